@@ -1,0 +1,289 @@
+namespace Hornfin.Engine;
+
+/// <summary>
+/// Scenes of one world: the builders registered by name, the loaded scenes, the persistent area
+/// ("DontDestroyOnLoad") and the pending loads. Loads requested during a frame are carried out at the
+/// start of the next frame, never in the middle of one.
+/// </summary>
+public sealed class SceneRegistry
+{
+    private readonly World world;
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+    private readonly List<Scene> loaded = new();
+    private readonly List<(string name, LoadSceneMode mode, AsyncOperation op)> pending = new();
+    private readonly List<(Scene scene, AsyncOperation op)> pendingUnloads = new();
+    private Scene active;
+    private Scene? building;
+
+    /// <summary>Raised after a scene's builder has run and its objects have been created.</summary>
+    public event Action<Scene, LoadSceneMode>? sceneLoaded;
+    public event Action<Scene>? sceneUnloaded;
+
+    internal SceneRegistry(World world)
+    {
+        this.world = world;
+        Persistent = new Scene("DontDestroyOnLoad");
+        active = new Scene("Untitled");
+        loaded.Add(active);
+    }
+
+    /// <summary>The area that outlives scene loads.</summary>
+    public Scene Persistent { get; }
+    public Scene ActiveScene => active;
+    public int sceneCount => loaded.Count;
+    public Scene GetSceneAt(int i) => loaded[i];
+    internal Scene SceneForNewObjects => building ?? active;
+    public bool HasPendingLoads => pending.Count > 0 || pendingUnloads.Count > 0;
+
+    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    public bool IsRegistered(string name) => builders.ContainsKey(name);
+
+    public Scene? GetSceneByName(string name)
+    {
+        foreach (var s in loaded) if (s.name == name) return s;
+        return null;
+    }
+
+    public bool SetActiveScene(Scene scene)
+    {
+        if (!scene.isLoaded || !loaded.Contains(scene)) return false;
+        active = scene;
+        return true;
+    }
+
+    public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => LoadSceneAsync(name, mode);
+
+    public AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+        var op = new AsyncOperation();
+        pending.Add((name, mode, op));
+        return op;
+    }
+
+    public AsyncOperation UnloadSceneAsync(string name)
+    {
+        var op = new AsyncOperation();
+        var scene = GetSceneByName(name);
+        if (scene is null) { op.Complete(); return op; }
+        pendingUnloads.Add((scene, op));
+        return op;
+    }
+
+    /// <summary>Start of frame: carries out the loads requested before it, in request order.</summary>
+    internal void ApplyPending()
+    {
+        if (pendingUnloads.Count > 0)
+        {
+            var unloads = pendingUnloads.ToArray();
+            pendingUnloads.Clear();
+            foreach (var (scene, op) in unloads) { Unload(scene); op.Complete(); }
+        }
+        if (pending.Count == 0) return;
+        int i = 0;
+        while (i < pending.Count)
+        {
+            var (name, mode, op) = pending[i];
+            if (!op.allowSceneActivation) { op.progress = 0.9f; i++; continue; }
+            pending.RemoveAt(i);
+            Load(name, mode);
+            op.Complete();
+        }
+    }
+
+    private void Load(string name, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var s in loaded.ToArray()) Unload(s);
+        }
+        var scene = new Scene(name);
+        loaded.Add(scene);
+        if (mode == LoadSceneMode.Single) active = scene;
+        var previous = building;
+        building = scene;
+        world.BeginBuild();
+        try { builders[name](scene); }
+        catch (Exception e) { Debug.LogException(e); Debug.LogError($"Scene '{name}' failed to build."); }
+        finally
+        {
+            building = previous;
+            world.EndBuild();
+        }
+        world.Time.levelLoadTime = world.Time.time;
+        try { sceneLoaded?.Invoke(scene, mode); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    private void Unload(Scene scene)
+    {
+        if (!scene.isLoaded) return;
+        foreach (var go in scene.roots.ToArray()) world.DestroyNow(go);
+        scene.isLoaded = false;
+        loaded.Remove(scene);
+        if (ReferenceEquals(active, scene))
+            active = loaded.Count > 0 ? loaded[0] : CreateEmptyActive();
+        try { sceneUnloaded?.Invoke(scene); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    private Scene CreateEmptyActive()
+    {
+        var s = new Scene("Untitled");
+        loaded.Add(s);
+        return s;
+    }
+
+    internal void AddNewRoot(GameObject go) => AddRootToScene(go, SceneForNewObjects);
+
+    internal void AddRootToScene(GameObject go, Scene scene)
+    {
+        go.scene_ = scene;
+        scene.roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        go.scene_?.roots.Remove(go);
+        go.scene_ = null;
+    }
+
+    internal void MakePersistent(GameObject go)
+    {
+        var root = go.transform.root.gameObject;
+        if (!ReferenceEquals(root, go))
+        {
+            Debug.LogWarning("DontDestroyOnLoad only works for root objects.", go);
+            return;
+        }
+        if (ReferenceEquals(go.scene_, Persistent)) return;
+        RemoveRoot(go);
+        AddRootToScene(go, Persistent);
+    }
+
+    /// <summary>Every loaded scene in load order, then the persistent area.</summary>
+    internal IEnumerable<Scene> AllScenes()
+    {
+        foreach (var s in loaded) yield return s;
+        yield return Persistent;
+    }
+
+    internal T? FindFirst<T>(bool includeInactive) where T : class
+    {
+        for (int i = 0; i <= loaded.Count; i++)
+        {
+            var s = i < loaded.Count ? loaded[i] : Persistent;
+            foreach (var root in s.roots)
+            {
+                var found = FindIn<T>(root.transform, includeInactive);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static T? FindIn<T>(Transform t, bool includeInactive) where T : class
+    {
+        var go = t.gameObject;
+        if (go.destroyed) return null;
+        if (!includeInactive && !go.activeInHierarchy_) return null;
+        foreach (var c in go.components)
+            if (c is T hit && !c.destroyed && (includeInactive || c is not Behaviour b || b.enabled)) return hit;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var r = FindIn<T>(children[i], includeInactive);
+            if (r is not null) return r;
+        }
+        return null;
+    }
+
+    internal T[] FindAll<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var s in AllScenes())
+            foreach (var root in s.roots) CollectIn(root.transform, includeInactive, result);
+        return result.ToArray();
+    }
+
+    private static void CollectIn<T>(Transform t, bool includeInactive, List<T> result) where T : class
+    {
+        var go = t.gameObject;
+        if (go.destroyed || (!includeInactive && !go.activeInHierarchy_)) return;
+        foreach (var c in go.components)
+            if (c is T hit && !c.destroyed && (includeInactive || c is not Behaviour b || b.enabled)) result.Add(hit);
+        foreach (var child in t.Children) CollectIn(child, includeInactive, result);
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var s in AllScenes())
+            foreach (var root in s.roots)
+            {
+                var hit = FindNamed(root.transform, name);
+                if (hit is not null) return hit;
+            }
+        return null;
+    }
+
+    private static GameObject? FindNamed(Transform t, string name)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy_ || go.destroyed) return null;
+        if (go.name == name) return go;
+        foreach (var c in t.Children)
+        {
+            var hit = FindNamed(c, name);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (var s in AllScenes())
+            foreach (var root in s.roots)
+            {
+                var hit = FindTagged(root.transform, tag);
+                if (hit is not null) return hit;
+            }
+        return null;
+    }
+
+    private static GameObject? FindTagged(Transform t, string tag)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy_ || go.destroyed) return null;
+        if (go.tag == tag) return go;
+        foreach (var c in t.Children)
+        {
+            var hit = FindTagged(c, tag);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+}
+
+/// <summary>Scene operations on the world running on this thread.</summary>
+public static class SceneManager
+{
+    private static SceneRegistry R => World.Current.Scenes;
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded
+    {
+        add => R.sceneLoaded += value;
+        remove => R.sceneLoaded -= value;
+    }
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => R.sceneUnloaded += value;
+        remove => R.sceneUnloaded -= value;
+    }
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => R.LoadScene(name, mode);
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => R.LoadSceneAsync(name, mode);
+    public static AsyncOperation UnloadSceneAsync(string name) => R.UnloadSceneAsync(name);
+    public static Scene GetActiveScene() => R.ActiveScene;
+    public static bool SetActiveScene(Scene scene) => R.SetActiveScene(scene);
+    public static Scene? GetSceneByName(string name) => R.GetSceneByName(name);
+    public static int sceneCount => R.sceneCount;
+    public static Scene GetSceneAt(int i) => R.GetSceneAt(i);
+}
