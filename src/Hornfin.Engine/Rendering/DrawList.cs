@@ -48,6 +48,8 @@ public struct DrawCommand
     public float Radius;
     public float FontSize;
     public bool Gradient;
+    /// <summary>Text drawn in the bold face.</summary>
+    public bool Bold;
     public string? Text;
     public int PointStart, PointCount;
 }
@@ -204,9 +206,10 @@ public sealed class DrawList
         c.Text = spriteId; c.Position = center; c.Size = size; c.Color = tint; c.Rotation = rotation; c.FlipX = flipX; c.FlipY = flipY;
     }
 
-    public void Text(DrawKey key, string text, Vector2 position, Vector2 boxSize, float fontSize, Color color, TextAlign align = TextAlign.TopLeft, float rotation = 0f, float outline = 0f, Color outlineColor = default)
+    public void Text(DrawKey key, string text, Vector2 position, Vector2 boxSize, float fontSize, Color color, TextAlign align = TextAlign.TopLeft, float rotation = 0f, float outline = 0f, Color outlineColor = default, bool bold = false)
     {
         ref var c = ref Add(DrawKind.Text, key);
+        c.Bold = bold;
         c.Text = text; c.Position = position; c.Size = boxSize; c.FontSize = fontSize; c.Color = color; c.Align = align; c.Rotation = rotation;
         c.Thickness = outline; c.Color2 = outlineColor;
     }
