@@ -109,23 +109,23 @@ public sealed class DrawList
         if (order.Length < count) order = new int[commands.Length];
         if (sorted.Length < count) sorted = new DrawCommand[commands.Length];
         for (int i = 0; i < count; i++) order[i] = i;
-        Array.Sort(order, 0, count, new KeyComparer(commands));
+        // a cached comparison: sorting through an IComparer allocates a delegate on every call
+        order.AsSpan(0, count).Sort(compare);
         for (int i = 0; i < count; i++) sorted[i] = commands[order[i]];
     }
 
-    private readonly struct KeyComparer : IComparer<int>
+    private readonly Comparison<int> compare;
+
+    public DrawList() => compare = CompareKeys;
+
+    private int CompareKeys(int x, int y)
     {
-        private readonly DrawCommand[] c;
-        public KeyComparer(DrawCommand[] c) => this.c = c;
-        public int Compare(int x, int y)
-        {
-            ref var a = ref c[x];
-            ref var b = ref c[y];
-            if (a.Space != b.Space) return a.Space < b.Space ? -1 : 1;
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            return a.Seq.CompareTo(b.Seq);
-        }
+        ref var a = ref commands[x];
+        ref var b = ref commands[y];
+        if (a.Space != b.Space) return a.Space < b.Space ? -1 : 1;
+        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        return a.Seq.CompareTo(b.Seq);
     }
 
     private ref DrawCommand Add(DrawKind kind, DrawKey key)
