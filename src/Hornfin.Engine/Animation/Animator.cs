@@ -48,7 +48,7 @@ public sealed class Animator : Behaviour, IAnimated
     /// <summary>A transition; <paramref name="from"/> null means any state, <paramref name="trigger"/> null means at the clip's end.</summary>
     public void AddTransition(string? from, string to, string? trigger) => transitions.Add(new Transition(from, to, trigger));
 
-    public void SetTrigger(string name) { triggers.Add(name); Evaluate(false); }
+    public void SetTrigger(string name) { EnsureState(); triggers.Add(name); Evaluate(false); }
     public void ResetTrigger(string name) => triggers.Remove(name);
     public bool IsInState(string name) => current is not null && current.name == name;
 
@@ -68,6 +68,12 @@ public sealed class Animator : Behaviour, IAnimated
     protected internal override void OnEnable()
     {
         AnimationSystem.For(World.Current).Add(this);
+        EnsureState();
+    }
+
+    // states are usually added after the component, so the default one is entered on first need
+    private void EnsureState()
+    {
         if (current is null && defaultState is not null && states.TryGetValue(defaultState, out var s)) Enter(s);
     }
 
@@ -90,6 +96,7 @@ public sealed class Animator : Behaviour, IAnimated
 
     void IAnimated.Advance(float deltaTime, float unscaledDeltaTime)
     {
+        EnsureState();
         var s = current;
         if (s is null) return;
         stateTime += (useUnscaledTime ? unscaledDeltaTime : deltaTime) * speed * s.speed;

@@ -1,5 +1,5 @@
 using System.Numerics;
-namespace Hornfin.Engine.Tweens;
+namespace Hornfin.Engine.Tweening;
 
 public enum Ease
 {

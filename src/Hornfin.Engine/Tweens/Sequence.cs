@@ -1,5 +1,5 @@
 using System.Numerics;
-namespace Hornfin.Engine.Tweens;
+namespace Hornfin.Engine.Tweening;
 
 /// <summary>
 /// Tweens and callbacks placed on one timeline: appended one after another, joined to the last one's start,

@@ -1,5 +1,5 @@
 using System.Numerics;
-namespace Hornfin.Engine.Tweens;
+namespace Hornfin.Engine.Tweening;
 
 /// <summary>
 /// Something that plays over time: a value tween, a delayed call or a sequence. It waits its delay, then

@@ -1,5 +1,5 @@
 using System.Numerics;
-namespace Hornfin.Engine.Tweens;
+namespace Hornfin.Engine.Tweening;
 
 /// <summary>
 /// The tweens of one world, advanced in the animation phase. Tweens created during a tick join at the

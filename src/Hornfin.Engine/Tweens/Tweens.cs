@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hornfin.Engine.UI;
 
-namespace Hornfin.Engine.Tweens;
+namespace Hornfin.Engine.Tweening;
 
 /// <summary>Creating and stopping tweens in the world running on this thread.</summary>
 public static class Tweens

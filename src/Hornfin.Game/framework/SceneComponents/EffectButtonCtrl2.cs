@@ -1,4 +1,4 @@
-using Hornfin.Engine.Tweens;
+using Hornfin.Engine.Tweening;
 using Hornfin.Engine.UI;
 
 namespace Tessfold.GUI;
