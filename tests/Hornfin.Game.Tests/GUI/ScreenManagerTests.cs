@@ -111,8 +111,9 @@ public class ScreenManagerTests
     public void A_screen_that_closes_on_the_back_key_does_not_hand_the_same_press_to_the_screen_below()
     {
         using var f = new GuiFixture(10, 5);
-        f.Manager.ShowGUI(1, None);   // the lower one updates after the upper one either way round
+        // the upper screen is made first, so it updates (and closes) before the lower one looks
         f.Manager.ShowGUI(0, None);
+        f.Manager.ShowGUI(1, None);
         f.Screen(0).HideOnBack = true;
         f.Screen(1).HideOnBack = true;
         f.World.Step();
