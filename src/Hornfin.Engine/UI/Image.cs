@@ -32,21 +32,24 @@ public sealed class Image : Graphic
         if (partial && fillAmount_ <= 0f) return;
         var list = ctx.List;
         var key = ctx.Key;
+        // radii, outlines and shadows are given in canvas units like the rect
+        float px = MathF.Abs(rectTransform.lossyScale.Y);
+        float radius = cornerRadius * px;
 
         if (GetComponent<Shadow>() is { enabled: true } sh && sh.effectColor.a > 0)
         {
             var sc = sh.effectColor;
             sc.a *= ctx.Alpha * col.a;
-            var sCenter = center + sh.effectDistance;
-            if (sh.softness <= 0) list.Rect(key, sCenter, size, sc, angle, cornerRadius);
+            var sCenter = center + sh.effectDistance * px;
+            if (sh.softness <= 0) list.Rect(key, sCenter, size, sc, angle, radius);
             else
             {
                 // three widening layers fake a blurred edge without a blur pass
                 for (int i = 3; i >= 1; i--)
                 {
-                    float grow = sh.softness * i / 3f;
+                    float grow = sh.softness * px * i / 3f;
                     var lc = sc; lc.a = sc.a / 3f;
-                    list.Rect(key, sCenter, size + new Vector2(grow, grow), lc, angle, cornerRadius + grow * 0.5f);
+                    list.Rect(key, sCenter, size + new Vector2(grow, grow), lc, angle, radius + grow * 0.5f);
                 }
             }
         }
@@ -59,7 +62,7 @@ public sealed class Image : Graphic
                 : (fillOrigin == 0 ? new Rect(r.x, r.y, r.width, r.height * fillAmount_) : new Rect(r.x, r.yMax - r.height * fillAmount_, r.width, r.height * fillAmount_));
             if (sprite is null && angle == 0)
             {
-                list.Rect(key, clip.center, clip.size, col, 0, MathF.Min(cornerRadius, MathF.Min(clip.width, clip.height) * 0.5f));
+                list.Rect(key, clip.center, clip.size, col, 0, MathF.Min(radius, MathF.Min(clip.width, clip.height) * 0.5f));
                 return;
             }
             list.PushClip(key, clip);
@@ -71,14 +74,15 @@ public sealed class Image : Graphic
         {
             var oc = outline ? ol!.effectColor : default;
             oc.a *= ctx.Alpha;
-            list.Rect(key, center, size, col, angle, cornerRadius, outline ? ol!.width : 0, oc);
+            list.Rect(key, center, size, col, angle, radius, outline ? ol!.width * px : 0, oc);
         }
         else
         {
             if (outline)
             {
                 var oc = ol!.effectColor; oc.a *= ctx.Alpha;
-                list.Rect(key, center, size + new Vector2(ol.width * 2, ol.width * 2), oc, angle, cornerRadius + ol.width);
+                float ow = ol.width * px;
+                list.Rect(key, center, size + new Vector2(ow * 2, ow * 2), oc, angle, radius + ow);
             }
             list.Sprite(key, sprite.id, center, size, col, angle);
         }
