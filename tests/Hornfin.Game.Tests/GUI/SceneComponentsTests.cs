@@ -94,3 +94,28 @@ public class SceneComponentsTests
         Assert.True(sink.Contains("Top ::screenSize:: "));
     }
 }
+
+public class NotchTests
+{
+    [Fact]
+    public void In_portrait_a_notch_shifts_and_shrinks_the_panel_by_a_quarter_of_the_inset()
+    {
+        using var w = new World(new WorldOptions { Seed = 1, ScreenWidth = 1080, ScreenHeight = 2400 });
+        w.MakeCurrent();
+        w.Screen.safeArea = new Rect(0, 0, 1080, 2300);
+        Assert.True(NotchScreenUtils.IsNotchScreen(NotchScreenOrientaton.Portrait));
+        Assert.False(NotchScreenUtils.IsNotchScreen(NotchScreenOrientaton.Landscape));
+        var canvas = UIBuild.Canvas("c", 0);
+        var panel = UIBuild.Node("Top", canvas.transform).Stretch();
+        panel.gameObject.AddComponent<DetectNotchScreen>();
+        var side = UIBuild.Node("Side", canvas.transform).Stretch();
+        side.anchoredPosition = new Vector2(7, 5);
+        side.gameObject.AddComponent<DetectNotchScreen>().GameOrientation = NotchScreenOrientaton.Landscape;
+        w.Screen.safeArea = new Rect(40, 0, 1000, 2300);
+        w.Step();
+        Assert.Equal(-9.375f, panel.anchoredPosition.Y, 4);
+        Assert.Equal(-31.25f, panel.sizeDelta.Y, 4);
+        Assert.Equal(new Vector2(0, 5), side.anchoredPosition);
+        Assert.Equal(-80f, side.sizeDelta.X, 4);
+    }
+}
