@@ -33,7 +33,7 @@ public abstract class Behaviour : Component
         {
             if (enabled_ == value) return;
             enabled_ = value;
-            if (IsAttached && awoken && !destroyed) World.Current.RefreshEnabled(this);
+            if (IsAttached && awoken && !destroyed) OwnerWorld.RefreshEnabled(this);
         }
     }
 
@@ -52,10 +52,10 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
-    public Coroutine? StartCoroutine(System.Collections.IEnumerator routine) => World.Current.Routines.Start(this, routine);
-    public void StopCoroutine(Coroutine? routine) { if (routine is not null) World.Current.Routines.Stop(routine); }
-    public void StopCoroutine(System.Collections.IEnumerator routine) => World.Current.Routines.Stop(this, routine);
-    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+    public Coroutine? StartCoroutine(System.Collections.IEnumerator routine) => OwnerWorld.Routines.Start(this, routine);
+    public void StopCoroutine(Coroutine? routine) { if (routine is not null) OwnerWorld.Routines.Stop(routine); }
+    public void StopCoroutine(System.Collections.IEnumerator routine) => OwnerWorld.Routines.Stop(this, routine);
+    public void StopAllCoroutines() => OwnerWorld.Routines.StopAll(this);
 
     /// <summary>Calls a method of this behaviour by name after a delay of scaled time.</summary>
     public void Invoke(string methodName, float time) => StartCoroutine(InvokeAfter(methodName, time));

@@ -6,12 +6,10 @@ public enum LoadSceneMode { Single = 0, Additive = 1 }
 public sealed class Scene
 {
     internal readonly List<GameObject> roots = new();
-    private static int nextHandle;
-
-    internal Scene(string name)
+    internal Scene(string name, int handle)
     {
         this.name = name;
-        handle = Interlocked.Increment(ref nextHandle);
+        this.handle = handle;
     }
 
     public string name { get; }
