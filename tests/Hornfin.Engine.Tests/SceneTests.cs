@@ -138,4 +138,35 @@ public class SceneTests
         Assert.NotNull(GameObject.Find("half built"));
         Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Missing"));
     }
+
+    [Fact]
+    public void A_throwing_scene_loaded_subscriber_does_not_keep_the_others_from_hearing()
+    {
+        using var t = WithScenes();
+        var heard = new List<string>();
+        SceneManager.sceneLoaded += (_, _) => heard.Add("first");
+        SceneManager.sceneLoaded += (_, _) => throw new InvalidOperationException("bad subscriber");
+        SceneManager.sceneLoaded += (_, _) => heard.Add("third");
+        var op = SceneManager.LoadSceneAsync("Menu");
+        op.completed += _ => throw new InvalidOperationException("bad completion");
+        op.completed += _ => heard.Add("completed");
+        t.Step();
+        Assert.Equal(new[] { "first", "third", "completed" }, heard);
+        Assert.Equal(2, t.Log.Entries.Count(e => e.Type == LogType.Exception));
+    }
+
+    [Fact]
+    public void A_child_set_loose_from_a_persistent_object_stays_persistent()
+    {
+        using var t = WithScenes();
+        var pool = new GameObject("pool");
+        Object.DontDestroyOnLoad(pool);
+        var item = new GameObject("item");
+        item.transform.SetParent(pool.transform);
+        item.transform.SetParent(null);
+        Assert.Equal("DontDestroyOnLoad", item.scene.name);
+        SceneManager.LoadScene("Menu");
+        t.Step();
+        Assert.True(item != null);
+    }
 }

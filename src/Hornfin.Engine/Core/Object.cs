@@ -54,8 +54,8 @@ public abstract class Object
     public static void DontDestroyOnLoad(Object target)
     {
         var go = target as GameObject ?? (target as Component)?.gameObject;
-        if (go is null) return;
-        World.Current.Scenes.MakePersistent(go);
+        if (go is null || go.destroyed) return;
+        go.World.Scenes.MakePersistent(go);
     }
 
     public static T? FindObjectOfType<T>() where T : class => World.Current.Scenes.FindFirst<T>(false);

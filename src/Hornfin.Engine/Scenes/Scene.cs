@@ -47,6 +47,8 @@ public sealed class AsyncOperation : CustomYieldInstruction
     {
         isDone = true;
         progress = 1f;
-        completed?.Invoke(this);
+        if (completed is { } handlers)
+            foreach (var d in handlers.GetInvocationList())
+                SceneRegistry.Notify(d, () => ((Action<AsyncOperation>)d)(this));
     }
 }

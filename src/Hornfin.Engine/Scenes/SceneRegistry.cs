@@ -120,8 +120,9 @@ public sealed class SceneRegistry
             finally { building = previous; }
         }
         world.Time.levelLoadTime = world.Time.time;
-        try { sceneLoaded?.Invoke(scene, mode); }
-        catch (Exception e) { Debug.LogException(e); }
+        if (sceneLoaded is { } loadedHandlers)
+            foreach (var d in loadedHandlers.GetInvocationList())
+                Notify(d, () => ((Action<Scene, LoadSceneMode>)d)(scene, mode));
     }
 
     private void Unload(Scene scene, bool keepActive)
@@ -132,8 +133,23 @@ public sealed class SceneRegistry
         loaded.Remove(scene);
         if (keepActive && ReferenceEquals(active, scene))
             active = loaded.Count > 0 ? loaded[0] : CreateEmptyActive();
-        try { sceneUnloaded?.Invoke(scene); }
-        catch (Exception e) { Debug.LogException(e); }
+        if (sceneUnloaded is { } unloadedHandlers)
+            foreach (var d in unloadedHandlers.GetInvocationList())
+                Notify(d, () => ((Action<Scene>)d)(scene));
+    }
+
+    /// <summary>
+    /// Calls one subscriber of a notification: a subscriber that throws is logged (with its object when it
+    /// is a component's method) and the ones after it still hear of the load.
+    /// </summary>
+    internal static void Notify(Delegate subscriber, Action call)
+    {
+        try { call(); }
+        catch (Exception e)
+        {
+            if (subscriber.Target is Object o) Debug.LogException(e, o);
+            else Debug.LogException(e);
+        }
     }
 
     private Scene CreateEmptyActive()
@@ -155,6 +171,13 @@ public sealed class SceneRegistry
     {
         go.scene_?.roots.Remove(go);
         go.scene_ = null;
+    }
+
+    /// <summary>The scene a root detached from its parent stays in: its old root's, while that one is loaded.</summary>
+    internal Scene SceneForDetached(GameObject formerRoot)
+    {
+        var s = formerRoot.scene_;
+        return s is not null && (s.isLoaded || ReferenceEquals(s, Persistent)) ? s : SceneForNewObjects;
     }
 
     internal void MakePersistent(GameObject go)
