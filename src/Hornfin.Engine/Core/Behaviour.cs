@@ -6,8 +6,11 @@ namespace Hornfin.Engine;
 /// <item><c>Awake</c>: once, when the component first finds itself active in the hierarchy (objects built
 /// by a template or scene get it after the whole tree exists).</item>
 /// <item><c>OnEnable</c>: each time it becomes enabled and active.</item>
-/// <item><c>Start</c>: once, at the start phase of the first frame after it was first enabled, before its first <c>Update</c>.</item>
-/// <item><c>Update</c>, <c>LateUpdate</c>, <c>FixedUpdate</c>: every frame while enabled and active.</item>
+/// <item><c>Start</c>: once, before its first <c>Update</c>, in the first start phase after it was first enabled:
+/// one made during a frame starts at the next frame; one made by a scene load or by another <c>Start</c>
+/// starts in that same pass.</item>
+/// <item><c>Update</c>, <c>LateUpdate</c>: every frame while enabled and active; <c>FixedUpdate</c>: every
+/// frame that moves game time (none while the time scale is 0).</item>
 /// <item><c>OnDisable</c>: each time it stops being enabled and active, and before destruction.</item>
 /// <item><c>OnDestroy</c>: once.</item>
 /// </list>

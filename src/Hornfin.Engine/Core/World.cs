@@ -35,8 +35,8 @@ public sealed class WorldOptions
 /// One running engine: its objects, scenes, time, input, randomness, routines and draw list.
 /// Everything the game reaches through static accessors lives here, so two worlds (two tests) can run
 /// side by side on two threads without sharing state. Frame order (see ARCHITECTURE.md):
-/// input, time, scene loads, starts, updates, routines, animation, late updates, physics,
-/// end-of-frame routines, deferred destroys, draw list.
+/// input, time, scene loads, starts, updates, routines, animation, late updates, physics (skipped on
+/// a frame of no game time), end-of-frame routines, deferred destroys, before-draw systems, draw list.
 /// </summary>
 public sealed class World : IDisposable
 {
