@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Hornfin.Game;
 
@@ -7,14 +6,13 @@ namespace Hornfin.Game;
 public static class Types
 {
     /// <summary>
-    /// From the calling assembly or the core library; else, for a dotted name, from the assembly named by
+    /// From the game's own assembly or the core library; else, for a dotted name, from the assembly named by
     /// the part before the first dot; else from the first referenced assembly that has it; null when none.
     /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
     public static Type? GetType(string TypeName)
     {
         if (string.IsNullOrEmpty(TypeName)) return null;
-        var type = Assembly.GetCallingAssembly().GetType(TypeName) ?? typeof(object).Assembly.GetType(TypeName);
+        var type = typeof(Types).Assembly.GetType(TypeName) ?? typeof(object).Assembly.GetType(TypeName);
         if (type is not null) return type;
         int dot = TypeName.IndexOf('.');
         if (dot > 0)
