@@ -71,12 +71,13 @@ public static class JsonUtility
 
     private static void Parse(string json, Type type, RootReader read)
     {
+        if (string.IsNullOrWhiteSpace(json)) throw new JsonException($"JsonUtility: cannot read {type.Name} from the document: the document is empty");
         var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
         try
         {
             int length = Encoding.UTF8.GetBytes(json, bytes);
             var reader = new Utf8JsonReader(bytes.AsSpan(0, length), RecordCodecs.Reader);
-            if (!reader.Read()) throw new JsonException("the document is empty");
+            reader.Read();
             if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"the document must be a JSON object, not {RecordCodecs.Describe(reader.TokenType)}");
             read(ref reader);
             // Anything but whitespace after the object makes the reader throw here.
