@@ -183,6 +183,16 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_corrupt_file_met_before_any_world_runs_is_reported_when_the_store_is_attached()
+    {
+        File.WriteAllText(PrefsPath, "{{{");
+        World.ClearCurrent();
+        var store = Open();
+        store.Attach(world);
+        Assert.True(log.Contains(".corrupt-20261226T101530Z", LogType.Error));
+    }
+
+    [Fact]
     public void A_second_corrupt_file_in_the_same_second_does_not_overwrite_the_first_backup()
     {
         File.WriteAllText(PrefsPath, "first garbage");

@@ -44,6 +44,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private readonly Func<DateTime> utcNow;
     private bool dirty;
+    // A load problem met before any world was current (its log would go nowhere); told to the world on Attach.
+    private string? unloggedError;
 
     /// <summary>Opens the store kept in <paramref name="path"/>, loading what was last saved there.</summary>
     /// <param name="utcNow">The clock that names a corrupt file's backup; the system clock by default.</param>
@@ -70,6 +72,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         world.GetState<KeyValueStoreSlot>().Store = this;
         world.AfterQuit += Save;
+        if (unloggedError is not null) world.Log.Write(LogType.Error, unloggedError);
+        unloggedError = null;
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -172,8 +176,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
         {
             values.Clear();
             var backup = KeepAside();
-            Debug.LogError($"Preferences: {FilePath} could not be read ({e.Message}); "
-                + (backup is null ? "it could not be kept aside" : $"kept it as {backup}") + " and started with empty preferences.");
+            var message = $"Preferences: {FilePath} could not be read ({e.Message}); "
+                + (backup is null ? "it could not be kept aside" : $"kept it as {backup}") + " and started with empty preferences.";
+            if (World.CurrentOrNull is null) unloggedError = message;
+            else Debug.LogError(message);
         }
     }
 
