@@ -203,6 +203,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal("second garbage", File.ReadAllText(PrefsPath + ".corrupt-20261226T101530Z-1"));
     }
 
+    [Fact]
+    public void A_failed_save_is_logged_keeps_the_old_file_and_is_retried_by_the_next_save()
+    {
+        var store = Open();
+        store.SetInt("level", 1);
+        store.Save();
+        // Something in the way of the temporary file makes the write fail.
+        var blocker = DurableFile.TemporaryPathFor(PrefsPath);
+        Directory.CreateDirectory(blocker);
+        store.SetInt("level", 2);
+
+        store.Save();
+
+        Assert.True(log.Contains("could not save", LogType.Error));
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, Open().GetInt("level", 0));
+        Directory.Delete(blocker);
+        store.Save();
+        Assert.Equal(2, Open().GetInt("level", 0));
+    }
+
     private sealed class SavesOnQuit : Behaviour
     {
         protected override void OnApplicationQuit() => PlayerPrefs.SetString("written at quit", "yes");
