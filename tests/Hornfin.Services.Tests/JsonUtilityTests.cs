@@ -79,7 +79,7 @@ public class JsonUtilityTests
     public void Missing_members_keep_their_defaults_and_unknown_members_are_ignored()
     {
         var p = JsonUtility.FromJson<Profile>(
-            "{\"Name\":\"Old\",\"removedLater\":{\"deep\":[1,{\"a\":null}]},\"stats\":{\"hp\":7,\"unknown\":true},\"notSaved\":1,\"Property\":2,\"secret\":20,\"hidden\":30}");
+            "{\"Name\":\"Old\",\"on\":null,\"removedLater\":{\"deep\":[1,{\"a\":null}]},\"stats\":{\"hp\":7,\"unknown\":true},\"notSaved\":1,\"Property\":2,\"secret\":20,\"hidden\":30}");
         Assert.Equal("Old", p.Name);
         Assert.Equal((Mode.Boss, true, 1), (p.mode, p.on, p.baseValue));
         Assert.Equal((7, 1.5f), (p.stats.hp, p.stats.speed));

@@ -215,11 +215,13 @@ internal sealed class FieldBinding<T> : FieldBinding
 {
     private readonly FieldInfo field;
     private readonly JsonCodec<T> codec;
+    private readonly bool fillsInPlace;
 
     public FieldBinding(FieldInfo field, string name, JsonCodec codec) : base(name, codec)
     {
         this.field = field;
         this.codec = (JsonCodec<T>)codec;
+        fillsInPlace = codec is IRecordCodec;
     }
 
     public override void Write(Utf8JsonWriter writer, object owner, int depth)
@@ -232,7 +234,10 @@ internal sealed class FieldBinding<T> : FieldBinding
     {
         try
         {
-            field.SetValue(owner, codec.Read(ref reader, (T)field.GetValue(owner)!, depth));
+            // A null keeps the member; only a record is read into its current value.
+            if (reader.TokenType == JsonTokenType.Null) return;
+            var existing = fillsInPlace ? (T)field.GetValue(owner)! : default!;
+            field.SetValue(owner, codec.Read(ref reader, existing, depth));
         }
         catch (JsonException e)
         {
