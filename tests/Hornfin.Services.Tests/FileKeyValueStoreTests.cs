@@ -32,7 +32,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     private static readonly string[] Strings =
     [
         "", "plain", "with \"quotes\" and \\backslashes\\", "line one\nline two\r\n\ttab", "\u0001\u001f control",
-        "Ünïcödé ñ 日本語 한국어 العربية", "emoji 🐟🗡️👑", "</script><b>&amp;</b>", "\u2028\u2029", new string('x', 200_000),
+        "Ünïcödé ñ 日本語 한국어 العربية", "emoji 🐟🗡️👑", "</script><b>&amp;</b>", "\u2028\u2029", new string('x', 200_000), "cut emoji \uD83D", "\uDC1F lone low, pair 🐟, \uD800\uD800",
     ];
 
     [Theory]

@@ -149,7 +149,7 @@ public class JsonUtilityTests
     [Fact]
     public void Strings_of_any_content_round_trip()
     {
-        string[] samples = ["quote \" backslash \\ slash /", "line\nfeed\r\ttab\u0000nul", "Ünïcödé 日本語 🐟", "<b>&amp;</b>'", new string('y', 100_000)];
+        string[] samples = ["quote \" backslash \\ slash /", "line\nfeed\r\ttab\u0000nul", "Ünïcödé 日本語 🐟", "<b>&amp;</b>'", new string('y', 100_000), "half an emoji \uD83D", "\uDC1F\uD800\uD800 🐟\\u"];
         var t = new Texts { many = [.. samples] };
         foreach (var s in samples)
         {

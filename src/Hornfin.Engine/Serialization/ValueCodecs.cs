@@ -39,10 +39,10 @@ internal sealed class BoolCodec : JsonCodec<bool>
 internal sealed class StringCodec : JsonCodec<string>
 {
     // An unset string is written as "", so it reads back as empty rather than absent.
-    public override void Write(Utf8JsonWriter writer, string value, int depth) => writer.WriteStringValue(value ?? "");
+    public override void Write(Utf8JsonWriter writer, string value, int depth) => JsonStrings.Write(writer, value ?? "", RecordCodecs.CompactWriter.Encoder);
     public override string Read(ref Utf8JsonReader reader, string existing, int depth) => reader.TokenType switch
     {
-        JsonTokenType.String => reader.GetString()!,
+        JsonTokenType.String => JsonStrings.Read(ref reader),
         JsonTokenType.Null => existing,
         _ => throw Mismatch(ref reader, "a string"),
     };

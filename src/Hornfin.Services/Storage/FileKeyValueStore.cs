@@ -154,7 +154,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
             w.WriteEndObject();
             w.WriteStartObject("strings");
             foreach (var k in keys)
-                if (values[k] is { Kind: Kind.String } e) w.WriteString(k, e.String);
+            {
+                if (values[k] is not { Kind: Kind.String } e) continue;
+                w.WritePropertyName(k);
+                JsonStrings.Write(w, e.String!, WriterOptions.Encoder);
+            }
             w.WriteEndObject();
             w.WriteEndObject();
         }
@@ -207,7 +211,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
                 {
                     Kind.Int => new Entry(r.GetInt32()),
                     Kind.Float => new Entry(ReadFloat(ref r)),
-                    _ => new Entry(r.TokenType == JsonTokenType.String ? r.GetString()! : throw new JsonException($"the value of \"{key}\" is not a string")),
+                    _ => new Entry(r.TokenType == JsonTokenType.String ? JsonStrings.Read(ref r) : throw new JsonException($"the value of \"{key}\" is not a string")),
                 };
             }
         }
