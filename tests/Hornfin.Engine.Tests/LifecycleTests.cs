@@ -235,4 +235,37 @@ public class LifecycleTests
         Object.DestroyImmediate(GameObject.Find("a hook"));
         Assert.Equal("b hook", Object.FindObjectOfType<Hook>()!.name);
     }
+
+    [Fact]
+    public void Ids_count_per_world_so_a_replay_hands_out_the_same_ones()
+    {
+        static int[] Build()
+        {
+            using var t = new TestWorld();
+            var a = new GameObject("a");
+            var p = a.AddComponent<Probe>();
+            return new[] { a.GetInstanceID(), p.GetInstanceID(), SceneManager.GetActiveScene().handle };
+        }
+        var first = Build();
+        using (new TestWorld()) { for (int i = 0; i < 50; i++) new GameObject("noise"); }
+        Assert.Equal(first, Build());
+    }
+
+    [Fact]
+    public void Get_component_in_children_skips_inactive_objects_but_not_switched_off_behaviours()
+    {
+        using var t = new TestWorld();
+        var root = new GameObject("root");
+        var hidden = new GameObject("hidden");
+        hidden.transform.SetParent(root.transform);
+        hidden.AddComponent<Hook>();
+        hidden.SetActive(false);
+        var off = new GameObject("off");
+        off.transform.SetParent(root.transform);
+        off.AddComponent<Hook>().enabled = false;
+
+        Assert.Equal("off", root.GetComponentInChildren<Hook>()!.name);
+        Assert.Equal("hidden", root.GetComponentInChildren<Hook>(includeInactive: true)!.name);
+        Assert.Equal(new[] { "off" }, root.GetComponentsInChildren<Hook>().Select(h => h.name));
+    }
 }
