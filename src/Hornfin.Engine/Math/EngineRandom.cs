@@ -37,7 +37,7 @@ public sealed class EngineRandom
     }
 
     /// <summary>In [0, 1].</summary>
-    public float value => (NextUInt() >> 8) / 16777215f;
+    public float value => (NextUInt() >> 8) * (1f / 16777215f);
     /// <summary>In [0, 1).</summary>
     public float NextFloat() => (NextUInt() >> 8) * (1f / 16777216f);
     public double NextDouble() => (NextUInt() >> 5) * (1.0 / 134217728.0);
