@@ -190,6 +190,27 @@ public class RoutineTests
         Assert.Equal(stops, ticks == after);
     }
 
+    private sealed class LastWords : Behaviour
+    {
+        public int Ticks;
+        protected internal override void OnDestroy() => StartCoroutine(Linger());
+        private IEnumerator Linger() { while (true) { Ticks++; yield return null; } }
+    }
+
+    [Fact]
+    public void A_routine_started_while_its_behaviour_is_destroyed_goes_with_it()
+    {
+        using var t = new TestWorld();
+        var go = new GameObject("speaker");
+        var last = go.AddComponent<LastWords>();
+        go.AddComponent<Host>();
+        t.Step();
+        Object.Destroy(last);
+        t.Step(3);
+        Assert.Equal(1, last.Ticks);
+        Assert.Equal(0, t.World.Routines.Count);
+    }
+
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {

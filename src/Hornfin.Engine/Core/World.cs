@@ -393,6 +393,8 @@ public sealed class World : IDisposable
             try { c.OnDestroy(); } catch (Exception e) { Debug.LogException(e, c); }
         }
         c.destroyed = true;
+        // a routine started from OnDisable or OnDestroy must not outlive its behaviour
+        if (c is Behaviour late && late.routines is { Count: > 0 }) Routines.StopAll(late);
         c.OnDestroyedByWorld();
         if (detach) c.gameObject.components.Remove(c);
         listsDirty = true;
