@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Hornfin.Game.Tests.Data;
 
-public class ContentTests
+public class ContentTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private static FirebaseConfig ShippedRemoteDefaults() =>
         FirebaseConfig.FromJson(Resources.Load(GameContent.FirebaseConfigPath)!.text);
@@ -94,6 +94,24 @@ public class ContentTests
     }
 
     [Fact]
+    public void The_cross_check_reports_ids_that_do_not_resolve()
+    {
+        using var w = new DataWorld();
+        var set = GameContent.Load();
+        set.GameShopConfig.ListPackageIAP[0].ListFishIDItem.Add("ghost");
+        set.FishDataConfig.MapDatas[0].BossId = "nobody";
+        set.FishAssetsConfig.BladeAssets.RemoveAt(0);
+        set.BotLevelConfig.BotAppears.Add(new BotAppearInfo { Id = "phantom" });
+        var remote = new FirebaseConfig { sessionTutorial2 = { FishId = ["captain", "Turtle"] } };
+
+        var problems = ContentCrossCheck.Check(set, remote, [("map", "{\"ListProgressUnlockInOrder\":[{\"id\":\"Minigame9_1\",\"type\":\"minigame\"}]}")]);
+
+        Assert.Equal(7, problems.Count);
+        foreach (var id in new[] { "'ghost'", "'nobody'", "'basic'", "'phantom'", "'Turtle'", "'Minigame9_1'" })
+            Assert.Contains(problems, p => p.Contains(id));
+    }
+
+    [Fact]
     public void The_manager_wakes_with_the_shipped_assets()
     {
         using var w = new DataWorld();
@@ -113,11 +131,14 @@ public class ContentTests
     public void All_content_loads_quickly()
     {
         using var w = new DataWorld();
+        var first = Stopwatch.StartNew();
         GameContent.Load();
+        output.WriteLine($"first content load: {first.Elapsed.TotalMilliseconds:F1} ms");
         var watch = Stopwatch.StartNew();
         const int runs = 5;
         for (int i = 0; i < runs; i++) GameContent.Load();
         watch.Stop();
+        output.WriteLine($"content load: {watch.Elapsed.TotalMilliseconds / runs:F1} ms");
         // The budget is 50 ms; the bound here leaves room for a loaded test machine.
         Assert.True(watch.Elapsed.TotalMilliseconds / runs < 200, watch.Elapsed.TotalMilliseconds / runs + " ms");
     }
