@@ -96,16 +96,21 @@ public class GamePlayConfigTests
         Assert.Contains("\"FishDatas\":", PlayerPrefs.GetString(GameConfigManager.FishDataConfigKey));
     }
 
-    [Fact]
-    public void An_unreadable_override_is_logged_and_the_asset_stays()
+    [Theory]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"MaxBot\":\"many\"")]
+    [InlineData(GameConfigManager.FishDataConfigKey, "{\"FishDatas\":[null]}")]
+    [InlineData(GameConfigManager.FishDataConfigKey, "{\"MapDatas\":[{\"MapMode\":42}]}")]
+    public void An_unusable_override_is_logged_and_the_asset_stays(string key, string text)
     {
         using var w = new DataWorld();
         var m = NewManager();
-        var asset = m.GamePlayConfig;
-        PlayerPrefs.SetString(GameConfigManager.GamePlayConfigKey, "{\"MaxBot\":\"many\"");
+        var (gameplay, catalogue) = (m.GamePlayConfig, m.FishDataConfig);
+        PlayerPrefs.SetString(key, text);
         m.LoadGamePlayConfig();
-        Assert.Same(asset, m.GamePlayConfig);
-        Assert.True(w.Log.Contains("GamePlayConfigKey", LogType.Error));
+        m.LoadFishDataConfig();
+        Assert.Same(gameplay, m.GamePlayConfig);
+        Assert.Same(catalogue, m.FishDataConfig);
+        Assert.True(w.Log.Contains("Ignoring the stored override " + key, LogType.Error));
     }
 
     [Fact]

@@ -40,11 +40,7 @@ public sealed class GameConfigManager : SingletonMono<GameConfigManager>
     public void LoadGamePlayConfig()
     {
         if (ReadOverride(GamePlayConfigKey, "LoadGamePlayConfig:: ") is { } text && Parse<GamePlayConfig>(text, GamePlayConfigKey) is { } config)
-        {
-            config.ComboInfo ??= new ComboData();
-            config.ComboInfo.PointPerCombo ??= new List<int>();
             GamePlayConfig = config;
-        }
     }
 
     public void LoadFishDataConfig()
@@ -64,14 +60,23 @@ public sealed class GameConfigManager : SingletonMono<GameConfigManager>
         return text;
     }
 
-    // An override that cannot be read must not stop start-up: it is logged and the asset stays.
+    // An override that cannot be read, or that reads with holes a later reader would fall into, must not
+    // stop start-up: it is logged and the asset stays.
     private static T? Parse<T>(string text, string key) where T : class
     {
         try
         {
-            return GeneralJson.Deserialize<T>(text);
+            var record = GeneralJson.Deserialize<T>(text);
+            if (record is null) return null;
+            if (record is GamePlayConfig gameplay)
+            {
+                gameplay.ComboInfo ??= new ComboData();
+                gameplay.ComboInfo.PointPerCombo ??= new List<int>();
+            }
+            ContentLoader.CheckFields(record, "", key);
+            return record;
         }
-        catch (Newtonsoft.Json.JsonException e)
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ContentException)
         {
             Debug.LogError("Ignoring the stored override " + key + ": " + e.Message);
             return null;
