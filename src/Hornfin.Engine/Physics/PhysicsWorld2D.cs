@@ -26,11 +26,8 @@ public sealed class PhysicsWorld2D : IFrameSystem
         public Collider2D collider;
     }
 
-    private sealed class ContactOrder : IComparer<Contact>
-    {
-        public static readonly ContactOrder Instance = new();
-        public int Compare(Contact x, Contact y) => x.key.CompareTo(y.key);
-    }
+    // Cached: sorting with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<Contact> ByKey = static (x, y) => x.key.CompareTo(y.key);
 
     private enum TriggerEvent { Enter, Stay, Exit }
 
@@ -170,7 +167,7 @@ public sealed class PhysicsWorld2D : IFrameSystem
                 next.Add(new Contact { key = ((long)lo.InstanceId << 32) | (uint)hi.InstanceId, a = lo, b = hi });
             }
         }
-        next.Sort(ContactOrder.Instance);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(next).Sort(ByKey);
     }
 
     private bool CanMeet(Collider2D a, Collider2D b)
