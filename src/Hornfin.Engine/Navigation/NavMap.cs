@@ -28,14 +28,13 @@ public sealed class NavMap
 
     // A* scratch, reused by every query (a map belongs to one world, which runs on one thread).
     private readonly float[] g;
-    private readonly float[] f;
     private readonly int[] from;
     private readonly int[] seen;
     private readonly int[] closed;
     private readonly int[] heapNode;
     private readonly float[] heapKey;
-    private readonly int[] startVisible;
-    private readonly sbyte[] goalVisible;
+    private readonly int[] heapParent;
+    private readonly float[] heapG;
     private int heapCount, stamp;
 
     public Rect Bounds { get; }
@@ -97,14 +96,14 @@ public sealed class NavMap
 
         // Nodes 0..n-1 are corners, n is the start, n+1 the goal.
         g = new float[n + 2];
-        f = new float[n + 2];
         from = new int[n + 2];
         seen = new int[n + 2];
         closed = new int[n + 2];
-        heapNode = new int[n + 2 + adj.Length + n * 2 + 4];
+        // Each node enters once from the start and once toward the goal; graph edges only when they improve a node.
+        heapNode = new int[2 * n + adj.Length + 4];
         heapKey = new float[heapNode.Length];
-        startVisible = new int[n];
-        goalVisible = new sbyte[n];
+        heapParent = new int[heapNode.Length];
+        heapG = new float[heapNode.Length];
     }
 
     /// <summary>A map from barrier colliders, in world space as the colliders place them.</summary>
@@ -296,64 +295,59 @@ public sealed class NavMap
         return true;
     }
 
+    /// <summary>
+    /// A* in which the edges that are not part of the prebuilt graph (start to corner, corner to goal) are only
+    /// tested for visibility when they come off the heap: every key is a lower bound, so an edge found blocked
+    /// is simply dropped, and most of them are never tested at all.
+    /// </summary>
     private int Search(Vector2 s, Vector2 t)
     {
         int n = nodes.Length, start = n, goal = n + 1;
         if (stamp >= int.MaxValue - 2) { Array.Clear(seen); Array.Clear(closed); stamp = 0; }
         stamp++;
         heapCount = 0;
-        int visibleCount = 0;
+        closed[start] = stamp;
+        from[start] = -1;
+        g[start] = 0;
         for (int i = 0; i < n; i++)
         {
-            goalVisible[i] = 0;
-            if (SegmentClear(s, nodes[i])) startVisible[visibleCount++] = i;
+            float d = Vector2.Distance(s, nodes[i]);
+            Push(i, start, d, d + Vector2.Distance(nodes[i], t));
         }
-        float h0 = Vector2.Distance(s, t);
-        Relax(start, 0, h0, -1);
         int best = start;
-        float bestH = h0;
+        float bestH = Vector2.Distance(s, t);
         while (heapCount > 0)
         {
-            Pop(out int u, out float key);
-            if (closed[u] == stamp || key > f[u]) continue;           // stale entry
-            if (u == goal) return goal;
-            closed[u] = stamp;
-            float gu = g[u];
-            var pu = u == start ? s : nodes[u];
-            float hu = Vector2.Distance(pu, t);
-            if (hu < bestH) { bestH = hu; best = u; }
-            if (u == start)
+            Pop(out int v, out int parent, out float gv);
+            if (closed[v] == stamp) continue;
+            if (parent == start || v == goal)
             {
-                for (int k = 0; k < visibleCount; k++)
-                {
-                    int v = startVisible[k];
-                    Relax(v, gu + Vector2.Distance(s, nodes[v]), Vector2.Distance(nodes[v], t), u);
-                }
-                continue;
+                var pa = parent == start ? s : nodes[parent];
+                if (!SegmentClear(pa, v == goal ? t : nodes[v])) continue;
             }
-            if (goalVisible[u] == 0) goalVisible[u] = (sbyte)(SegmentClear(pu, t) ? 1 : -1);
-            if (goalVisible[u] == 1) Relax(goal, gu + hu, 0, u);
-            for (int e = adjStart[u]; e < adjStart[u + 1]; e++)
+            else if (seen[v] == stamp && gv > g[v]) continue;             // a better entry for v is still queued
+            closed[v] = stamp;
+            g[v] = gv;
+            from[v] = parent;
+            if (v == goal) return goal;
+            float hv = Vector2.Distance(nodes[v], t);
+            if (hv < bestH) { bestH = hv; best = v; }
+            Push(goal, v, gv + hv, gv + hv);
+            for (int e = adjStart[v]; e < adjStart[v + 1]; e++)
             {
-                int v = adj[e];
-                if (closed[v] != stamp) Relax(v, gu + adjCost[e], Vector2.Distance(nodes[v], t), u);
+                int w = adj[e];
+                if (closed[w] == stamp) continue;
+                float gw = gv + adjCost[e];
+                if (seen[w] == stamp && gw >= g[w]) continue;
+                seen[w] = stamp;
+                g[w] = gw;
+                Push(w, v, gw, gw + Vector2.Distance(nodes[w], t));
             }
         }
         return best;
     }
 
-    private void Relax(int v, float gv, float h, int parent)
-    {
-        if (seen[v] == stamp && gv >= g[v]) return;
-        seen[v] = stamp;
-        g[v] = gv;
-        f[v] = gv + h;
-        from[v] = parent;
-        Push(v, gv + h);
-    }
-
-    // A binary heap with lazy deletion: a node pushed again with a better key leaves a stale entry behind.
-    private void Push(int v, float key)
+    private void Push(int node, int parent, float gv, float key)
     {
         if (heapCount == heapNode.Length) return;
         int i = heapCount++;
@@ -362,33 +356,42 @@ public sealed class NavMap
             int p = (i - 1) >> 1;
             if (heapKey[p] <= key) break;
             heapNode[i] = heapNode[p];
+            heapParent[i] = heapParent[p];
+            heapG[i] = heapG[p];
             heapKey[i] = heapKey[p];
             i = p;
         }
-        heapNode[i] = v;
+        heapNode[i] = node;
+        heapParent[i] = parent;
+        heapG[i] = gv;
         heapKey[i] = key;
     }
 
-    private void Pop(out int node, out float key)
+    private void Pop(out int node, out int parent, out float gv)
     {
         node = heapNode[0];
-        key = heapKey[0];
-        int lastNode = heapNode[--heapCount];
-        float lastKey = heapKey[heapCount];
-        if (heapCount == 0) return;
+        parent = heapParent[0];
+        gv = heapG[0];
+        int last = --heapCount;
+        if (last == 0) return;
+        float lastKey = heapKey[last];
         int i = 0;
         while (true)
         {
             int l = 2 * i + 1;
-            if (l >= heapCount) break;
+            if (l >= last) break;
             int r = l + 1;
-            int m = r < heapCount && heapKey[r] < heapKey[l] ? r : l;
+            int m = r < last && heapKey[r] < heapKey[l] ? r : l;
             if (heapKey[m] >= lastKey) break;
             heapNode[i] = heapNode[m];
+            heapParent[i] = heapParent[m];
+            heapG[i] = heapG[m];
             heapKey[i] = heapKey[m];
             i = m;
         }
-        heapNode[i] = lastNode;
+        heapNode[i] = heapNode[last];
+        heapParent[i] = heapParent[last];
+        heapG[i] = heapG[last];
         heapKey[i] = lastKey;
     }
 }
