@@ -59,7 +59,7 @@ public sealed class NavMap
         var obs = new List<Obstacle>();
         foreach (var src in barriers)
         {
-            if (src is null || src.Length < 3) continue;
+            if (src is null || src.Length < 3 || !AllFinite(src)) continue;
             var v = (Vector2[])src.Clone();
             if (Geometry2D.SignedArea2(v) < 0) Array.Reverse(v);
             var o = new Obstacle { v = v, minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue };
@@ -105,6 +105,14 @@ public sealed class NavMap
         heapParent = new int[heapNode.Length];
         heapG = new float[heapNode.Length];
     }
+
+    private static bool AllFinite(Vector2[] v)
+    {
+        foreach (var p in v) if (!Finite(p)) return false;
+        return true;
+    }
+
+    private static bool Finite(Vector2 p) => float.IsFinite(p.X) && float.IsFinite(p.Y);
 
     /// <summary>A map from barrier colliders, in world space as the colliders place them.</summary>
     public static NavMap FromColliders(Rect bounds, IEnumerable<PolygonCollider2D> barriers, float clearance = 0.5f)
@@ -161,6 +169,7 @@ public sealed class NavMap
     /// <summary>True inside the walkable area.</summary>
     public bool IsWalkable(Vector2 p)
     {
+        if (!Finite(p)) return false;
         if (p.X < minX || p.X > maxX || p.Y < minY || p.Y > maxY) return false;
         foreach (var o in obstacles)
         {
@@ -196,6 +205,7 @@ public sealed class NavMap
     /// <summary>The walkable point nearest to <paramref name="p"/> (p itself when walkable).</summary>
     public Vector2 ClosestWalkable(Vector2 p)
     {
+        if (!Finite(p)) return p;
         for (int iter = 0; iter < 6; iter++)
         {
             bool moved = false;
@@ -254,7 +264,7 @@ public sealed class NavMap
     public Vector2 Slide(Vector2 from, Vector2 offset)
     {
         float len = offset.Length();
-        if (len <= 0) return from;
+        if (!(len > 0) || !float.IsFinite(len) || !Finite(from)) return from;
         float stepLen = MathF.Max(Clearance * 0.5f, 0.05f);
         int steps = Math.Min(1000, (int)MathF.Ceiling(len / stepLen));
         var step = offset / steps;
@@ -271,6 +281,7 @@ public sealed class NavMap
     public bool CalculatePath(Vector2 source, Vector2 target, NavMeshPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        if (!Finite(source) || !Finite(target)) { path.ClearCorners(); return false; }
         var pts = path.BeginWrite();
         var s = ClosestWalkable(source);
         var t = ClosestWalkable(target);

@@ -109,7 +109,7 @@ public sealed class NavMeshAgent : Behaviour
         var p = Pos;
         if (m.IsWalkable(p)) return onMesh = true;
         var q = m.ClosestWalkable(p);
-        if (Vector2.Distance(p, q) > MaxSnapDistance) return onMesh = false;
+        if (!(Vector2.Distance(p, q) <= MaxSnapDistance)) return onMesh = false;
         SetPos(q);
         return onMesh = true;
     }
@@ -196,6 +196,7 @@ public sealed class NavMeshAgent : Behaviour
         var m = Map;
         if (m is null) { transform.position = newPosition; onMesh = false; return false; }
         var p = new Vector2(newPosition.X, newPosition.Y);
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) { onMesh = false; return false; }
         var q = m.ClosestWalkable(p);
         if (Vector2.Distance(p, q) > MaxSnapDistance) { transform.position = newPosition; onMesh = false; return false; }
         transform.position = new Vector3(q, newPosition.Z);
@@ -210,6 +211,10 @@ public sealed class NavMeshAgent : Behaviour
         var m = Map!;
         SetPos(m.Slide(Pos, new Vector2(offset.X, offset.Y)));
     }
+
+    public bool SetDestination(Vector2 target) => SetDestination(new Vector3(target, 0));
+    public bool Warp(Vector2 newPosition) => Warp(new Vector3(newPosition, transform.position.Z));
+    public void Move(Vector2 offset) => Move(new Vector3(offset, 0));
 
     internal void Step(float dt)
     {

@@ -23,6 +23,16 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) =>
         Current.OverlapCircle(point, 0f, layerMask);
 
+    // The same queries from a transform's position (z is ignored).
+    public static int OverlapCircleNonAlloc(Vector3 point, float radius, Collider2D?[] results, int layerMask = AllLayers) =>
+        OverlapCircleNonAlloc(new Vector2(point.X, point.Y), radius, results, layerMask);
+    public static Collider2D? OverlapCircle(Vector3 point, float radius, int layerMask = AllLayers) =>
+        OverlapCircle(new Vector2(point.X, point.Y), radius, layerMask);
+    public static Collider2D[] OverlapCircleAll(Vector3 point, float radius, int layerMask = AllLayers) =>
+        OverlapCircleAll(new Vector2(point.X, point.Y), radius, layerMask);
+    public static Collider2D? OverlapPoint(Vector3 point, int layerMask = AllLayers) =>
+        OverlapPoint(new Vector2(point.X, point.Y), layerMask);
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Current.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => Current.GetIgnoreLayerCollision(layer1, layer2);
 }
