@@ -196,7 +196,7 @@ public sealed class NavMeshAgent : Behaviour
         var m = Map;
         if (m is null) { transform.position = newPosition; onMesh = false; return false; }
         var p = new Vector2(newPosition.X, newPosition.Y);
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) { onMesh = false; return false; }
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) return false;     // refused: the agent stays where it is
         var q = m.ClosestWalkable(p);
         if (Vector2.Distance(p, q) > MaxSnapDistance) { transform.position = newPosition; onMesh = false; return false; }
         transform.position = new Vector3(q, newPosition.Z);

@@ -201,7 +201,7 @@ public class NavigationTests
         Assert.True(agent.isOnNavMesh);
 
         Assert.False(agent.Warp(new Vector3(float.NaN, 0, 0)));
-        Assert.False(agent.isOnNavMesh);
+        Assert.Equal(p, agent.transform.position);
         Assert.False(NavMesh.CalculatePath(new Vector3(float.NaN, 0, 0), Vector3.One, NavMesh.AllAreas, new NavMeshPath()));
         Assert.False(agent.Warp(new Vector3(5000, 2000, 0)));   // a pool's parking spot is off the map
         Assert.False(agent.isOnNavMesh);
