@@ -187,6 +187,23 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Agents_speed_up_with_their_acceleration_and_turn_toward_their_motion()
+    {
+        var (world, agent) = AgentOn(new NavMap(Arena, []), new Vector2(-8, 0));
+        using var _ = world;
+        agent.acceleration = 8;
+        agent.updateRotation = true;
+        agent.angularSpeed = 90;
+        agent.SetDestination(new Vector3(8, 0, 0));
+        world.Step(15);                                     // a quarter second
+        Assert.Equal(2f, agent.velocity.Length(), 3);
+        Assert.Equal(new Vector3(6, 0, 0), agent.desiredVelocity);
+        Assert.Equal(-22.5f, agent.transform.angle, 2);     // turning toward +x (up faces the motion) at 90 degrees a second
+        world.Step(60);
+        Assert.Equal(-90f, agent.transform.angle, 2);
+    }
+
+    [Fact]
     public void Warp_snaps_out_of_barriers_and_drops_the_path()
     {
         var (world, agent) = AgentOn(new NavMap(Arena, [Box(-2, -2, 2, 2)]), new Vector2(-6, 0));
