@@ -61,7 +61,7 @@ public static class PlaceholderScene
             go.transform.position = new Vector3(rng.Range(-7f, 7f), -3.2f + i * 1.5f, 0);
             var r = go.AddComponent<SpriteRenderer>();
             float scale = rng.Range(0.8f, 1.4f);
-            r.sprite = new Sprite(ArtIds.FishVariant(i), new Vector2(1.6f, 1f) * scale);
+            r.sprite = new Sprite(ArtIds.FishVariant(i), new Vector2(1.6f, 1.6f * FishArt.Height / FishArt.Width) * scale);
             r.sortingOrder = i;
             var s = go.AddComponent<Swimmer>();
             s.speed = rng.Range(0.8f, 1.8f) * (i % 2 == 0 ? 1 : -1);

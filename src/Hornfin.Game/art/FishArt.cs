@@ -6,7 +6,7 @@ namespace Hornfin.Game.Art;
 /// </summary>
 public static class FishArt
 {
-    public const int Width = 160, Height = 100;
+    public const int Width = 160, Height = 112;
 
     public static void Register(GameArtProvider provider)
     {
@@ -29,13 +29,13 @@ public static class FishArt
         var dark = Palette.Shade(body, 0.3f);
         var light = Palette.Tint(body, 0.45f);
         const float line = 4f;
-        float cx = 90, cy = 50, rx = 50, ry = 30 * girth;
+        float cx = 90, cy = 56, rx = 50, ry = 28 * girth;
         float f = finSize;
 
         // Tail and fins go first so the body's outline overlaps their roots.
         art.Polygon([new(cx - rx + 8, cy), new(cx - rx - 30 * f, cy - 26 * f), new(cx - rx - 18 * f, cy), new(cx - rx - 30 * f, cy + 26 * f)],
             ArtPaint.Linear(new(cx - rx - 30 * f, 0), new(cx - rx + 8, 0), dark, body), ink, line);
-        art.Blob([new(cx - 28, cy - ry + 6), new(cx - 6, cy - ry - 20 * f), new(cx + 18, cy - ry + 2)], dark, ink, line);
+        art.Blob([new(cx - 28, cy - ry + 6), new(cx - 6, cy - ry - 16 * f), new(cx + 18, cy - ry + 2)], dark, ink, line);
         art.Blob([new(cx - 6, cy + ry - 6), new(cx + 4, cy + ry + 12 * f), new(cx + 20, cy + ry - 4)], dark, ink, line);
 
         art.Ellipse(new(cx, cy), new(rx, ry), ArtPaint.Vertical(cy - ry, cy + ry, Palette.Shade(body, 0.12f), light), ink, line);

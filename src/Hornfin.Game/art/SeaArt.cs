@@ -27,8 +27,8 @@ public static class SeaArt
         for (int i = 0; i < blobs; i++)
         {
             var c = new Vector2(64 + rng.Range(-18f, 18f), 64 + rng.Range(-18f, 18f));
-            float r = rng.Range(26f, 40f);
-            art.Ellipse(c, new(r, r * rng.Range(0.6f, 1f)), ArtPaint.Radial(c, r, Palette.Foam.WithAlpha(0.22f), Palette.Foam.WithAlpha(0f)), default, 0, rng.Range(0f, 180f));
+            float r = rng.Range(24f, 40f);
+            art.Circle(c, r, ArtPaint.Radial(c, r, Palette.Foam.WithAlpha(0.16f), Palette.Foam.WithAlpha(0f)));
         }
         return art;
     }
