@@ -10,22 +10,34 @@ namespace Hornfin.Desktop.Text;
 internal sealed class FontFace : IGlyphAdvance, IDisposable
 {
     public const int AtlasSize = 64;
-    private readonly byte[]? data;
+    private byte[]? data;
     private readonly HashSet<int> codepoints;
     private readonly HashSet<int> pending = new();
     private readonly Dictionary<int, float> advances = new();
     private bool loaded;
 
-    public FontFace(string? path, IEnumerable<int> baseSet)
+    private bool opened;
+
+    /// <param name="eager">Load now; otherwise on first use (the large CJK files are read only when a run needs them).</param>
+    public FontFace(string? path, IEnumerable<int> baseSet, bool eager)
     {
         Path = path;
         codepoints = new HashSet<int>(baseSet);
-        if (path is not null)
+        if (eager) Open();
+    }
+
+    /// <summary>Reads the file and builds the first atlas, once.</summary>
+    public FontFace Open()
+    {
+        if (opened) return this;
+        opened = true;
+        if (Path is not null)
         {
-            try { data = FontLocator.FirstFace(File.ReadAllBytes(path)); }
+            try { data = FontLocator.FirstFace(File.ReadAllBytes(Path)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { data = null; }
         }
         Reload();
+        return this;
     }
 
     public string? Path { get; }
@@ -42,7 +54,7 @@ internal sealed class FontFace : IGlyphAdvance, IDisposable
 
     public bool ApplyPending()
     {
-        if (pending.Count == 0) return false;
+        if (pending.Count == 0 || !opened) return false;
         codepoints.UnionWith(pending);
         pending.Clear();
         Reload();
@@ -105,12 +117,12 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(FontFiles files)
     {
         var baseSet = BaseCodepoints().ToArray();
-        regular = new FontFace(files.Regular, baseSet);
-        bold = files.Bold is not null ? new FontFace(files.Bold, baseSet) : regular;
+        regular = new FontFace(files.Regular, baseSet, eager: true);
+        bold = files.Bold is not null ? new FontFace(files.Bold, baseSet, eager: true) : regular;
         if (files.CjkRegular is not null)
         {
-            cjk = new FontFace(files.CjkRegular, Enumerable.Range(32, 95));
-            cjkBold = files.CjkBold is not null ? new FontFace(files.CjkBold, Enumerable.Range(32, 95)) : cjk;
+            cjk = new FontFace(files.CjkRegular, Enumerable.Range(32, 95), eager: false);
+            cjkBold = files.CjkBold is not null ? new FontFace(files.CjkBold, Enumerable.Range(32, 95), eager: false) : cjk;
         }
         Files = files;
     }
@@ -124,7 +136,7 @@ internal sealed class FontLibrary : IDisposable
         bool needsCjk = false;
         if (cjk is not null)
             foreach (int cp in cps) if (IsCjk(cp)) { needsCjk = true; break; }
-        var face = needsCjk ? (isBold ? cjkBold! : cjk!) : isBold ? bold : regular;
+        var face = needsCjk ? (isBold ? cjkBold! : cjk!).Open() : isBold ? bold : regular;
         foreach (int cp in cps) face.Require(cp);
         return face;
     }
