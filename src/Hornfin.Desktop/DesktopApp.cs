@@ -25,12 +25,23 @@ public static class DesktopApp
             return new RunResult { ExitCode = ExitUsage };
         }
 
-        using var host = new GameHost(options, new GameHostConfig
+        GameHost created;
+        try
         {
-            Clock = options.Headless ? new ManualClock(HeadlessRunner.FrameStep) : new RealClock(),
-            Environment = environment,
-            LogToConsole = logToConsole,
-        });
+            created = new GameHost(options, new GameHostConfig
+            {
+                Clock = options.Headless ? new ManualClock(HeadlessRunner.FrameStep) : new RealClock(),
+                Environment = environment,
+                LogToConsole = logToConsole,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // the data folder cannot be made or used: nothing could be saved, so do not start
+            stderr.WriteLine($"hornfin: cannot use the data folder: {e.Message}");
+            return new RunResult { ExitCode = ExitFailure };
+        }
+        using var host = created;
         try
         {
             StartSubsystems(host);

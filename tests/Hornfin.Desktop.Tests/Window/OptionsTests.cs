@@ -86,3 +86,18 @@ public class OptionsTests
         Assert.Equal(Path.GetFullPath("mine"), GameSettings.ResolveDataPath(new HostOptions { DataDir = "mine" }, env));
     }
 }
+
+public class DataFolderTests
+{
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_fails_with_a_message_and_exit_1()
+    {
+        using var dir = new TempFolder("blocked");
+        var blocker = dir.File("file");
+        File.WriteAllText(blocker, "not a folder");
+        var err = new StringWriter();
+        var r = DesktopApp.Run(["--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "data")], err, new Dictionary<string, string>(), logToConsole: false);
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("data folder", err.ToString());
+    }
+}

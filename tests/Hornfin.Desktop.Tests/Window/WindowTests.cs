@@ -19,6 +19,7 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+[Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class WindowTests
 {
     [WindowFact]
