@@ -22,12 +22,12 @@ public readonly record struct ArtPaint(PaintKind Kind, Color Color, Color Color2
         switch (Kind)
         {
             case PaintKind.Linear:
-            {
-                var d = To - From;
-                float len2 = d.LengthSquared();
-                float t = len2 <= 1e-6f ? 0 : Vector2.Dot(p - From, d) / len2;
-                return Color.Lerp(Color, Color2, t);
-            }
+                {
+                    var d = To - From;
+                    float len2 = d.LengthSquared();
+                    float t = len2 <= 1e-6f ? 0 : Vector2.Dot(p - From, d) / len2;
+                    return Color.Lerp(Color, Color2, t);
+                }
             case PaintKind.Radial:
                 return Color.Lerp(Color, Color2, Radius <= 1e-6f ? 1 : Vector2.Distance(p, From) / Radius);
             default:
