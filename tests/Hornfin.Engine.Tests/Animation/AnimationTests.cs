@@ -44,7 +44,7 @@ public class AnimationTests
         player.AddClip(clip, "wave");
         Assert.True(player.Play("wave"));
         Assert.False(player.Play("nothing"));
-        w.Step(1 + 15);
+        w.Step(15);
         Assert.Equal(45f, child.transform.localAngle, 3);
         Assert.Equal(new[] { "mid" }, log);
         w.Step(30);

@@ -32,8 +32,8 @@ public class TweenTests
         var go = new GameObject("g");
         int completed = 0;
         go.transform.TweenLocalMove(new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear).OnComplete(() => completed++);
-        w.Step(16);   // 16/60 s: two thirds... in the first frame no time has passed
-        Assert.Equal(10f * (15f / 60f) / 0.5f, go.transform.localPosition.X, 3);
+        w.Step(15);   // a quarter of a second: half way
+        Assert.Equal(5f, go.transform.localPosition.X, 3);
         w.Step(30);
         Assert.Equal(new Vector3(10, 0, 0), go.transform.localPosition);
         Assert.Equal(1, completed);
@@ -50,7 +50,7 @@ public class TweenTests
         a.TweenLocalMoveX(1, 0.25f).SetEase(Ease.Linear).SetLoops(2, LoopType.Restart);
         b.TweenLocalMoveX(1, 0.25f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
         c.TweenLocalMoveX(1, 0.25f).SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental);
-        w.Step(1 + 24);   // 0.4 s
+        w.Step(24);   // 0.4 s
         Assert.Equal(0.6f, a.localPosition.X, 3);
         Assert.Equal(0.4f, b.localPosition.X, 3);
         Assert.Equal(1.6f, c.localPosition.X, 3);
@@ -93,7 +93,6 @@ public class TweenTests
         Tweens.Float(0, 1, 0.5f, v => unscaled = v).SetEase(Ease.Linear).SetUpdate(true);
         int ticks = 0;
         Tweens.DelayedCall(0.2f, () => ticks++, ignoreTimeScale: true);
-        w.Step();
         w.Time.timeScale = 0;
         w.Step(60);
         Assert.Equal(0f, scaled);
@@ -115,7 +114,7 @@ public class TweenTests
         s.Insert(0.1f, Tweens.Float(0, 1, 0.1f, _ => { }).OnComplete(() => log.Add("insert")));
         s.OnComplete(() => log.Add("done"));
         Assert.Equal(1f, s.duration);
-        w.Step(1 + 45);   // 0.75 s
+        w.Step(45);   // 0.75 s
         Assert.Equal(1f, x.localPosition.X);
         Assert.Equal(0.5f, x.localPosition.Y, 3);
         Assert.Equal(new Vector3(2, 2, 2), x.localScale);

@@ -54,7 +54,7 @@ public class SceneComponentsTests
         using var w = NewWorld();
         var go = new GameObject("fx");
         go.AddComponent<Hornfin.Game.AutoDisable>();
-        w.Step(1 + 180);          // 3 s
+        w.Step(180);              // 3 s
         go.SetActive(false);
         go.SetActive(true);
         w.Step(240);              // 4 s into the fresh 5 s
@@ -70,7 +70,7 @@ public class SceneComponentsTests
         var go = new GameObject("spin");
         var r = go.AddComponent<Hornfin.Game.AutoRotate>();
         r.axis = new Vector3(0, 0, 1);
-        w.Step(61);
+        w.Step(60);
         Assert.Equal(100f, go.transform.localAngle, 2);
     }
 
