@@ -1,0 +1,52 @@
+using System.Text.RegularExpressions;
+using Hornfin.Game;
+
+namespace Hornfin.Game.Tests.Localization;
+
+public class LocalizationTableTests
+{
+    private static readonly string[] Others = ["ja", "ko", "vi"];
+
+    [Fact]
+    public void Every_english_key_is_in_every_language_and_no_text_is_empty()
+    {
+        using var world = new World();
+        world.MakeCurrent();
+        var settings = LocalizationSettings.Current;
+        var en = settings.GetTable(LocalizedManager.TableName, "en");
+        Assert.True(en.Count > 100);
+        foreach (var code in Others)
+        {
+            var table = settings.GetTable(LocalizedManager.TableName, code);
+            Assert.Equal(en.Keys.OrderBy(k => k, StringComparer.Ordinal), table.Keys.OrderBy(k => k, StringComparer.Ordinal));
+            foreach (var key in en.Keys)
+            {
+                en.TryGet(key, out var english);
+                table.TryGet(key, out var text);
+                Assert.False(string.IsNullOrWhiteSpace(text), $"{code}: {key} is empty");
+                // Arguments and the lobby's line-break marks must survive translation.
+                Assert.Equal(Placeholders(english), Placeholders(text));
+                Assert.Equal(Regex.Count(english, "/n"), Regex.Count(text, "/n"));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("ID_GUI_COMMON_WARNING_TITLE")]
+    [InlineData("ID_GUI_MESSAGE_UPDATE")]
+    [InlineData("ID_FISH_NAME_trumpet")]
+    [InlineData("ID_BLADE_NAME_dragonblade")]
+    [InlineData("ID_TRAIL_NAME_bell")]
+    [InlineData("ID_CHANGE_LANGUAGE_vi")]
+    [InlineData("ID_LOBBY_REGION_")]
+    [InlineData("ID_LOBBY_REGION_usw")]
+    public void Keys_used_by_the_screens_and_the_composed_families_exist(string key)
+    {
+        using var world = new World();
+        world.MakeCurrent();
+        Assert.True(LocalizationSettings.Current.HasEntry(LocalizedManager.TableName, key, "en"));
+    }
+
+    private static string[] Placeholders(string text)
+        => Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).Order(StringComparer.Ordinal).ToArray();
+}
