@@ -16,6 +16,8 @@ public abstract class SingletonMono<T> : Behaviour where T : Behaviour, new()
         set { if (World.CurrentOrNull is { } w) w.GetState<Slot>().value = value; }
     }
 
+    /// <summary>The cached instance, else the first active one in the loaded scenes, else a new "[@Type]" object.
+    /// Null outside a running game loop, where nothing may be created.</summary>
     public static T? Instance
     {
         get
@@ -24,18 +26,14 @@ public abstract class SingletonMono<T> : Behaviour where T : Behaviour, new()
             if (world is null || !world.IsPlaying) return null;
             var slot = world.GetState<Slot>();
             if (slot.value is { } cached && cached.IsAlive) return cached;
-            slot.value = Object.FindObjectOfType<T>();
-            if (slot.value is null)
-            {
-                var go = new GameObject("[@" + typeof(T).Name + "]");
-                slot.value = go.AddComponent<T>();
-            }
+            slot.value = Object.FindObjectOfType<T>() ?? Create();
             return slot.value;
         }
     }
 
     public static T? instance => Instance;
 
+    /// <summary>Whether a live instance is cached; never searches and never creates.</summary>
     public static bool IsInstanceValid()
     {
         var s = singleton;
@@ -49,56 +47,9 @@ public abstract class SingletonMono<T> : Behaviour where T : Behaviour, new()
         if (!autoNew) return singleton;
         if (!world.IsPlaying) return null;
         var slot = world.GetState<Slot>();
-        slot.value = Object.FindObjectOfType<T>();
-        return slot.value ?? Instance;
-    }
-}
-
-/// <summary>Like <see cref="SingletonMono{T}"/>, but an instance it creates is made persistent across scene loads.</summary>
-public abstract class SingletonMonoDontDestroy<T> : Behaviour where T : Behaviour, new()
-{
-    private sealed class Slot { public T? value; }
-
-    protected static T? singleton
-    {
-        get => World.CurrentOrNull?.GetState<Slot>().value;
-        set { if (World.CurrentOrNull is { } w) w.GetState<Slot>().value = value; }
+        slot.value = Object.FindObjectOfType<T>() ?? Create();
+        return slot.value;
     }
 
-    public static T? Instance
-    {
-        get
-        {
-            var world = World.CurrentOrNull;
-            if (world is null || !world.IsPlaying) return null;
-            var slot = world.GetState<Slot>();
-            if (slot.value is { } cached && cached.IsAlive) return cached;
-            slot.value = Object.FindObjectOfType<T>();
-            if (slot.value is null)
-            {
-                var go = new GameObject("[@" + typeof(T).Name + "]");
-                slot.value = go.AddComponent<T>();
-                Object.DontDestroyOnLoad(go);
-            }
-            return slot.value;
-        }
-    }
-
-    public static T? instance => Instance;
-}
-
-/// <summary>A plain object created on first access with its default constructor (one per world).</summary>
-public class Singleton<T> where T : class, new()
-{
-    private sealed class Slot { public T? value; }
-    private static T? fallback;
-
-    protected static T? singleton
-    {
-        get => World.CurrentOrNull is { } w ? w.GetState<Slot>().value : fallback;
-        set { if (World.CurrentOrNull is { } w) w.GetState<Slot>().value = value; else fallback = value; }
-    }
-
-    public static T Instance => singleton ??= new T();
-    public static T instance => Instance;
+    private static T Create() => new GameObject("[@" + typeof(T).Name + "]").AddComponent<T>();
 }

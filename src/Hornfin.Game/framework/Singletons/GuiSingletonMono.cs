@@ -1,5 +1,3 @@
-using Hornfin.Game;
-
 namespace Tessfold.GUI;
 
 /// <summary>
@@ -16,6 +14,7 @@ public abstract class SingletonMono<T> : Behaviour where T : Behaviour
         set { if (World.CurrentOrNull is { } w) w.GetState<Slot>().value = value; }
     }
 
+    /// <summary>The cached instance, else the first active one in the loaded scenes; never creates one.</summary>
     public static T? instance
     {
         get
@@ -55,41 +54,10 @@ public abstract class SingletonMono<T> : Behaviour where T : Behaviour
 
     public virtual void OnEventLevelWasLoaded(Scene scene, LoadSceneMode mode)
     {
+        // The notification may still reach a copy that an earlier handler of the same load destroyed.
+        if (!IsAlive) return;
         var keep = singleton;
         foreach (var other in Object.FindObjectsOfType<T>())
             if (!ReferenceEquals(other, keep)) Object.DestroyImmediate(other.gameObject);
-    }
-}
-
-/// <summary>A plain object made by the type's static initialiser (one per process).</summary>
-public class Singleton<T> where T : class, new()
-{
-    protected static readonly T singleton = new();
-    public static T instance => singleton;
-}
-
-/// <summary>
-/// Keeps the first object of each name alive across scene loads; a copy of the same name brought in by a
-/// later scene removes itself at creation, before any of its other components runs a frame.
-/// </summary>
-public sealed class DontDestroyOnLoad : Behaviour
-{
-    private sealed class Cache { public readonly Dictionary<string, GameObject> objects = new(StringComparer.Ordinal); }
-
-    /// <summary>Object name to the object that is kept, shared by all instances of one world.</summary>
-    public static Dictionary<string, GameObject> cache => World.Current.GetState<Cache>().objects;
-
-    protected override void Awake()
-    {
-        if (transform.parent is null) Object.DontDestroyOnLoad(gameObject);
-        var map = cache;
-        // A kept object that has since been destroyed no longer holds its name, or the services
-        // would never come back once lost.
-        if (map.TryGetValue(gameObject.name, out var kept) && kept.IsAlive && !ReferenceEquals(kept, gameObject))
-        {
-            Object.DestroyImmediate(gameObject);
-            return;
-        }
-        map[gameObject.name] = gameObject;
     }
 }

@@ -1,0 +1,12 @@
+namespace Hornfin.Game;
+
+/// <summary>Object tags that the physics triggers compare.</summary>
+public class TagName
+{
+    public const string Player = "Player";
+    public const string Bot = "Bot";
+    public const string Collectable = "Collectable";
+    public const string FishHead = "FishHead";
+    public const string FishBody = "FishBody";
+    public const string Barrier = "Barrier";
+}
