@@ -247,3 +247,17 @@ public class AudioControllerTests
         Assert.Equal("Combo3", SoundCatalog.ComboName(3));
     }
 }
+
+public class SoundCatalogTests
+{
+    [Fact]
+    public void Every_sound_name_constant_is_in_the_catalogue_once()
+    {
+        var names = SoundCatalog.All.Select(e => e.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+        foreach (var f in typeof(SoundName).GetFields())
+            Assert.Contains((string)f.GetValue(null)!, names);
+        Assert.Contains("Combo1", names);
+        Assert.Contains("Combo" + SoundCatalog.MaxComboSound, names);
+    }
+}

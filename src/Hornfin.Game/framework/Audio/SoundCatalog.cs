@@ -14,7 +14,7 @@ public static class SoundCatalog
     /// <summary>The combo sounds run "Combo1" up to this count; a longer combo finds no clip and stays silent.</summary>
     public const int MaxComboSound = 10;
 
-    public const string ComboPrefix = "Combo";
+    public const string ComboPrefix = SoundName.Combo;
 
     public static readonly IReadOnlyList<SoundEntry> All = Build();
 
@@ -22,35 +22,35 @@ public static class SoundCatalog
     {
         var list = new List<SoundEntry>
         {
-            new("bgMusic", SoundKind.Music, 32f),
-            new("bgWelcomeMidAutumn", SoundKind.Ambience, 12f),
-            new("fishRush", SoundKind.Loop, 1f),
-            new("BtnPress", SoundKind.Effect, 0.12f),
-            new("IncreaseCoin", SoundKind.Effect, 0.15f),
-            new("IncreaseProgress", SoundKind.Effect, 0.25f),
-            new("CollectCoin", SoundKind.Effect, 0.3f),
-            new("CollectItem", SoundKind.Effect, 0.35f),
-            new("CollectTreasure", SoundKind.Effect, 0.8f),
-            new("win", SoundKind.Effect, 1.6f),
-            new("GameOver", SoundKind.Effect, 1.6f),
-            new("fishSlash", SoundKind.Effect, 0.3f),
-            new("fishSlash_MosquitoMode", SoundKind.Effect, 0.3f),
-            new("fishDie", SoundKind.Effect, 0.6f),
-            new("Fighting", SoundKind.Effect, 1.2f),
-            new("EndFighting", SoundKind.Effect, 1f),
-            new("bgStartGame", SoundKind.Effect, 1.5f),
-            new("siren", SoundKind.Effect, 1.6f),
-            new("bladeUpgrade", SoundKind.Effect, 0.7f),
-            new("Magnet", SoundKind.Effect, 0.6f),
-            new("OpenDoor", SoundKind.Effect, 0.7f),
-            new("Drop", SoundKind.Effect, 0.25f),
-            new("BubbleSpawn", SoundKind.Effect, 0.3f),
-            new("BubblePop", SoundKind.Effect, 0.15f),
-            new("CrackGlass", SoundKind.Effect, 0.4f),
-            new("BreakGlass", SoundKind.Effect, 0.7f),
-            new("drainMosquito", SoundKind.Effect, 0.5f),
-            new("ShapeHtting", SoundKind.Effect, 0.15f),
-            new("EatSushi", SoundKind.Effect, 0.15f),
+            new(SoundName.BgMusic, SoundKind.Music, 32f),
+            new(SoundName.bgWelcomeMidAutumn, SoundKind.Ambience, 12f),
+            new(SoundName.FishRush, SoundKind.Loop, 1f),
+            new(SoundName.btnPress, SoundKind.Effect, 0.12f),
+            new(SoundName.increaseCoin, SoundKind.Effect, 0.15f),
+            new(SoundName.increaseProgress, SoundKind.Effect, 0.25f),
+            new(SoundName.collectCoin, SoundKind.Effect, 0.3f),
+            new(SoundName.collectItem, SoundKind.Effect, 0.35f),
+            new(SoundName.collectTreasure, SoundKind.Effect, 0.8f),
+            new(SoundName.Win, SoundKind.Effect, 1.6f),
+            new(SoundName.GameOver, SoundKind.Effect, 1.6f),
+            new(SoundName.FishSlash, SoundKind.Effect, 0.3f),
+            new(SoundName.FishSlash_MosquitoMode, SoundKind.Effect, 0.3f),
+            new(SoundName.FishDie, SoundKind.Effect, 0.6f),
+            new(SoundName.fighting, SoundKind.Effect, 1.2f),
+            new(SoundName.endFighting, SoundKind.Effect, 1f),
+            new(SoundName.BgStartGame, SoundKind.Effect, 1.5f),
+            new(SoundName.Siren, SoundKind.Effect, 1.6f),
+            new(SoundName.BaldeUpgrade, SoundKind.Effect, 0.7f),
+            new(SoundName.Magnet, SoundKind.Effect, 0.6f),
+            new(SoundName.openDoor, SoundKind.Effect, 0.7f),
+            new(SoundName.drop, SoundKind.Effect, 0.25f),
+            new(SoundName.bubbleSpawn, SoundKind.Effect, 0.3f),
+            new(SoundName.bubblePop, SoundKind.Effect, 0.15f),
+            new(SoundName.crackGlass, SoundKind.Effect, 0.4f),
+            new(SoundName.breakGlass, SoundKind.Effect, 0.7f),
+            new(SoundName.drainMosquito, SoundKind.Effect, 0.5f),
+            new(SoundName.shapeHtting, SoundKind.Effect, 0.15f),
+            new(SoundName.EatSushi, SoundKind.Effect, 0.15f),
             new(ComboPrefix, SoundKind.Effect, 0.35f),
         };
         for (int i = 1; i <= MaxComboSound; i++) list.Add(new(ComboName(i), SoundKind.Effect, 0.35f));
