@@ -106,7 +106,7 @@ internal static class SoundBank
     private static float[] Music(string name)
     {
         const float beat = 1f, bar = 4 * beat;
-        int[][] chords = [[-9, -5, -2, 2], [-16, -9, -4, -1], [-14, -7, -2, 1], [-12, -5, -2, 2]]; // Cmaj7, Fmaj7/A, Dm9, Em7-ish
+        int[][] chords = [[-9, -5, -2, 2], [-12, -9, -5, -2], [-16, -12, -9, -5], [-14, -10, -7, -5]]; // Cmaj7, Am7, Fmaj7, G6: semitones from A4
         var s = new Synth(16 * bar, true, name);
         for (int b = 0; b < 16; b++)
         {

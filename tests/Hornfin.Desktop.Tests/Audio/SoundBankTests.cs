@@ -82,7 +82,7 @@ public class SoundBankTests
             if (audio is not null)
             {
                 Assert.True(log.Contains("Haptic: Medium impact"));
-                Assert.Equal(32f, AudioClipLibrary.Of(world).Get("bgMusic")!.length, 2);
+                Assert.Equal(SoundBank.Synthesise(SoundCatalog.All[0]).Seconds, AudioClipLibrary.Of(world).Get("bgMusic")!.length, 2);
             }
         }
         finally { audio?.Dispose(); }

@@ -22,7 +22,7 @@ public static class SoundCatalog
     {
         var list = new List<SoundEntry>
         {
-            new(SoundName.BgMusic, SoundKind.Music, 32f),
+            new(SoundName.BgMusic, SoundKind.Music, 64f),
             new(SoundName.bgWelcomeMidAutumn, SoundKind.Ambience, 12f),
             new(SoundName.FishRush, SoundKind.Loop, 1f),
             new(SoundName.btnPress, SoundKind.Effect, 0.12f),
