@@ -433,7 +433,11 @@ public sealed class World : IDisposable
             if (b.destroyed || !b.gameObject.activeInHierarchy_ || !b.callbacks.Quit) continue;
             try { b.OnApplicationQuit(); } catch (Exception e) { Debug.LogException(e, b); }
         }
+        try { AfterQuit?.Invoke(); } catch (Exception e) { Debug.LogException(e); }
     }
+
+    /// <summary>Raised once, after every behaviour has had its quit callback: services flush what the game wrote there.</summary>
+    public event Action? AfterQuit;
 
     // ---- drawing ----
 

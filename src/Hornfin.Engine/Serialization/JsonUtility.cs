@@ -1,36 +1,96 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Hornfin.Engine;
 
 /// <summary>
-/// The engine's plain-record JSON: public fields in declaration order, nested records and lists,
-/// enums as numbers, missing members keep their defaults, unknown members are ignored.
+/// The engine's plain-record JSON. A record's members are its public fields and its fields marked
+/// <see cref="SerializeField"/> (not <see cref="NonSerializedAttribute"/>, not readonly), base-class fields first,
+/// each in declaration order. Nested records, lists and arrays of them are followed; enums are written as
+/// numbers; properties and dictionaries are not part of a record. Reading constructs the record with its
+/// constructor and then sets the members the document holds: missing members keep their defaults and
+/// unknown members are ignored. A document that is not valid JSON for the record throws a <see cref="JsonException"/>.
 /// </summary>
 public static class JsonUtility
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     public static string ToJson(object? obj, bool prettyPrint = false)
     {
         if (obj is null) return "";
-        return JsonSerializer.Serialize(obj, obj.GetType(), prettyPrint ? new JsonSerializerOptions(Options) { WriteIndented = true } : Options);
+        // A bare value or collection is not a record: the writer gives an empty object for it.
+        if (RecordCodecs.For(obj.GetType()) is not IRecordCodec record) return "{}";
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, prettyPrint ? RecordCodecs.PrettyWriter : RecordCodecs.CompactWriter))
+            record.WriteRoot(writer, obj);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    public static T FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, Options)!;
+    public static T FromJson<T>(string json) => (T)FromJson(json, typeof(T))!;
 
-    public static object? FromJson(string json, Type type) => JsonSerializer.Deserialize(json, type, Options);
+    public static object? FromJson(string json, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(type);
+        if (typeof(Object).IsAssignableFrom(type))
+            throw new ArgumentException($"Cannot create the engine object {type.Name} from JSON; use FromJsonOverwrite on an existing one.", nameof(type));
+        var codec = RecordCodecs.For(type);
+        return codec switch
+        {
+            IRecordCodec record => Read(json, type, record, null),
+            // The writer gives "{}" for a bare collection; reading an object back gives an empty one.
+            ICollectionCodec collection => ReadEmptyCollection(json, type, collection),
+            _ => throw new ArgumentException($"{type.Name} is not a record type that JSON can be read into.", nameof(type)),
+        };
+    }
 
+    /// <summary>Sets the members the document holds on <paramref name="target"/>; the others keep their values.</summary>
     public static void FromJsonOverwrite(string json, object target)
     {
-        var fresh = JsonSerializer.Deserialize(json, target.GetType(), Options);
-        if (fresh is null) return;
-        using var doc = JsonDocument.Parse(json);
-        foreach (var f in target.GetType().GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
-            if (doc.RootElement.TryGetProperty(f.Name, out _)) f.SetValue(target, f.GetValue(fresh));
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(target);
+        var type = target.GetType();
+        if (RecordCodecs.For(type) is not IRecordCodec record)
+            throw new ArgumentException($"{type.Name} is not a record type that JSON can be read into.", nameof(target));
+        Read(json, type, record, target);
+    }
+
+    private static object ReadEmptyCollection(string json, Type type, ICollectionCodec collection)
+    {
+        Parse(json, type, (ref Utf8JsonReader reader) => reader.Skip());
+        return collection.CreateEmpty();
+    }
+
+    private static object Read(string json, Type type, IRecordCodec record, object? target)
+    {
+        object? result = null;
+        Parse(json, type, (ref Utf8JsonReader reader) => result = record.ReadRoot(ref reader, target));
+        return result!;
+    }
+
+    private delegate void RootReader(ref Utf8JsonReader reader);
+
+    private static void Parse(string json, Type type, RootReader read)
+    {
+        if (string.IsNullOrWhiteSpace(json)) throw new JsonException($"JsonUtility: cannot read {type.Name} from the document: the document is empty");
+        var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
+        try
+        {
+            int length = Encoding.UTF8.GetBytes(json, bytes);
+            var reader = new Utf8JsonReader(bytes.AsSpan(0, length), RecordCodecs.Reader);
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException($"the document must be a JSON object, not {RecordCodecs.Describe(reader.TokenType)}");
+            read(ref reader);
+            // Anything but whitespace after the object makes the reader throw here.
+            reader.Read();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or OverflowException)
+        {
+            var at = e is JsonException { Path: { Length: > 0 } path } ? $" (at {path})" : "";
+            throw new JsonException($"JsonUtility: cannot read {type.Name} from the document: {e.Message}{at}", e);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
     }
 }
