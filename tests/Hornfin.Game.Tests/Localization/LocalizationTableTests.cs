@@ -50,3 +50,38 @@ public class LocalizationTableTests
     private static string[] Placeholders(string text)
         => Regex.Matches(text, @"\{\d+\}").Select(m => m.Value).Order(StringComparer.Ordinal).ToArray();
 }
+
+public class CatalogueTextTests
+{
+    [Fact]
+    public void Every_text_key_of_the_content_and_every_composed_item_key_has_an_english_text()
+    {
+        using var world = new World();
+        world.MakeCurrent();
+        var settings = LocalizationSettings.Current;
+        bool Has(string key) => settings.HasEntry(LocalizedManager.TableName, key, "en");
+
+        var asm = typeof(LocalizedManager).Assembly;
+        var missing = new List<string>();
+        foreach (var res in asm.GetManifestResourceNames().Where(n => n.StartsWith("content/assets/") || n.StartsWith("content/configs/")))
+        {
+            using var reader = new StreamReader(asm.GetManifestResourceStream(res)!);
+            foreach (Match m in Regex.Matches(reader.ReadToEnd(), "\"(ID_[A-Za-z0-9_]+)\""))
+                if (!Has(m.Groups[1].Value)) missing.Add(res + ": " + m.Groups[1].Value);
+        }
+
+        var cat = GameContent.Load().FishDataConfig;
+        foreach (var f in cat.FishDatas)
+        {
+            if (!Has("ID_FISH_NAME_" + f.Id.ToLowerInvariant())) missing.Add("fish name " + f.Id);
+            if (!Has("ID_FISH_DESC_" + f.Id.ToLowerInvariant())) missing.Add("fish description " + f.Id);
+        }
+        foreach (var b in cat.BladeDatas) if (!Has("ID_BLADE_NAME_" + b.Id.ToLowerInvariant())) missing.Add("blade " + b.Id);
+        foreach (var t in cat.TrailDatas) if (!Has("ID_TRAIL_NAME_" + t.Id.ToLowerInvariant())) missing.Add("trail " + t.Id);
+        foreach (var g in cat.MiniGameDatas) if (!Has("ID_MINIGAME_OFFERPLAY_DES_" + g.IDReward.ToLowerInvariant())) missing.Add("minigame offer " + g.IDReward);
+        foreach (var mf in cat.MiniFishDatas)
+            for (int i = 0; i < mf.ListBonusDescriptionSkills.Count; i++)
+                if (!Has(string.Format("ID_MINIFISH_{0}_{1}", mf.Id, i))) missing.Add("mini fish " + mf.Id + " " + i);
+        Assert.Empty(missing);
+    }
+}
