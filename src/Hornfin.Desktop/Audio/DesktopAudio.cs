@@ -72,7 +72,7 @@ public sealed unsafe class DesktopAudio : IAudioBackend, IDisposable
         var library = AudioClipLibrary.Of(world);
         foreach (var s in synthesised)
         {
-            var wav = WavEncoder.Encode(s.Samples, Synth.SampleRate);
+            var wav = WavEncoder.Encode(s.Samples, s.SampleRate);
             var c = new Clip { Synth = s };
             var wave = Raylib.LoadWaveFromMemory(".wav", wav);
             c.Sound = Raylib.LoadSoundFromWave(wave);

@@ -2,10 +2,10 @@ using Hornfin.Game;
 
 namespace Hornfin.Desktop.Audio;
 
-/// <summary>A synthesised clip: its name, its samples (mono, <see cref="Synth.SampleRate"/> Hz, -1..1) and whether it loops.</summary>
-internal sealed record SynthClip(string Name, float[] Samples, bool Loops)
+/// <summary>A synthesised clip: its name, its samples (mono, -1..1, at <paramref name="SampleRate"/> Hz) and whether it loops.</summary>
+internal sealed record SynthClip(string Name, float[] Samples, int SampleRate, bool Loops)
 {
-    public float Seconds => Samples.Length / (float)Synth.SampleRate;
+    public float Seconds => Samples.Length / (float)SampleRate;
 }
 
 /// <summary>
@@ -26,14 +26,15 @@ internal static class SoundBank
     public static SynthClip Synthesise(SoundEntry e)
     {
         bool loops = e.Kind is SoundKind.Music or SoundKind.Ambience or SoundKind.Loop;
+        int rate = e.Kind is SoundKind.Music or SoundKind.Ambience ? Synth.BedRate : Synth.EffectRate;
         float[] samples = e.Kind switch
         {
-            SoundKind.Music => Music(e.Name),
-            SoundKind.Ambience => Ambience(e.Name),
+            SoundKind.Music => Music(e.Name, rate),
+            SoundKind.Ambience => Ambience(e.Name, rate),
             SoundKind.Loop => Rush(e.Name),
             _ => Effect(e.Name),
         };
-        return new SynthClip(e.Name, samples, loops);
+        return new SynthClip(e.Name, samples, rate, loops);
     }
 
     private static float[] Effect(string name)
@@ -103,11 +104,11 @@ internal static class SoundBank
     }
 
     /// <summary>A calm loop: slow major-seventh pads under a soft plucked arpeggio, 16 bars at 60 beats a minute.</summary>
-    private static float[] Music(string name)
+    private static float[] Music(string name, int rate)
     {
         const float beat = 1f, bar = 4 * beat;
         int[][] chords = [[-9, -5, -2, 2], [-12, -9, -5, -2], [-16, -12, -9, -5], [-14, -10, -7, -5]]; // Cmaj7, Am7, Fmaj7, G6: semitones from A4
-        var s = new Synth(16 * bar, true, name);
+        var s = new Synth(16 * bar, true, name, rate);
         for (int b = 0; b < 16; b++)
         {
             var ch = chords[b / 2 % chords.Length];
@@ -125,9 +126,9 @@ internal static class SoundBank
     }
 
     /// <summary>Under water: a deep rumbling swell with bubbles rising now and then.</summary>
-    private static float[] Ambience(string name)
+    private static float[] Ambience(string name, int rate)
     {
-        var s = new Synth(12f, true, name);
+        var s = new Synth(12f, true, name, rate);
         s.NoiseBed(0.7f, 420, 40, 1f / 6f);
         s.NoiseBed(0.12f, 2200, 900, 0.25f);
         float[] at = [0.7f, 1.1f, 2.9f, 4.4f, 4.6f, 6.8f, 8.1f, 9.5f, 9.7f, 11.2f];

@@ -10,13 +10,16 @@ internal enum Waveform { Sine, Triangle, Square, Saw }
 /// </summary>
 internal sealed class Synth
 {
-    public const int SampleRate = 44100;
+    public const int EffectRate = 44100;
+    /// <summary>Soft, long beds (music, ambience) need no more than half the effects' rate.</summary>
+    public const int BedRate = 22050;
     private readonly float[] samples;
     private readonly bool wrap;
     private uint noiseState;
 
-    public Synth(float seconds, bool wrap, string seed)
+    public Synth(float seconds, bool wrap, string seed, int sampleRate = EffectRate)
     {
+        SampleRate = sampleRate;
         samples = new float[Math.Max(1, (int)(seconds * SampleRate))];
         this.wrap = wrap;
         uint h = 2166136261;
@@ -24,6 +27,7 @@ internal sealed class Synth
         noiseState = h == 0 ? 1u : h;
     }
 
+    public int SampleRate { get; }
     public float Seconds => samples.Length / (float)SampleRate;
     public float[] Samples => samples;
 
@@ -118,7 +122,7 @@ internal sealed class Synth
         return this;
     }
 
-    private static float OnePole(float hz) => 1f - MathF.Exp(-2f * MathF.PI * Math.Min(hz, SampleRate * 0.45f) / SampleRate);
+    private float OnePole(float hz) => 1f - MathF.Exp(-2f * MathF.PI * Math.Min(hz, SampleRate * 0.45f) / SampleRate);
 
     /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>.</summary>
     public float[] Normalise(float peak)

@@ -1,5 +1,6 @@
 using Hornfin.Desktop.Audio;
 using Hornfin.Game;
+using Hornfin.Game.Hosting;
 
 namespace Hornfin.Desktop.Tests.Audio;
 
@@ -86,5 +87,23 @@ public class SoundBankTests
             }
         }
         finally { audio?.Dispose(); }
+    }
+
+    [Fact]
+    public void The_subsystem_starts_and_stops_with_the_host_with_or_without_a_device()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hornfin-audio-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new GameHost(new HostOptions { DataDir = dir }, new GameHostConfig());
+            var audio = new DesktopAudioSubsystem();
+            host.AddSubsystem(audio);
+            host.Start();
+            host.Step();
+            if (audio.Audio is not null) Assert.Same(audio.Audio, AudioSystem.Of(host.World).Backend);
+            audio.Stop();
+            Assert.IsType<SilentAudioBackend>(AudioSystem.Of(host.World).Backend);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 }
