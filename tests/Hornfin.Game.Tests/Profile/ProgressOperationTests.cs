@@ -27,6 +27,8 @@ public class ProgressOperationTests
         Assert.Equal(expected, pw.Data.CurrentFragmentProgression);
         Assert.Equal(last, pw.Data.LastFragmentProgression);
         Assert.Equal(expected >= target, service.IsCompleteProgress());
+        // The main map was asked to refresh.
+        Assert.True(ProgressionMapManager.IsInstanceValid());
         // Fragments alone wait for the next save.
         Assert.Equal(0, pw.Store.WritesOf(Key));
     }
@@ -61,6 +63,7 @@ public class ProgressOperationTests
         service.AddFragmentToProgress(5, MapEvent.Christmax);
         Assert.True(pw.Log.Contains("Can't add fragment to event without init it first: Christmax", LogType.Error));
         Assert.False(pw.Data.ListCurrentProgressionData.ContainsKey(MapEvent.Christmax));
+        Assert.False(ProgressionMapEventManager.IsInstanceValid());
         Assert.True(service.IsCompleteProgress(MapEvent.Christmax));
 
         pw.Data.ListCurrentProgressionData.SetData(MapEvent.Christmax, EventStep(8, 10));
@@ -69,6 +72,7 @@ public class ProgressOperationTests
         Assert.Equal(10, info.CurrentFragmentProgression);
         Assert.Equal(8, info.LastFragmentProgression);
         Assert.True(service.IsCompleteProgress(MapEvent.Christmax));
+        Assert.True(ProgressionMapEventManager.IsInstanceValid());
         Assert.Equal(0, pw.Data.CurrentFragmentProgression);
     }
 
