@@ -66,7 +66,7 @@ public class UserData : UserDataBase
     public bool CanMinusEnergy;
     public bool CanStartRecovery;
     public bool IsRecovering;
-    /// <summary>Date-time text read by <see cref="DateTimeUtil"/>.</summary>
+    /// <summary>Date-time text, read by <see cref="Utils.StringToDateTime"/>.</summary>
     public string TimeStartRecovery = "";
 
     // Event progression maps.
