@@ -23,8 +23,8 @@ public sealed class GameHostConfig
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    /// <summary>The scene opened at start-up.</summary>
-    public const string FirstScene = PlaceholderScene.Name;
+    /// <summary>The scene opened at start-up: the menus, whose services run the start-up sequence.</summary>
+    public const string FirstScene = Scenes.GameScenes.First;
 
     private readonly List<IHostSubsystem> subsystems = new();
     private readonly List<IHostSubsystem> started = new();
@@ -82,10 +82,7 @@ public sealed class GameHost : IDisposable
     public bool QuitRequested => quit || World.QuitRequested;
     public bool IsPaused { get; private set; }
 
-    private static void RegisterScenes(World world)
-    {
-        world.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
-    }
+    private static void RegisterScenes(World world) => Scenes.GameScenes.Register(world);
 
     /// <summary>Adds a subsystem; one added after start-up starts at once.</summary>
     public void AddSubsystem(IHostSubsystem subsystem)

@@ -1,0 +1,89 @@
+using System.Collections;
+using Tessfold.GUI;
+
+namespace Hornfin.Game;
+
+/// <summary>
+/// What the application flow calls of parts that come with later work (the match manager, the bots' draws,
+/// the idle-coin award, the Christmas event, the online service), in one place per world. Each default is
+/// the smallest stand-in that keeps the flow honest: it does what the part is known to do when that is
+/// trivial, and otherwise logs that the part is absent. Tests replace entries to watch the calls.
+/// </summary>
+public sealed class AppLinks
+{
+    public static AppLinks Current => World.Current.GetState<AppLinks>();
+
+    // --- the match (arena) ---
+
+    /// <summary>Whether a match manager exists in the arena scene.</summary>
+    public Func<bool> HasMatchManager = static () => false;
+
+    /// <summary>
+    /// Initialises the match manager once the arena scene is loaded. Until the match exists the arena stays
+    /// empty and nothing would ever hide the loading screen, so the stand-in hides it, as the match does.
+    /// </summary>
+    public Action InitMatch = static () =>
+    {
+        Debug.Log("GamePlay: no match manager in this build; the arena stays empty.");
+        GUIManagerBase.instance?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
+    };
+
+    /// <summary>Clears the old match before a new choice is stored.</summary>
+    public Action ClearMatch = static () => { };
+
+    /// <summary>Draws the special bots of the coming match from the played count.</summary>
+    public Action<int> RandomBotAppear = static _ => { };
+
+    /// <summary>Schedules a bundle fish (fish id, blade id) as a special bot of the coming match.</summary>
+    public Action<string, string> CreateBotAppearWithID = static (fish, blade) => Debug.Log("CreateBotAppearWithID " + fish + " " + blade);
+
+    // --- meta and events ---
+
+    /// <summary>The progression event whose map the coming match advances.</summary>
+    public Action<MapEvent> SetCurrentMapEvent = static _ => { };
+
+    /// <summary>Builds the main progression map at start-up.</summary>
+    public Action InitProgressionMap = static () => { };
+
+    /// <summary>Initialises the event-map progression with the active events and calls back when ready.</summary>
+    public Action<List<MapEvent>, Action> InitProgressionMapEvents = static (_, ready) => ready();
+
+    /// <summary>Closes the leaderboard's database connection.</summary>
+    public Action CloseLeaderboardDb = static () => { };
+
+    /// <summary>The idle-coin award learns the world time (possibly unknown).</summary>
+    public Action<DateTime?> InitSleepingAward = static _ => { };
+
+    /// <summary>An idle-coin award is due.</summary>
+    public Func<bool> HasSleepingAward = static () => false;
+
+    /// <summary>Days since the first play of the Christmas event; the first use records today (UTC).</summary>
+    public Func<double> DayUserPlayedChristmasEvent = ChristmasDays;
+
+    // --- platform ---
+
+    /// <summary>The ad network's privacy-consent request and form.</summary>
+    public Func<IEnumerator> ConsentRoutine = static () => NoConsent();
+
+    /// <summary>Leaves the online service when connected to its lobby.</summary>
+    public Action TryDisconnect = static () => { };
+
+    public const string ChristmasDayKey = "DAY_USER_PLAYED_CHRISTMAS_EVENT";
+
+    private static double ChristmasDays()
+    {
+        var now = WallClock.UtcNow;
+        if (!PlayerPrefsHelper.HasKey(ChristmasDayKey))
+        {
+            PlayerPrefsHelper.SetString(ChristmasDayKey, now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture));
+            PlayerPrefsHelper.Save();
+            return 0;
+        }
+        var text = PlayerPrefsHelper.GetString(ChristmasDayKey, "");
+        return DateTime.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.AssumeUniversal | System.Globalization.DateTimeStyles.AdjustToUniversal, out var day)
+            ? (now - day).TotalDays : 0;
+    }
+
+    private static IEnumerator NoConsent() { yield break; }
+}

@@ -1,0 +1,33 @@
+using Hornfin.Game.Hosting;
+using Tessfold.GUI;
+
+namespace Hornfin.Game.Scenes;
+
+/// <summary>
+/// The menu scene. The first time it loads it makes the run's services on one persistent object (the
+/// application service last, so every other manager exists when start-up begins) and the persistent
+/// screen objects; later loads find them and add only the scene's own camera and sea.
+/// </summary>
+public static class MainScene
+{
+    public const string ServicesName = "GameService";
+
+    public static void Build(Scene scene)
+    {
+        SceneDressing.CameraAndSea();
+
+        if (GameObject.Find("GUIRoot") is null) Object.DontDestroyOnLoad(new GameObject("GUIRoot"));
+        if (GUIManagerBase.instance is null) ScreenTemplates.BuildMainSceneObjects();
+
+        if (Object.FindObjectOfType<GameService>() is not null) return;
+        var go = new GameObject(ServicesName);
+        Object.DontDestroyOnLoad(go);
+        go.AddComponent<GameConfigManager>();
+        go.AddComponent<MessageBus>();
+        go.AddComponent<UserDataService>();
+        go.AddComponent<LocalizedManager>();
+        go.AddComponent<AudioController>();
+        var service = go.AddComponent<GameService>();
+        service.IsDebug = World.Current.TryGetState<HostState>(out var host) && host!.IsDebug;
+    }
+}
