@@ -41,7 +41,9 @@ public partial class GameService
     /// <summary>Raises the loading bar's cap to <paramref name="value"/>; a lower value changes nothing.</summary>
     public void RaiseProgressMax(float value)
     {
-        if (progressMax < value) progressMax = value;
+        if (progressMax >= value) return;
+        progressMax = value;
+        Debug.Log("IServiceProcessing progress cap " + value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void Step(int step, string what)

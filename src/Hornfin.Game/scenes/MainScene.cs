@@ -28,6 +28,7 @@ public static class MainScene
         go.AddComponent<LocalizedManager>();
         go.AddComponent<AudioController>();
         var service = go.AddComponent<GameService>();
-        service.IsDebug = World.Current.TryGetState<HostState>(out var host) && host!.IsDebug;
+        // the host's debug switch; a world without a host (a test) keeps whatever its log is set to
+        service.IsDebug = World.Current.TryGetState<HostState>(out var host) ? host!.IsDebug : World.Current.Log.Enabled;
     }
 }
