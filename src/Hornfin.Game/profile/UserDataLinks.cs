@@ -23,7 +23,7 @@ internal static class UserDataLinks
     /// <summary>The remote configuration; its built-in defaults until the remote client holds a fetched one.</summary>
     public static FirebaseConfig RemoteConfig => State.remoteConfig ??= new FirebaseConfig();
 
-    public static string DefaultLocaleId => "EN";
+    public static string DefaultLocaleId => LocalizedManager.GetDefaultLocaleId;
 
     /// <summary>A match manager lives in the arena scene, so a loaded arena scene means a match is running.</summary>
     public static bool IsMatchRunning => World.CurrentOrNull is { } world && world.Scenes.GetSceneByName(SceneName.GamePlay) is { isLoaded: true };

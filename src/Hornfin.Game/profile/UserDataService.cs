@@ -7,7 +7,7 @@ namespace Hornfin.Game;
 /// <see cref="UserDataServiceBase{T,U}.userData"/> directly and asks for a save; the operations on it live in the
 /// other parts of this class, one concern per file.
 /// </summary>
-public partial class UserDataService : UserDataServiceBase<UserDataService, UserData>
+public partial class UserDataService : UserDataServiceBase<UserDataService, UserData>, IAudioSwitches
 {
     private int userPlayedCount = -1;
     private DateTime? dateUserLogined;
@@ -23,10 +23,16 @@ public partial class UserDataService : UserDataServiceBase<UserDataService, User
     public override bool GamePlayIsPlaying => UserDataLinks.IsMatchRunning;
 
     // The profile outlives the menu scene: the arena's changes and its pauses must reach the same record.
+    // From here on the audio reads its switches from the profile (all on until one is loaded).
     protected override void Awake()
     {
         if (transform.parent is null) DontDestroyOnLoad(gameObject);
+        AudioSwitches.Source = this;
     }
+
+    bool IAudioSwitches.EnableMusic => userData?.EnableMusic ?? true;
+    bool IAudioSwitches.EnableSound => userData?.EnableSound ?? true;
+    bool IAudioSwitches.EnableHaptic => userData?.EnableHaptic ?? true;
 
     // The desktop has no web page to hold the profile, so only the device flow exists here.
     public override IEnumerator Init() => base.Init();

@@ -115,4 +115,14 @@ public class LocalizedManagerTests
         LocalizedManager.Instance!.ChangeLocale("KO");
         Assert.Equal(["Revive", "復活", "3 ゴールド"], seen);
     }
+
+    [Fact]
+    public void The_screens_text_lookup_reads_the_tables_once_the_manager_exists()
+    {
+        var (world, _) = MakeWorld();
+        using var _w = world;
+        Assert.Equal("ID_GUI_REVIVE", Tessfold.GUI.GUITexts.Get("ID_GUI_REVIVE"));
+        LocalizedManager.Instance!.ChangeLocale("VI");
+        Assert.Equal("Hồi sinh", Tessfold.GUI.GUITexts.Get("ID_GUI_REVIVE"));
+    }
 }

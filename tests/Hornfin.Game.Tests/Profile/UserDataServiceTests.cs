@@ -196,4 +196,21 @@ public class UserDataServiceTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_audio_switches_are_the_profiles_read_at_every_use()
+    {
+        using var pw = new ProfileWorld();
+        var service = pw.Service;
+        Assert.Same(service, AudioSwitches.Source);
+        Assert.True(AudioSwitches.EnableMusic && AudioSwitches.EnableSound && AudioSwitches.EnableHaptic);
+        pw.Load();
+        pw.Data.EnableMusic = false;
+        pw.Data.EnableHaptic = false;
+        Assert.False(AudioController.Instance!.EnableMusic);
+        Assert.True(AudioController.Instance.EnableSoundFx);
+        Assert.False(AudioController.Instance.EnableHaptic);
+        pw.Data.EnableMusic = true;
+        Assert.True(AudioController.Instance.EnableMusic);
+    }
 }

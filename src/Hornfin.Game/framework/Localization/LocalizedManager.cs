@@ -37,6 +37,13 @@ public class LocalizedManager : SingletonMono<LocalizedManager>
 
     private LocalizationSettings Settings => LocalizedSettings ??= LocalizationSettings.Current;
 
+    protected override void Awake()
+    {
+        // The screens read their texts through GUITexts; from now on they come from the tables.
+        var settings = Settings;
+        Tessfold.GUI.GUITexts.Use((table, key) => settings.GetLocalizedString(table, key));
+    }
+
     protected override void Start()
     {
         subscribed = OnSelectedLocaleChanged;
