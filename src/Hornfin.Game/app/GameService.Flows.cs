@@ -162,6 +162,7 @@ public partial class GameService
 
         yield return WaitForEndOfFrame.Instance;
         yield return ILoadScene(SceneName.GamePlay, null);
+        Debug.Log("IStartLoadGamePlay: " + SceneName.GamePlay + " loaded for " + CurrentSession.FishId + " on " + CurrentSession.MapId);
         yield return WaitForEndOfFrame.Instance;
 
         try { AppLinks.Current.InitMatch(); }
