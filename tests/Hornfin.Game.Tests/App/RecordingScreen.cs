@@ -19,8 +19,12 @@ internal sealed class RecordingScreen : GUIHandlerBase
     /// <summary>Puts a recording holder at <paramref name="index"/> of the world's screen manager.</summary>
     public static RecordingScreen At(int index)
     {
-        var holder = new GameObject("Recording " + index).AddComponent<RecordingScreen>();
-        GUIManagerBase.instance!.listHandler[index] = holder;
+        var manager = GUIManagerBase.instance!;
+        var go = new GameObject("Recording " + index);
+        // under the persistent manager, like the real holders, so it outlives the menu scene's reloads
+        go.transform.SetParent(manager.transform, false);
+        var holder = go.AddComponent<RecordingScreen>();
+        manager.listHandler[index] = holder;
         return holder;
     }
 }
