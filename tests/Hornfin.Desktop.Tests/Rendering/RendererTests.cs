@@ -13,6 +13,65 @@ public class RendererTests
 {
     private const int W = 320, H = 240;
 
+    private static int CountInk(Image img, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (Raylib.GetImageColor(img, x, y).R > 128) n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void Text_is_drawn_in_its_box_with_the_found_fonts_including_cjk_from_a_collection()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "CI is set but there is no display: run the tests under xvfb-run -a.");
+        var files = FontLocator.Find();
+        using var world = new World();
+        var list = new DrawList();
+        list.BeginManual(W, H, new CameraView(Vector2.Zero, 5, Color.black));
+        var screen = DrawKey.Screen(0);
+        // left half, top: Latin, right-aligned in its box; bottom: Japanese, centred
+        list.Text(screen, "Fin", new Vector2(0, 160), new Vector2(160, 80), 32, Color.white, TextAlign.MiddleRight, bold: true);
+        list.Text(screen, "日本語", new Vector2(0, 0), new Vector2(160, 80), 32, Color.white, TextAlign.MiddleCenter);
+        list.EndManual();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(W, H, "text test");
+        var fonts = new FontLibrary(files);
+        var renderer = new DrawListRenderer(fonts);
+        try
+        {
+            // the first frame queues the CJK glyphs; they are in the atlas from the second
+            for (int frame = 0; frame < 2; frame++)
+            {
+                renderer.BeforeFrame();
+                Raylib.BeginDrawing();
+                renderer.Draw(world, list, W, H);
+                Rlgl.DrawRenderBatchActive();
+                if (frame == 1)
+                {
+                    var img = Raylib.LoadImageFromScreen();
+                    try
+                    {
+                        Assert.True(CountInk(img, 60, 0, 160, 80) > 150, "no Latin text in its box");
+                        Assert.True(CountInk(img, 0, 0, 60, 80) < 10, "right-aligned text reaches the left edge");
+                        Assert.True(CountInk(img, 160, 0, W, H) < 5, "text outside its box");
+                        if (files.CjkRegular is not null) Assert.True(CountInk(img, 20, 160, 140, 240) > 150, "no CJK glyphs drawn");
+                    }
+                    finally { Raylib.UnloadImage(img); }
+                }
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
     [WindowFact]
     public void Commands_land_where_the_engine_puts_them_with_clipping_and_non_convex_fills()
     {
