@@ -100,7 +100,7 @@ public static class BladeArt
         var gem = Color.FromRgb(s.Gem);
         float cy = h / 2f;
         float line = 3.5f;
-        float half = h * (0.18f + 0.04f * level);
+        float half = h * (s.Mosquito ? 0.26f : 0.24f + 0.03f * level);
         float gripEnd = w * 0.12f;
         float tip = w - 4;
         var shine = ArtPaint.Vertical(cy - half, cy + half, edge, Palette.Shade(metal, 0.2f));
@@ -233,9 +233,10 @@ public static class BladeArt
                 break;
             case BladeKind.Hammer:
                 {
-                    float headW = h * (0.7f + 0.1f * level);
+                    float headW = h * (1.0f + 0.15f * level);
                     art.RoundedRect(new(gripEnd, cy - half * 0.3f), new(tip - headW - gripEnd, half * 0.6f), half * 0.3f, grip, ink, line - 0.5f);
-                    art.RoundedRect(new(tip - headW, cy - h * 0.42f), new(headW, h * 0.84f), 6, shine, ink, line);
+                    art.RoundedRect(new(tip - headW, cy - h * 0.47f), new(headW, h * 0.94f), 6, shine, ink, line);
+                    art.RoundedRect(new(tip - headW - 4, cy - h * 0.3f), new(6, h * 0.6f), 2, Palette.Shade(metal, 0.3f), ink, 2);
                     art.Path([new(tip - headW + 6, cy - h * 0.3f), new(tip - 6, cy - h * 0.3f)], Color.white.WithAlpha(0.6f), 3);
                     break;
                 }

@@ -9,7 +9,7 @@ public static class FlagArt
 
     private static readonly Dictionary<string, F> Flags = new(StringComparer.Ordinal)
     {
-        ["AE"] = new(K.H3, 0x00732F, 0xFFFFFF, 0x000000, 0xFF0000), ["AR"] = new(K.H3, 0x74ACDF, 0xFFFFFF, 0x74ACDF, 0xF6B40E),
+        ["AE"] = new(K.Custom, 0x00732F, 0xFFFFFF, 0x000000, 0xFF0000), ["AR"] = new(K.H3, 0x74ACDF, 0xFFFFFF, 0x74ACDF, 0xF6B40E),
         ["AT"] = new(K.H3, 0xED2939, 0xFFFFFF, 0xED2939), ["AU"] = new(K.Union, 0x012169, 0xFFFFFF), ["BD"] = new(K.Disc, 0x006A4E, 0xF42A41),
         ["BE"] = new(K.V3, 0x000000, 0xFAE042, 0xED2939), ["BR"] = new(K.Custom, 0x009C3B, 0xFFDF00, 0x002776), ["CA"] = new(K.Custom, 0xFF0000, 0xFFFFFF),
         ["CH"] = new(K.Swiss, 0xFF0000, 0xFFFFFF), ["CL"] = new(K.Canton, 0xFFFFFF, 0xD52B1E, 0x0039A6), ["CN"] = new(K.Star, 0xDE2910, 0xFFDE00),
@@ -81,6 +81,7 @@ public static class FlagArt
     {
         switch (code)
         {
+            case "AE": R(0, 0, W, H / 3f, a); R(0, H / 3f, W, H / 3f, b); R(0, 2 * H / 3f, W, H / 3f + 1, c); R(0, 0, W * 0.26f, H, d); break;
             case "BR": R(0, 0, W, H, a); art.Polygon([new(W / 2f, 6), new(W - 8, H / 2f), new(W / 2f, H - 6), new(8, H / 2f)], b); art.Circle(new(W / 2f, H / 2f), 14, c); break;
             case "CA": R(0, 0, W, H, b); R(0, 0, 24, H, a); R(W - 24, 0, 24, H, a); art.Polygon(TrailArt.Star(new(W / 2f, H / 2f), 7, 14, 6), a); break;
             case "CZ": R(0, 0, W, H / 2f, a); R(0, H / 2f, W, H / 2f, b); art.Polygon([new(0, 0), new(W * 0.5f, H / 2f), new(0, H)], c); break;

@@ -41,11 +41,18 @@ public static class MapArt
         };
     }
 
-    /// <summary>A seamless floor tile: the deep gradient, sand ripples and soft caustic light.</summary>
+    /// <summary>The floor's colours across the arena, top and bottom; the tiles lie over this gradient.</summary>
+    public static (Color Top, Color Bottom) FloorGradient(string mapAsset)
+    {
+        var parts = mapAsset.Split('/');
+        var p = For(parts.Length > 1 ? parts[1] : mapAsset);
+        return (Color.FromRgb(p.Top), Color.FromRgb(p.Bottom));
+    }
+
+    /// <summary>A floor tile that repeats without seams: sand ripples, pebbles and soft caustic light over a clear base.</summary>
     private static VectorArt Floor(string id, P p)
     {
         var art = new VectorArt(256, 256);
-        art.Polygon([new(0, 0), new(256, 0), new(256, 256), new(0, 256)], ArtPaint.Vertical(0, 256, Color.FromRgb(p.Top), Color.FromRgb(p.Bottom)));
         var rng = ArtSeed.For("floor/" + id);
         var sand = Color.FromRgb(p.Sand);
         for (int i = 0; i < 7; i++)

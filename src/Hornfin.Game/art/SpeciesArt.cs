@@ -74,17 +74,36 @@ public static class SpeciesArt
         switch (s.Shape)
         {
             case FishShape.Octopus:
-                for (int i = 0; i < 5; i++)
+                for (int i = 0; i < 4; i++)
                 {
-                    float oy = cy + ry * 0.35f + i * 5 - 8;
-                    float sway = MathF.Sin(i * 1.3f + wag * 1.5f) * 10;
-                    art.Blob([new(cx - rx * 0.2f, oy - 8), new(cx - rx * 0.9f, oy + 6 + sway), new(cx - rx * 1.5f - i * 3, oy + 20 + sway), new(cx - rx * 1.2f, oy + 8 + sway), new(cx - rx * 0.2f, oy + 8)],
-                        C(i % 2 == 0 ? fin : body), ink, Line - 1);
+                    // long arms trailing behind the mantle, curling at the tips
+                    float oy = cy - ry * 0.45f + i * ry * 0.32f;
+                    float phase = i * 1.7f + wag * 1.2f;
+                    var upper = new List<Vector2>();
+                    var lower = new List<Vector2>();
+                    for (int k = 0; k <= 6; k++)
+                    {
+                        float t = k / 6f;
+                        float x = cx - rx * 0.2f - t * rx * 1.55f;
+                        float y = oy + MathF.Sin(t * 4 + phase) * 9 * t + (i - 1.5f) * 10 * t;
+                        float thick = 11 * (1 - t * 0.8f);
+                        upper.Add(new(x, y - thick));
+                        lower.Add(new(x, y + thick));
+                    }
+                    lower.Reverse();
+                    upper.AddRange(lower);
+                    art.Blob(upper.ToArray(), C(i % 2 == 0 ? fin : Palette.Shade(body, 0.1f)), ink, Line - 1);
+                    if (!flash)
+                        for (int k = 1; k < 5; k++)
+                        {
+                            float t = k / 6f;
+                            art.Circle(new(cx - rx * 0.2f - t * rx * 1.55f, oy + MathF.Sin(t * 4 + phase) * 9 * t + (i - 1.5f) * 10 * t + 4), 3.2f * (1 - t * 0.6f), Color.FromRgb(s.Belly));
+                        }
                 }
                 break;
             case FishShape.Ray:
                 art.Path([new(cx - rx * 0.6f, cy), new(cx - rx * 1.2f, cy + w * 0.5f), new(cx - rx * 1.7f, cy + w)], ink, 5);
-                art.Blob([new(cx + rx * 0.1f, cy - ry * 0.4f), new(cx - rx * 0.5f, cy - ry * 1.9f + w * 0.3f), new(cx - rx * 0.9f, cy - ry * 1.4f), new(cx - rx * 0.3f, cy)], C(fin), ink, Line);
+                art.Blob([new(cx + rx * 0.5f, cy - ry * 0.5f), new(cx - rx * 0.2f, cy - ry * 2.4f + w * 0.6f), new(cx - rx * 0.7f, cy - ry * 2.2f + w * 0.6f), new(cx - rx * 0.6f, cy - ry * 0.2f)], C(fin), ink, Line);
                 break;
             case FishShape.Turtle:
                 art.Ellipse(new(cx - rx * 0.95f, cy + w * 0.4f), new(14, 8), C(fin), ink, Line - 1);
@@ -194,7 +213,7 @@ public static class SpeciesArt
         if (s.Shape is not (FishShape.Octopus or FishShape.Ray or FishShape.Turtle or FishShape.Machine))
             art.Ellipse(new(cx + rx * 0.02f - w * 0.2f, cy + ry * 0.2f), new(17, 8), ArtPaint.Linear(new(cx - 18, 0), new(cx + 12, 0), C(Palette.Shade(fin, 0.15f)), C(fin)), ink, 3.5f, -22 + wag * 8);
         if (s.Shape == FishShape.Ray && !flash)
-            art.Blob([new(cx + rx * 0.1f, cy + ry * 0.3f), new(cx - rx * 0.5f, cy + ry * 1.6f - w * 0.3f), new(cx - rx * 0.8f, cy + ry * 1.1f), new(cx - rx * 0.3f, cy + ry * 0.2f)], fin.WithAlpha(0.9f), ink, Line - 1);
+            art.Blob([new(cx + rx * 0.5f, cy + ry * 0.5f), new(cx - rx * 0.2f, cy + ry * 2.4f - w * 0.6f), new(cx - rx * 0.7f, cy + ry * 2.2f - w * 0.6f), new(cx - rx * 0.6f, cy + ry * 0.2f)], fin, ink, Line);
 
         Features(art, s, g, flash, ink, C);
         if (!flash) Eye(art, s, g);
