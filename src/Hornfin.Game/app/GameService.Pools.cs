@@ -6,14 +6,14 @@ public partial class GameService
     public const string LegendBladesBundle = "com.Brinnel.armsofgod";
     public static readonly string[] LegendBladeIds = { "dragonblade", "mjolnir", "plasma" };
 
-    /// <summary>Creates the pool facility and its configured pools (start-up); later calls change nothing.</summary>
+    /// <summary>Creates the world's pools and their configured pools (start-up); a name already defined is kept.</summary>
     public void InitPoolManager()
     {
-        bool fresh = PoolFacility.Current is null;
-        var facility = PoolFacility.Create();
-        if (!fresh) return;
+        var pools = ObjectPool.Instance;
+        _ = pools.Root;
+        FishLookPools.DefineShared(pools);
         foreach (var (name, size) in PoolTemplates.Configured)
-            facility.InitPool(new PoolDefinition(name, PoolTemplates.FromArt(PoolTemplates.ConfiguredArt(name))!, size));
+            if (!pools.HasPool(name)) pools.Define(new PoolDefinition(name, PoolTemplates.Placeholder(name), size));
     }
 
     /// <summary>
@@ -23,7 +23,7 @@ public partial class GameService
     /// </summary>
     public void CreatePool()
     {
-        var facility = PoolFacility.Current ?? throw new InvalidOperationException("The pool facility is not created (InitPoolManager).");
+        var pools = ObjectPool.Instance;
         // Everything is worked out before anything changes, and the list of pools is replaced only once the
         // definitions exist, so a build that fails leaves the last build's pools listed for the next one to remove.
         var definitions = BuildPoolDefinitions();
@@ -31,12 +31,12 @@ public partial class GameService
         var names = new List<string>(definitions.Count);
         foreach (var d in definitions)
         {
-            toRemove.Remove(d.name);
-            names.Add(d.name);
+            toRemove.Remove(d.Name);
+            names.Add(d.Name);
         }
-        foreach (var name in toRemove) facility.RemovePool(name);
+        foreach (var name in toRemove) pools.Remove(name);
         CurPoolList = names;
-        foreach (var d in definitions) facility.InitPool(d);
+        foreach (var d in definitions) pools.Define(d);
     }
 
     /// <summary>The definitions of the coming match's pools, in definition order (a name may come twice).</summary>
@@ -55,44 +55,44 @@ public partial class GameService
         foreach (var fish in assets.FishAssets)
         {
             if (!(bots.botList.Contains(fish.Id) || bots.botLockedList.Contains(fish.Id) || fish.Id == session.FishId)) continue;
-            Add(list, fish.Id + "Body", fish.Body, 2);
-            Add(list, fish.Id + "Head", fish.Head, 1);
+            Add(list, fish.Id + "Body", PoolTemplates.Kind.Body, fish.Body, 2);
+            Add(list, fish.Id + "Head", PoolTemplates.Kind.Head, fish.Head, 1);
         }
         if (assets.FindBossAssetById(map.BossId) is { } boss)
         {
-            Add(list, boss.Id + "Body", boss.Body, 2);
-            Add(list, boss.Id + "Head", boss.Head, 1);
+            Add(list, boss.Id + "Body", PoolTemplates.Kind.Body, boss.Body, 2);
+            Add(list, boss.Id + "Head", PoolTemplates.Kind.Head, boss.Head, 1);
         }
         foreach (var blade in assets.BladeAssets)
         {
             if (!(bots.bladeList.Contains(blade.Id) || blade.Id == session.BladeId)) continue;
-            Add(list, blade.Id + "_1", blade.Lv1, 2);
-            Add(list, blade.Id + "_2", blade.Lv2, 2);
-            Add(list, blade.Id + "_3", blade.Lv3, 2);
+            Add(list, blade.Id + "_1", PoolTemplates.Kind.Blade1, blade.Lv1, 2);
+            Add(list, blade.Id + "_2", PoolTemplates.Kind.Blade2, blade.Lv2, 2);
+            Add(list, blade.Id + "_3", PoolTemplates.Kind.Blade3, blade.Lv3, 2);
         }
         Create03LengendBladeInPool(list);
         switch (map.MapMode)
         {
             case MapMode.Endless:
-                foreach (var mini in assets.MiniFishAssets) Add(list, mini.Id + "_Asset", mini.FishBody, 2);
+                foreach (var mini in assets.MiniFishAssets) Add(list, mini.Id + "_Asset", PoolTemplates.Kind.Body, mini.FishBody, 2);
                 break;
             case MapMode.GoldenFish:
                 if (map.GoldenFishList is { } golden)
                     foreach (var entry in golden)
-                        if (assets.FindGoldenFishAssetById(entry.Id) is { } a) Add(list, a.Id + "Body", a.FishBody, 1);
+                        if (assets.FindGoldenFishAssetById(entry.Id) is { } a) Add(list, a.Id + "Body", PoolTemplates.Kind.Body, a.FishBody, 1);
                 break;
             case MapMode.MidAutumnFish:
                 if (map.MidAutumnFishList is { } autumn)
                     foreach (var entry in autumn)
-                        if (assets.FindMidAutumnFishAssetById(entry.Id) is { } a) Add(list, a.Id + "Body", a.FishBody, 1);
+                        if (assets.FindMidAutumnFishAssetById(entry.Id) is { } a) Add(list, a.Id + "Body", PoolTemplates.Kind.Body, a.FishBody, 1);
                 break;
             case MapMode.Mosquito:
                 if (map.MosquitoBladeList is { } mosquito)
                     foreach (var entry in mosquito)
-                        if (assets.FindMosquitoBladeAssetById(entry.Id) is { } a) Add(list, entry.Id + "_1", a.Lv1, 6);
+                        if (assets.FindMosquitoBladeAssetById(entry.Id) is { } a) Add(list, entry.Id + "_1", PoolTemplates.Kind.Blade1, a.Lv1, 6);
                 break;
         }
-        foreach (var trail in assets.TrailAssets) Add(list, trail.Id + "Trail", trail.Trail, 2);
+        foreach (var trail in assets.TrailAssets) Add(list, trail.Id + "Trail", PoolTemplates.Kind.Trail, trail.Trail, 2);
         return list;
     }
 
@@ -103,11 +103,11 @@ public partial class GameService
         var assets = GameConfigManager.Instance!.FishAssetsConfig;
         foreach (var id in LegendBladeIds)
             foreach (var blade in assets.BladeAssets)
-                if (blade.Id == id) Add(list, blade.Id + "_3", blade.Lv3, 1);
+                if (blade.Id == id) Add(list, blade.Id + "_3", PoolTemplates.Kind.Blade3, blade.Lv3, 1);
     }
 
-    private static void Add(List<PoolDefinition> list, string name, string artId, int size)
+    private static void Add(List<PoolDefinition> list, string name, PoolTemplates.Kind kind, string artId, int size)
     {
-        if (PoolTemplates.FromArt(artId) is { } template) list.Add(new PoolDefinition(name, template, size));
+        if (PoolTemplates.For(kind, artId) is { } template) list.Add(new PoolDefinition(name, template, size));
     }
 }

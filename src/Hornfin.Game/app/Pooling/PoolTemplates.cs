@@ -3,41 +3,53 @@ using Hornfin.Game.Art;
 namespace Hornfin.Game;
 
 /// <summary>
-/// Pool templates made from art ids: an object named after the id with a sprite of it. The arena parts
-/// that take these objects dress them further; a pool only needs something to copy.
+/// The templates of the pools: the fish look's body, head, blade and trail templates for the match pools,
+/// and the configured pools' objects. A template is made once per art id and world, so a pool defined
+/// again is defined from the same template.
 /// </summary>
 public static class PoolTemplates
 {
-    private sealed class Cache { public readonly Dictionary<string, Template> byArt = new(StringComparer.Ordinal); }
+    public enum Kind { Body, Head, Blade1, Blade2, Blade3, Trail }
+
+    private sealed class Cache { public readonly Dictionary<(Kind, string), Template> made = new(); }
 
     /// <summary>The template of an art id; null for an empty id, which makes no pool.</summary>
-    public static Template? FromArt(string? artId, float size = 1f)
+    public static Template? For(Kind kind, string? artId)
     {
         if (string.IsNullOrEmpty(artId)) return null;
-        var cache = World.Current.GetState<Cache>().byArt;
-        if (cache.TryGetValue(artId, out var t)) return t;
-        var id = artId;
-        t = new Template(id, () =>
+        var cache = World.Current.GetState<Cache>().made;
+        if (cache.TryGetValue((kind, artId), out var t)) return t;
+        t = kind switch
         {
-            var go = new GameObject(id);
-            go.AddComponent<SpriteRenderer>().sprite = new Sprite(id, new Vector2(size, size));
-            return go;
-        });
-        cache[artId] = t;
+            Kind.Body => FishLookTemplates.Body(artId),
+            Kind.Head => FishLookTemplates.Head(artId),
+            Kind.Blade1 => FishLookTemplates.Blade(artId, 1),
+            Kind.Blade2 => FishLookTemplates.Blade(artId, 2),
+            Kind.Blade3 => FishLookTemplates.Blade(artId, 3),
+            _ => FishLookTemplates.Trail(artId),
+        };
+        cache[(kind, artId)] = t;
         return t;
     }
 
-    /// <summary>The pools the facility holds from start-up to the end of the run, with their initial sizes.</summary>
+    /// <summary>
+    /// The configured pools besides the fish look's shared ones (crown, name label, remains), with their
+    /// initial sizes. Their objects are plain sprites named after the pool until the match parts that take
+    /// them bring their own templates.
+    /// </summary>
     public static readonly (string name, int size)[] Configured =
     {
         ("bot", 8), ("energy", 40), ("coincollect", 10), ("chestcollect", 3),
         ("fishMeat1", 10), ("fishMeat2", 10), ("fishMeat3", 10),
-        ("sharkBone", 4), ("redBossBone", 1), ("Blood", 6), ("crown", 1), ("playerName", 10),
         ("dartEffectShoot", 4), ("dartForward", 4), ("dartFloating", 4), ("inkFloating", 4),
         ("chillyWaveFloating", 4), ("trailBuffSpeed", 4), ("trailBuffSpeedFloating", 4),
         ("giftboxTrapFloating", 4), ("vacuumAlgae", 4), ("frontShield", 4),
     };
 
-    /// <summary>Art of a configured pool's placeholder object: "pool/" and the pool's name.</summary>
-    public static string ConfiguredArt(string poolName) => "pool/" + poolName;
+    public static Template Placeholder(string poolName) => new(poolName, () =>
+    {
+        var go = new GameObject(poolName);
+        go.AddComponent<SpriteRenderer>().sprite = new Sprite("pool/" + poolName, new Vector2(0.6f, 0.6f));
+        return go;
+    });
 }
