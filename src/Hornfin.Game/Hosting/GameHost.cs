@@ -14,6 +14,8 @@ public sealed class GameHostConfig
     public int ScreenHeight { get; init; } = 720;
     /// <summary>Extra log sinks (a test's memory sink).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+    /// <summary>The scene to open instead of the menus: a test of screens alone opens one without the services.</summary>
+    public string? FirstScene { get; init; }
 }
 
 /// <summary>
@@ -30,10 +32,12 @@ public sealed class GameHost : IDisposable
     private readonly List<IHostSubsystem> started = new();
     private FileLogSink? fileLog;
     private bool running, quit, disposed;
+    private readonly string firstScene;
 
     public GameHost(HostOptions options, GameHostConfig? config = null)
     {
         config ??= new GameHostConfig();
+        firstScene = config.FirstScene ?? FirstScene;
         Options = options;
         Settings = GameSettings.Load(options, config.Environment ?? GameSettings.ProcessEnvironment());
         Directory.CreateDirectory(Settings.DataPath);
@@ -99,7 +103,7 @@ public sealed class GameHost : IDisposable
         World.MakeCurrent();
         World.Log.Write(LogType.Log, $"Hornfin starting; data in '{DataPath}'.");
         foreach (var s in subsystems) StartSubsystem(s);
-        World.Scenes.LoadScene(FirstScene);
+        World.Scenes.LoadScene(firstScene);
     }
 
     private void StartSubsystem(IHostSubsystem s)
