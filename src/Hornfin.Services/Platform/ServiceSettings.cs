@@ -59,6 +59,7 @@ public sealed record ServiceSettings
     public const string AdsInterstitialSecondsKey = "ads_interstitial_seconds";
     public const string AdsAutoCloseKey = "ads_auto_close";
     public const string AdsCountryKey = "ads_country";
+    public const string AdsSdkKeyKey = "ads_sdk_key";
 
     public static readonly ServiceSettings Offline = new();
 
@@ -73,6 +74,8 @@ public sealed record ServiceSettings
     /// <summary>Longest wait for one HTTP reply.</summary>
     public float HttpTimeoutSeconds { get; init; } = 10f;
     public ConsentMode Consent { get; init; } = ConsentMode.NotRequired;
+    /// <summary>The ad-mediation SDK's key: a release setting, never built into the code.</summary>
+    public string AdSdkKey { get; init; } = "";
     public AdSimulationSettings Ads { get; init; } = new();
 
     /// <summary>Reads the settings through a lookup of the host's layered settings; unreadable values keep their defaults.</summary>
@@ -87,6 +90,7 @@ public sealed record ServiceSettings
             WorldTimeUrl = Str(get, WorldTimeUrlKey, d.WorldTimeUrl),
             StoreUrl = Str(get, StoreUrlKey, d.StoreUrl),
             HttpTimeoutSeconds = Float(get, HttpTimeoutKey, d.HttpTimeoutSeconds, min: 0.05f),
+            AdSdkKey = Str(get, AdsSdkKeyKey, d.AdSdkKey),
             Consent = Enum.TryParse<ConsentMode>(get(ConsentModeKey)?.Replace("_", ""), ignoreCase: true, out var m) && Enum.IsDefined(m) ? m : d.Consent,
             Ads = new AdSimulationSettings
             {

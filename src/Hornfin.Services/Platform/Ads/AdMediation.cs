@@ -1,6 +1,6 @@
 namespace Hornfin.Services.Platform;
 
-public enum AdKind { Interstitial, Rewarded, Banner }
+public enum AdKind { Interstitial, Rewarded, Banner, AppOpen }
 
 public enum AdEventType { Loaded, LoadFailed, Displayed, Clicked, DisplayFailed, Hidden, RevenuePaid, ReceivedReward }
 
