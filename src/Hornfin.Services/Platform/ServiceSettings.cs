@@ -98,7 +98,7 @@ public sealed record ServiceSettings
                 LoadDelaySeconds = Float(get, AdsLoadDelayKey, a.LoadDelaySeconds, min: 0f),
                 FailFirstLoads = Math.Max(0, Int(get, AdsFailFirstLoadsKey, a.FailFirstLoads)),
                 DisplayFails = Bool(get, AdsDisplayFailsKey, a.DisplayFails),
-                Revenue = Math.Max(0, Float(get, AdsRevenueKey, (float)a.Revenue, min: 0f)),
+                Revenue = Double(get, AdsRevenueKey, a.Revenue),
                 RewardedSeconds = Float(get, AdsRewardedSecondsKey, a.RewardedSeconds, min: 0f),
                 InterstitialSeconds = Float(get, AdsInterstitialSecondsKey, a.InterstitialSeconds, min: 0f),
                 AutoClose = Bool(get, AdsAutoCloseKey, a.AutoClose),
@@ -114,6 +114,9 @@ public sealed record ServiceSettings
 
     private static float Float(Func<string, string?> get, string key, float fallback, float min)
         => float.TryParse(get(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? Math.Max(min, v) : fallback;
+
+    private static double Double(Func<string, string?> get, string key, double fallback)
+        => double.TryParse(get(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? Math.Max(0, v) : fallback;
 
     private static bool Bool(Func<string, string?> get, string key, bool fallback) => get(key)?.Trim().ToLowerInvariant() switch
     {
