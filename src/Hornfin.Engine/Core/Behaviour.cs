@@ -6,8 +6,11 @@ namespace Hornfin.Engine;
 /// <item><c>Awake</c>: once, when the component first finds itself active in the hierarchy (objects built
 /// by a template or scene get it after the whole tree exists).</item>
 /// <item><c>OnEnable</c>: each time it becomes enabled and active.</item>
-/// <item><c>Start</c>: once, at the start phase of the first frame after it was first enabled, before its first <c>Update</c>.</item>
-/// <item><c>Update</c>, <c>LateUpdate</c>, <c>FixedUpdate</c>: every frame while enabled and active.</item>
+/// <item><c>Start</c>: once, before its first <c>Update</c>, in the first start phase after it was first enabled:
+/// one made during a frame starts at the next frame; one made by a scene load or by another <c>Start</c>
+/// starts in that same pass.</item>
+/// <item><c>Update</c>, <c>LateUpdate</c>: every frame while enabled and active; <c>FixedUpdate</c>: every
+/// frame that moves game time (none while the time scale is 0).</item>
 /// <item><c>OnDisable</c>: each time it stops being enabled and active, and before destruction.</item>
 /// <item><c>OnDestroy</c>: once.</item>
 /// </list>
@@ -33,7 +36,7 @@ public abstract class Behaviour : Component
         {
             if (enabled_ == value) return;
             enabled_ = value;
-            if (IsAttached && awoken && !destroyed) World.Current.RefreshEnabled(this);
+            if (IsAttached && awoken && !destroyed) OwnerWorld.RefreshEnabled(this);
         }
     }
 
@@ -52,10 +55,10 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
-    public Coroutine? StartCoroutine(System.Collections.IEnumerator routine) => World.Current.Routines.Start(this, routine);
-    public void StopCoroutine(Coroutine? routine) { if (routine is not null) World.Current.Routines.Stop(routine); }
-    public void StopCoroutine(System.Collections.IEnumerator routine) => World.Current.Routines.Stop(this, routine);
-    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+    public Coroutine? StartCoroutine(System.Collections.IEnumerator routine) => OwnerWorld.Routines.Start(this, routine);
+    public void StopCoroutine(Coroutine? routine) { if (routine is not null) OwnerWorld.Routines.Stop(routine); }
+    public void StopCoroutine(System.Collections.IEnumerator routine) => OwnerWorld.Routines.Stop(this, routine);
+    public void StopAllCoroutines() => OwnerWorld.Routines.StopAll(this);
 
     /// <summary>Calls a method of this behaviour by name after a delay of scaled time.</summary>
     public void Invoke(string methodName, float time) => StartCoroutine(InvokeAfter(methodName, time));

@@ -23,6 +23,7 @@ public abstract class Component : Object
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
     internal override string DebugName => owner?.name ?? GetType().Name;
+    internal override World OwnerWorld => owner?.World ?? World.Current;
 
     /// <summary>Creation: once, when first active (even if added to an inactive object, it waits).</summary>
     protected internal virtual void Awake() { }

@@ -108,8 +108,9 @@ public sealed class GameObject : Object
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy) return null;
+        // Like the plural form, only the objects' activity counts, not whether the component is switched on.
         var own = GetComponent<T>();
-        if (own is not null && (includeInactive || IsEnabledComponent(own))) return own;
+        if (own is not null) return own;
         var t = transform;
         for (int i = 0; i < t.childCount; i++)
         {
@@ -151,11 +152,10 @@ public sealed class GameObject : Object
         return null;
     }
 
-    private static bool IsEnabledComponent(object c) => c is not Behaviour b || b.enabled;
-
     public static GameObject? Find(string name) => World.Current.Scenes.FindByName(name);
     public static GameObject? FindWithTag(string tag) => World.Current.Scenes.FindByTag(tag);
 
     internal IReadOnlyList<Component> Components => components;
     internal override string DebugName => name;
+    internal override World OwnerWorld => World;
 }

@@ -6,11 +6,12 @@ namespace Hornfin.Engine;
 /// </summary>
 public abstract class Object
 {
-    private static int nextId;
+    // Only objects made with no world bound draw from this; world objects count per world.
+    private static int orphanId;
     internal bool destroyed;
     internal bool destroyQueued;
 
-    protected Object() { InstanceId = Interlocked.Increment(ref nextId); }
+    protected Object() { InstanceId = World.CurrentOrNull?.NextObjectId() ?? Interlocked.Increment(ref orphanId); }
 
     /// <summary>Stable, increasing id; used wherever a deterministic tie-break is needed.</summary>
     public int InstanceId { get; }
@@ -19,6 +20,8 @@ public abstract class Object
 
     public int GetInstanceID() => InstanceId;
     internal virtual string DebugName => name;
+    /// <summary>The world this object lives in (the current one for objects not yet placed).</summary>
+    internal virtual World OwnerWorld => World.Current;
     public override string ToString() => name + " (" + GetType().Name + ")";
 
     public static bool IsNullOrDestroyed(Object? o) => o is null || o.destroyed;
@@ -38,21 +41,21 @@ public abstract class Object
     public static void Destroy(Object? obj, float delay = 0f)
     {
         if (obj is null || obj.destroyed) return;
-        World.Current.QueueDestroy(obj, delay);
+        obj.OwnerWorld.QueueDestroy(obj, delay);
     }
 
     /// <summary>Destroys now: callbacks run before this returns.</summary>
     public static void DestroyImmediate(Object? obj)
     {
         if (obj is null || obj.destroyed) return;
-        World.Current.DestroyNow(obj);
+        obj.OwnerWorld.DestroyNow(obj);
     }
 
     public static void DontDestroyOnLoad(Object target)
     {
         var go = target as GameObject ?? (target as Component)?.gameObject;
-        if (go is null) return;
-        World.Current.Scenes.MakePersistent(go);
+        if (go is null || go.destroyed) return;
+        go.World.Scenes.MakePersistent(go);
     }
 
     public static T? FindObjectOfType<T>() where T : class => World.Current.Scenes.FindFirst<T>(false);

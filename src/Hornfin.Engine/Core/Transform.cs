@@ -122,6 +122,8 @@ public class Transform : Component, System.Collections.IEnumerable
         if (worldPositionStays) { wp = position; wa = angle; ws = lossyScale; }
 
         var world = gameObject.World;
+        // a child set loose stays in the scene (or persistent area) its tree belonged to
+        var formerRoot = root.gameObject;
         if (parent_ is not null) parent_.children.Remove(this);
         else world.Scenes.RemoveRoot(gameObject);
         parent_ = newParent;
@@ -130,7 +132,7 @@ public class Transform : Component, System.Collections.IEnumerable
             newParent.children.Add(this);
             gameObject.scene_ = null;
         }
-        else world.Scenes.AddRootToScene(gameObject, world.Scenes.SceneForNewObjects);
+        else world.Scenes.AddRootToScene(gameObject, world.Scenes.SceneForDetached(formerRoot));
 
         if (worldPositionStays)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hornfin.Engine;
 
 /// <summary>The order of one frame's phases; systems hook into them by phase.</summary>
@@ -33,8 +35,8 @@ public sealed class WorldOptions
 /// One running engine: its objects, scenes, time, input, randomness, routines and draw list.
 /// Everything the game reaches through static accessors lives here, so two worlds (two tests) can run
 /// side by side on two threads without sharing state. Frame order (see ARCHITECTURE.md):
-/// input, time, scene loads, starts, updates, routines, animation, late updates, physics,
-/// end-of-frame routines, deferred destroys, draw list.
+/// input, time, scene loads, starts, updates, routines, animation, late updates, physics (skipped on
+/// a frame of no game time), end-of-frame routines, deferred destroys, before-draw systems, draw list.
 /// </summary>
 public sealed class World : IDisposable
 {
@@ -55,6 +57,7 @@ public sealed class World : IDisposable
     private int buildDepth;
     private bool listsDirty;
     private bool quitting;
+    private int nextObjectId, nextSceneHandle;
 
     public World(WorldOptions? options = null)
     {
@@ -89,6 +92,10 @@ public sealed class World : IDisposable
     public bool IsPlaying { get; set; } = true;
     public bool QuitRequested { get; internal set; }
     public int BehaviourCount => updaters.Count;
+
+    /// <summary>Ids count per world, so a replayed match hands out the same ids whatever else ran in the process.</summary>
+    internal int NextObjectId() => ++nextObjectId;
+    internal int NextSceneHandle() => ++nextSceneHandle;
 
     /// <summary>Binds this world to the calling thread: static accessors (Time, Input, SceneManager...) read it.</summary>
     public void MakeCurrent() => current = this;
@@ -129,37 +136,19 @@ public sealed class World : IDisposable
         Scenes.ApplyPending();
         RunStarts();
 
-        var list = updaters;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (!b.isActiveAndEnabled_) continue;
-            try { b.Update(); } catch (Exception e) { Debug.LogException(e, b); }
-        }
-
+        RunEach<UpdateCall>(updaters);
         Routines.ResumeFrame();
         RunSystems(FramePhase.Animation);
+        RunEach<LateUpdateCall>(lateUpdaters);
 
-        list = lateUpdaters;
-        n = list.Count;
-        for (int i = 0; i < n; i++)
+        // A frame that moves no game time takes no physics step: with the time scale at 0, fixed
+        // updates, the physics systems and fixed-update waits all hold still, as scaled waits do.
+        if (Time.deltaTime > 0f)
         {
-            var b = list[i];
-            if (!b.isActiveAndEnabled_) continue;
-            try { b.LateUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
+            RunEach<FixedUpdateCall>(fixedUpdaters);
+            RunSystems(FramePhase.Physics);
+            Routines.ResumeAfterPhysics();
         }
-
-        list = fixedUpdaters;
-        n = list.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (!b.isActiveAndEnabled_) continue;
-            try { b.FixedUpdate(); } catch (Exception e) { Debug.LogException(e, b); }
-        }
-        RunSystems(FramePhase.Physics);
-        Routines.ResumeAfterPhysics();
         Routines.ResumeEndOfFrame();
 
         ProcessDestroys();
@@ -171,6 +160,38 @@ public sealed class World : IDisposable
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++) Step();
+    }
+
+    private interface ICallbackKind { static abstract void Invoke(Behaviour b); }
+    private struct UpdateCall : ICallbackKind { public static void Invoke(Behaviour b) => b.Update(); }
+    private struct LateUpdateCall : ICallbackKind { public static void Invoke(Behaviour b) => b.LateUpdate(); }
+    private struct FixedUpdateCall : ICallbackKind { public static void Invoke(Behaviour b) => b.FixedUpdate(); }
+
+    /// <summary>
+    /// Calls one callback on every active behaviour of a list. The list only grows in the start phase and
+    /// only shrinks after the deferred destroys, so it is read as a span. The try block wraps the whole
+    /// run rather than each call, which keeps the loop tight; a throw logs and resumes after the culprit.
+    /// </summary>
+    private static void RunEach<TKind>(List<Behaviour> list) where TKind : struct, ICallbackKind
+    {
+        var span = CollectionsMarshal.AsSpan(list);
+        int i = 0;
+        while (i < span.Length)
+        {
+            try
+            {
+                for (; i < span.Length; i++)
+                {
+                    var b = span[i];
+                    if (b.isActiveAndEnabled_) TKind.Invoke(b);
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, span[i]);
+                i++;
+            }
+        }
     }
 
     private void RunSystems(FramePhase phase)
@@ -305,7 +326,7 @@ public sealed class World : IDisposable
             for (int i = 0; i < delayedDestroys.Count; i++)
             {
                 var (obj, at) = delayedDestroys[i];
-                if (at > now) continue;
+                if (at - RoutineScheduler.DeadlineSlack > now) continue;
                 delayedDestroys.RemoveAt(i--);
                 QueueDestroy(obj, 0);
             }
@@ -372,6 +393,8 @@ public sealed class World : IDisposable
             try { c.OnDestroy(); } catch (Exception e) { Debug.LogException(e, c); }
         }
         c.destroyed = true;
+        // a routine started from OnDisable or OnDestroy must not outlive its behaviour
+        if (c is Behaviour late && late.routines is { Count: > 0 }) Routines.StopAll(late);
         c.OnDestroyedByWorld();
         if (detach) c.gameObject.components.Remove(c);
         listsDirty = true;
@@ -445,12 +468,23 @@ public sealed class World : IDisposable
     {
         var dl = DrawList;
         dl.Begin(Screen.width, Screen.height, Camera.FindMain(this));
-        var list = renderers;
-        for (int i = 0; i < list.Count; i++)
+        var span = CollectionsMarshal.AsSpan(renderers);
+        int i = 0;
+        while (i < span.Length)
         {
-            var r = list[i];
-            if (!r.isActiveAndEnabled_) continue;
-            try { r.Draw(dl); } catch (Exception e) { Debug.LogException(e, r); }
+            try
+            {
+                for (; i < span.Length; i++)
+                {
+                    var r = span[i];
+                    if (r.isActiveAndEnabled_) r.Draw(dl);
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, span[i]);
+                i++;
+            }
         }
         dl.End();
     }

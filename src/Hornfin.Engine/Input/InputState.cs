@@ -20,6 +20,9 @@ public sealed class InputState
     private Vector2 livePointer;
     private Vector2 liveScroll;
     private readonly System.Text.StringBuilder liveText = new();
+    // The latch walks the key table only when the host wrote a key since the last latch or a key
+    // still reads as down/up from the last one; a quiet frame costs nothing.
+    private bool keysWritten, edgesShown;
 
     public Vector2 mousePosition { get; private set; }
     public Vector2 mouseScrollDelta { get; private set; }
@@ -36,6 +39,7 @@ public sealed class InputState
         if (pressed && !live[k]) pressedSinceLatch[k] = true;
         if (!pressed && live[k]) releasedSinceLatch[k] = true;
         live[k] = pressed;
+        keysWritten = true;
     }
 
     public void SetPointer(Vector2 screenPosition) => livePointer = screenPosition;
@@ -52,7 +56,18 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        bool any = false, anyDown = false;
+        if (keysWritten || edgesShown) LatchKeys();
+        mousePosition = livePointer;
+        mouseScrollDelta = liveScroll;
+        liveScroll = Vector2.Zero;
+        inputString = liveText.Length == 0 ? "" : liveText.ToString();
+        liveText.Clear();
+    }
+
+    private void LatchKeys()
+    {
+        keysWritten = false;
+        bool any = false, anyDown = false, edges = false;
         for (int i = 0; i < KeyCount; i++)
         {
             bool was = cur[i], now = live[i];
@@ -75,14 +90,13 @@ public sealed class InputState
             }
             any |= cur[i];
             anyDown |= down[i];
+            edges |= down[i] | up[i];
+            // a tap between frames leaves a release to report on the next latch
+            keysWritten |= releasedSinceLatch[i];
         }
         anyKey = any;
         anyKeyDown = anyDown;
-        mousePosition = livePointer;
-        mouseScrollDelta = liveScroll;
-        liveScroll = Vector2.Zero;
-        inputString = liveText.Length == 0 ? "" : liveText.ToString();
-        liveText.Clear();
+        edgesShown = edges;
     }
 
     public bool GetKey(KeyCode key) => (uint)key < KeyCount && cur[(int)key];

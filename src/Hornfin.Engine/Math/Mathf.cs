@@ -51,7 +51,7 @@ public static class Mathf
     public static float MoveTowards(float current, float target, float maxDelta)
     {
         if (MathF.Abs(target - current) <= maxDelta) return target;
-        return current + MathF.Sign(target - current) * maxDelta;
+        return current + Sign(target - current) * maxDelta;
     }
 
     public static float MoveTowardsAngle(float current, float target, float maxDelta)
@@ -86,8 +86,10 @@ public static class Mathf
         float output = target + (change + temp) * exp;
         if (originalTo - current > 0f == output > originalTo)
         {
+            // Landed on (or past) the target: stop there. The textbook form divides 0 by the frame time,
+            // which turns the velocity into NaN on a frame of zero time (a paused game) and poisons every later frame.
             output = originalTo;
-            currentVelocity = (output - originalTo) / deltaTime;
+            currentVelocity = 0f;
         }
         return output;
     }
@@ -175,25 +177,61 @@ public static class VectorMath
         return a * (sign == 0 ? 1 : sign);
     }
 
+    /// <summary>
+    /// Critically damped spring on the vector as a whole: the speed limit caps the length of the step,
+    /// not each axis, so a diagonal move is no faster than a straight one.
+    /// </summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        float vx = velocity.X, vy = velocity.Y;
-        var r = new Vector2(
-            Mathf.SmoothDamp(current.X, target.X, ref vx, smoothTime, maxSpeed, deltaTime),
-            Mathf.SmoothDamp(current.Y, target.Y, ref vy, smoothTime, maxSpeed, deltaTime));
-        velocity = new Vector2(vx, vy);
-        return r;
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var originalTo = target;
+        float maxChange = maxSpeed * smoothTime;
+        float sq = change.LengthSquared();
+        if (sq > maxChange * maxChange) change = change / MathF.Sqrt(sq) * maxChange;
+        target = current - change;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        var output = target + (change + temp) * exp;
+        if (Vector2.Dot(originalTo - current, output - originalTo) > 0f)
+        {
+            output = originalTo;
+            velocity = Vector2.Zero;
+        }
+        return output;
     }
 
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        var v2 = new Vector2(velocity.X, velocity.Y);
-        var r = SmoothDamp(new Vector2(current.X, current.Y), new Vector2(target.X, target.Y), ref v2, smoothTime, maxSpeed, deltaTime);
-        float vz = velocity.Z;
-        float z = Mathf.SmoothDamp(current.Z, target.Z, ref vz, smoothTime, maxSpeed, deltaTime);
-        velocity = new Vector3(v2, vz);
-        return new Vector3(r, z);
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * deltaTime;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var originalTo = target;
+        float maxChange = maxSpeed * smoothTime;
+        float sq = change.LengthSquared();
+        if (sq > maxChange * maxChange) change = change / MathF.Sqrt(sq) * maxChange;
+        target = current - change;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * exp;
+        var output = target + (change + temp) * exp;
+        if (Vector3.Dot(originalTo - current, output - originalTo) > 0f)
+        {
+            output = originalTo;
+            velocity = Vector3.Zero;
+        }
+        return output;
     }
+
+    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed = float.PositiveInfinity)
+        => SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, Time.deltaTime);
+
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float maxSpeed = float.PositiveInfinity)
+        => SmoothDamp(current, target, ref velocity, smoothTime, maxSpeed, Time.deltaTime);
 
     public static Vector2 XY(this Vector3 v) => new(v.X, v.Y);
     public static Vector3 ToVector3(this Vector2 v, float z = 0) => new(v.X, v.Y, z);

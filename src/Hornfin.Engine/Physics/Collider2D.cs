@@ -1,8 +1,115 @@
+using System.Numerics;
+
 namespace Hornfin.Engine;
 
-/// <summary>Base of trigger colliders. The physics system delivers enter, stay and exit to both sides.</summary>
+internal enum CoreKind : byte { None, Point, Segment, Polygon }
+
+/// <summary>
+/// Base of the trigger colliders. Each shape is kept in world space as a core (a point, a segment or
+/// filled outlines) plus a radius, so every pair test is one distance between cores. The shape follows
+/// its transform (position, rotation, scale) and is rebuilt only when the transform changed.
+/// An enabled collider on an active object is in its world's physics; switching it off, deactivating or
+/// destroying its object takes it out, and its contacts end with an exit at the next physics step.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
     public bool isTrigger = true;
-    public System.Numerics.Vector2 offset;
+    private Vector2 offset_;
+
+    internal CoreKind kind;
+    internal Vector2[] wv = new Vector2[4];
+    internal int[] pathStart = new int[2];
+    internal int corePaths;
+    internal float wr;
+    internal float minX, minY, maxX, maxY;
+    private int syncedVersion = int.MinValue;
+    private bool shapeDirty = true;
+    internal PhysicsWorld2D? physics;
+    internal bool inWorld;
+    internal int proxyIndex = -1;
+    internal Rigidbody2D? rb;
+    internal bool listed;
+
+    public Vector2 offset { get => offset_; set { offset_ = value; shapeDirty = true; } }
+
+    /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody2D"/> on its object or a parent.</summary>
+    public Rigidbody2D? attachedRigidbody { get { Sync(); return rb is not null && !rb.destroyed ? rb : null; } }
+
+    /// <summary>World-space bounding box.</summary>
+    public Rect bounds { get { Sync(); return Rect.MinMaxRect(minX, minY, maxX, maxY); } }
+
+    protected void MarkShapeDirty() => shapeDirty = true;
+
+    protected internal sealed override void OnEnable()
+    {
+        shapeDirty = true;
+        physics = PhysicsWorld2D.For(gameObject.World);
+        physics.Add(this);
+    }
+
+    protected internal sealed override void OnDisable() => physics?.Remove(this);
+
+    /// <summary>Writes the world-space core of the shape. <paramref name="scale"/> is the larger axis scale, for radii.</summary>
+    internal abstract void BuildWorld(in Matrix3x2 m, float scale);
+
+    internal void EnsureVerts(int count)
+    {
+        if (wv.Length < count) wv = new Vector2[Math.Max(count, wv.Length * 2)];
+    }
+
+    internal void SetSinglePath(int count)
+    {
+        corePaths = 1;
+        pathStart[0] = 0;
+        pathStart[1] = count;
+    }
+
+    internal int VertexCount => kind switch { CoreKind.Point => 1, CoreKind.Segment => 2, CoreKind.Polygon => pathStart[corePaths], _ => 0 };
+
+    internal void Sync()
+    {
+        if (!IsAttached) return;
+        var t = transform;
+        if (!shapeDirty && t.Version == syncedVersion) return;
+        var m = t.localToWorldMatrix;
+        syncedVersion = t.Version;
+        shapeDirty = false;
+        rb = gameObject.GetComponentInParent<Rigidbody2D>();
+        float sx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), sy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+        BuildWorld(m, MathF.Max(sx, sy));
+        int n = VertexCount;
+        if (n == 0) { kind = CoreKind.None; minX = minY = maxX = maxY = 0; return; }
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < n; i++)
+        {
+            var p = wv[i];
+            if (p.X < x0) x0 = p.X;
+            if (p.X > x1) x1 = p.X;
+            if (p.Y < y0) y0 = p.Y;
+            if (p.Y > y1) y1 = p.Y;
+        }
+        minX = x0 - wr; minY = y0 - wr; maxX = x1 + wr; maxY = y1 + wr;
+    }
+
+    /// <summary>True when the world point lies inside this shape.</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        Sync();
+        return kind != CoreKind.None && ShapeTests.DistanceToPointSq(this, point) <= wr * wr;
+    }
+
+    /// <summary>True when this collider and <paramref name="other"/> overlap now.</summary>
+    public bool IsTouching(Collider2D other)
+    {
+        Sync();
+        other.Sync();
+        return ShapeTests.Overlap(this, other);
+    }
+
+    /// <summary>The point of this shape nearest to <paramref name="position"/> (the point itself when inside).</summary>
+    public Vector2 ClosestPoint(Vector2 position)
+    {
+        Sync();
+        return ShapeTests.ClosestPoint(this, position);
+    }
 }

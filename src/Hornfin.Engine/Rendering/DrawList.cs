@@ -64,7 +64,7 @@ public readonly record struct CameraView(Vector2 Center, float OrthographicSize,
 public sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[1024];
-    private int[] order = new int[1024];
+    private SortKey[] keys = new SortKey[1024];
     private Vector2[] points = new Vector2[4096];
     private int count, pointCount, seq;
     private DrawCommand[] sorted = new DrawCommand[1024];
@@ -106,25 +106,31 @@ public sealed class DrawList
 
     private void Sort()
     {
-        if (order.Length < count) order = new int[commands.Length];
+        if (keys.Length < count) keys = new SortKey[commands.Length];
         if (sorted.Length < count) sorted = new DrawCommand[commands.Length];
-        for (int i = 0; i < count; i++) order[i] = i;
-        Array.Sort(order, 0, count, new KeyComparer(commands));
-        for (int i = 0; i < count; i++) sorted[i] = commands[order[i]];
+        for (int i = 0; i < count; i++)
+        {
+            ref var c = ref commands[i];
+            keys[i] = new SortKey(c.Space, c.Layer, c.Order, i);
+        }
+        // Keys compare through IComparable, which the runtime sorts without boxing or delegates;
+        // the emission index makes every key distinct, so the unstable sort gives a stable order.
+        keys.AsSpan(0, count).Sort();
+        for (int i = 0; i < count; i++) sorted[i] = commands[keys[i].Index];
     }
 
-    private readonly struct KeyComparer : IComparer<int>
+    private readonly struct SortKey(DrawSpace space, int layer, int order, int index) : IComparable<SortKey>
     {
-        private readonly DrawCommand[] c;
-        public KeyComparer(DrawCommand[] c) => this.c = c;
-        public int Compare(int x, int y)
+        private readonly DrawSpace space = space;
+        private readonly int layer = layer, order = order;
+        public readonly int Index = index;
+
+        public int CompareTo(SortKey other)
         {
-            ref var a = ref c[x];
-            ref var b = ref c[y];
-            if (a.Space != b.Space) return a.Space < b.Space ? -1 : 1;
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            return a.Seq.CompareTo(b.Seq);
+            if (space != other.space) return space < other.space ? -1 : 1;
+            if (layer != other.layer) return layer < other.layer ? -1 : 1;
+            if (order != other.order) return order < other.order ? -1 : 1;
+            return Index.CompareTo(other.Index);
         }
     }
 

@@ -14,6 +14,12 @@ public sealed class RoutineScheduler
     private List<Coroutine> endOfFrame = new(16), spareEndOfFrame = new(16);
     private List<Coroutine> afterPhysics = new(16), spareAfterPhysics = new(16);
 
+    /// <summary>
+    /// Clocks add up fixed steps with rounding error (120 steps of 1/60 s sum to a hair under 2 s), so a
+    /// deadline counts as met within a microsecond; otherwise such a wait would run one frame long.
+    /// </summary>
+    internal const double DeadlineSlack = 1e-6;
+
     internal RoutineScheduler(World world) => this.world = world;
 
     public int Count => active.Count + endOfFrame.Count + afterPhysics.Count;
@@ -122,8 +128,8 @@ public sealed class RoutineScheduler
         switch (co.wait)
         {
             case Coroutine.WaitKind.NextFrame: return true;
-            case Coroutine.WaitKind.Scaled: return world.Time.timeAsDouble >= co.deadline;
-            case Coroutine.WaitKind.Real: return world.Time.realtimeSinceStartupAsDouble >= co.deadline;
+            case Coroutine.WaitKind.Scaled: return world.Time.timeAsDouble >= co.deadline - DeadlineSlack;
+            case Coroutine.WaitKind.Real: return world.Time.realtimeSinceStartupAsDouble >= co.deadline - DeadlineSlack;
             case Coroutine.WaitKind.Routine: return co.waitingOn is null || co.waitingOn.done;
             case Coroutine.WaitKind.Custom:
                 try { return !co.custom!.keepWaiting; }

@@ -6,12 +6,10 @@ public enum LoadSceneMode { Single = 0, Additive = 1 }
 public sealed class Scene
 {
     internal readonly List<GameObject> roots = new();
-    private static int nextHandle;
-
-    internal Scene(string name)
+    internal Scene(string name, int handle)
     {
         this.name = name;
-        handle = Interlocked.Increment(ref nextHandle);
+        this.handle = handle;
     }
 
     public string name { get; }
@@ -49,6 +47,8 @@ public sealed class AsyncOperation : CustomYieldInstruction
     {
         isDone = true;
         progress = 1f;
-        completed?.Invoke(this);
+        if (completed is { } handlers)
+            foreach (var d in handlers.GetInvocationList())
+                SceneRegistry.Notify(d, () => ((Action<AsyncOperation>)d)(this));
     }
 }

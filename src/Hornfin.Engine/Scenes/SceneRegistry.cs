@@ -22,8 +22,8 @@ public sealed class SceneRegistry
     internal SceneRegistry(World world)
     {
         this.world = world;
-        Persistent = new Scene("DontDestroyOnLoad");
-        active = new Scene("Untitled");
+        Persistent = new Scene("DontDestroyOnLoad", world.NextSceneHandle());
+        active = new Scene("Untitled", world.NextSceneHandle());
         loaded.Add(active);
     }
 
@@ -70,22 +70,26 @@ public sealed class SceneRegistry
         return op;
     }
 
-    /// <summary>Start of frame: carries out the loads requested before it, in request order.</summary>
+    /// <summary>
+    /// Start of frame: carries out the loads requested before it, in request order. A load asked for
+    /// while this runs (by a builder, a creation callback or a scene-loaded handler) waits for the next
+    /// frame, so a scene that loads itself cannot spin the frame forever.
+    /// </summary>
     internal void ApplyPending()
     {
         if (pendingUnloads.Count > 0)
         {
             var unloads = pendingUnloads.ToArray();
             pendingUnloads.Clear();
-            foreach (var (scene, op) in unloads) { Unload(scene); op.Complete(); }
+            foreach (var (scene, op) in unloads) { Unload(scene, keepActive: true); op.Complete(); }
         }
         if (pending.Count == 0) return;
-        int i = 0;
-        while (i < pending.Count)
+        var requests = pending.ToArray();
+        pending.Clear();
+        foreach (var request in requests)
         {
-            var (name, mode, op) = pending[i];
-            if (!op.allowSceneActivation) { op.progress = 0.9f; i++; continue; }
-            pending.RemoveAt(i);
+            var (name, mode, op) = request;
+            if (!op.allowSceneActivation) { op.progress = 0.9f; pending.Add(request); continue; }
             Load(name, mode);
             op.Complete();
         }
@@ -93,13 +97,17 @@ public sealed class SceneRegistry
 
     private void Load(string name, LoadSceneMode mode)
     {
+        var scene = new Scene(name, world.NextSceneHandle());
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var s in loaded.ToArray()) Unload(s);
+            // The new scene is active before the old ones go, so anything made by their destruction
+            // callbacks lands in it rather than in a scene being unloaded.
+            var old = loaded.ToArray();
+            loaded.Add(scene);
+            active = scene;
+            foreach (var s in old) Unload(s, keepActive: false);
         }
-        var scene = new Scene(name);
-        loaded.Add(scene);
-        if (mode == LoadSceneMode.Single) active = scene;
+        else loaded.Add(scene);
         var previous = building;
         building = scene;
         world.BeginBuild();
@@ -107,29 +115,46 @@ public sealed class SceneRegistry
         catch (Exception e) { Debug.LogException(e); Debug.LogError($"Scene '{name}' failed to build."); }
         finally
         {
-            building = previous;
-            world.EndBuild();
+            // Creation callbacks run while the scene is still the one being built, so what they make lands in it.
+            try { world.EndBuild(); }
+            finally { building = previous; }
         }
         world.Time.levelLoadTime = world.Time.time;
-        try { sceneLoaded?.Invoke(scene, mode); }
-        catch (Exception e) { Debug.LogException(e); }
+        if (sceneLoaded is { } loadedHandlers)
+            foreach (var d in loadedHandlers.GetInvocationList())
+                Notify(d, () => ((Action<Scene, LoadSceneMode>)d)(scene, mode));
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool keepActive)
     {
         if (!scene.isLoaded) return;
         foreach (var go in scene.roots.ToArray()) world.DestroyNow(go);
         scene.isLoaded = false;
         loaded.Remove(scene);
-        if (ReferenceEquals(active, scene))
+        if (keepActive && ReferenceEquals(active, scene))
             active = loaded.Count > 0 ? loaded[0] : CreateEmptyActive();
-        try { sceneUnloaded?.Invoke(scene); }
-        catch (Exception e) { Debug.LogException(e); }
+        if (sceneUnloaded is { } unloadedHandlers)
+            foreach (var d in unloadedHandlers.GetInvocationList())
+                Notify(d, () => ((Action<Scene>)d)(scene));
+    }
+
+    /// <summary>
+    /// Calls one subscriber of a notification: a subscriber that throws is logged (with its object when it
+    /// is a component's method) and the ones after it still hear of the load.
+    /// </summary>
+    internal static void Notify(Delegate subscriber, Action call)
+    {
+        try { call(); }
+        catch (Exception e)
+        {
+            if (subscriber.Target is Object o) Debug.LogException(e, o);
+            else Debug.LogException(e);
+        }
     }
 
     private Scene CreateEmptyActive()
     {
-        var s = new Scene("Untitled");
+        var s = new Scene("Untitled", world.NextSceneHandle());
         loaded.Add(s);
         return s;
     }
@@ -146,6 +171,13 @@ public sealed class SceneRegistry
     {
         go.scene_?.roots.Remove(go);
         go.scene_ = null;
+    }
+
+    /// <summary>The scene a root detached from its parent stays in: its old root's, while that one is loaded.</summary>
+    internal Scene SceneForDetached(GameObject formerRoot)
+    {
+        var s = formerRoot.scene_;
+        return s is not null && (s.isLoaded || ReferenceEquals(s, Persistent)) ? s : SceneForNewObjects;
     }
 
     internal void MakePersistent(GameObject go)

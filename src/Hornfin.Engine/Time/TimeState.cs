@@ -6,7 +6,6 @@ public sealed class TimeState
     private readonly IClock clock;
     private readonly double start;
     private double lastFrameReal;
-    private bool first = true;
     private float timeScale_ = 1f;
 
     public TimeState(IClock clock)
@@ -51,9 +50,9 @@ public sealed class TimeState
 
     internal void Advance()
     {
+        // The first frame counts from the world's start like any other, so N manual steps are N steps of time.
         double now = clock.Now;
-        double raw = first ? 0 : now - lastFrameReal;
-        first = false;
+        double raw = now - lastFrameReal;
         lastFrameReal = now;
         float dt = (float)raw;
         if (dt > maximumDeltaTime) dt = maximumDeltaTime;

@@ -1,0 +1,306 @@
+using System.Numerics;
+
+namespace Hornfin.Engine;
+
+/// <summary>
+/// One world's trigger physics, ticked at <see cref="FramePhase.Physics"/>. Each step: dynamic bodies go to
+/// <see cref="Dynamics"/>, kinematic bodies move, colliders whose transform changed rebuild their world
+/// shape, a sweep along x (colliders kept sorted by their left edge) yields candidate pairs, the narrow
+/// phase keeps the overlapping ones, and the pair list, sorted by (lower InstanceId, higher InstanceId),
+/// is merged with the last step's to deliver exit, enter and stay in that key order. Each event goes
+/// first to the lower-id collider's side, then to the other; a side is the collider's object and, when
+/// different, the object of its attached body. Nothing here allocates once the lists have grown.
+/// </summary>
+public sealed class PhysicsWorld2D : IFrameSystem
+{
+    private struct Contact
+    {
+        public long key;
+        public Collider2D a, b;
+        public bool entered;
+    }
+
+    private struct Hit
+    {
+        public float distance;
+        public Collider2D collider;
+    }
+
+    // Cached: sorting with an IComparer would wrap it in a new delegate on every call.
+    private static readonly Comparison<Contact> ByKey = static (x, y) => x.key.CompareTo(y.key);
+
+    private enum TriggerEvent { Enter, Stay, Exit }
+
+    private readonly World world;
+    private readonly List<Collider2D> colliders = new(256);
+    private readonly List<Rigidbody2D> bodies = new(64);
+    private readonly List<Rigidbody2D> dynamicBodies = new(16);
+    private List<Contact> contacts = new(256), next = new(256);
+    private readonly uint[] ignoreLayers = new uint[32];
+    private Hit[] hits = new Hit[64];
+    private bool removedAny;
+
+    private PhysicsWorld2D(World world) { this.world = world; }
+
+    /// <summary>The physics of a world, created (and hooked into its frame) on first use.</summary>
+    public static PhysicsWorld2D For(World world)
+    {
+        if (world.TryGetState<PhysicsWorld2D>(out var p)) return p!;
+        p = new PhysicsWorld2D(world);
+        world.SetState(p);
+        world.AddSystem(FramePhase.Physics, p);
+        return p;
+    }
+
+    /// <summary>The rigid-body simulator for dynamic bodies (the minigames plug one in); none by default.</summary>
+    public IDynamicBodies2D? Dynamics { get; set; }
+
+    /// <summary>Colliders taking part now (enabled and active).</summary>
+    public int ColliderCount
+    {
+        get { int n = 0; foreach (var c in colliders) if (c.inWorld) n++; return n; }
+    }
+
+    /// <summary>Contacts that have had their enter and not yet their exit.</summary>
+    public int ContactCount
+    {
+        get { int n = 0; foreach (var c in contacts) if (c.entered) n++; return n; }
+    }
+
+    internal void Add(Collider2D c)
+    {
+        c.inWorld = true;
+        if (c.listed) return;
+        c.listed = true;
+        colliders.Add(c);
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        if (!c.inWorld) return;
+        c.inWorld = false;
+        removedAny = true;
+    }
+
+    internal void AddBody(Rigidbody2D b) { if (!bodies.Contains(b)) bodies.Add(b); }
+    internal void RemoveBody(Rigidbody2D b) => bodies.Remove(b);
+
+    // ---- layers ----
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if ((uint)layer1 >= 32 || (uint)layer2 >= 32) throw new ArgumentOutOfRangeException(nameof(layer1), "Layers are 0 to 31.");
+        if (ignore) { ignoreLayers[layer1] |= 1u << layer2; ignoreLayers[layer2] |= 1u << layer1; }
+        else { ignoreLayers[layer1] &= ~(1u << layer2); ignoreLayers[layer2] &= ~(1u << layer1); }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) =>
+        (uint)layer1 < 32 && (uint)layer2 < 32 && (ignoreLayers[layer1] & (1u << layer2)) != 0;
+
+    // ---- the step ----
+
+    public void Tick(World w)
+    {
+        float dt = w.Time.deltaTime;
+        MoveBodies(dt);
+        Prepare();
+        FindPairs();
+        Deliver();
+    }
+
+    private void MoveBodies(float dt)
+    {
+        dynamicBodies.Clear();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.destroyed || !b.simulated || !b.gameObject.activeInHierarchy_ || b.bodyType == RigidbodyType2D.Static) continue;
+            if (b.bodyType == RigidbodyType2D.Dynamic && Dynamics is not null) dynamicBodies.Add(b);
+            else b.StepKinematic(dt);
+        }
+        if (Dynamics is not null && dynamicBodies.Count > 0) Dynamics.Step(world, dt, dynamicBodies);
+    }
+
+    /// <summary>Drops colliders that left, refreshes shapes and restores the left-edge order.</summary>
+    private void Prepare()
+    {
+        if (removedAny)
+        {
+            int w = 0;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.inWorld && !c.destroyed) colliders[w++] = c;
+                else c.listed = false;
+            }
+            colliders.RemoveRange(w, colliders.Count - w);
+            removedAny = false;
+        }
+        for (int i = 0; i < colliders.Count; i++) colliders[i].Sync();
+        // Insertion sort: the order barely changes between frames, so this is close to linear.
+        for (int i = 1; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, colliders[j])) { colliders[j + 1] = colliders[j]; j--; }
+            colliders[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Collider2D x, Collider2D y) => x.minX < y.minX || (x.minX == y.minX && x.InstanceId < y.InstanceId);
+
+    private void FindPairs()
+    {
+        next.Clear();
+        int n = colliders.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = colliders[i];
+            if (a.kind == CoreKind.None) continue;
+            for (int j = i + 1; j < n; j++)
+            {
+                var b = colliders[j];
+                if (b.minX > a.maxX) break;
+                if (b.kind == CoreKind.None || b.minY > a.maxY || b.maxY < a.minY) continue;
+                if (!CanMeet(a, b) || !ShapeTests.Overlap(a, b)) continue;
+                var (lo, hi) = a.InstanceId < b.InstanceId ? (a, b) : (b, a);
+                next.Add(new Contact { key = ((long)lo.InstanceId << 32) | (uint)hi.InstanceId, a = lo, b = hi });
+            }
+        }
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(next).Sort(ByKey);
+    }
+
+    private bool CanMeet(Collider2D a, Collider2D b)
+    {
+        if (!a.isTrigger && !b.isTrigger) return false;
+        var ga = a.gameObject;
+        var gb = b.gameObject;
+        if (ReferenceEquals(ga, gb)) return false;
+        if (a.rb is not null && ReferenceEquals(a.rb, b.rb)) return false;
+        return (ignoreLayers[ga.layer & 31] & (1u << (gb.layer & 31))) == 0;
+    }
+
+    private static bool Live(Collider2D c) => c.inWorld && !c.destroyed;
+
+    private void Deliver()
+    {
+        var prev = contacts;
+        var cur = next;
+        int i = 0, j = 0;
+        while (i < prev.Count || j < cur.Count)
+        {
+            if (j >= cur.Count || (i < prev.Count && prev[i].key < cur[j].key))
+            {
+                var gone = prev[i++];
+                if (gone.entered) Send(gone.a, gone.b, TriggerEvent.Exit);
+                continue;
+            }
+            var c = cur[j];
+            bool wasIn = i < prev.Count && prev[i].key == c.key && prev[i].entered;
+            if (i < prev.Count && prev[i].key == c.key) i++;
+            if (wasIn)
+            {
+                c.entered = true;
+                cur[j] = c;
+                if (Live(c.a) && Live(c.b)) Send(c.a, c.b, TriggerEvent.Stay);
+            }
+            else if (Live(c.a) && Live(c.b))
+            {
+                // Marked before the callbacks run, so an enter whose callback switches a collider off still gets its exit.
+                c.entered = true;
+                cur[j] = c;
+                Send(c.a, c.b, TriggerEvent.Enter);
+            }
+            j++;
+        }
+        contacts = cur;
+        next = prev;
+        next.Clear();
+    }
+
+    private static void Send(Collider2D a, Collider2D b, TriggerEvent e)
+    {
+        SendSide(a, b, e);
+        SendSide(b, a, e);
+    }
+
+    private static void SendSide(Collider2D self, Collider2D other, TriggerEvent e)
+    {
+        var go = self.gameObject;
+        SendTo(go, other, e);
+        var rb = self.rb;
+        if (rb is not null && !rb.destroyed && !ReferenceEquals(rb.gameObject, go)) SendTo(rb.gameObject, other, e);
+    }
+
+    private static void SendTo(GameObject go, Collider2D other, TriggerEvent e)
+    {
+        if (go.destroyed) return;
+        var comps = go.components;
+        for (int k = 0; k < comps.Count; k++)
+        {
+            if (comps[k] is not Behaviour b || !b.callbacks.Triggers || !b.isActiveAndEnabled_ || b.destroyed) continue;
+            try
+            {
+                switch (e)
+                {
+                    case TriggerEvent.Enter: b.OnTriggerEnter2D(other); break;
+                    case TriggerEvent.Stay: b.OnTriggerStay2D(other); break;
+                    default: b.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception ex) { Debug.LogException(ex, b); }
+        }
+    }
+
+    // ---- queries ----
+
+    /// <summary>
+    /// Colliders within <paramref name="radius"/> of <paramref name="point"/> on the layers of the mask,
+    /// nearest surface first (ties by InstanceId), written into <paramref name="results"/>; returns how many.
+    /// When more are found than fit, the nearest are kept.
+    /// </summary>
+    public int OverlapCircle(Vector2 point, float radius, Collider2D?[] results, int layerMask)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        int found = Gather(point, MathF.Max(0, radius), layerMask);
+        int n = Math.Min(found, results.Length);
+        for (int i = 0; i < n; i++) results[i] = hits[i].collider;
+        return n;
+    }
+
+    /// <summary>The nearest collider within the circle, or null.</summary>
+    public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask) =>
+        Gather(point, MathF.Max(0, radius), layerMask) > 0 ? hits[0].collider : null;
+
+    public Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask)
+    {
+        int n = Gather(point, MathF.Max(0, radius), layerMask);
+        var r = new Collider2D[n];
+        for (int i = 0; i < n; i++) r[i] = hits[i].collider;
+        return r;
+    }
+
+    private int Gather(Vector2 p, float r, int mask)
+    {
+        int count = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!Live(c) || (mask & (1 << (c.gameObject.layer & 31))) == 0) continue;
+            c.Sync();
+            if (c.kind == CoreKind.None || c.minX > p.X + r || c.maxX < p.X - r || c.minY > p.Y + r || c.maxY < p.Y - r) continue;
+            float d = ShapeTests.DistanceToPoint(c, p);
+            if (d > r) continue;
+            if (count == hits.Length) Array.Resize(ref hits, hits.Length * 2);
+            // Insertion keeps the list sorted as it grows; queries see tens of hits at most.
+            int k = count++;
+            while (k > 0 && (hits[k - 1].distance > d || (hits[k - 1].distance == d && hits[k - 1].collider.InstanceId > c.InstanceId)))
+            {
+                hits[k] = hits[k - 1];
+                k--;
+            }
+            hits[k] = new Hit { distance = d, collider = c };
+        }
+        return count;
+    }
+}
