@@ -42,7 +42,48 @@ public class FirebaseManagerTests
         Assert.Equal((30, true, 2, "default"), (record.AdsInterval, record.IsReviewing, record.AdsFirstShow, record.AppId));
         Assert.Equal(new[] { "shark" }, record.sessionTutorial2.FishId);
         Assert.True(w.Log.Contains("[RemoteConfig] Fetch completed successfully!"));
+
+        var config = fm.ParseConfig<FirebaseConfig>();
+        var defaults = new FirebaseConfig();
+        Assert.Equal((30, true), (config.AdsInterval, config.IsReviewing));
+        Assert.Equal(new[] { "shark" }, config.sessionTutorial2.FishId);
+        Assert.Equal(defaults.ListIAPActive, config.ListIAPActive);
+        Assert.Equal((defaults.AdsFirstShow, defaults.AppId, defaults.EnableRating), (config.AdsFirstShow, config.AppId, config.EnableRating));
     }
+
+    [Fact]
+    public void On_a_first_launch_the_shipped_document_is_used_and_null_members_get_their_defaults()
+    {
+        var (w, remote, fm) = Start();
+        using var _w = w;
+        var resources = new MemoryResourceProvider();
+        resources.Set(FirebaseManager.FallbackResource, """{"AdsFirstShow":4,"UpdateVersion":null,"ListIAPActive":null}""");
+        Resources.AddProviderFirst(resources);
+        remote.FetchOutcome = TaskOutcome.Faulted;
+        fm.Init();
+        w.Step(4);
+        var config = fm.ParseConfig<FirebaseConfig>();
+        Assert.Equal(4, config.AdsFirstShow);
+        Assert.NotNull(config.UpdateVersion.ForceUpdate);
+        Assert.Equal(30, config.ListIAPActive.Count);
+    }
+
+    [Fact]
+    public void The_shipped_fallback_document_parses_to_the_built_in_defaults()
+    {
+        var (w, remote, fm) = Start();
+        using var _w = w;
+        EmbeddedContentProvider.Install();
+        remote.FetchOutcome = TaskOutcome.Faulted;
+        fm.Init();
+        w.Step(4);
+        Assert.NotEqual("", fm.GetDefaultConfig());
+        var config = fm.ParseConfig<FirebaseConfig>();
+        Assert.False(w.Log.Contains("ParseConfig: error: "));
+        Assert.Equal(GeneralJsonText(new FirebaseConfig()), GeneralJsonText(config));
+    }
+
+    private static string GeneralJsonText(FirebaseConfig c) => Hornfin.Services.Json.GeneralJson.Serialize(c);
 
     [Fact]
     public void An_unquoted_string_value_breaks_the_whole_document_which_is_cached_all_the_same()

@@ -89,7 +89,7 @@ public class AdsManager : SingletonMono<AdsManager>
 
     /// <summary>The interstitial gate every caller applies: more cooldown than the remote interval, and enough matches started.</summary>
     public bool IsInterstitialDue()
-        => CooldownIntervalAds > Access.AdsInterval() && Access.UserPlayedCount() >= Access.AdsFirstShow();
+        => CooldownIntervalAds > Access.AdsInterval && Access.UserPlayedCount() >= Access.AdsFirstShow;
 
     public void ShowBannerAds()
     {

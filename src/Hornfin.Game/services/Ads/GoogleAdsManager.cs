@@ -145,7 +145,7 @@ public class GoogleAdsManager : SingletonMono<GoogleAdsManager>
     {
         var access = PlatformAccess.Current;
         if (access.IsNoAds()) return false;
-        if (access.UserPlayedCount() < access.AdsFirstShow()) return false;
+        if (access.UserPlayedCount() < access.AdsFirstShow) return false;
         if (curOpenAdsTime is { } last && Time.realtimeSinceStartup - last < (config?.OpenAdsCapingTime ?? 0)) return false;
         bool available = IsAppOpenAdAvailable;
         Debug.Log("Show App Open Ad :: " + (available ? "True" : "False"));

@@ -91,8 +91,8 @@ public partial class AnalyticService
         double total = cached + data.Revenue;
         string last = PlayerPrefs.GetString(RevenueTimeKey(format), "");
         if (last.Length == 0) last = LocalNowText();
-        bool periodOver = CheckConditionDay(last, access.MaxDaySendRevenue());
-        if (total < access.MinValueRevenue() && !periodOver)
+        bool periodOver = CheckConditionDay(last, access.MaxDaySendRevenue);
+        if (total < access.MinValueRevenue && !periodOver)
         {
             PlayerPrefs.SetFloat(RevenueKey(format), (float)total);
             PlayerPrefs.Save();

@@ -96,7 +96,7 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
         remote.Fetch(TimeSpan.Zero, outcome => { if (IsAlive) OnFetchCompleted(outcome); });
     }
 
-    private static string? LoadFallbackDocument() => null;
+    private static string? LoadFallbackDocument() => Resources.Load(FallbackResource)?.text;
 
     public void OnFetchCompleted(TaskOutcome task)
     {
@@ -179,7 +179,10 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
             try { result = GeneralJson.Deserialize<T>(defaultsConfig); }
             catch (Exception e) { Debug.Log("ParseConfig: error: " + e.Message); result = default; }
         }
-        return result ?? new T();
+        result ??= new T();
+        // Members written as null in a document must not leave readers a null record or list.
+        if (result is FirebaseConfig config) config.RestoreMissing();
+        return result;
     }
 
     public static string ValidateFirebaseName(string inputStr) => (inputStr ?? "").Replace(' ', '_').Replace('-', '_');
