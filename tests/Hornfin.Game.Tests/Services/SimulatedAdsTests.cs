@@ -1,3 +1,4 @@
+using Hornfin.Engine.UI;
 using Hornfin.Services.Platform;
 using Tessfold.Services;
 
@@ -20,6 +21,12 @@ public class SimulatedAdsTests
         w.Step();
         w.World.Input.SetMouseButton(0, false);
         w.Step();
+    }
+
+    private static Vector2 CloseButtonCenter()
+    {
+        Canvas.ForceUpdateCanvases();
+        return ((RectTransform)Object.FindObjectOfType<AdCard>()!.CloseButton!.transform).ScreenRect.center;
     }
 
     [Fact]
@@ -47,8 +54,7 @@ public class SimulatedAdsTests
         Assert.True(dl.ContainsText(AdCard.CloseText));
         Assert.Equal((true, ""), result);
 
-        var close = AdCard.CloseButtonRect(w.World.Screen.width, w.World.Screen.height);
-        Click(w, close.center);
+        Click(w, CloseButtonCenter());
         Assert.False(dl.ContainsText(AdCard.Title));
         Assert.Null(w.Services.Ads.Presentation);
         Assert.Equal(new[] { "videoads_show_ready", "videoads_show", "ad_impression", "ad_impression_abi", "videoads_finish" },
@@ -69,13 +75,37 @@ public class SimulatedAdsTests
         (bool, string)? result = null;
         ads.ShowRewardVideoAds("Revive", (ok, why) => result = (ok, why));
         w.Step(2);
-        var close = AdCard.CloseButtonRect(w.World.Screen.width, w.World.Screen.height);
-        Click(w, close.center);
+        // The close button is not there yet: the click lands on the card.
+        Click(w, CloseButtonCenter());
         Assert.NotNull(w.Services.Ads.Presentation);
+        Assert.False(Object.FindObjectOfType<AdCard>()!.CloseButton!.gameObject.activeSelf);
         Assert.Contains("videoads_click", w.Cloud);
         w.Services.Ads.Presentation!.Close();
         w.Step(2);
         Assert.Equal((false, ""), result);
+    }
+
+    [Fact]
+    public void While_an_interstitial_is_up_the_screen_below_gets_no_click()
+    {
+        using var w = Start(new AdSimulationSettings { LoadDelaySeconds = 0f, InterstitialSeconds = 2f });
+        var below = Tessfold.GUI.UIBuild.Button("Below", Tessfold.GUI.UIBuild.Canvas("Screen", 10).transform, "Play", Color.white);
+        ((RectTransform)below.transform).Stretch();
+        int pressed = 0;
+        below.onClick.AddListener(() => pressed++);
+        var ads = AdsManager.Instance!;
+        ads.Init();
+        w.Step(5);
+        ads.ShowInterstitialAds("", null);
+        w.Step(2);
+        Click(w, new Vector2(100, 100));
+        Assert.Equal(0, pressed);
+        Assert.Contains("fullads_click", w.Cloud);
+        w.Step(130);
+        Click(w, CloseButtonCenter());
+        w.Step(2);
+        Click(w, new Vector2(100, 100));
+        Assert.Equal(1, pressed);
     }
 
     [Fact]

@@ -1,75 +1,117 @@
 using System.Globalization;
+using Hornfin.Engine.UI;
 using Hornfin.Services.Platform;
+using Tessfold.GUI;
 
 namespace Hornfin.Game;
 
 /// <summary>
-/// Draws the simulated network's full-window ad over everything: a card with a countdown, then the close
-/// button. A click on the button closes the ad, a click elsewhere on the card counts as an ad click. The
-/// texts are plain draw-list text, so tests read the card from the draw list.
+/// Shows the simulated network's full-window ad over every screen: a card with a countdown bar, then the
+/// close button. The card's canvas catches every click, so nothing below can be pressed while an ad is up;
+/// a click on the card counts as an ad click. Its texts are UI text, so tests read it from the draw list.
 /// </summary>
-public sealed class AdCard : Renderer
+public sealed class AdCard : Behaviour
 {
     /// <summary>Canvas order above every screen and popup.</summary>
     public const int CanvasOrder = 32000;
     public const string Title = "Advertisement";
     public const string CloseText = "Close";
     public const string RewardEarnedText = "Reward earned";
+    public const string CanCloseText = "You can close the ad now";
 
     private IAdMediationSdk? sdk;
+    private Canvas? canvas;
+    private Text? body, countdown;
+    private RectTransform? fill;
+    private Button? closeButton;
+    private AdPresentation? shown;
+    private int lastSeconds = -1;
+    private string countdownText = "";
+
     private IAdMediationSdk Sdk => sdk ??= PlatformServices.Current.Ads;
 
-    /// <summary>The text of the countdown line for <paramref name="p"/>.</summary>
+    /// <summary>The close button, for tests that click it.</summary>
+    public Button? CloseButton => closeButton;
+    public GameObject? CardObject => canvas?.gameObject;
+
     public static string CountdownText(AdPresentation p)
     {
         int seconds = (int)Math.Ceiling(p.Remaining);
         if (p.Kind == AdKind.Rewarded)
             return p.CountdownOver ? RewardEarnedText : "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
-        return p.CountdownOver ? "You can close the ad now" : "Close in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
-    }
-
-    /// <summary>The close button's rectangle in screen pixels (origin bottom left).</summary>
-    public static Rect CloseButtonRect(int width, int height)
-    {
-        float size = MathF.Max(48f, height * 0.08f);
-        return new Rect(width - size * 2.6f, height - size * 1.5f, size * 2.2f, size);
+        return p.CountdownOver ? CanCloseText : "Close in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
     }
 
     protected override void Update()
     {
         var p = Sdk.Presentation;
-        if (p is null || !Input.GetMouseButtonDown(0)) return;
-        var m = Input.mousePosition;
-        var point = new Vector2(m.X, m.Y);
-        if (p.CanClose && CloseButtonRect(Screen.width, Screen.height).Contains(point)) p.Close();
-        else p.Click();
+        if (p is null)
+        {
+            if (canvas is not null && canvas.gameObject.activeSelf) canvas.gameObject.SetActive(false);
+            shown = null;
+            return;
+        }
+        if (canvas is null) Build();
+        if (!canvas!.gameObject.activeSelf) canvas.gameObject.SetActive(true);
+        if (!ReferenceEquals(shown, p))
+        {
+            shown = p;
+            lastSeconds = -1;
+            body!.text = (p.Kind == AdKind.Rewarded ? "A rewarded video from " : "An ad from ") + NetworkName();
+        }
+        // The countdown text changes once a second; rebuilding it every frame would allocate for nothing.
+        int seconds = p.CountdownOver ? 0 : (int)Math.Ceiling(p.Remaining);
+        if (seconds != lastSeconds)
+        {
+            lastSeconds = seconds;
+            countdownText = CountdownText(p);
+            countdown!.text = countdownText;
+        }
+        float done = p.Duration <= 0 ? 1f : (float)(1 - p.Remaining / p.Duration);
+        fill!.anchorMax = new Vector2(Math.Clamp(done, 0f, 1f), 1f);
+        if (closeButton!.gameObject.activeSelf != p.CanClose) closeButton.gameObject.SetActive(p.CanClose);
     }
 
-    protected override void Draw(DrawList list)
+    private void Build()
     {
-        var p = Sdk.Presentation;
-        if (p is null) return;
-        int w = list.ScreenWidth, h = list.ScreenHeight;
-        var key = DrawKey.Screen(CanvasOrder);
-        var center = new Vector2(w * 0.5f, h * 0.5f);
-        list.GradientRect(key, center, new Vector2(w, h), new Color(0.05f, 0.22f, 0.38f, 1f), new Color(0.02f, 0.08f, 0.16f, 1f));
-        var card = new Vector2(MathF.Min(w * 0.7f, 900f), MathF.Min(h * 0.6f, 520f));
-        list.Rect(key, center, card, new Color(0.96f, 0.97f, 1f, 1f), 0, 24f, 4f, new Color(0.98f, 0.62f, 0.18f, 1f));
-        float top = center.Y + card.Y * 0.5f;
-        float font = MathF.Max(20f, h * 0.045f);
-        list.Text(key, Title, new Vector2(center.X - card.X * 0.5f, top - font * 2.2f), new Vector2(card.X, font * 1.6f), font, new Color(0.1f, 0.14f, 0.22f, 1f), TextAlign.MiddleCenter, bold: true);
-        string body = p.Kind == AdKind.Rewarded ? "A rewarded video from " + NetworkName() : "An interstitial from " + NetworkName();
-        list.Text(key, body, new Vector2(center.X - card.X * 0.5f, center.Y - font * 0.2f), new Vector2(card.X, font * 1.4f), font * 0.7f, new Color(0.25f, 0.3f, 0.4f, 1f), TextAlign.MiddleCenter);
-        float bar = card.X * 0.8f;
-        float done = p.Duration <= 0 ? 1f : (float)(1 - p.Remaining / p.Duration);
-        var barCenter = new Vector2(center.X, center.Y - card.Y * 0.25f);
-        list.Rect(key, barCenter, new Vector2(bar, 14f), new Color(0.82f, 0.86f, 0.92f, 1f), 0, 7f);
-        if (done > 0) list.Rect(key, new Vector2(barCenter.X - bar * 0.5f + bar * done * 0.5f, barCenter.Y), new Vector2(bar * done, 14f), new Color(0.98f, 0.62f, 0.18f, 1f), 0, 7f);
-        list.Text(key, CountdownText(p), new Vector2(center.X - card.X * 0.5f, barCenter.Y - font * 1.8f), new Vector2(card.X, font * 1.2f), font * 0.6f, new Color(0.1f, 0.14f, 0.22f, 1f), TextAlign.MiddleCenter);
-        if (!p.CanClose) return;
-        var r = CloseButtonRect(w, h);
-        list.Rect(key, r.center, r.size, new Color(0.98f, 0.62f, 0.18f, 1f), 0, r.height * 0.3f, 2f, new Color(1f, 1f, 1f, 1f));
-        list.Text(key, CloseText, r.position, r.size, r.height * 0.45f, new Color(1f, 1f, 1f, 1f), TextAlign.MiddleCenter, bold: true);
+        UISystem.For(World.Current);
+        canvas = UIBuild.Canvas("AdCard", CanvasOrder);
+        canvas.transform.SetParent(transform, false);
+        var root = canvas.transform;
+        var backdrop = UIBuild.Panel("Backdrop", root, new Color(0.02f, 0.1f, 0.2f, 1f));
+        ((RectTransform)backdrop.transform).Stretch();
+        var click = backdrop.gameObject.AddComponent<Button>();
+        click.targetGraphic = backdrop;
+        click.onClick.AddListener(OnCardClicked);
+        var card = UIBuild.Panel("Card", root, new Color(0.96f, 0.97f, 1f, 1f), 40f, shadow: true);
+        var crt = ((RectTransform)card.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1100));
+        card.raycastTarget = false;
+        var title = UIBuild.Label("Title", crt, Title, 72, TextAnchor.MiddleCenter, bold: true);
+        title.color = new Color(0.1f, 0.14f, 0.22f, 1f);
+        ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 110));
+        body = UIBuild.Label("Body", crt, "", 44, TextAnchor.MiddleCenter);
+        body.color = new Color(0.25f, 0.3f, 0.4f, 1f);
+        ((RectTransform)body.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(800, 200));
+        var track = UIBuild.Panel("Track", crt, new Color(0.82f, 0.86f, 0.92f, 1f), 14f);
+        ((RectTransform)track.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(720, 28));
+        var bar = UIBuild.Panel("Fill", track.transform, UIBuild.AccentColor, 14f);
+        fill = (RectTransform)bar.transform;
+        fill.anchorMin = Vector2.Zero; fill.anchorMax = new Vector2(0, 1); fill.sizeDelta = Vector2.Zero; fill.anchoredPosition = Vector2.Zero;
+        fill.pivot = new Vector2(0, 0.5f);
+        countdown = UIBuild.Label("Countdown", crt, "", 44, TextAnchor.MiddleCenter, bold: true);
+        countdown.color = new Color(0.1f, 0.14f, 0.22f, 1f);
+        ((RectTransform)countdown.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(800, 90));
+        closeButton = UIBuild.Button("CloseButton", root, CloseText, UIBuild.AccentColor, 48);
+        ((RectTransform)closeButton.transform).Place(new Vector2(1f, 1f), new Vector2(-170, -110), new Vector2(280, 120));
+        closeButton.onClick.AddListener(OnCloseClicked);
+        closeButton.gameObject.SetActive(false);
+    }
+
+    private void OnCardClicked() => Sdk.Presentation?.Click();
+
+    private void OnCloseClicked()
+    {
+        if (Sdk.Presentation is { CanClose: true } p) p.Close();
     }
 
     private string NetworkName() => Sdk is SimulatedAdMediation s ? s.Settings.NetworkName : "the ad network";
