@@ -37,7 +37,8 @@ public sealed class PlatformServices : IDisposable
     public static PlatformServices Of(World world)
     {
         var slot = world.GetState<Slot>();
-        return slot.services ??= new PlatformServices(world, ServiceSettings.Offline, new MemoryAnalyticsSink(), new RecordingUrlOpener());
+        if (slot.services is null) Replace(world, new PlatformServices(world, ServiceSettings.Offline, new MemoryAnalyticsSink(), new RecordingUrlOpener()));
+        return slot.services!;
     }
 
     public static PlatformServices Current => Of(World.Current);
@@ -60,7 +61,7 @@ public sealed class PlatformServices : IDisposable
         var sink = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics"));
         var s = new PlatformServices(world, settings, sink, new SystemUrlOpener());
         s.owned.Add(sink);
-        s.attribution = new SinkAttributionSdk(sink, () => DateTime.UtcNow, () => InstallationId.LoadOrCreate(dataFolder));
+        s.attribution = new SinkAttributionSdk(sink, () => DateTime.UtcNow, () => AttributionInstallationId.LoadOrCreate(dataFolder));
         world.AddSystem(FramePhase.Input, new ReachabilityMonitor());
         Replace(world, s);
         return s;
@@ -97,7 +98,7 @@ public sealed class PlatformServices : IDisposable
     public IRemoteConfigService RemoteConfig { get => remoteConfig ??= new HttpRemoteConfigService(Http, Queue, Settings.RemoteConfigUrl); set => remoteConfig = value; }
     public IEngineAnalytics EngineAnalytics { get => engine ??= new SinkEngineAnalytics(Sink, () => DateTime.UtcNow); set => engine = value; }
     public ICloudAnalytics CloudAnalytics { get => cloud ??= new SinkCloudAnalytics(Sink, () => DateTime.UtcNow); set => cloud = value; }
-    public IAttributionSdk Attribution { get => attribution ??= new SinkAttributionSdk(Sink, () => DateTime.UtcNow, InstallationId.NewId); set => attribution = value; }
+    public IAttributionSdk Attribution { get => attribution ??= new SinkAttributionSdk(Sink, () => DateTime.UtcNow, AttributionInstallationId.NewId); set => attribution = value; }
     public IAdMediationSdk Ads { get => ads ??= new SimulatedAdMediation(Queue, Settings.Ads); set => ads = value; }
     public IConsentService Consent { get => consent ??= new SimulatedConsentService(Queue, Settings.Consent); set => consent = value; }
     public IStoreReviewClient StoreReview { get => review ??= new DesktopStoreReviewClient(Queue, Urls, Sink, Settings.StoreUrl); set => review = value; }

@@ -83,15 +83,15 @@ public class ServiceStandInTests
     {
         using var folder = new TempFolder();
         using var w = new PlatformWorld();
-        var first = InstallationId.LoadOrCreate(folder.Path);
-        Assert.Equal(first, InstallationId.LoadOrCreate(folder.Path));
+        var first = AttributionInstallationId.LoadOrCreate(folder.Path);
+        Assert.Equal(first, AttributionInstallationId.LoadOrCreate(folder.Path));
         Assert.True(Guid.TryParse(first, out _));
 
-        File.WriteAllText(folder.File(InstallationId.FileName), "garbage");
-        var replaced = InstallationId.LoadOrCreate(folder.Path);
+        File.WriteAllText(folder.File(AttributionInstallationId.FileName), "garbage");
+        var replaced = AttributionInstallationId.LoadOrCreate(folder.Path);
         Assert.NotEqual(first, replaced);
         Assert.True(w.Log.Contains("malformed", LogType.Error));
-        Assert.Equal(replaced, InstallationId.LoadOrCreate(folder.Path));
+        Assert.Equal(replaced, AttributionInstallationId.LoadOrCreate(folder.Path));
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class SinkCloudAnalytics(IAnalyticsSink sink, Func<DateTime> utcNo
 /// <summary>
 /// The attribution service written to a sink: events under <see cref="AnalyticsDestination.Attribution"/>,
 /// revenue under <see cref="AnalyticsDestination.AttributionRevenue"/>. Its installation id comes from an
-/// <see cref="InstallationId"/> store.
+/// <see cref="AttributionInstallationId"/> store.
 /// </summary>
 public sealed class SinkAttributionSdk(IAnalyticsSink sink, Func<DateTime> utcNow, Func<string> installationId) : IAttributionSdk
 {
@@ -97,9 +97,9 @@ public sealed class SinkAttributionSdk(IAnalyticsSink sink, Func<DateTime> utcNo
 /// The attribution installation id: a random id made once and kept in a file of the data folder, so
 /// every later run reports the same installation. An unreadable or malformed file is replaced.
 /// </summary>
-public static class InstallationId
+public static class AttributionInstallationId
 {
-    public const string FileName = "installation-id";
+    public const string FileName = "attribution-id";
 
     public static string LoadOrCreate(string dataFolder)
     {
