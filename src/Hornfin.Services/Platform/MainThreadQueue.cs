@@ -38,7 +38,14 @@ public sealed class MainThreadQueue : IFrameSystem
     public void Post(Action action) => posted.Enqueue(action);
 
     /// <summary>Runs <paramref name="action"/> at the first frame at least <paramref name="seconds"/> of real time from now. Main thread only.</summary>
-    public void Schedule(double seconds, Action action) => timers.Add((Now + Math.Max(0, seconds), seq++, action));
+    public void Schedule(double seconds, Action action)
+    {
+        // Kept in due order (ties in scheduling order) at insertion, so a frame only looks at the front.
+        double at = Now + Math.Max(0, seconds);
+        int i = timers.Count;
+        while (i > 0 && timers[i - 1].at > at) i--;
+        timers.Insert(i, (at, seq++, action));
+    }
 
     public int PendingCount => posted.Count + timers.Count;
 
@@ -48,8 +55,7 @@ public sealed class MainThreadQueue : IFrameSystem
         if (timers.Count == 0) return;
         double now = Now;
         due.Clear();
-        // Timers run in due order, ties in the order they were scheduled; ones scheduled while running wait a frame.
-        timers.Sort(static (x, y) => x.at != y.at ? x.at.CompareTo(y.at) : x.seq.CompareTo(y.seq));
+        // Timers scheduled while these run wait for the next frame.
         int n = 0;
         while (n < timers.Count && timers[n].at <= now) due.Add(timers[n++].action);
         if (n == 0) return;

@@ -62,8 +62,8 @@ public sealed class PlatformServices : IDisposable
         var s = new PlatformServices(world, settings, sink, new SystemUrlOpener());
         s.owned.Add(sink);
         s.attribution = new SinkAttributionSdk(sink, () => DateTime.UtcNow, () => AttributionInstallationId.LoadOrCreate(dataFolder));
-        world.AddSystem(FramePhase.Input, new ReachabilityMonitor());
         Replace(world, s);
+        s.owned.Add(new ReachabilityMonitor(world, s.Queue));
         return s;
     }
 

@@ -113,6 +113,18 @@ public class ServiceStandInTests
     }
 
     [Fact]
+    public void Reachability_follows_the_probe_at_the_start_and_on_each_refresh()
+    {
+        using var w = new PlatformWorld();
+        bool up = true;
+        using var monitor = new ReachabilityMonitor(w.World, w.Services.Queue, () => up);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, Application.internetReachability);
+        up = false;
+        monitor.Refresh();
+        Assert.Equal(NetworkReachability.NotReachable, Application.internetReachability);
+    }
+
+    [Fact]
     public void The_review_client_completes_both_steps_records_them_and_opens_the_store_address()
     {
         using var w = new PlatformWorld(new ServiceSettings { StoreUrl = "https://store.test/hornfin" });

@@ -3,25 +3,42 @@ using System.Net.NetworkInformation;
 namespace Hornfin.Services.Platform;
 
 /// <summary>
-/// Keeps the world's <see cref="Application.internetReachability"/> in step with the machine: reachable
-/// over the local network while any interface other than loopback is up. Polled every few seconds of
-/// real time, not every frame. Tests leave it out and set the value themselves.
+/// Keeps the world's <see cref="Application.internetReachability"/> in step with the machine: reachable over
+/// the local network while any interface other than loopback is up. The machine is asked once at the start
+/// and again whenever the system reports a network change (on the main thread, through the queue), so no
+/// frame pays for it. Tests leave it out and set the value themselves.
 /// </summary>
-public sealed class ReachabilityMonitor : IFrameSystem
+public sealed class ReachabilityMonitor : IDisposable
 {
-    public const double IntervalSeconds = 5;
+    private readonly World world;
+    private readonly MainThreadQueue queue;
     private readonly Func<bool> probe;
-    private double next = double.NegativeInfinity;
+    private readonly NetworkAvailabilityChangedEventHandler onAvailability;
+    private readonly NetworkAddressChangedEventHandler onAddress;
 
-    public ReachabilityMonitor(Func<bool>? probe = null) => this.probe = probe ?? MachineHasNetwork;
-
-    public void Tick(World world)
+    public ReachabilityMonitor(World world, MainThreadQueue queue, Func<bool>? probe = null)
     {
-        double now = world.Time.realtimeSinceStartupAsDouble;
-        if (now < next) return;
-        next = now + IntervalSeconds;
+        this.world = world;
+        this.queue = queue;
+        this.probe = probe ?? MachineHasNetwork;
+        onAvailability = (_, _) => queue.Post(Refresh);
+        onAddress = (_, _) => queue.Post(Refresh);
+        try
+        {
+            NetworkChange.NetworkAvailabilityChanged += onAvailability;
+            NetworkChange.NetworkAddressChanged += onAddress;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
+        {
+            Debug.LogWarning("Network changes cannot be followed here: " + e.Message);
+        }
+        Refresh();
+    }
+
+    public void Refresh()
+    {
         bool up;
-        try { up = probe(); } catch (NetworkInformationException) { up = false; }
+        try { up = probe(); } catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException) { up = false; }
         world.Application.internetReachability = up ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
     }
 
@@ -34,5 +51,11 @@ public sealed class ReachabilityMonitor : IFrameSystem
             return true;
         }
         return false;
+    }
+
+    public void Dispose()
+    {
+        NetworkChange.NetworkAvailabilityChanged -= onAvailability;
+        NetworkChange.NetworkAddressChanged -= onAddress;
     }
 }
