@@ -1,4 +1,3 @@
-using System.Collections;
 using Tessfold.GUI;
 
 namespace Hornfin.Game;
@@ -60,10 +59,7 @@ public sealed class AppLinks
     /// <summary>Days since the first play of the Christmas event; the first use records today (UTC).</summary>
     public Func<double> DayUserPlayedChristmasEvent = ChristmasDays;
 
-    // --- platform ---
-
-    /// <summary>The ad network's privacy-consent request and form.</summary>
-    public Func<IEnumerator> ConsentRoutine = static () => NoConsent();
+    // --- online ---
 
     /// <summary>Leaves the online service when connected to its lobby.</summary>
     public Action TryDisconnect = static () => { };
@@ -84,6 +80,4 @@ public sealed class AppLinks
             System.Globalization.DateTimeStyles.AssumeUniversal | System.Globalization.DateTimeStyles.AdjustToUniversal, out var day)
             ? (now - day).TotalDays : 0;
     }
-
-    private static IEnumerator NoConsent() { yield break; }
 }

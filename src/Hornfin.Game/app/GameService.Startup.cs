@@ -27,6 +27,7 @@ public partial class GameService
         Debug.logEnabled = IsDebug;
         Development.isEnableDebug = IsDebug;
         CurrentSession = new SessionData();
+        ConnectPlatformAccess();
         progressReader ??= () => progress;
         GUIManagerBase.instance?.ShowGUI(GUIName.GUI_LoadingHandler, new object[] { new Loading.Data { GetProgress = progressReader } });
         StartCoroutine(IServiceProcessing());
@@ -83,7 +84,7 @@ public partial class GameService
         Step(4, "consent");
         if (FirebaseRemoteConfig.EnableUMP)
         {
-            yield return links.ConsentRoutine();
+            yield return services.ConsentRoutine();
             RaiseProgressMax(0.25f);
         }
 
@@ -256,7 +257,7 @@ public partial class GameService
             string url = update.AndroidUrl;
             gui?.ShowGUI(GUIName.GUI_MessagePopupHandler, new object[]
             {
-                new MessagePopup.Data { TitleId = "ID_GUI_MESSAGE_UPDATE", MessageId = "ID_GUI_MESSAGE_UPDATE_DESC", AutoClose = false, OnOkAction = () => Application.OpenURL(url) },
+                new MessagePopup.Data { TitleId = "ID_GUI_MESSAGE_UPDATE", MessageId = "ID_GUI_MESSAGE_UPDATE_DESC", AutoClose = false, OnOkAction = () => ServiceLinks.Current.OpenStorePage(url) },
             });
             Debug.Log("ICheckUpdateVersion: forced update; start-up stops here.");
             while (true) yield return null;
@@ -269,7 +270,7 @@ public partial class GameService
             gui!.ShowGUI(GUIName.GUI_MessagePopupHandler, new object[]
             {
                 new MessagePopup.Data { TitleId = "ID_GUI_MESSAGE_UPDATE", MessageId = "ID_GUI_MESSAGE_UPDATE_DESC", AutoClose = false,
-                    OnOkAction = () => Application.OpenURL(url), OnCloseAction = () => closed = true },
+                    OnOkAction = () => ServiceLinks.Current.OpenStorePage(url), OnCloseAction = () => closed = true },
             });
             while (!closed) yield return null;
         }

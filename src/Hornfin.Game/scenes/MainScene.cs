@@ -17,7 +17,7 @@ public static class MainScene
         SceneDressing.CameraAndSea();
 
         if (GameObject.Find("GUIRoot") is null) Object.DontDestroyOnLoad(new GameObject("GUIRoot"));
-        if (GUIManagerBase.instance is null) ScreenTemplates.BuildMainSceneObjects();
+        if (GUIManagerBase.instance is null) PlatformScreens.AddTo(ScreenTemplates.BuildMainSceneObjects());
 
         if (Object.FindObjectOfType<GameService>() is not null) return;
         var go = new GameObject(ServicesName);
@@ -27,6 +27,13 @@ public static class MainScene
         go.AddComponent<UserDataService>();
         go.AddComponent<LocalizedManager>();
         go.AddComponent<AudioController>();
+        go.AddComponent<FirebaseManager>();
+        go.AddComponent<AnalyticService>();
+        go.AddComponent<Tessfold.Services.LocationService>();
+        go.AddComponent<AdsManager>();
+        go.AddComponent<Tessfold.Services.GoogleAdsManager>();
+        go.AddComponent<ATTService>();
+        go.AddComponent<RatingService>();
         var service = go.AddComponent<GameService>();
         // the host's debug switch; a world without a host (a test) keeps whatever its log is set to
         service.IsDebug = World.Current.TryGetState<HostState>(out var host) ? host!.IsDebug : World.Current.Log.Enabled;

@@ -29,8 +29,8 @@ internal sealed class AppWorld : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         PlayerPrefs.Store = Store;
         WallClock.SetSource(() => Now);
-        World.GetState<UrlOpenerSlot>().Opener = OpenedUrls.Add;
         var s = ServiceLinks.Current;
+        s.OpenStorePage = url => { OpenedUrls.Add(url); return true; };
         s.DoFirstOpen = () => FirstOpens++;
         s.LogPlayGame = () => PlayGames++;
         s.FireException = (n, m) => Exceptions.Add((n, m));

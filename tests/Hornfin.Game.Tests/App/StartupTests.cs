@@ -99,6 +99,7 @@ public class StartupTests
     {
         using var app = new AppWorld();
         app.ReturningPlayer();
+        app.Services.CloudInitialized = () => true;   // only the fetch wait is measured
         app.Boot();
         app.Step();
         Assert.True(app.Game.StartupStep >= 5, "the remote-configuration wait held start-up offline");
