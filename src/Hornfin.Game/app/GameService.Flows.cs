@@ -38,7 +38,7 @@ public partial class GameService
         data.FishIdSelected = fishId;
         data.BladeIdSelected = bladeId;
         data.MapIdSelected = mapId;
-        AddFishIdPlayed(data, fishId);
+        data.AddFishIdPlayed(fishId);
         data.PlayerName = playerName;
         profile.Save(true);
 
@@ -201,7 +201,7 @@ public partial class GameService
         CurrentSession.MapId = map;
         CurrentSession.TrailId = trail;
         profile.AddFishOffer(fish);
-        AddFishIdPlayed(ProfileData, fish);
+        ProfileData.AddFishIdPlayed(fish);
         profile.Save(true);
         ShowGamePlay();
     }
@@ -270,12 +270,6 @@ public partial class GameService
         while (!op.isDone) yield return null;
         yield return WaitForEndOfFrame.Instance;
         onCompleteCallback?.Invoke();
-    }
-
-    // The profile's own operation arrives with the profile's operations; until then the same rule: once per id, no save.
-    private static void AddFishIdPlayed(UserData data, string fishId)
-    {
-        if (!data.TutorialFishPlayedList.Contains(fishId)) data.TutorialFishPlayedList.Add(fishId);
     }
 }
 
