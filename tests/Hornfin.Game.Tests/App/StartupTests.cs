@@ -211,4 +211,24 @@ public class StartupTests
         app.Step(6 * 60);
         Assert.DoesNotContain(id, app.Store.GetString(UserDataService.USER_DATA_PREF, ""));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_consent_step_runs_and_is_waited_for_only_when_the_remote_switch_is_on(bool enableUmp)
+    {
+        using var app = new AppWorld();
+        app.ReturningPlayer();
+        app.Services.ParseRemoteConfig = () => new FirebaseConfig { EnableUMP = enableUmp };
+        int consentFrames = 0;
+        System.Collections.IEnumerator Consent()
+        {
+            for (int i = 0; i < 30; i++) { consentFrames++; yield return null; }
+        }
+        app.Services.ConsentRoutine = Consent;
+        app.Boot();
+        app.RunUntil(() => app.Game.StartupStep >= 5);
+        Assert.Equal(enableUmp ? 30 : 0, consentFrames);
+        Assert.Equal(enableUmp ? 0.25f : 0.2f, app.Game.progressMax);
+    }
 }
