@@ -11,6 +11,8 @@ namespace Hornfin.Game;
 /// </summary>
 public class AdsMAXHelper : SingletonMono<AdsMAXHelper>
 {
+    protected override void Awake() => ServicePersistence.Keep(this);
+
     public const string InterstitialAdUnitId = "hornfin-interstitial";
     public const string RewardedAdUnitId = "hornfin-rewarded";
     public const string BannerAdUnitId = "hornfin-banner";
