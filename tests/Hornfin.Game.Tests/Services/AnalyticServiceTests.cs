@@ -83,6 +83,21 @@ public class AnalyticServiceTests
     }
 
     [Fact]
+    public void The_service_and_its_waiting_events_outlive_a_scene_load()
+    {
+        using var w = new ServiceWorld();
+        w.World.Scenes.Register("Next", _ => { });
+        var a = AnalyticService.Instance!;
+        a.AppsFlyerLogEvent("early", null);
+        SceneManager.LoadScene("Next");
+        w.Step(3);
+        Assert.True(a.IsAlive);
+        Assert.Same(a, AnalyticService.Instance);
+        a.isInitAppFlyerSuccess = true;
+        Assert.Equal(new[] { "early" }, w.Attribution);
+    }
+
+    [Fact]
     public void The_waiting_attribution_queue_keeps_the_newest_thousand_events()
     {
         using var w = new ServiceWorld();

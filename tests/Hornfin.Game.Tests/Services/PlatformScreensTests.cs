@@ -85,6 +85,25 @@ public class PlatformScreensTests
     }
 
     [Fact]
+    public void A_rewarded_request_covers_the_screen_with_the_ad_loading_overlay_until_it_ends()
+    {
+        var (w, m) = MainScene();
+        using var _ = w;
+        w.World.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        var ads = AdsManager.Instance!;
+        ads.Init();
+        w.Step(2);
+        (bool, string)? result = null;
+        ads.ShowRewardVideoAds("Revive", (ok, why) => result = (ok, why));
+        w.Step(20);
+        Assert.True(m.IsShowed(GUIName.GUI_LoadingAdsHandler));
+        w.Step(400);
+        Assert.NotNull(result);
+        w.Step(20);
+        Assert.False(m.IsShowed(GUIName.GUI_LoadingAdsHandler));
+    }
+
+    [Fact]
     public void The_notification_popup_reports_ok_later_and_back_once_per_show()
     {
         var (w, m) = MainScene();

@@ -11,6 +11,8 @@ namespace Hornfin.Game;
 /// </summary>
 public class AdsMAXHelper : SingletonMono<AdsMAXHelper>
 {
+    protected override void Awake() => ServicePersistence.Keep(this);
+
     public const string InterstitialAdUnitId = "hornfin-interstitial";
     public const string RewardedAdUnitId = "hornfin-rewarded";
     public const string BannerAdUnitId = "hornfin-banner";
@@ -97,6 +99,32 @@ public class AdsMAXHelper : SingletonMono<AdsMAXHelper>
         isRewardLoading = true;
         Debug.Log("Rewarded ad loaded call");
         Sdk.LoadAd(AdKind.Rewarded, RewardedAdUnitId);
+    }
+
+    // The rewarded-interstitial and medium-rectangle kinds exist for completeness; nothing initialises them.
+
+    public void InitializeRewardedInterstitialAds() => LoadRewardedInterstitialAd();
+
+    public void LoadRewardedInterstitialAd() => Sdk.LoadAd(AdKind.Rewarded, RewardedInterstitialAdUnitId);
+
+    public void ShowRewardedInterstitialAd()
+    {
+        if (Sdk.IsAdReady(AdKind.Rewarded, RewardedInterstitialAdUnitId)) Sdk.ShowAd(AdKind.Rewarded, RewardedInterstitialAdUnitId);
+    }
+
+    public void InitializeMRecAds() => Sdk.CreateBanner(MRecAdUnitId, BannerPosition.BottomCenter);
+
+    public void ToggleMRecVisibility()
+    {
+        isMRecShowing = !isMRecShowing;
+        if (isMRecShowing) Sdk.ShowBanner(MRecAdUnitId); else Sdk.HideBanner(MRecAdUnitId);
+    }
+
+    private void OnRewardedInterstitialEvent(AdEvent e)
+    {
+        Debug.Log("Rewarded interstitial ad: " + e.Type);
+        if (e.Type == AdEventType.Loaded) rewardedInterstitialRetryAttempt = 0;
+        else if (e.Type == AdEventType.LoadFailed) ScheduleRetry(LoadRewardedInterstitialAd, ++rewardedInterstitialRetryAttempt);
     }
 
     public void ShowInterstitial(Action<bool>? FinishInterstitialAds)
@@ -212,6 +240,8 @@ public class AdsMAXHelper : SingletonMono<AdsMAXHelper>
         {
             case AdKind.Interstitial when e.AdUnitId == InterstitialAdUnitId: OnInterstitialEvent(e); break;
             case AdKind.Rewarded when e.AdUnitId == RewardedAdUnitId: OnRewardedEvent(e); break;
+            case AdKind.Rewarded when e.AdUnitId == RewardedInterstitialAdUnitId: OnRewardedInterstitialEvent(e); break;
+            case AdKind.Banner when e.AdUnitId == MRecAdUnitId: Debug.Log("MRec ad: " + e.Type); break;
             case AdKind.Banner when e.AdUnitId == BannerAdUnitId: OnBannerEvent(e); break;
         }
     }

@@ -8,6 +8,8 @@ namespace Hornfin.Game;
 /// </summary>
 public class AdsManager : SingletonMono<AdsManager>
 {
+    protected override void Awake() => ServicePersistence.Keep(this);
+
     public const string EnableAdsOffReason = "EnableAds is False";
     /// <summary>The reason given to a rewarded request made while another one is still pending.</summary>
     public const string RequestPendingReason = "RequestPending";

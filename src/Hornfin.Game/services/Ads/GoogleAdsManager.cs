@@ -22,6 +22,8 @@ public sealed class GoogleAdsConfig
 /// </summary>
 public class GoogleAdsManager : SingletonMono<GoogleAdsManager>
 {
+    protected override void Awake() => ServicePersistence.Keep(this);
+
     public const float ConsentWaitLimitSeconds = 5f;
     public const string DefaultAppOpenUnit = "hornfin/app-open/default";
     public const string TestBannerUnit = "hornfin/banner/test";

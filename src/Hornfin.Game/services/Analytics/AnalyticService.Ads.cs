@@ -10,7 +10,7 @@ public partial class AnalyticService
     public const string AdPlatformName = "simulated_mediation";
 
     private void Cloud(string name) => LogEvent(name, null, ANALYTIC_MODULE.CLOUD);
-    private void CloudWithPlacement(string name) => LogEvent(name, new Dictionary<string, object> { ["reward_source"] = (object?)CurrentPlacement ?? "null" }, ANALYTIC_MODULE.CLOUD);
+    private void CloudWithPlacement(string name) => LogEvent(name, new Dictionary<string, object> { ["reward_source"] = CurrentPlacement! }, ANALYTIC_MODULE.CLOUD);
 
     public void OnVideoAds_Ready() => Cloud("videoads_show_ready");
     public void OnVideoAds_NotReady() => Cloud("videoads_show_not_ready");

@@ -13,6 +13,8 @@ namespace Hornfin.Game;
 /// </summary>
 public partial class AnalyticService : SingletonMono<AnalyticService>
 {
+    protected override void Awake() => ServicePersistence.Keep(this);
+
     /// <summary>Most attribution events kept while the service is not ready; the oldest go first.</summary>
     public const int MaxQueuedEvents = 1000;
 

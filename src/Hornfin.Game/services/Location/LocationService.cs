@@ -53,6 +53,7 @@ public class LocationService : SingletonMono<LocationService>
 
     protected override void Awake()
     {
+        ServicePersistence.Keep(this);
         var services = PlatformServices.Current;
         serverURL = services.GeoIpAddress;
         worldTimeURL = services.WorldTimePrefix;

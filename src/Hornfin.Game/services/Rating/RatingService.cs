@@ -6,6 +6,8 @@ namespace Hornfin.Game;
 /// <summary>Starts the store's in-app review: request the flow, then launch it with its ticket. The outcome is the store's.</summary>
 public class RatingService : SingletonMono<RatingService>
 {
+    protected override void Awake() => ServicePersistence.Keep(this);
+
     public IStoreReviewClient? reviewManager;
     public ReviewTicket? playReviewInfo;
 

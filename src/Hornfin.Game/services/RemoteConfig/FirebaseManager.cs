@@ -13,6 +13,8 @@ namespace Hornfin.Game;
 /// </summary>
 public class FirebaseManager : SingletonMono<FirebaseManager>
 {
+    protected override void Awake() => ServicePersistence.Keep(this);
+
     public const string CONFIG_FIREBASE_LOCAL = "CONFIG_FIREBASE_LOCAL";
     /// <summary>The document shipped with the game, used before the first successful fetch.</summary>
     public const string FallbackResource = "configs/firebaseconfig";

@@ -13,6 +13,8 @@ namespace Hornfin.Game;
 /// </summary>
 public class WebCommunication : SingletonMono<WebCommunication>
 {
+    protected override void Awake() => ServicePersistence.Keep(this);
+
     public const float LoadTimeoutSeconds = 5f;
     public const int LoadRetries = 3;
 

@@ -58,7 +58,13 @@ public sealed class SimulatedAdMediation : IAdMediationSdk
     public void LoadAd(AdKind kind, string adUnitId)
     {
         var key = (kind, adUnitId);
-        if (ready.Contains(key) || !loading.Add(key)) return;
+        if (ready.Contains(key))
+        {
+            // Asked again for an ad it holds: the network answers with the one it has.
+            queue.Post(() => Raise(new AdEvent(kind, AdEventType.Loaded, adUnitId, Info(adUnitId, 0))));
+            return;
+        }
+        if (!loading.Add(key)) return;
         int n = loadsDone.TryGetValue(kind, out var c) ? c : 0;
         loadsDone[kind] = n + 1;
         bool fill;

@@ -69,8 +69,9 @@ public sealed class NetHttpService : IHttpService, IDisposable
         {
             queue.Post(() => request.Complete(HttpResult.ConnectionError, 0, null, $"timed out after {timeout.TotalSeconds:0.##} s"));
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the request must end: routines wait on it.
             var message = e.InnerException is { } inner ? e.Message + " (" + inner.Message + ")" : e.Message;
             queue.Post(() => request.Complete(HttpResult.ConnectionError, 0, null, message));
         }
