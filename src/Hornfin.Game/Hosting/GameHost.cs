@@ -103,7 +103,7 @@ public sealed class GameHost : IDisposable
         World.MakeCurrent();
         World.Log.Write(LogType.Log, $"Hornfin starting; data in '{DataPath}'.");
         foreach (var s in subsystems) StartSubsystem(s);
-        World.Scenes.LoadScene(firstScene);
+        World.Scenes.LoadScene(Options.Gallery ? GalleryScene.Name : firstScene);
     }
 
     private void StartSubsystem(IHostSubsystem s)

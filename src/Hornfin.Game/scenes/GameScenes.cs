@@ -13,5 +13,6 @@ public static class GameScenes
         world.Scenes.Register(SceneName.Main, MainScene.Build);
         world.Scenes.Register(SceneName.GamePlay, GamePlayScene.Build);
         foreach (var name in MiniGames) world.Scenes.Register(name, MiniGameScene.Build);
+        world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }
