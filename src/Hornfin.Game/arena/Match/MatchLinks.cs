@@ -1,0 +1,65 @@
+namespace Hornfin.Game;
+
+/// <summary>
+/// The one place where the match reaches the application flow (session, mode, tutorial flags), the player
+/// profile (level, selections), sound and analytics. Until those services exist the values live in the
+/// world's own state with a new player's defaults; each member then forwards to its service.
+/// </summary>
+public static class MatchLinks
+{
+    /// <summary>What the match reads of the application flow and the profile, per world.</summary>
+    public sealed class State
+    {
+        public SessionData CurrentSession = new();
+        public GameMode GameplayMode = GameMode.Online;
+        /// <summary>Tutorial matches left; below 0 once they are used up.</summary>
+        public int TutorialSession = -1;
+        public bool IsFinishTutorial = true;
+        public bool IsFinishMosquitoModeTutorial = true;
+        public int Level;
+        public int levelEndless;
+        public string MapIdSelected = "";
+        public readonly List<string> Sounds = new();
+        public string LoopSound = "";
+        public readonly List<string> Events = new();
+    }
+
+    public static State Current => World.Current.GetState<State>();
+
+    public static SessionData CurrentSession => Current.CurrentSession;
+    public static GameMode GameplayMode { get => Current.GameplayMode; set => Current.GameplayMode = value; }
+    public static int TutorialSession { get => Current.TutorialSession; set => Current.TutorialSession = value; }
+    public static bool IsFinishTutorial { get => Current.IsFinishTutorial; set => Current.IsFinishTutorial = value; }
+    public static bool IsFinishMosquitoModeTutorial { get => Current.IsFinishMosquitoModeTutorial; set => Current.IsFinishMosquitoModeTutorial = value; }
+    public static bool IsEndless => Current.GameplayMode is GameMode.EndlessOnline or GameMode.EndlessOffline;
+
+    public static GamePlayConfig GamePlay => GameConfigManager.Instance?.GamePlayConfig ?? World.Current.GetState<GamePlayConfig>();
+    public static FishDataConfig? Catalogue => GameConfigManager.Instance?.FishDataConfig;
+    public static FirebaseConfig Remote => World.Current.GetState<FirebaseConfig>();
+
+    /// <summary>The speed factor of the local player's level: every fish of the match is scaled by it.</summary>
+    public static float GetScaleSpeed()
+    {
+        var config = GamePlay;
+        return Mathf.Min(config.MinScaleSpeed + config.StepScaleSpeed * Current.Level, config.MaxScaleSpeed);
+    }
+
+    public static string GetMapIdSelected()
+    {
+        var s = Current;
+        if (s.MapIdSelected.Length > 0) return s.MapIdSelected;
+        return Catalogue?.MapDatas is { Count: > 0 } maps ? maps[0].Id : "";
+    }
+
+    public static void PlaySound(string name) => Current.Sounds.Add(name);
+    public static void PlayLoopSound(string name) => Current.LoopSound = name;
+    public static void StopLoopSound() => Current.LoopSound = "";
+    public static void Haptic(string kind) => Current.Sounds.Add("haptic:" + kind);
+
+    /// <summary>An analytics event without parameters, to the given destination set.</summary>
+    public static void LogEvent(string name, int module)
+    {
+        Current.Events.Add(name);
+        Development.Log("analytics " + name + " module " + module);
+    }
+}
