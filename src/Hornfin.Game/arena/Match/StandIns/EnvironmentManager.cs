@@ -15,6 +15,8 @@ public class EnvironmentManager : SingletonMono<EnvironmentManager>
 
     public void Init()
     {
+        var bounds = Rect.MinMaxRect(MinXBound, MinYBound, MaxXBound, MaxYBound);
+        NavMesh.map = new NavMap(bounds, Array.Empty<Vector2[]>());
         listValid.Clear();
         for (int x = (int)MinXBound; x <= (int)MaxXBound; x++)
             for (int y = (int)MinYBound; y <= (int)MaxYBound; y++)

@@ -1,0 +1,116 @@
+namespace Hornfin.Game;
+
+/// <summary>
+/// Builds the "GamePlay" scene (match manager, player's fish, camera, interface, tutorial overlay) and the
+/// map scenes it loads, and starts a match in it. The play flow registers the scenes once and calls
+/// <see cref="Begin"/> after it has stored the session.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string SceneName = "GamePlay";
+
+    /// <summary>Registers the arena scene, each catalogue map's scene and the "energy" pool.</summary>
+    public static void Register(World world)
+    {
+        world.Scenes.Register(SceneName, Build);
+        var maps = MatchLinks.Catalogue?.MapDatas;
+        if (maps is not null)
+            foreach (var map in maps)
+                if (!world.Scenes.IsRegistered(map.AssetId)) world.Scenes.Register(map.AssetId, BuildMap);
+        MatchPools.Define("energy", BuildAlgae, 30);
+    }
+
+    /// <summary>Loads the arena scene and, once it is there, starts the match in it.</summary>
+    public static System.Collections.IEnumerator Begin()
+    {
+        var load = SceneManager.LoadSceneAsync(SceneName);
+        while (!load.isDone) yield return null;
+        yield return WaitForEndOfFrame.Instance;
+        GamePlayManager.Instance?.Init();
+    }
+
+    private static void Build(Scene scene)
+    {
+        var camGo = new GameObject("Main Camera");
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 10;
+        camGo.transform.position = new Vector3(0, 0, -10);
+        var camera = camGo.AddComponent<CameraController>();
+        camera.mCamera = cam;
+
+        // The manager comes before the fish, so its input step runs before the fish moves in the same frame.
+        var manager = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+
+        var ui = new GameObject("UIGamePlay");
+        var uiGame = ui.AddComponent<UIGamePlay>();
+        var controls = ui.AddComponent<UIControllerManager>();
+        uiGame.controllerManager = controls;
+        var joystick = new GameObject("DynamicJoystick").AddComponent<FadingJoystick>();
+        joystick.transform.SetParent(ui.transform, false);
+        joystick.TouchArea = new Rect(0, 0, 420, 420);
+        controls.CurJoystickSelect = joystick;
+        manager.UIGame = uiGame;
+
+        var tutorialGo = new GameObject("UITutorial");
+        var tutorial = tutorialGo.AddComponent<UITutorial>();
+        var tutorialJoystick = new GameObject("Joystick1").AddComponent<Joystick>();
+        tutorialJoystick.transform.SetParent(tutorialGo.transform, false);
+        tutorial.Joystick = tutorialJoystick;
+        tutorialGo.SetActive(false);
+        manager.UITutorial = tutorial;
+
+        var player = BuildFish("Player").AddComponent<PlayerController>();
+        player.gameObject.tag = "Player";
+        manager.Player = player;
+        camera.Player = player.transform;
+    }
+
+    /// <summary>A fish object: rigid body, navigation agent and its look as a child.</summary>
+    public static GameObject BuildFish(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Rigidbody2D>();
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.acceleration = 0;
+        agent.enabled = false;
+        var look = new GameObject("FishRenderer");
+        look.transform.SetParent(go.transform, false);
+        look.AddComponent<FishRenderer>();
+        return go;
+    }
+
+    private static void BuildMap(Scene scene)
+    {
+        var env = new GameObject("EnvironmentManager").AddComponent<EnvironmentManager>();
+        env.Left = Marker("Left", -30, 0);
+        env.Right = Marker("Right", 30, 0);
+        env.Top = Marker("Top", 0, 18);
+        env.Bottom = Marker("Bottom", 0, -18);
+        env.PaddingLeft = env.PaddingRight = env.PaddingTop = env.PaddingBottom = 1;
+        var floor = new GameObject("Floor").AddComponent<ShapeRenderer>();
+        floor.shape = ShapeKind.Rect;
+        floor.size = new Vector2(60, 36);
+        floor.color = new Color(0.07f, 0.33f, 0.45f, 1f);
+        floor.sortingOrder = -100;
+    }
+
+    private static Transform Marker(string name, float x, float y)
+    {
+        var t = new GameObject(name).transform;
+        t.position = new Vector3(x, y, 0);
+        return t;
+    }
+
+    private static GameObject BuildAlgae()
+    {
+        var go = new GameObject("energy");
+        go.AddComponent<AlgaeEnergy>();
+        var look = go.AddComponent<ShapeRenderer>();
+        look.shape = ShapeKind.Circle;
+        look.size = new Vector2(0.35f, 0);
+        look.color = new Color(0.45f, 0.9f, 0.35f, 1f);
+        look.outlineWidth = 0.05f;
+        look.outlineColor = new Color(0.1f, 0.3f, 0.1f, 1f);
+        return go;
+    }
+}
