@@ -44,6 +44,9 @@ internal sealed class MatchWorld : IDisposable
     }
 
     public GamePlayManager Manager => GamePlayManager.Instance!;
+
+    /// <summary>The scene's manager if it is there; unlike the singleton accessor this never creates one.</summary>
+    public static GamePlayManager? Found => Object.FindObjectOfType<GamePlayManager>();
     public PlayerController Player => Manager.Player!;
     public GamePlayConfig Config => GameConfigManager.Instance!.GamePlayConfig;
 
@@ -68,7 +71,7 @@ internal sealed class MatchWorld : IDisposable
     {
         var w = new MatchWorld(level: level, mode: mode);
         w.StartMatch();
-        w.RunUntil(() => GamePlayManager.Instance is { CurState: GameState.Playing });
+        w.RunUntil(() => Found is { CurState: GameState.Playing });
         return w;
     }
 

@@ -13,7 +13,7 @@ public partial class FishBehavior
     public bool CanMove()
     {
         if (!isInited || isDead) return false;
-        var manager = GamePlayManager.Instance;
+        var manager = GamePlayManager.Current;
         var state = manager is null ? GameState.Ready : manager.CurState;
         return state is GameState.Tututorial or GameState.Playing or GameState.End;
     }

@@ -45,6 +45,19 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         }
     }
 
+    /// <summary>The running match's manager, or null: unlike <c>Instance</c> this never creates one, so a fish or a
+    /// pickup outside a match does not conjure up an empty match.</summary>
+    public static GamePlayManager? Current
+    {
+        get
+        {
+            if (IsInstanceValid()) return singleton;
+            var found = World.CurrentOrNull is null ? null : Object.FindObjectOfType<GamePlayManager>();
+            if (found is not null) singleton = found;
+            return found;
+        }
+    }
+
     /// <summary>The match's map, resolved from the profile's selection on first use.</summary>
     public MapData? CurMapData => curMapData ??= MatchLinks.Catalogue?.GetMapById(MatchLinks.GetMapIdSelected());
 

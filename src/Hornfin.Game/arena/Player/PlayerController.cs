@@ -18,7 +18,7 @@ public class PlayerController : FishBehavior
     /// <summary>Whether this fish's numbers are the ones the match shows; the online player's controller narrows it.</summary>
     public virtual bool CanUpdateManager => true;
 
-    private static GamePlayManager? Manager => GamePlayManager.Instance;
+    private static GamePlayManager? Manager => GamePlayManager.Current;
 
     public override void Init(FishBase data, Vector2 position)
     {

@@ -12,6 +12,6 @@ public class AlgaeEnergy : Collectable
     public override void Destroy()
     {
         base.Destroy();
-        GamePlayManager.Instance?.EngergyDestroy();
+        GamePlayManager.Current?.EngergyDestroy();
     }
 }

@@ -33,7 +33,7 @@ public class UIGamePlay : Renderer
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        var m = GamePlayManager.Instance;
+        var m = GamePlayManager.Current;
         if (m is null) return;
         if (m.CurState == GameState.Playing && CanShowPausePopup)
         {
