@@ -70,6 +70,24 @@ public class UtilsTests
     }
 
     [Fact]
+    public void SetLayerAllChild_moves_the_tree_and_optionally_its_renderers()
+    {
+        using var tw = new TestWorld();
+        World.Current.GetState<SortingLayers>().Define("UI", 7);
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform);
+        var sprite = child.AddComponent<SpriteRenderer>();
+
+        Utils.SetLayerAllChild(root, "UI", false);
+        Assert.Equal((5, 5, 0), (root.layer, child.layer, sprite.sortingLayerID));
+        Utils.SetLayerAllChild(root, "UI", true);
+        Assert.Equal(7, sprite.sortingLayerID);
+        Utils.SetLayerAllChild(root, "NoSuchLayer", false);
+        Assert.Equal(5, child.layer);
+    }
+
+    [Fact]
     public void RandomOrder_is_a_permutation_drawn_from_the_world()
     {
         List<int> Draw(int seed) { using var tw = new TestWorld(seed); return Utils.RandomOrder([1, 2, 3, 4, 5, 6, 7, 8]); }

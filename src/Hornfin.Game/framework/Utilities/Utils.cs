@@ -134,4 +134,23 @@ public static class Utils
         var world = transform.lossyScale;
         transform.localScale = new Vector3(globalScale.X / world.X, globalScale.Y / world.Y, globalScale.Z / world.Z);
     }
+
+    /// <summary>
+    /// Puts the object and all its children on the named layer; with <paramref name="alls"/> their renderers
+    /// also move to the sorting layer of that name. An unknown layer name leaves the object layers as they are.
+    /// </summary>
+    public static void SetLayerAllChild(GameObject go, string layerName, bool alls)
+    {
+        int layer = LayerMask.NameToLayer(layerName);
+        SetLayerRecursive(go.transform, layer, layerName, alls);
+    }
+
+    private static void SetLayerRecursive(Transform t, int layer, string layerName, bool alls)
+    {
+        var go = t.gameObject;
+        if (layer >= 0) go.layer = layer;
+        if (alls)
+            foreach (var r in go.GetComponents<Renderer>()) r.sortingLayerName = layerName;
+        for (int i = 0; i < t.childCount; i++) SetLayerRecursive(t.GetChild(i), layer, layerName, alls);
+    }
 }

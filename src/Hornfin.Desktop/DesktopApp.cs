@@ -1,0 +1,63 @@
+using Hornfin.Desktop.Window;
+using Hornfin.Game.Hosting;
+
+namespace Hornfin.Desktop;
+
+/// <summary>The executable's entry: reads the command line, builds the host, runs it in a window or headless.</summary>
+public static class DesktopApp
+{
+    public const int ExitUsage = 2;
+    public const int ExitFailure = 1;
+
+    public static RunResult Run(IReadOnlyList<string> args, TextWriter? stderr = null, IReadOnlyDictionary<string, string>? environment = null, bool logToConsole = true)
+    {
+        stderr ??= Console.Error;
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+            if (options.Headless && options.Screenshot is not null) throw new UsageException("--screenshot needs a window; drop --headless");
+        }
+        catch (UsageException e)
+        {
+            stderr.WriteLine("hornfin: " + e.Message);
+            stderr.WriteLine(HostOptions.Usage);
+            return new RunResult { ExitCode = ExitUsage };
+        }
+
+        GameHost created;
+        try
+        {
+            created = new GameHost(options, new GameHostConfig
+            {
+                Clock = options.Headless ? new ManualClock(HeadlessRunner.FrameStep) : new RealClock(),
+                Environment = environment,
+                LogToConsole = logToConsole,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // the data folder cannot be made or used: nothing could be saved, so do not start
+            stderr.WriteLine($"hornfin: cannot use the data folder: {e.Message}");
+            return new RunResult { ExitCode = ExitFailure };
+        }
+        using var host = created;
+        try
+        {
+            StartSubsystems(host);
+            return options.Headless ? HeadlessRunner.Run(host) : new GameWindow().Run(host);
+        }
+        catch (Exception e)
+        {
+            host.World.Log.Write(LogType.Exception, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return new RunResult { ExitCode = ExitFailure };
+        }
+    }
+
+    /// <summary>The desktop's own subsystems (audio and the like) are added to the host here.</summary>
+    private static void StartSubsystems(GameHost host)
+    {
+        // Headless runs stay silent: no device to open, nothing to synthesise.
+        if (!host.Options.Headless) host.AddSubsystem(new Audio.DesktopAudioSubsystem());
+    }
+}

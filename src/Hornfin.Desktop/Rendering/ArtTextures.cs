@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace Hornfin.Desktop.Rendering;
+
+/// <summary>
+/// Textures of the procedural sprites, rasterised from the world's art provider the first time an id is
+/// drawn and kept for the run. An unknown id is logged once and drawn as a placeholder box.
+/// </summary>
+internal sealed class ArtTextures : IDisposable
+{
+    /// <summary>Longest side a sprite is rasterised at: crisp at full-screen sizes, small in memory.</summary>
+    public const int TargetSize = 256;
+    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+
+    public int Count => textures.Count;
+
+    public bool TryGet(World world, string id, out Texture2D texture)
+    {
+        if (!textures.TryGetValue(id, out var t))
+        {
+            t = Build(world, id);
+            textures[id] = t;
+        }
+        texture = t ?? default;
+        return t is not null;
+    }
+
+    private static unsafe Texture2D? Build(World world, string id)
+    {
+        var provider = ArtRegistry.ProviderOf(world);
+        if (provider is null || !provider.TryGetArt(id, out var art))
+        {
+            world.Log.Write(LogType.Error, $"No art for sprite '{id}'.");
+            return null;
+        }
+        float scale = Math.Clamp((float)TargetSize / Math.Max(art.Width, art.Height), 0.25f, 4f);
+        var (w, h) = ArtRasterizer.SizeAt(art, scale);
+        var pixels = ArtRasterizer.Rasterize(art, scale);
+        BleedEdges(pixels, w, h);
+        Texture2D tex;
+        fixed (byte* p = pixels)
+        {
+            var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        return tex;
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of a visible neighbour, so filtering at a sprite's edge
+    /// blends towards its own colour instead of a dark fringe.
+    /// </summary>
+    internal static void BleedEdges(byte[] px, int w, int h, int passes = 4)
+    {
+        var done = new bool[w * h];
+        for (int i = 0; i < w * h; i++) done[i] = px[i * 4 + 3] > 0;
+        var next = new List<int>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            next.Clear();
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int i = y * w + x;
+                    if (done[i]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((uint)nx >= (uint)w || (uint)ny >= (uint)h) continue;
+                            int j = ny * w + nx;
+                            if (!done[j]) continue;
+                            r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
+                        }
+                    if (n == 0) continue;
+                    px[i * 4] = (byte)(r / n); px[i * 4 + 1] = (byte)(g / n); px[i * 4 + 2] = (byte)(b / n);
+                    next.Add(i);
+                }
+            if (next.Count == 0) break;
+            foreach (int i in next) done[i] = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        textures.Clear();
+    }
+}

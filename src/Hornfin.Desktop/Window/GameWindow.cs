@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using Hornfin.Desktop.Input;
+using Hornfin.Desktop.Rendering;
+using Hornfin.Desktop.Settings;
+using Hornfin.Desktop.Text;
+using Hornfin.Game.Hosting;
+using Raylib_cs;
+
+namespace Hornfin.Desktop.Window;
+
+/// <summary>
+/// The game window and its loop: input in, one host frame, the draw list out. Escape belongs to the game
+/// (back, pause), so it never closes the window; closing it sends the quit event, which saves.
+/// Alt+Enter toggles full screen; size and mode are kept in the settings.
+/// </summary>
+internal sealed class GameWindow
+{
+    public const string Title = "Hornfin";
+    public const int TargetFps = 60;
+
+    public RunResult Run(GameHost host)
+    {
+        var o = host.Options;
+        var ws = WindowSettings.From(host.Settings);
+        var log = host.World.Log;
+        Raylib.SetTraceLogLevel(host.IsDebug ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(ws.Width, ws.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Write(LogType.Error, "The window could not be opened: it needs a display with OpenGL 3.3 (try xvfb-run -a, or --headless).");
+            return new RunResult { ExitCode = 1 };
+        }
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        bool fullscreen = false;
+        var windowed = (ws.Width, ws.Height);
+        if (ws.Fullscreen) { Raylib.ToggleBorderlessWindowed(); fullscreen = true; }
+
+        var fonts = new FontLibrary(FontLocator.Find());
+        log.Write(fonts.UsesBuiltIn ? LogType.Warning : LogType.Log,
+            fonts.UsesBuiltIn ? "No TrueType font found; using the built-in font." : $"Text font: {fonts.Files.Regular}");
+        var renderer = new DrawListRenderer(fonts);
+        var clock = Stopwatch.StartNew();
+        bool focused = Raylib.IsWindowFocused();
+        int frames = 0;
+        int? frameLimit = o.Frames;
+        string? shot = null;
+        RunResult? result = null;
+        try
+        {
+            UpdateScreen(host.World);
+            host.Start();
+            while (!Raylib.WindowShouldClose() && !host.QuitRequested)
+            {
+                bool nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    if (!focused) host.World.Input.ReleaseAll();
+                    host.Pause(!focused);
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    fullscreen = !fullscreen;
+                }
+                UpdateScreen(host.World);
+                if (!fullscreen) windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+                InputMapper.Feed(host.World.Input, host.World.Screen.height);
+                host.Step();
+                renderer.BeforeFrame();
+
+                Raylib.BeginDrawing();
+                renderer.Draw(host.World, host.World.DrawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                frames++;
+                bool last = (frameLimit is { } fl && frames >= fl) || (o.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) || host.QuitRequested;
+                // read back before the buffers swap: the back buffer holds this frame only until then
+                if (last && o.Screenshot is { } path) shot = SaveScreenshot(path, log);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+            result = RunResult.From(host, 0, frames, shot);
+        }
+        finally
+        {
+            host.Quit();
+            try { new WindowSettings(windowed.Item1, windowed.Item2, fullscreen).SaveTo(host.Settings); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Write(LogType.Error, $"Window settings not saved: {e.Message}"); }
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return result;
+    }
+
+    private static void UpdateScreen(World world)
+    {
+        world.Screen.width = Raylib.GetScreenWidth();
+        world.Screen.height = Raylib.GetScreenHeight();
+        world.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+    }
+
+    private static string? SaveScreenshot(string path, Logger log)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // the frame's batched shapes reach the buffer only when the batch is flushed
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(img, full)) { log.Write(LogType.Error, $"Screenshot could not be written to '{full}'."); return null; }
+        }
+        finally { Raylib.UnloadImage(img); }
+        return full;
+    }
+}
