@@ -1,4 +1,4 @@
-namespace Hornfin.Game.Tests.Match;
+namespace Hornfin.Game.Tests.Matches;
 
 public class FishRecordTests
 {

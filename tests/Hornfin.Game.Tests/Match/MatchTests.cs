@@ -1,4 +1,4 @@
-namespace Hornfin.Game.Tests.Match;
+namespace Hornfin.Game.Tests.Matches;
 
 public class MatchTests
 {
@@ -77,7 +77,7 @@ public class MatchTests
     public void The_match_length_follows_the_mode_and_the_endless_level(GameMode mode, int levelEndless, float seconds)
     {
         using var w = new MatchWorld(mode: mode);
-        MatchLinks.Current.levelEndless = levelEndless;
+        w.Profile.levelEndless = levelEndless;
         var m = new GameObject("m").AddComponent<GamePlayManager>();
         Assert.Equal(seconds, m.MatchLength());
     }

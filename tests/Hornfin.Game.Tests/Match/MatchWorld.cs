@@ -1,4 +1,4 @@
-namespace Hornfin.Game.Tests.Match;
+namespace Hornfin.Game.Tests.Matches;
 
 /// <summary>
 /// A headless game world for one match: content loaded, a new player's session on a manual clock, the arena
@@ -25,13 +25,18 @@ internal sealed class MatchWorld : IDisposable
         EmbeddedContentProvider.Install();
         var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
         Object.DontDestroyOnLoad(config.gameObject);
+        var profile = new GameObject("UserDataService").AddComponent<UserDataService>();
+        Object.DontDestroyOnLoad(profile.gameObject);
+        Assert.Same(profile, UserDataService.Instance);
+        profile.CreateNewUserData();
+        Profile.Level = level;
+        Profile.MapIdSelected = map;
         runner = new GameObject("runner").AddComponent<Runner>();
         Object.DontDestroyOnLoad(runner.gameObject);
 
         var links = MatchLinks.Current;
         links.IsFinishTutorial = tutorialFinished;
         links.TutorialSession = tutorialSession;
-        links.Level = level;
         links.GameplayMode = mode;
         var s = links.CurrentSession;
         s.PlayerName = "Tester";
@@ -39,11 +44,11 @@ internal sealed class MatchWorld : IDisposable
         s.BladeId = "basic";
         s.TrailId = "bubbles";
         s.MapId = map;
-        links.MapIdSelected = map;
         GamePlayScene.Register(World);
     }
 
     public GamePlayManager Manager => GamePlayManager.Instance!;
+    public UserData Profile => UserDataService.Instance!.userData!;
 
     /// <summary>The scene's manager if it is there; unlike the singleton accessor this never creates one.</summary>
     public static GamePlayManager? Found => Object.FindObjectOfType<GamePlayManager>();

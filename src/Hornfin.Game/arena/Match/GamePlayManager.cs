@@ -90,7 +90,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         var mode = MatchLinks.GameplayMode;
         if (mode is GameMode.EndlessOnline or GameMode.EndlessOffline)
         {
-            int level = MatchLinks.Current.levelEndless;
+            int level = MatchLinks.LevelEndless;
             if (level == 0 && PlayerPrefsHelper.GetInt("FirstTimeEndlessStart", 0) == 0)
             {
                 MatchLinks.LogEvent("endless_first_start", 2);

@@ -2,8 +2,8 @@ namespace Hornfin.Game;
 
 /// <summary>
 /// The one place where the match reaches the application flow (session, mode, tutorial flags), the player
-/// profile (level, selections), sound and analytics. Until those services exist the values live in the
-/// world's own state with a new player's defaults; each member then forwards to its service.
+/// profile service (level, selections), sound and analytics. Where a service does not exist yet the values live
+/// in the world's own state with a new player's defaults; each member then forwards to its service.
 /// </summary>
 public static class MatchLinks
 {
@@ -16,9 +16,6 @@ public static class MatchLinks
         public int TutorialSession = -1;
         public bool IsFinishTutorial = true;
         public bool IsFinishMosquitoModeTutorial = true;
-        public int Level;
-        public int levelEndless;
-        public string MapIdSelected = "";
         public readonly List<string> Sounds = new();
         public string LoopSound = "";
         public readonly List<string> Events = new();
@@ -37,19 +34,20 @@ public static class MatchLinks
     public static FishDataConfig? Catalogue => GameConfigManager.Instance?.FishDataConfig;
     public static FirebaseConfig Remote => World.Current.GetState<FirebaseConfig>();
 
-    /// <summary>The speed factor of the local player's level: every fish of the match is scaled by it.</summary>
+    /// <summary>The profile service when it has loaded the profile; never created from here.</summary>
+    public static UserDataService? Profile => UserDataService.IsInstanceValid() && UserDataService.Instance is { userData: not null } s ? s : null;
+
+    /// <summary>The speed factor of the local player's level (a new player's without a profile): every fish of the match is scaled by it.</summary>
     public static float GetScaleSpeed()
     {
+        if (Profile is { } profile) return profile.GetScaleSpeed();
         var config = GamePlay;
-        return Mathf.Min(config.MinScaleSpeed + config.StepScaleSpeed * Current.Level, config.MaxScaleSpeed);
+        return Mathf.Min(config.MinScaleSpeed, config.MaxScaleSpeed);
     }
 
-    public static string GetMapIdSelected()
-    {
-        var s = Current;
-        if (s.MapIdSelected.Length > 0) return s.MapIdSelected;
-        return Catalogue?.MapDatas is { Count: > 0 } maps ? maps[0].Id : "";
-    }
+    public static string GetMapIdSelected() => Profile?.GetMapIdSelected() ?? (Catalogue?.MapDatas is { Count: > 0 } maps ? maps[0].Id : "");
+
+    public static int LevelEndless => Profile?.userData?.levelEndless ?? 0;
 
     public static void PlaySound(string name) => Current.Sounds.Add(name);
     public static void PlayLoopSound(string name) => Current.LoopSound = name;
