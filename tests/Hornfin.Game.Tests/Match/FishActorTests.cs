@@ -40,7 +40,7 @@ public class FishActorTests
         fish.CurEnergy = energy;
         fish.Rush(false);
         Assert.Equal(left, fish.CurEnergy);
-        Assert.Equal(FishState.Move, fish.fishRenderer!.State);
+        Assert.Equal(FishState.Move, fish.fishRenderer!.fishBody!.curState);
     }
 
     [Fact]
@@ -112,13 +112,13 @@ public class FishActorTests
         fish.importalTimeout = 1.5f * Dt;
         fish.SetShieldActive(true);
         Assert.False(fish.CanCatch);
-        Assert.True(fish.fishRenderer!.ShieldShown);
+        Assert.True(fish.fishRenderer!.ShieldGo!.activeSelf);
         w.Step();
         Assert.False(fish.CanCatch);
         w.Step();
         Assert.True(fish.CanCatch);
         Assert.Equal(0, fish.importalTimeout);
-        Assert.False(fish.fishRenderer.ShieldShown);
+        Assert.False(fish.fishRenderer.ShieldGo!.activeSelf);
     }
 
     [Fact]

@@ -249,4 +249,16 @@ public class MatchTests
         m.RemovePlayer("101");
         Assert.Equal(1, m.PlayerRanking);
     }
+
+    [Fact]
+    public void Without_an_energy_pool_nothing_is_counted_so_the_refill_resumes_when_it_returns()
+    {
+        using var w = MatchWorld.Playing();
+        ObjectPool.Instance.Remove("energy");
+        w.Step(10);
+        Assert.Equal(0, w.Manager.EnergyCount);
+        GamePlayScene.Register(w.World);
+        w.Step(30);
+        Assert.Equal(30, w.Manager.EnergyCount);
+    }
 }

@@ -35,7 +35,7 @@ internal sealed class MatchWorld : IDisposable
         Object.DontDestroyOnLoad(runner.gameObject);
 
         var links = MatchLinks.Current;
-        links.IsFinishTutorial = tutorialFinished;
+        MatchLinks.IsFinishTutorial = tutorialFinished;
         links.TutorialSession = tutorialSession;
         links.GameplayMode = mode;
         var s = links.CurrentSession;

@@ -1,15 +1,12 @@
 namespace Hornfin.Game;
 
-/// <summary>
-/// The fish actor of the arena, shared by the player, the bots and the online fish: its match state and the
-/// rules of the match that apply to it. Controllers decide where it goes; this class decides how fast.
-/// </summary>
-public partial class FishBehavior : Behaviour
+// The fish's match state. Controllers decide where it goes; this class decides how fast. The fields the look
+// reads (record, renderer, player flag, mosquito counters) are declared with the look.
+public partial class FishBehavior
 {
     public const int REDUCE_ENERGY_PER_SECOND = 10;
     public const int DefaultPointMosquitosMode = 1;
 
-    public FishBase Data = new();
     public FishBase_MosquitoMode? Data_MosquitoMode;
     public Rigidbody2D? rb;
     public NavMeshAgent? agent;
@@ -35,7 +32,6 @@ public partial class FishBehavior : Behaviour
     public bool isRushing;
     public bool isDead;
     public bool isInited;
-    public FishRenderer? fishRenderer;
     public Vector2 curPosition;
     public int lastPointFishKilled;
     public float minScale = 1;
@@ -53,11 +49,8 @@ public partial class FishBehavior : Behaviour
     public float precentPoint = 1;
     public int maxGainMiniBossPerKill;
     public bool isLockRushing;
-    public int CurPointMosquitosMode = 1;
-    public float percentScaleMosquitoMode = 0.01f;
     public Dictionary<SkillEnum, SkillEffectBehavior> ListSkillEffect = new();
     public Dictionary<SkillEnum, SkillCountBehavior> ListSkillCount = new();
-    public bool isPlayer;
     public List<MinifishBehavior> ListMiniFish = new();
     public bool isDraining;
     private bool activeBlockDead;

@@ -75,8 +75,6 @@ public partial class FishBehavior
     }
 
     public virtual void ReverseUpdate() { }
-    public virtual void OnBodyCollider2D(Collider2D collider) { }
-    public virtual void OnWordCollider2D(Collider2D collider) { }
     public virtual void OnRootCollider2D(Collider2D collider) { }
 
     /// <summary>Sets the heading; moving along it is the controller's.</summary>

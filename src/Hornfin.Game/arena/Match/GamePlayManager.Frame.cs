@@ -97,9 +97,10 @@ public partial class GamePlayManager
     public void CreateEnergy()
     {
         if (EnergyCount >= MatchLinks.GamePlay.MaxEnergy) return;
-        EnergyCount += 1;
-        var go = MatchPools.Take("energy");
+        // Counted only when placed: an empty pool must not leave phantom algae that stop the refill for good.
+        var go = ObjectPool.Instance.Take("energy");
         if (go is null) return;
+        EnergyCount += 1;
         go.name = "energy";
         go.transform.SetParent(transform, false);
         var p = envScript is not null ? envScript.RandomPoint() : Vector2.Zero;

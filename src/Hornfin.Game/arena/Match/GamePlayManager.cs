@@ -131,6 +131,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
 
         envScript = EnvironmentManager.Instance;
         envScript?.Init();
+        if (envScript is not null) NavMesh.map = MatchNavigation.MapOf(envScript);
         yield return new WaitForSeconds(0.25f);
 
         if (CurMapData?.MapMode == MapMode.Mosquito) CreatePlayer_MosquitoMode();

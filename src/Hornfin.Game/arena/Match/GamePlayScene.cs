@@ -1,3 +1,5 @@
+using Hornfin.Game.Art;
+
 namespace Hornfin.Game;
 
 /// <summary>
@@ -9,7 +11,10 @@ public static class GamePlayScene
 {
     public const string SceneName = "GamePlay";
 
-    /// <summary>Registers the arena scene, each catalogue map's scene and the "energy" pool.</summary>
+    /// <summary>
+    /// Registers the arena scene and each catalogue map's scene, and defines the pools a match takes from
+    /// (the fish looks and "energy"); defining a pool that exists changes nothing.
+    /// </summary>
     public static void Register(World world)
     {
         world.Scenes.Register(SceneName, Build);
@@ -17,8 +22,12 @@ public static class GamePlayScene
         if (maps is not null)
             foreach (var map in maps)
                 if (!world.Scenes.IsRegistered(map.AssetId)) world.Scenes.Register(map.AssetId, BuildMap);
-        MatchPools.Define("energy", BuildAlgae, 30);
+        var pools = ObjectPool.Instance;
+        if (GameConfigManager.Instance?.FishAssetsConfig is { } assets) FishLookPools.DefineAll(pools, assets, 2);
+        pools.Define(new PoolDefinition("energy", Algae, 30));
     }
+
+    private static readonly Template Algae = new("energy", BuildAlgae);
 
     /// <summary>Loads the arena scene and, once it is there, starts the match in it.</summary>
     public static System.Collections.IEnumerator Begin()
@@ -59,13 +68,17 @@ public static class GamePlayScene
         tutorialGo.SetActive(false);
         manager.UITutorial = tutorial;
 
+        var names = new GameObject("UIName").AddComponent<UIName>();
+        names.UICamera = cam;
+        manager.UIName = names;
+
         var player = BuildFish("Player").AddComponent<PlayerController>();
         player.gameObject.tag = "Player";
         manager.Player = player;
         camera.Player = player.transform;
     }
 
-    /// <summary>A fish object: rigid body, navigation agent and its look as a child.</summary>
+    /// <summary>A fish object: rigid body, navigation agent (off until the fish is initialised) and its look as a child.</summary>
     public static GameObject BuildFish(string name)
     {
         var go = new GameObject(name);
@@ -73,11 +86,12 @@ public static class GamePlayScene
         var agent = go.AddComponent<NavMeshAgent>();
         agent.acceleration = 0;
         agent.enabled = false;
-        var look = new GameObject("FishRenderer");
-        look.transform.SetParent(go.transform, false);
-        look.AddComponent<FishRenderer>();
+        var look = Object.Instantiate(FishLook, go.transform);
+        look.transform.localPosition = Vector3.Zero;
         return go;
     }
+
+    private static readonly Template<FishRenderer> FishLook = FishLookTemplates.Fish();
 
     private static void BuildMap(Scene scene)
     {
@@ -87,10 +101,8 @@ public static class GamePlayScene
         env.Top = Marker("Top", 0, 18);
         env.Bottom = Marker("Bottom", 0, -18);
         env.PaddingLeft = env.PaddingRight = env.PaddingTop = env.PaddingBottom = 1;
-        var floor = new GameObject("Floor").AddComponent<ShapeRenderer>();
-        floor.shape = ShapeKind.Rect;
-        floor.size = new Vector2(60, 36);
-        floor.color = new Color(0.07f, 0.33f, 0.45f, 1f);
+        var floor = new GameObject("Floor").AddComponent<SpriteRenderer>();
+        floor.sprite = new Sprite(ArtIds.MapFloor(scene.name), new Vector2(62, 38));
         floor.sortingOrder = -100;
     }
 
@@ -105,12 +117,11 @@ public static class GamePlayScene
     {
         var go = new GameObject("energy");
         go.AddComponent<AlgaeEnergy>();
-        var look = go.AddComponent<ShapeRenderer>();
-        look.shape = ShapeKind.Circle;
-        look.size = new Vector2(0.35f, 0);
-        look.color = new Color(0.45f, 0.9f, 0.35f, 1f);
-        look.outlineWidth = 0.05f;
-        look.outlineColor = new Color(0.1f, 0.3f, 0.1f, 1f);
+        go.tag = TagName.Collectable;
+        var look = go.AddComponent<SpriteRenderer>();
+        look.sprite = new Sprite(ArtIds.Algae, new Vector2(0.8f, 0.8f));
+        look.sortingOrder = 2;
+        go.AddComponent<CircleCollider2D>().isTrigger = true;
         return go;
     }
 }

@@ -14,8 +14,6 @@ public static class MatchLinks
         public GameMode GameplayMode = GameMode.Online;
         /// <summary>Tutorial matches left; below 0 once they are used up.</summary>
         public int TutorialSession = -1;
-        public bool IsFinishTutorial = true;
-        public bool IsFinishMosquitoModeTutorial = true;
         public readonly List<string> Sounds = new();
         public string LoopSound = "";
         public readonly List<string> Events = new();
@@ -26,8 +24,16 @@ public static class MatchLinks
     public static SessionData CurrentSession => Current.CurrentSession;
     public static GameMode GameplayMode { get => Current.GameplayMode; set => Current.GameplayMode = value; }
     public static int TutorialSession { get => Current.TutorialSession; set => Current.TutorialSession = value; }
-    public static bool IsFinishTutorial { get => Current.IsFinishTutorial; set => Current.IsFinishTutorial = value; }
-    public static bool IsFinishMosquitoModeTutorial { get => Current.IsFinishMosquitoModeTutorial; set => Current.IsFinishMosquitoModeTutorial = value; }
+    public static bool IsFinishTutorial { get => Flag(PlayerPrefKeys.IsFinishTutorial); set => SetFlag(PlayerPrefKeys.IsFinishTutorial, value); }
+    public static bool IsFinishMosquitoModeTutorial { get => Flag(PlayerPrefKeys.IsFinishMosquitoModeTutorial); set => SetFlag(PlayerPrefKeys.IsFinishMosquitoModeTutorial, value); }
+
+    private static bool Flag(string key) => PlayerPrefsHelper.GetInt(key, 0) == 1;
+
+    private static void SetFlag(string key, bool value)
+    {
+        PlayerPrefsHelper.SetInt(key, value ? 1 : 0);
+        PlayerPrefs.Save();
+    }
     public static bool IsEndless => Current.GameplayMode is GameMode.EndlessOnline or GameMode.EndlessOffline;
 
     public static GamePlayConfig GamePlay => GameConfigManager.Instance?.GamePlayConfig ?? World.Current.GetState<GamePlayConfig>();

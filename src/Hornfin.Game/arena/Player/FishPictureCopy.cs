@@ -7,16 +7,13 @@ public class FishPictureCopy : Behaviour
     public string BladeId = "";
     public List<string> Heads = new();
 
-    public static GameObject Take(FishRenderer? renderer, string name)
+    public static GameObject Take(FishBehavior fish, string name)
     {
         var go = new GameObject(name);
         var copy = go.AddComponent<FishPictureCopy>();
-        if (renderer is not null)
-        {
-            copy.BodyAssetId = renderer.BodyAssetId;
-            copy.BladeId = renderer.BladeId;
-            copy.Heads.AddRange(renderer.GetLishHead());
-        }
+        copy.BodyAssetId = fish.Data.FishData?.AssetId ?? "";
+        copy.BladeId = FishLookPools.Blade(fish.Data.BladeData?.AssetId ?? "", fish.CurBladeLevel);
+        if (fish.fishRenderer?.GetLishHead() is { } heads) copy.Heads.AddRange(heads);
         go.transform.localPosition = new Vector3(5000, 2000, 0);
         go.SetActive(false);
         return go;

@@ -268,7 +268,7 @@ public class PlayerController : FishBehavior
     {
         SetShieldActive(false);
         DestroyClone();
-        CloneFishBeforeKilled = FishPictureCopy.Take(fishRenderer, name + " (copy)");
+        CloneFishBeforeKilled = FishPictureCopy.Take(this, name + " (copy)");
     }
 
     public void SetActive(bool isActive)

@@ -32,5 +32,5 @@ public class Collectable : Behaviour
         Destroy();
     }
 
-    public virtual void Destroy() => MatchPools.Return(gameObject);
+    public virtual void Destroy() => ObjectPool.Instance.Park(gameObject);
 }
