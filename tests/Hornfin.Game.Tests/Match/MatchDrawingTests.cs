@@ -13,7 +13,7 @@ public class MatchDrawingTests
         int body = 0, algae = 0, screenDiscs = 0, blades = 0;
         foreach (var c in list.Commands)
         {
-            if (c.Space == DrawSpace.Screen) { if (c.Kind == DrawKind.Circle) screenDiscs++; continue; }
+            if (c.Space == DrawSpace.Screen) { if (c.Kind == DrawKind.Rect && c.Radius > 30) screenDiscs++; continue; }
             if (c.Kind != DrawKind.Sprite || c.Text is null) continue;
             bool atFish = Vector2.Distance(c.Position, new Vector2(p.X, p.Y)) < 2f;
             if (atFish && c.Text.StartsWith(bodyArt, StringComparison.Ordinal)) body++;

@@ -261,4 +261,35 @@ public class MatchTests
         w.Step(30);
         Assert.Equal(30, w.Manager.EnergyCount);
     }
+
+    [Fact]
+    public void The_rush_button_rushes_while_held_and_Escape_pauses_and_resumes()
+    {
+        using var w = MatchWorld.Playing();
+        var input = w.World.Input;
+        var p = w.Player;
+        var button = w.Manager.UIGame!.controllerManager!.CurSpeedBtnSelect!;
+        var centre = ((Hornfin.Engine.UI.RectTransform)button.transform).ScreenRect.center;
+        input.SetPointer(centre);
+        w.Step();
+        input.SetMouseButton(0, true);
+        w.Step();
+        Assert.True(p.isRushing);
+        input.SetMouseButton(0, false);
+        w.Step();
+        Assert.False(p.isRushing);
+
+        input.SetKey(KeyCode.Escape, true);
+        w.Step();
+        input.SetKey(KeyCode.Escape, false);
+        Assert.Equal(GameState.Pausing, w.Manager.CurState);
+        float left = w.Manager.TimeGamePlay;
+        var at = p.transform.position;
+        w.Step(30);
+        Assert.Equal(left, w.Manager.TimeGamePlay);
+        Assert.Equal(at, p.transform.position);
+        input.SetKey(KeyCode.Escape, true);
+        w.Step();
+        Assert.Equal(GameState.Playing, w.Manager.CurState);
+    }
 }

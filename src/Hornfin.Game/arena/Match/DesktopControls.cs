@@ -1,15 +1,17 @@
+using Hornfin.Engine.UI;
+
 namespace Hornfin.Game;
 
 /// <summary>
-/// The desktop's mouse and keyboard in a match. A press on the joystick drags it; a press on the rush button,
-/// anywhere else in the arena, or Space rushes while held; moving the pointer steers toward it as in the web
-/// page. Input is read in the manager's own step, so the heading changes in the frame the input arrives.
+/// The desktop's mouse and keyboard in a match, besides the on-screen controls (which take the pointer through
+/// the UI): a press in the arena, away from the controls, or Space rushes while held; moving the pointer steers
+/// toward it as in the web page, except while the joystick is held and until the pointer moves after it.
 /// </summary>
 public sealed class DesktopControls
 {
-    private const int RushByButton = 1, RushByMouse = 2, RushByKey = 4;
-    private Joystick? captured;
+    private const int RushByMouse = 1, RushByKey = 2;
     private int rushSources;
+    private bool joystickWasHeld;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
 
     /// <summary>The pointer has moved since the joystick was last let go, so it steers.</summary>
@@ -20,44 +22,28 @@ public sealed class DesktopControls
         var p = Input.mousePosition.XY();
         if (float.IsNaN(lastPointer.X)) lastPointer = p;
 
-        if (Input.GetMouseButtonDown(0))
-        {
-            if (joystick is not null && joystick.Contains(p))
-            {
-                captured = joystick;
-                joystick.OnPointerDown(p);
-            }
-            else if (manager.UIGame?.controllerManager is { } controls && manager.CurState == GameState.Playing && controls.RushButtonContains(p)) SetRush(manager, RushByButton, true);
-            else SetRush(manager, RushByMouse, true);
-        }
-        else if (captured is not null && Input.GetMouseButton(0)) captured.OnDrag(p);
-
-        if (Input.GetMouseButtonUp(0))
-        {
-            if (captured is not null)
-            {
-                captured.OnPointerUp();
-                captured = null;
-                MouseSteers = false;
-                lastPointer = p;
-            }
-            SetRush(manager, RushByButton | RushByMouse, false);
-        }
-
+        if (Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverGameObject()) SetRush(manager, RushByMouse, true);
+        if (Input.GetMouseButtonUp(0)) SetRush(manager, RushByMouse, false);
         if (Input.GetKeyDown(KeyCode.Space)) SetRush(manager, RushByKey, true);
         if (Input.GetKeyUp(KeyCode.Space)) SetRush(manager, RushByKey, false);
 
-        if (captured is null && p != lastPointer)
+        bool held = joystick is not null && joystick.IsOnHandle;
+        if (held || joystickWasHeld)
+        {
+            MouseSteers = false;
+            lastPointer = p;
+        }
+        else if (p != lastPointer)
         {
             MouseSteers = true;
             lastPointer = p;
         }
+        joystickWasHeld = held;
     }
 
-    /// <summary>Lets go of everything when the match stops reading input.</summary>
+    /// <summary>Lets go of a held rush when the match stops reading input.</summary>
     public void Release(GamePlayManager manager)
     {
-        if (captured is not null) { captured.OnPointerUp(); captured = null; }
         if (rushSources == 0) return;
         rushSources = 0;
         manager.OnRushAction(false);

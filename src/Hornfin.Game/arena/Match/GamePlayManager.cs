@@ -226,7 +226,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         UIGame?.RefreshUIGameplay();
         if (UIGame is not null)
         {
-            UIGame.enabled = state != GameState.Tututorial;
+            UIGame.gameObject.SetActive(state != GameState.Tututorial);
             UIGame.ShowInputBtn(state != GameState.Tututorial && !IsUseMouseControl);
         }
         UITutorial?.gameObject.SetActive(state == GameState.Tututorial);

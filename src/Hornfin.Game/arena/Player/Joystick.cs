@@ -1,24 +1,25 @@
+using Hornfin.Engine.UI;
+
 namespace Hornfin.Game;
 
 /// <summary>
-/// The on-screen joystick: a background disc and a handle in screen pixels. It reports a direction (zero
-/// when released) and whether the handle is held. Pointer input reaches it through <see cref="OnPointerDown"/>,
-/// <see cref="OnDrag"/> and <see cref="OnPointerUp"/>, so the mouse, touch or a test can drive it alike.
+/// The on-screen joystick: a UI element whose area takes the pointer, with a background disc and a handle. It
+/// reports a direction (zero when released) and whether the handle is held. The UI's pointer events arrive
+/// before the frame's updates, so the match reads the new direction in the same frame; the same steps are
+/// public with screen points, for a test or any other driver.
 /// </summary>
-public class Joystick : Renderer
+public class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    /// <summary>Centre of the background, screen pixels (the anchored position).</summary>
-    public Vector2 BackgroundCenter = new(150, 150);
-    public float BackgroundRadius = 90;
+    public RectTransform? Background;
+    public RectTransform? Handle;
     /// <summary>How far the handle travels, as a share of the background's radius.</summary>
     public float HandleRange = 1;
     /// <summary>Inputs shorter than this share of the range read as zero.</summary>
     public float DeadZone;
-    /// <summary>Where a press takes the joystick; empty means the background disc.</summary>
-    public Rect TouchArea;
-    public float BackgroundAlpha = 1;
-    public int CanvasOrder = 10;
 
+    // Without a background (a bare test joystick) the disc lives here, in screen pixels.
+    private Vector2 center = new(150, 150);
+    private float radius = 90;
     private Vector2 input;
     private bool isOnHandle;
 
@@ -28,11 +29,22 @@ public class Joystick : Renderer
     /// <summary>True from the first drag of the handle until the pointer lifts.</summary>
     public bool IsOnHandle => isOnHandle;
 
-    public bool Contains(Vector2 screenPoint)
+    /// <summary>Centre of the background disc on the screen.</summary>
+    public Vector2 BackgroundCenter
     {
-        if (TouchArea.width > 0 && TouchArea.height > 0) return TouchArea.Contains(screenPoint);
-        return Vector2.DistanceSquared(screenPoint, BackgroundCenter) <= BackgroundRadius * BackgroundRadius;
+        get => Background is not null ? Background.ScreenRect.center : center;
+        set
+        {
+            if (Background is not null) Background.position = new Vector3(value, Background.position.Z);
+            else center = value;
+        }
     }
+
+    public float BackgroundRadius => Background is not null ? Background.ScreenRect.width * 0.5f : radius;
+
+    public void OnPointerDown(PointerEventData e) => OnPointerDown(e.position);
+    public void OnDrag(PointerEventData e) => OnDrag(e.position);
+    public void OnPointerUp(PointerEventData e) => OnPointerUp();
 
     /// <summary>A press is handled as a drag, so the handle follows the pointer at once.</summary>
     public virtual void OnPointerDown(Vector2 screenPoint) => OnDrag(screenPoint);
@@ -45,19 +57,21 @@ public class Joystick : Renderer
         if (m > 1) d /= m;
         input = m < DeadZone ? Vector2.Zero : d;
         isOnHandle = true;
+        PlaceHandle();
     }
 
     public virtual void OnPointerUp()
     {
         input = Vector2.Zero;
         isOnHandle = false;
+        PlaceHandle();
     }
 
-    protected override void Draw(DrawList list)
+    private void PlaceHandle()
     {
-        var key = DrawKey.Screen(CanvasOrder);
-        list.Circle(key, BackgroundCenter, BackgroundRadius, new Color(1, 1, 1, 0.18f * BackgroundAlpha), 3, new Color(1, 1, 1, 0.45f * BackgroundAlpha));
-        var handle = BackgroundCenter + input * BackgroundRadius * HandleRange;
-        list.Circle(key, handle, BackgroundRadius * 0.42f, new Color(1, 1, 1, 0.6f * BackgroundAlpha), 3, new Color(0.1f, 0.2f, 0.3f, 0.6f * BackgroundAlpha));
+        if (Handle is null || Background is null) return;
+        float scale = MathF.Abs(Background.lossyScale.X);
+        float canvasRange = scale > 0 ? BackgroundRadius * HandleRange / scale : 0;
+        Handle.anchoredPosition = input * canvasRange;
     }
 }

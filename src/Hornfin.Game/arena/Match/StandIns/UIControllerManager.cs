@@ -1,18 +1,15 @@
+using Hornfin.Engine.UI;
+
 namespace Hornfin.Game;
 
-/// <summary>Stand-in control layout: the joystick in use and the rush button's screen disc.</summary>
+/// <summary>Stand-in control layout: the joystick and the rush button in use, under one canvas group.</summary>
 public class UIControllerManager : Behaviour
 {
+    public CanvasGroup? mCanvas;
     public Joystick? CurJoystickSelect;
-    public Vector2 RushButtonCenter = new(-150, 150);
-    public float RushButtonRadius = 70;
+    public Button? CurSpeedBtnSelect;
 
     public Joystick? JoystickInfo => CurJoystickSelect;
-
-    /// <summary>The rush button's centre; a negative x counts from the right edge of the screen.</summary>
-    public Vector2 RushCenterOnScreen => RushButtonCenter.X < 0 ? new Vector2(Screen.width + RushButtonCenter.X, RushButtonCenter.Y) : RushButtonCenter;
-
-    public bool RushButtonContains(Vector2 p) => Vector2.DistanceSquared(p, RushCenterOnScreen) <= RushButtonRadius * RushButtonRadius;
 
     public void RefreshControllerStatus() { }
 }
