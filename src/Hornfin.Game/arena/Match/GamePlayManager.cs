@@ -72,7 +72,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     {
         Debug.LogError("OnGameplayManager Start");
         CurState = GameState.Ready;
-        MatchLinks.PlaySound("bgMusic");
+        MatchLinks.PlayMusic("bgMusic");
         isClearAll = false;
         tryFishId = "";
         PlayerList = new Dictionary<string, FishBehavior>();
@@ -233,6 +233,14 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     }
 
     public void ToggleUIInput(bool isOn) => UIGame?.SetAlphaInputBtn(isOn ? 1 : 0);
+
+    /// <summary>An online room's match begins: 90 s, straight into play.</summary>
+    public void StartOnlineGame()
+    {
+        timeGamePlay = totalTimeGamePlay = 90;
+        CurState = GameState.Playing;
+        if (UIGame is not null) UIGame.CanShowPausePopup = true;
+    }
 
     /// <summary>Only while playing: the room's master shortens or lengthens the match.</summary>
     public void SetTimeWin(float time)

@@ -55,10 +55,46 @@ public static class MatchLinks
 
     public static int LevelEndless => Profile?.userData?.levelEndless ?? 0;
 
-    public static void PlaySound(string name) => Current.Sounds.Add(name);
-    public static void PlayLoopSound(string name) => Current.LoopSound = name;
-    public static void StopLoopSound() => Current.LoopSound = "";
-    public static void Haptic(string kind) => Current.Sounds.Add("haptic:" + kind);
+    /// <summary>Sounds and haptics go to the audio controller when the game has one; the last ones are kept for tests.</summary>
+    private static AudioController? Audio => AudioController.IsInstanceValid() ? AudioController.Instance : null;
+
+    private static void Keep(string name)
+    {
+        var sounds = Current.Sounds;
+        if (sounds.Count >= 64) sounds.RemoveAt(0);
+        sounds.Add(name);
+    }
+
+    public static void PlaySound(string name)
+    {
+        Keep(name);
+        Audio?.PlaySFX(name);
+    }
+
+    public static void PlayMusic(string name)
+    {
+        Keep(name);
+        Audio?.PlayBgMusic(name);
+    }
+
+    public static void PlayLoopSound(string name)
+    {
+        Current.LoopSound = name;
+        Audio?.PlaySFX(name, 1f, true);
+    }
+
+    public static void StopLoopSound()
+    {
+        Current.LoopSound = "";
+        Audio?.StopSFX();
+    }
+
+    public static void Haptic(string kind)
+    {
+        Keep("haptic:" + kind);
+        if (kind == "kill") Audio?.HapticKill();
+        else if (kind == "dead") Audio?.HapticDead();
+    }
 
     /// <summary>An analytics event without parameters, to the given destination set.</summary>
     public static void LogEvent(string name, int module)
