@@ -1,3 +1,5 @@
+using Tessfold.GUI;
+
 namespace Hornfin.Game;
 
 // What the fish and the pickups tell the match; most of it goes on to the interface.
@@ -38,6 +40,7 @@ public partial class GamePlayManager
         UIGame?.StopAllEffect();
         UIGame?.ShowInputBtn(false);
         if (UIGame is not null) UIGame.CanShowPausePopup = false;
+        GUIManagerBase.instance?.CloseAll();
         Debug.Log("Lose:: isDead = " + isDead);
     }
 }

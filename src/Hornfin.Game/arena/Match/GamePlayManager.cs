@@ -1,3 +1,5 @@
+using Tessfold.GUI;
+
 namespace Hornfin.Game;
 
 /// <summary>
@@ -66,6 +68,9 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     private static bool IsWebMobile => false;
 
     public GameMode GameplayMode => MatchLinks.GameplayMode;
+
+    /// <summary>The screen manager when the game has one (never created here); a match alone runs without it.</summary>
+    private static GUIManagerBase? Screens => GUIManagerBase.instance;
 
     /// <summary>Starts a match; the play flow calls it once the "GamePlay" scene is loaded.</summary>
     public void Init()
@@ -139,6 +144,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
 
         if (!MatchLinks.IsFinishTutorial)
         {
+            Screens?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
             CurState = GameState.Tututorial;
             ShowUIWithState(GameState.Tututorial);
             if (UITutorial is not null)
@@ -150,6 +156,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         }
         else if (CurMapData?.MapMode == MapMode.Mosquito && !MatchLinks.IsFinishMosquitoModeTutorial && Player is not null)
         {
+            Screens?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
             CurState = GameState.Tututorial;
             ShowUIWithState(GameState.Tututorial);
             var t = Player.transform;
@@ -183,6 +190,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             float wait = timeStart + 2 - Time.realtimeSinceStartup;
             if (wait > 0) yield return new WaitForSeconds(wait);
         }
+        Screens?.CloseAll();
         yield return new WaitForSeconds(0.15f);
 
         MatchLinks.PlaySound("bgStartGame");
