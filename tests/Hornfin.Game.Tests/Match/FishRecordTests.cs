@@ -59,4 +59,19 @@ public class FishRecordTests
         Assert.Null(FishBaseMultiplayer.FromJson(""));
         Assert.Equal(2, w.Log.Entries.Count(e => e.Message.StartsWith("FishBaseMultiplayer:")));
     }
+
+    [Fact]
+    public void A_fish_actor_refuses_a_rebuilt_record_without_a_fish()
+    {
+        using var w = MatchWorld.Playing();
+        var rebuilt = new FishBaseMultiplayer { PlayerID = "9", FishID = "no-such-fish", BladeID = "basic" }.GetFishBase();
+        var fish = GamePlayScene.BuildFish("peer").AddComponent<FishBehavior>();
+        fish.Init(rebuilt, new Vector2(2, 2));
+        Assert.False(fish.isInited);
+        fish.Rush(true);
+        fish.Move(new Vector2(1, 0), 270);
+        Assert.False(fish.isRushing);
+        Assert.Equal(Vector2.Zero, fish.CurDirection);
+        Assert.Contains(w.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("has no fish data"));
+    }
 }

@@ -152,6 +152,20 @@ public class PlayerControllerTests
         Assert.Equal(0.5f, j.BackgroundAlpha);
     }
 
+    [Theory]
+    [InlineData(3, true, false, true)]
+    [InlineData(3, true, true, false)]      // owning the bundle that sells the blades suppresses the drop
+    [InlineData(3, false, false, false)]
+    [InlineData(2, true, false, false)]
+    public void The_third_blade_level_arms_the_legendary_drop(int level, bool canDrop, bool ownsBundle, bool armed)
+    {
+        using var w = MatchWorld.Playing();
+        w.Profile.isCanDrop = canDrop;
+        if (ownsBundle) w.Profile.listIAPPurchared.Add("com.Brinnel.armsofgod");
+        w.Player.UpdateBladeLevel(level);
+        Assert.Equal(armed, w.Profile.isActiveDrop);
+    }
+
     private static FishBehavior NewVictim(MatchWorld w, bool isBoss)
     {
         var go = GamePlayScene.BuildFish("victim");

@@ -9,6 +9,7 @@ public partial class FishBehavior
     /// <summary>Initialises the fish for a normal match at <paramref name="position"/>.</summary>
     public virtual void Init(FishBase data, Vector2 position)
     {
+        if (!HasFishRecord(data)) return;
         InitCommon(data, position);
         fishRenderer?.Init(this, data.Name, data.FishData?.AssetId ?? "", data.BladeData?.AssetId ?? "", CurBladeLevel, data.IsBoss, data.CountryCode, data.TrailData?.AssetId ?? "");
         fishRenderer?.SetTarget(data.IsFishEvent);
@@ -21,6 +22,7 @@ public partial class FishBehavior
 
     public virtual void Init_MosquitoMode(FishBase data, FishBase_MosquitoMode data2, Vector2 position)
     {
+        if (!HasFishRecord(data)) return;
         bool draining = isDraining;
         InitCommon(data, position);
         isDraining = draining;
@@ -33,6 +35,17 @@ public partial class FishBehavior
         CheckPassiveSkillEquip(false);
         InitMiniFish();
         FinishInit();
+    }
+
+    /// <summary>
+    /// A record without a fish (a peer named a fish this catalogue does not know) cannot swim: it is refused
+    /// with a logged error and the fish stays uninitialised, so no rule ever runs on it.
+    /// </summary>
+    private bool HasFishRecord(FishBase data)
+    {
+        if (data.FishData is not null) return true;
+        Debug.LogError("FishBehavior.Init: the record of fish " + data.Id + " has no fish data", this);
+        return false;
     }
 
     /// <summary>Goes on with another fish record (the player continuing with a new fish).</summary>

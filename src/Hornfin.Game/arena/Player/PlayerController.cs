@@ -152,6 +152,12 @@ public class PlayerController : FishBehavior
         var remote = MatchLinks.Remote;
         if (remote.AB_ZoomCamera2)
             CameraController.Instance?.SetZoom(remote.AB_ZoomCamera2_Value * level, remote.AB_ZoomCamera2_Time, remote.AB_ZoomCamera2_Delay, true);
+        // The third blade level arms the legendary-blade drop, unless the bundle that sells them is owned.
+        if (level == 3 && MatchLinks.Profile is { userData: { isCanDrop: true } data } profile && !profile.CheckPackagePurchared("com.Brinnel.armsofgod"))
+        {
+            data.isActiveDrop = true;
+            profile.Save(true);
+        }
     }
 
     public override void SetNewParentForMinifish(MinifishBehavior minifish) => listMiniFishId.Add(minifish.MiniFishID);
