@@ -1,3 +1,4 @@
+using Hornfin.Engine.UI;
 using System.Globalization;
 
 namespace Hornfin.Game;
@@ -63,6 +64,15 @@ public static class Utils
         mTransform.localPosition = targetTransform.localPosition;
         mTransform.localScale = targetTransform.localScale;
         mTransform.localEulerAngles = targetTransform.localEulerAngles;
+    }
+
+    /// <summary>Copies the target's anchors, anchored position and size delta onto <paramref name="mTransform"/>.</summary>
+    public static void CopyRectTransform(RectTransform mTransform, RectTransform targetTransform)
+    {
+        mTransform.anchorMin = targetTransform.anchorMin;
+        mTransform.anchorMax = targetTransform.anchorMax;
+        mTransform.anchoredPosition = targetTransform.anchoredPosition;
+        mTransform.sizeDelta = targetTransform.sizeDelta;
     }
 
     /// <summary>Every descendant, depth first in child order; <paramref name="_t"/> itself is left out.</summary>
