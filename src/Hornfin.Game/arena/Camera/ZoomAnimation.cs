@@ -36,12 +36,13 @@ public sealed class ZoomAnimation
         {
             float from = camera.orthographicSize, t = 0;
             if (step.Duration <= 0) { camera.orthographicSize = step.Target; continue; }
-            while (t < step.Duration)
+            // within a tenth of a millisecond counts as arrived, so summed frame steps never cost an extra frame
+            while (t < step.Duration - 1e-4f)
             {
                 // Each frame of scaled time moves the size on; nothing happens in the frame the zoom starts.
                 yield return null;
                 t += Time.deltaTime;
-                float k = Mathf.Clamp01(t / step.Duration);
+                float k = t >= step.Duration - 1e-4f ? 1 : Mathf.Clamp01(t / step.Duration);
                 camera.orthographicSize = k >= 1 ? step.Target : from + (step.Target - from) * (k * (2 - k));
             }
         }
