@@ -173,9 +173,19 @@ public static class GamePlayScene
         env.Top = Marker("Top", 0, 18);
         env.Bottom = Marker("Bottom", 0, -18);
         env.PaddingLeft = env.PaddingRight = env.PaddingTop = env.PaddingBottom = 1;
-        var floor = new GameObject("Floor").AddComponent<SpriteRenderer>();
-        floor.sprite = new Sprite(ArtIds.MapFloor(scene.name), new Vector2(62, 38));
+        var floor = new GameObject("Floor").AddComponent<ArenaFloor>();
+        floor.mapArt = MapArtOf(scene.name);
+        floor.size = new Vector2(62, 38);
         floor.sortingOrder = -100;
+        floor.Refresh();
+    }
+
+    private static string MapArtOf(string mapAsset)
+    {
+        if (GameConfigManager.Instance?.FishAssetsConfig?.MapAssets is { } maps)
+            foreach (var m in maps)
+                if (m.Id == mapAsset && m.EnvPrefab.Length > 0) return m.EnvPrefab;
+        return "map/" + mapAsset;
     }
 
     private static Transform Marker(string name, float x, float y)
