@@ -292,4 +292,23 @@ public class MatchTests
         w.Step();
         Assert.Equal(GameState.Playing, w.Manager.CurState);
     }
+
+    [Theory]
+    [InlineData(0, 1)]          // the first round of a run brings one mini fish
+    [InlineData(2, 0)]          // later rounds carry the run's own list
+    public void An_endless_round_starts_with_the_runs_points_and_mini_fish(int levelEndless, int granted)
+    {
+        using var w = new MatchWorld(mode: GameMode.EndlessOffline);
+        w.Profile.levelEndless = levelEndless;
+        w.Profile.pointEndless = 42;
+        w.Profile.isPlayingEndless = true;
+        w.StartMatch();
+        w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });
+        Assert.Equal(granted, w.Profile.listEndlessMiniFish.Count);
+        Assert.Same(w.Profile.listEndlessMiniFish, w.Player.Data.ListMiniFishId);
+        Assert.Equal(42, w.Player.Data.Point);
+        Assert.Equal(GamePlayManager.EndlessLength(levelEndless), w.Manager.TotalTimeGamePlay);
+        Assert.True(w.Profile.isFinishEndless);
+        Assert.False(w.Profile.isPlayingEndless);
+    }
 }

@@ -55,7 +55,18 @@ public partial class GamePlayManager
         var blade = catalogue?.GetBladeById(session.BladeId) ?? catalogue?.GetDefaultBlade();
         var trail = catalogue?.GetTrailById(session.TrailId);
         if (fish?.Skills is { } skills && !skills.Contains(SkillEnum.Immortal10s)) skills.Add(SkillEnum.FirstPlayImmortal5s);
-        UIGame?.OnDefaultGameplay();
+        var miniFish = new List<string>();
+        float startPoints = 0;
+        if (MatchLinks.IsEndless && MatchLinks.Profile is { userData: { } data } profile)
+        {
+            // The first round of a run starts with one mini fish; later rounds carry the run's list and points.
+            if (data.levelEndless == 0 && data.listEndlessMiniFish.Count == 0) AddRandomMiniFish();
+            miniFish = data.listEndlessMiniFish;
+            Debug.LogError("PointEndless " + data.pointEndless);
+            startPoints = data.pointEndless;
+            UIGame?.OnEndlessGameplay();
+        }
+        else UIGame?.OnDefaultGameplay();
         var record = new FishBase
         {
             Id = "0",
@@ -64,8 +75,8 @@ public partial class GamePlayManager
             BladeData = blade,
             TrailData = trail,
             CountryCode = "",
-            ListMiniFishId = new List<string>(),
-            Point = 0,
+            ListMiniFishId = miniFish,
+            Point = startPoints,
         };
         SpawnPlayer(record, null);
     }
@@ -80,6 +91,17 @@ public partial class GamePlayManager
         var record = new FishBase { Id = "0", Name = session.PlayerName, FishData = fish, TrailData = trail, Point = 1 };
         var mosquito = new FishBase_MosquitoMode { Id = "0", Name = session.PlayerName, FishData = fish, BladeData = mosquitoBlade, TrailData = trail, Point_MosquitosMode = 1 };
         SpawnPlayer(record, mosquito);
+    }
+
+    /// <summary>Grants one mini fish to the endless run: the developer's choice when it names one, else a random one.</summary>
+    public void AddRandomMiniFish()
+    {
+        var catalogue = MatchLinks.Catalogue;
+        string byDev = PlayerPrefsHelper.GetString("GetMiniFishIDByDev", "");
+        string candidate = string.IsNullOrWhiteSpace(byDev)
+            ? catalogue?.MiniFishDatas is { Count: > 0 } ? catalogue.GetMiniFishRandom().Id : ""
+            : catalogue?.GetMiniFishById(byDev) is not null ? byDev : "";
+        if (!string.IsNullOrWhiteSpace(candidate)) MatchLinks.Profile?.AddEndlessMiniFish(candidate);
     }
 
     private void SpawnPlayer(FishBase record, FishBase_MosquitoMode? mosquito)

@@ -193,6 +193,13 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         Screens?.CloseAll();
         yield return new WaitForSeconds(0.15f);
 
+        if (MatchLinks.IsEndless && MatchLinks.Profile is { userData: { } endless } profile)
+        {
+            endless.isFinishEndless = true;
+            endless.isPlayingEndless = false;
+            profile.Save(true);
+        }
+
         MatchLinks.PlaySound("bgStartGame");
         if (UIGame is not null)
         {
