@@ -56,7 +56,7 @@ public static class FishSpecies
         ["fish/flameknight"] = new(FishShape.Long, 0xB5651D, 0xFFD29D, 0x7A3E10, FishPattern.Scales, 0x7A3E10, FishFeature.Mask | FishFeature.Flames | FishFeature.Crest),
         ["fish/kraken"] = new(FishShape.Octopus, 0x7A1F3D, 0xD46A8C, 0x4C1026, FishPattern.Spots, 0xF2A0B8, FishFeature.Brow, 0.9f, 1.1f),
         ["fish/santafish"] = new(FishShape.Round, 0xD62828, 0xFFFFFF, 0xF1F1F1, FishPattern.Bands, 0xFFFFFF, FishFeature.Hat | FishFeature.Whiskers),
-        ["fish/goldfish_autumn"] = new(FishShape.Oval, 0xF4A259, 0xFFE1B3, 0xBC4B51, FishPattern.Scales, 0xD9822B, FishFeature.Crest),
+        ["fish/goldfish_autumn"] = new(FishShape.Disc, 0xC8553D, 0xFFD7A8, 0xF4A259, FishPattern.Scales, 0x8C2F1E, FishFeature.Crest, Girth: 0.9f),
 
         ["boss/greatwhite"] = new(FishShape.Shark, 0x5E6E7E, 0xE8EDF1, 0x3F4C59, FishPattern.None, 0, FishFeature.Teeth | FishFeature.Brow | FishFeature.Scar, 0.8f, 1.1f, Boss: true),
         ["boss/moray"] = new(FishShape.Eel, 0x4F6B2A, 0xB6C98A, 0x2F4217, FishPattern.Spots, 0xE0E69A, FishFeature.Teeth | FishFeature.Brow, 0.8f, 1.2f, Boss: true),

@@ -1,7 +1,7 @@
 namespace Hornfin.Game.Art;
 
 /// <summary>Where a body's parts sit, in the body's local units (+x toward the nose, +y up).</summary>
-public readonly record struct FishLayout(Vector2 Size, Vector2 Nose, Vector2 Top, Vector2 Tail, float Radius);
+public readonly record struct FishLayout(Vector2 Size, Vector2 Nose, Vector2 Top, Vector2 Tail, float Radius, Vector2 HalfBody);
 
 /// <summary>The layouts of the species bodies, so templates put blade, crown and trail where the art has them.</summary>
 public static class FishLayouts
@@ -10,9 +10,10 @@ public static class FishLayouts
     {
         var spec = FishSpecies.For(artId);
         var g = SpeciesArt.Geometry(spec);
-        var size = spec.Boss ? new Vector2(3.3f, 2.06f) : new Vector2(2.4f, 1.5f);
+        var size = spec.Boss ? new Vector2(4.1f, 4.1f * SpeciesArt.Height / SpeciesArt.Width) : new Vector2(3.0f, 3.0f * SpeciesArt.Height / SpeciesArt.Width);
         Vector2 ToLocal(Vector2 px) => new((px.X / SpeciesArt.Width - 0.5f) * size.X, (0.5f - px.Y / SpeciesArt.Height) * size.Y);
-        return new FishLayout(size, ToLocal(g.Nose), ToLocal(g.Top), ToLocal(g.Tail), size.Y * g.Ry / SpeciesArt.Height * 1.05f);
+        var half = new Vector2(size.X * g.Rx / SpeciesArt.Width, size.Y * g.Ry / SpeciesArt.Height);
+        return new FishLayout(size, ToLocal(g.Nose), ToLocal(g.Top), ToLocal(g.Tail), half.Y * 1.05f, half);
     }
 }
 
@@ -24,7 +25,7 @@ public static class FishLayouts
 /// </summary>
 public static class SpeciesArt
 {
-    public const int Width = 256, Height = 160;
+    public const int Width = 256, Height = 180;
     private const float Line = 5f;
 
     public readonly record struct Geo(float Cx, float Cy, float Rx, float Ry, Vector2 Nose, Vector2 Top, Vector2 Tail);
@@ -47,9 +48,10 @@ public static class SpeciesArt
             case FishShape.Machine: rx = 74 * s.Length; ry = 34 * s.Girth; break;
             case FishShape.Seal: rx = 76 * s.Length; ry = 34 * s.Girth; break;
         }
-        rx = MathF.Min(rx, 96);
-        ry = MathF.Min(ry, 56);
-        float cx = 140, cy = 82;
+        // room for the tail behind and the nose pieces in front
+        rx = MathF.Min(rx, 82);
+        ry = MathF.Min(ry, 52);
+        float cx = 142, cy = 96;
         return new Geo(cx, cy, rx, ry, new Vector2(cx + rx * 0.96f, cy + ry * 0.1f), new Vector2(cx + rx * 0.15f, cy - ry - 6), new Vector2(cx - rx, cy));
     }
 
@@ -103,7 +105,7 @@ public static class SpeciesArt
                 break;
             case FishShape.Ray:
                 art.Path([new(cx - rx * 0.6f, cy), new(cx - rx * 1.2f, cy + w * 0.5f), new(cx - rx * 1.7f, cy + w)], ink, 5);
-                art.Blob([new(cx + rx * 0.5f, cy - ry * 0.5f), new(cx - rx * 0.2f, cy - ry * 2.4f + w * 0.6f), new(cx - rx * 0.7f, cy - ry * 2.2f + w * 0.6f), new(cx - rx * 0.6f, cy - ry * 0.2f)], C(fin), ink, Line);
+                art.Blob([new(cx + rx * 0.5f, cy - ry * 0.5f), new(cx - rx * 0.2f, cy - ry * 2.05f + w * 0.5f), new(cx - rx * 0.7f, cy - ry * 1.9f + w * 0.5f), new(cx - rx * 0.6f, cy - ry * 0.2f)], C(fin), ink, Line);
                 break;
             case FishShape.Turtle:
                 art.Ellipse(new(cx - rx * 0.95f, cy + w * 0.4f), new(14, 8), C(fin), ink, Line - 1);
@@ -213,7 +215,7 @@ public static class SpeciesArt
         if (s.Shape is not (FishShape.Octopus or FishShape.Ray or FishShape.Turtle or FishShape.Machine))
             art.Ellipse(new(cx + rx * 0.02f - w * 0.2f, cy + ry * 0.2f), new(17, 8), ArtPaint.Linear(new(cx - 18, 0), new(cx + 12, 0), C(Palette.Shade(fin, 0.15f)), C(fin)), ink, 3.5f, -22 + wag * 8);
         if (s.Shape == FishShape.Ray && !flash)
-            art.Blob([new(cx + rx * 0.5f, cy + ry * 0.5f), new(cx - rx * 0.2f, cy + ry * 2.4f - w * 0.6f), new(cx - rx * 0.7f, cy + ry * 2.2f - w * 0.6f), new(cx - rx * 0.6f, cy + ry * 0.2f)], fin, ink, Line);
+            art.Blob([new(cx + rx * 0.5f, cy + ry * 0.5f), new(cx - rx * 0.2f, cy + ry * 2.05f - w * 0.5f), new(cx - rx * 0.7f, cy + ry * 1.9f - w * 0.5f), new(cx - rx * 0.6f, cy + ry * 0.2f)], fin, ink, Line);
 
         Features(art, s, g, flash, ink, C);
         if (!flash) Eye(art, s, g);
@@ -308,10 +310,10 @@ public static class SpeciesArt
             art.RoundedRect(new(cx + rx * 0.72f, cy - ry * 1.05f), new(22, ry * 2.1f), 10, C(Palette.Shade(Color.FromRgb(s.Body), 0.1f)), ink, Line);
         if (f.HasFlag(FishFeature.Saw))
         {
-            art.RoundedRect(new(cx + rx * 0.85f, cy - 7), new(46, 14), 6, C(Color.FromRgb(0xE8DCC0)), ink, 4);
-            for (int i = 0; i < 5; i++)
+            art.RoundedRect(new(cx + rx * 0.85f, cy - 7), new(32, 14), 6, C(Color.FromRgb(0xE8DCC0)), ink, 4);
+            for (int i = 0; i < 4; i++)
             {
-                float x = cx + rx * 0.9f + i * 9;
+                float x = cx + rx * 0.9f + i * 8;
                 art.Polygon([new(x, cy - 7), new(x + 4, cy - 15), new(x + 8, cy - 7)], C(Color.white), ink, 2.5f);
                 art.Polygon([new(x, cy + 7), new(x + 4, cy + 15), new(x + 8, cy + 7)], C(Color.white), ink, 2.5f);
             }
@@ -409,7 +411,7 @@ public static class SpeciesArt
         art.Path([eye + new Vector2(-6, -6), eye + new Vector2(6, 6)], Palette.Ink, 3.5f);
         art.Path([eye + new Vector2(-6, 6), eye + new Vector2(6, -6)], Palette.Ink, 3.5f);
         art.Path([new(70, 62), new(80, 60), new(84, 56)], Palette.Ink, 3);
-        if (s.Features.HasFlag(FishFeature.Horn)) art.Polygon([new(64, 20), new(84, 2), new(72, 24)], Color.FromRgb(0xFFF3C4), Palette.Ink, 3);
+        if (s.Features.HasFlag(FishFeature.Horn)) art.Polygon([new(64, 22), new(82, 7), new(72, 26)], Color.FromRgb(0xFFF3C4), Palette.Ink, 3);
         return art;
     }
 }

@@ -15,7 +15,9 @@ public static class GalleryScene
     /// <summary>Half the view's height; the view is 16:9, 32 by 18 world units.</summary>
     public const float ViewSize = 9f;
     public const float CellWidth = 4f, CellHeight = 2.65f;
-    public const float FishScale = 0.5f;
+    public const float FishScale = 0.7f;
+    /// <summary>Blades drawn at this share of their arena length, so a level-3 blade stays inside its cell.</summary>
+    public const float BladeScale = 0.62f;
     public const float LevelPeriod = 2f;
 
     /// <summary>The fish shown on the first page, in grid order: every fish, boss and special fish of the visual records.</summary>
@@ -36,8 +38,11 @@ public static class GalleryScene
         return new Vector2(-ViewSize * 16f / 9 + CellWidth * (col + 0.5f), ViewSize - CellHeight * (row + 0.5f));
     }
 
+    /// <summary>A point of cell <paramref name="index"/> that only the floor covers (its lower left corner).</summary>
+    public static Vector2 FloorPoint(int index) => CellCenter(index) + new Vector2(-1.85f, -1.15f);
+
     /// <summary>Where fish <paramref name="index"/>'s body sits, a little left of its cell's centre to leave room for the blade.</summary>
-    public static Vector2 FishPosition(int index) => CellCenter(index) + new Vector2(-1.1f, -0.35f);
+    public static Vector2 FishPosition(int index) => CellCenter(index) + new Vector2(-0.8f, -0.4f);
 
     public static void Build(Scene scene)
     {
@@ -125,6 +130,7 @@ public sealed class GalleryDirector : Behaviour
             string blade = blades[i % blades.Count];
             look.Init(actor, id, id, blade, 1, boss, actor.Data.CountryCode, trail);
             look.currentAngles = 270;
+            look.SetScaleBlade(GalleryScene.BladeScale - 1);
             look.CreateCrown(i % 3 + 1);
             for (int h = 0; h < 3; h++) look.AddHead(GalleryHeads[(i + h) % GalleryHeads.Length]);
             look.SetFishState(FishState.Rush);

@@ -52,12 +52,16 @@ public class GalleryTests
                 }
             crops.Add(crop);
         }
-        // a fish is on screen: its box holds the ink of its outline, not only the floor
+        // a fish is on screen: most of its box differs clearly from the bare floor of its cell
         for (int i = 0; i < crops.Count; i++)
         {
-            int dark = 0;
-            for (int j = 0; j < crops[i].Length; j += 3) if (crops[i][j] + crops[i][j + 1] + crops[i][j + 2] < 150) dark++;
-            Assert.True(dark > 20, $"{fish[i].AssetId}: only {dark} outline pixels");
+            var f = GalleryScene.FloorPoint(i);
+            int fx = (int)(img.Width / 2f + f.X * ppu), fy = (int)(img.Height / 2f - f.Y * ppu);
+            int o = (fy * img.Width + fx) * 4;
+            int painted = 0;
+            for (int j = 0; j < crops[i].Length; j += 3)
+                if (Math.Abs(crops[i][j] - img.Data[o]) + Math.Abs(crops[i][j + 1] - img.Data[o + 1]) + Math.Abs(crops[i][j + 2] - img.Data[o + 2]) > 90) painted++;
+            Assert.True(painted > crops[i].Length / 3 / 4, $"{fish[i].AssetId}: only {painted} pixels differ from the floor");
         }
         // two drawings of one fish over different patches of floor differ only faintly; different fish differ strongly
         for (int i = 0; i < crops.Count; i++)

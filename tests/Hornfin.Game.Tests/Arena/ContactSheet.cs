@@ -93,3 +93,21 @@ public class ContactSheetTests
         ContactSheet.Write(Path.Combine(dir, "maps.png"), maps, 140, 10);
     }
 }
+
+public class RasterTimeProbe
+{
+    [Fact]
+    public void Time_on_request()
+    {
+        if (Environment.GetEnvironmentVariable("HORNFIN_RASTER_TIME") is not { Length: > 0 }) return;
+        var p = GameArtProvider.CreateDefault();
+        foreach (var id in new[] { "fish/captain", "boss/greatwhite", "blade/katana_3", "trail/stars", "flag/US", "map/atlantic", "fish/nemo/head" })
+        {
+            p.TryGetArt(id, out var art);
+            float scale = MathF.Min(1, 256f / MathF.Max(art.Width, art.Height));
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < 3; i++) ArtRasterizer.Rasterize(art, scale);
+            Console.WriteLine($"{id}: {sw.Elapsed.TotalMilliseconds / 3:F1} ms, {art.Shapes.Count} shapes");
+        }
+    }
+}

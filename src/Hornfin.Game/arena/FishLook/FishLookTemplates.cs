@@ -22,6 +22,17 @@ public static class FishLookTemplates
         circle.radius = layout.Radius;
         circle.isTrigger = false;
         body.circleColli2D = circle;
+        // the outline of the body, so a long fish is hit along its whole length
+        var poly = go.AddComponent<PolygonCollider2D>();
+        var outline = new Vector2[10];
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float a = i * MathF.PI * 2 / outline.Length;
+            outline[i] = new Vector2(MathF.Cos(a) * layout.HalfBody.X, MathF.Sin(a) * layout.HalfBody.Y);
+        }
+        poly.points = outline;
+        poly.isTrigger = false;
+        body.polyColli2D = poly;
 
         var model = Child(go, "Model", Vector3.Zero);
         var anim = model.AddComponent<FishAnimator>();
@@ -79,7 +90,7 @@ public static class FishLookTemplates
     {
         var go = new GameObject(artId);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new Sprite(artId, new Vector2(0.66f, 0.66f));
+        sr.sprite = new Sprite(artId, new Vector2(0.56f, 0.56f));
         sr.sortingOrder = BladeOrder + 21;
         return go;
     });
