@@ -3,10 +3,11 @@ using Tessfold.GUI;
 namespace Hornfin.Game;
 
 /// <summary>
-/// What the application flow calls of parts that come with later work (the match manager, the bots' draws,
-/// the idle-coin award, the Christmas event, the online service), in one place per world. Each default is
-/// the smallest stand-in that keeps the flow honest: it does what the part is known to do when that is
-/// trivial, and otherwise logs that the part is absent. Tests replace entries to watch the calls.
+/// What the application flow calls of the match and of parts that come with later work (the bots' draws,
+/// the match clear, the progression maps, the idle-coin award, the Christmas event, the online service), in
+/// one place per world. Each default of a later part is the smallest stand-in that keeps the flow honest: it
+/// does what the part is known to do when that is trivial, and otherwise nothing. Tests replace entries to
+/// watch or script the calls.
 /// </summary>
 public sealed class AppLinks
 {
@@ -15,19 +16,24 @@ public sealed class AppLinks
     // --- the match (arena) ---
 
     /// <summary>Whether a match manager exists in the arena scene.</summary>
-    public Func<bool> HasMatchManager = static () => false;
+    public Func<bool> HasMatchManager = static () => GamePlayManager.Current is not null;
 
     /// <summary>
-    /// Initialises the match manager once the arena scene is loaded. Until the match exists the arena stays
-    /// empty and nothing would ever hide the loading screen, so the stand-in hides it, as the match does.
+    /// Initialises the match manager once the arena scene is loaded. An arena without one (a scene built
+    /// without the match) would never hide the loading screen, so it is hidden here instead.
     /// </summary>
     public Action InitMatch = static () =>
     {
-        Debug.Log("GamePlay: no match manager in this build; the arena stays empty.");
+        if (GamePlayManager.Current is { } match)
+        {
+            match.Init();
+            return;
+        }
+        Debug.LogWarning("GamePlay: the arena has no match manager.");
         GUIManagerBase.instance?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
     };
 
-    /// <summary>Clears the old match before a new choice is stored.</summary>
+    /// <summary>Clears the old match before a new choice is stored; the match's clear comes with the match end.</summary>
     public Action ClearMatch = static () => { };
 
     /// <summary>Draws the special bots of the coming match from the played count.</summary>

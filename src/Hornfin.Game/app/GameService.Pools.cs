@@ -12,6 +12,7 @@ public partial class GameService
         var pools = ObjectPool.Instance;
         _ = pools.Root;
         FishLookPools.DefineShared(pools);
+        pools.Define(new PoolDefinition("energy", GamePlayScene.Algae, PoolTemplates.EnergySize));
         foreach (var (name, size) in PoolTemplates.Configured)
             if (!pools.HasPool(name)) pools.Define(new PoolDefinition(name, PoolTemplates.Placeholder(name), size));
     }

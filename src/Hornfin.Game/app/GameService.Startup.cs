@@ -19,6 +19,12 @@ public partial class GameService
     /// <summary>Which start-up step ran last (0 before the first); start-up has ended when it is 15 or the tutorial match began.</summary>
     public int StartupStep { get; private set; }
 
+    // The match and the services look the application service up without searching for it.
+    protected override void Awake()
+    {
+        if (!IsInstanceValid()) singleton = this;
+    }
+
     protected override void Start()
     {
         Application.targetFrameRate = 60;

@@ -11,7 +11,8 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.Scenes.Register(SceneName.Main, MainScene.Build);
-        world.Scenes.Register(SceneName.GamePlay, GamePlayScene.Build);
+        // the arena and every map's scene come with the match; the pools are the start-up's and each match load's
+        Hornfin.Game.GamePlayScene.Register(world, definePools: false);
         foreach (var name in MiniGames) world.Scenes.Register(name, MiniGameScene.Build);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }

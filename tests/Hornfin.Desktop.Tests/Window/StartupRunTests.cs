@@ -21,7 +21,10 @@ public class StartupRunTests
         Assert.Contains(first, l => l.Contains("IServiceProcessing progress cap 1", StringComparison.Ordinal));
         Assert.Contains(first, l => l.Contains("IServiceProcessing: tutorial match", StringComparison.Ordinal));
         Assert.Contains(first, l => l.Contains("IStartLoadGamePlay: GamePlay loaded", StringComparison.Ordinal));
-        Assert.DoesNotContain(first, l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.DoesNotContain(first, IsErrorLine);
+        // the match manager started in the arena and its match began
+        Assert.Contains(first, l => l.EndsWith(" ERROR OnGameplayManager Start", StringComparison.Ordinal));
+        Assert.Contains(first, l => l.Contains("CurState:: Ready", StringComparison.Ordinal));
         int firstOpen = FirstOpenEvents(dir);
         Assert.True(firstOpen > 0, "no d0_first_open in the analytics streams");
 
@@ -31,8 +34,18 @@ public class StartupRunTests
 
         var second = Run(dir, dir.File("second.log"));
         Assert.Contains(second, l => l.Contains("IServiceProcessing step 14:", StringComparison.Ordinal));
-        Assert.DoesNotContain(second, l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.DoesNotContain(second, IsErrorLine);
         Assert.Equal(firstOpen, FirstOpenEvents(dir));
+    }
+
+    // The match manager logs its start at error level by design ("OnGameplayManager Start", "On IStartGame <mode>");
+    // any other error line is a fault.
+    private static bool IsErrorLine(string line)
+    {
+        int at = line.IndexOf(" ERROR ", StringComparison.Ordinal);
+        if (at < 0) return false;
+        var message = line[(at + 7)..];
+        return message != "OnGameplayManager Start" && !message.StartsWith("On IStartGame ", StringComparison.Ordinal);
     }
 
     // Every analytics stream of the data folder, counted for the first-open event.

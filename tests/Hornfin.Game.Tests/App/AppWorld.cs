@@ -87,7 +87,10 @@ internal sealed class AppWorld : IDisposable
         Store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
     }
 
-    public IEnumerable<LogEntry> Errors => Log.Entries.Where(e => e.Type is LogType.Error or LogType.Exception);
+    /// <summary>Error lines, less the two the match manager logs at error level by design when it starts.</summary>
+    public IEnumerable<LogEntry> Errors => Log.Entries.Where(e => e.Type is LogType.Error or LogType.Exception && !IsMatchStartLine(e.Message));
+
+    public static bool IsMatchStartLine(string message) => message == "OnGameplayManager Start" || message.StartsWith("On IStartGame ", StringComparison.Ordinal);
 
     public void Dispose()
     {

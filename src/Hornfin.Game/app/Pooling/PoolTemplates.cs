@@ -32,14 +32,16 @@ public static class PoolTemplates
         return t;
     }
 
+    public const int EnergySize = 30;
+
     /// <summary>
-    /// The configured pools besides the fish look's shared ones (crown, name label, remains), with their
-    /// initial sizes. Their objects are plain sprites named after the pool until the match parts that take
-    /// them bring their own templates.
+    /// The configured pools besides the fish look's shared ones (crown, name label, remains) and the energy
+    /// algae, with their initial sizes. Their objects are plain sprites named after the pool until the match
+    /// parts that take them bring their own templates.
     /// </summary>
     public static readonly (string name, int size)[] Configured =
     {
-        ("bot", 8), ("energy", 40), ("coincollect", 10), ("chestcollect", 3),
+        ("bot", 8), ("coincollect", 10), ("chestcollect", 3),
         ("fishMeat1", 10), ("fishMeat2", 10), ("fishMeat3", 10),
         ("dartEffectShoot", 4), ("dartForward", 4), ("dartFloating", 4), ("inkFloating", 4),
         ("chillyWaveFloating", 4), ("trailBuffSpeed", 4), ("trailBuffSpeedFloating", 4),
