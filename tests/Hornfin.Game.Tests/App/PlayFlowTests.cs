@@ -238,4 +238,19 @@ public class PlayFlowTests
         Assert.Single(Object.FindObjectsOfType<GameService>());
         Assert.Single(Object.FindObjectsOfType<GUIManagerBase>());
     }
+
+    [Fact]
+    public void Replay_on_an_endless_map_continues_the_endless_run()
+    {
+        using var app = Booted();
+        app.Data.MapIdSelected = MapName.endless;
+        app.Data.levelEndless = 2;
+        app.Game.Replay();
+        Assert.Equal(GameMode.EndlessOffline, app.Game.GameplayMode);
+        Assert.Equal(MapName.endless, app.Game.CurrentSession.MapId);
+        Assert.Equal(2, app.Data.levelEndless);   // an unfinished run below the cap goes on
+        Assert.Equal(1, app.PlayGames);
+        app.RunUntil(() => app.ActiveScene == SceneName.GamePlay && !app.Game.IsStartLoadGamePlay);
+        Assert.Contains(GameConfigManager.Instance!.FishAssetsConfig.MiniFishAssets[0].Id + "_Asset", app.Game.CurPoolList);
+    }
 }
