@@ -76,7 +76,10 @@ public class ProgressionMapEventManagerTests
         using var pw = new ProgressionWorld();
         pw.Data.ListCurrentProgressionData.SetData(MapEvent.Christmax, new ProgressionUserInfo
         {
-            CurrentIDProgression = "bell", CurrentTypeProgression = "trail", CurrentFragmentProgression = 3, TargetFragmentProgression = 10,
+            CurrentIDProgression = "bell",
+            CurrentTypeProgression = "trail",
+            CurrentFragmentProgression = 3,
+            TargetFragmentProgression = 10,
         });
         pw.LoadEvent(MapEvent.Christmax, EventMap(J("fish", "turtle", 12, 5)));
 
@@ -92,7 +95,10 @@ public class ProgressionMapEventManagerTests
         using var pw = new ProgressionWorld();
         pw.Data.ListCurrentProgressionData.SetData(MapEvent.Christmax, new ProgressionUserInfo
         {
-            CurrentIndexProgression = 2, CurrentIDProgression = "nemo", CurrentTypeProgression = "fish", TargetFragmentProgression = 10,
+            CurrentIndexProgression = 2,
+            CurrentIDProgression = "nemo",
+            CurrentTypeProgression = "fish",
+            TargetFragmentProgression = 10,
         });
         pw.LoadEvent(MapEvent.Christmax, EventMap(J("map", "xmas") + "," + J("blade", "sabre") + "," + J("fish", "nemo")));
 
