@@ -106,7 +106,7 @@ public class ProgressionMapEventManagerTests
         Assert.Equal(["sabre"], pw.Data.listBladePassProgression);
         Assert.Empty(pw.Data.listFishPassProgression);
         Assert.True(pw.Data.IsActiveMapOcean);
-        Assert.Equal(["unlock map xmas"], pw.Analytics.Events);
+        Assert.Equal(["cloud:Unlock_map_xmas", "cloud:unlock_map_xmas_d0"], pw.Analytics.Events);
         Assert.Equal([MapEvent.Christmax], pw.Events.ListProgressionCatchUp);
     }
 

@@ -1,3 +1,4 @@
+using Hornfin.Services.Platform;
 using static Hornfin.Game.Tests.Progression.ProgressionWorld;
 
 namespace Hornfin.Game.Tests.Progression;
@@ -93,9 +94,9 @@ public class ProgressionMapManagerTests
         pw.Main.RefreshProgressStatus(true);
 
         Assert.Equal(["turtle"], pw.Data.listFishPassProgression);
-        Assert.Equal(
-            ["progress_level_up|level_id=1,reward_source=Unlock_Fish,game_count_last_level_up=3|2", "attribution new_level_1", "day0 1", "pass 1"],
-            pw.Analytics.Events);
+        Assert.Equal(["cloud:progress_level_up", "attribution:new_level_1", "cloud:D0_level_1", "cloud:pass_level_1"], pw.Analytics.Events);
+        var levelUp = pw.Analytics.Sink.To(AnalyticsDestination.Cloud)[0];
+        Assert.Equal(("1", "Unlock_Fish", "3"), (levelUp["level_id"], levelUp["reward_source"], levelUp["game_count_last_level_up"]));
         Assert.Equal(1, PlayerPrefs.GetInt("progress_level_up_1", 0));
         Assert.True(pw.Store.FlushCount > flushes);
         Assert.Equal(0, pw.Data.GameCountBetweenLevelProgress);
@@ -150,7 +151,7 @@ public class ProgressionMapManagerTests
         Assert.Contains("atlantic", pw.Data.listMapUnlocked);
         Assert.Contains("atlantic", pw.Data.listMapPassProgression);
         Assert.False(pw.Data.IsActiveOnline);
-        Assert.Equal(["unlock map atlantic"], pw.Analytics.Events);
+        Assert.Equal(["cloud:Unlock_map_atlantic", "cloud:unlock_map_atlantic_d0"], pw.Analytics.Events);
 
         pw.Main.RefreshProgressStatus(true);
         pw.Service.AddFragmentToProgress(10);
@@ -172,7 +173,7 @@ public class ProgressionMapManagerTests
         Assert.Contains("Minigame2_2", pw.Data.listMinigamePassProgression);
 
         pw.Main.RefreshProgressStatus(true);
-        Assert.Contains("reward_source=MiniGame_Skip", pw.Analytics.Events[0]);
+        Assert.Equal("MiniGame_Skip", pw.Analytics.Sink.To(AnalyticsDestination.Cloud)[0]["reward_source"]);
         pw.Service.AddFragmentToProgress(5);
         Assert.True(pw.Data.isUnlockNemoFish);
         Assert.Contains("\"isUnlockNemoFish\":true", pw.StoredProfile);
@@ -195,7 +196,7 @@ public class ProgressionMapManagerTests
         Assert.True(pw.Data.IsActiveMapOcean);
         Assert.False(pw.Data.isUnlockAtlanticMap);
         Assert.False(PlayerPrefs.HasKey("IAP_Expire_com.Brinnel.offer1000gold"));
-        Assert.Equal(["unlock map atlantic"], pw.Analytics.Events);
+        Assert.Equal(["cloud:Unlock_map_atlantic", "cloud:unlock_map_atlantic_d0"], pw.Analytics.Events);
         Assert.Equal(3, pw.Data.CurrentIndexProgression);
     }
 
@@ -217,7 +218,8 @@ public class ProgressionMapManagerTests
         pw.CompleteMainStep();
         Assert.True(pw.Log.Contains("Out of new content"));
         Assert.Equal(1, pw.Data.CurrentIndexProgression);
-        Assert.Equal(2, pw.Analytics.Count("pass "));
+        Assert.Equal(1, pw.Analytics.Count("pass_level_1"));
+        Assert.Equal(1, pw.Analytics.Count("pass_level_2"));
     }
 
     [Fact]
@@ -247,7 +249,7 @@ public class ProgressionMapManagerTests
 
         Assert.True(pw.Log.Contains("unknow type boat", LogType.Error));
         Assert.Empty(pw.Data.listFishPassProgression);
-        Assert.Equal(["day0 1", "pass 1"], pw.Analytics.Events);
+        Assert.Equal(["cloud:D0_level_1", "cloud:pass_level_1"], pw.Analytics.Events);
         Assert.Equal("nemo", pw.Data.CurrentIDProgression);
     }
 }

@@ -1,26 +1,20 @@
 using Hornfin.Game.Tests.Profile;
+using Hornfin.Services.Platform;
 using Step = Hornfin.Game.ProgressionDataConfig.ProgressUnlockInOrder;
 
 namespace Hornfin.Game.Tests.Progression;
 
-/// <summary>Records the events the progression maps report, as "name|param=value,..." lines.</summary>
-internal sealed class RecordingAnalytics : IProgressionAnalytics
+/// <summary>The analytics the game sent, as "destination:name" in order, over the in-memory platform.</summary>
+internal sealed class RecordingAnalytics(MemoryAnalyticsSink sink)
 {
-    public readonly List<string> Events = new();
-
-    public void LogEvent(string name, Dictionary<string, object>? parameters, int module) =>
-        Events.Add(name + "|" + string.Join(",", (parameters ?? new()).Select(p => p.Key + "=" + p.Value)) + "|" + module);
-    public void AppsFlyerLogEvent(string name) => Events.Add("attribution " + name);
-    public void Day0UserGetLevel(int level) => Events.Add("day0 " + level);
-    public void PassLevelEvent(int level) => Events.Add("pass " + level);
-    public void UnlockMapEvent(string mapId) => Events.Add("unlock map " + mapId);
-
-    public int Count(string prefix) => Events.Count(e => e.StartsWith(prefix, StringComparison.Ordinal));
+    public MemoryAnalyticsSink Sink => sink;
+    public List<string> Events => sink.Records.Select(r => r.Destination + ":" + r.Name).ToList();
+    public int Count(string name) => sink.Records.Count(r => r.Name == name);
 }
 
 /// <summary>
 /// A headless world on a manual clock with a counting store, a fixed UTC date, a small catalogue, a loaded
-/// profile and recorded analytics. The main map comes from <see cref="Asset"/>, set before <see cref="Init"/>.
+/// profile and the platform's analytics recorded in memory. The main map comes from <see cref="Asset"/>, set before <see cref="Init"/>.
 /// </summary>
 internal sealed class ProgressionWorld : IDisposable
 {
@@ -29,7 +23,7 @@ internal sealed class ProgressionWorld : IDisposable
     public World World { get; }
     public MemoryLogSink Log { get; } = new();
     public CountingStore Store { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingAnalytics Analytics { get; }
     public readonly MemoryResourceProvider Files = new();
     public ProgressionDataConfig Asset = new();
 
@@ -40,7 +34,10 @@ internal sealed class ProgressionWorld : IDisposable
         World.Log.AddSink(Log);
         PlayerPrefs.Store = Store;
         WallClock.SetSource(() => Now);
-        ProgressionLinks.State.analytics = Analytics;
+        var sink = new MemoryAnalyticsSink();
+        PlatformServices.InstallInMemory(World, ServiceSettings.Offline, sink);
+        Analytics = new RecordingAnalytics(sink);
+        AnalyticService.Instance!.isInitAppFlyerSuccess = true;
         if (!shippedContent) GameConfigManager.Instance!.FishDataConfig = Catalogue();
         Resources.AddProviderFirst(Files);
         var service = UserDataService.Instance!;

@@ -185,7 +185,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
                     service.PassProgressMap(id);
                     service.UnlockMap(id);
                     service.Save(false);
-                    ProgressionLinks.Analytics.UnlockMapEvent(id);
+                    ProgressionLinks.Analytics?.UnlockMapEvent(id);
                     break;
             }
         }

@@ -192,7 +192,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
                     service.PassProgressMap(id);
                     service.UnlockMap(id);
                     service.Save(false);
-                    ProgressionLinks.Analytics.UnlockMapEvent(id);
+                    ProgressionLinks.Analytics?.UnlockMapEvent(id);
                     break;
             }
         }
@@ -314,7 +314,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
                 service.UnlockMap(id);
                 if (ProgressionSteps.FindMap(ProgressionLinks.Catalogue, id) is { MapMode: MapMode.PvP }) service.ActiveOnlineMode();
                 service.Save(true);
-                ProgressionLinks.Analytics.UnlockMapEvent(id);
+                ProgressionLinks.Analytics?.UnlockMapEvent(id);
                 break;
             default:
                 Debug.LogError("unknow type " + data.CurrentTypeProgression);
@@ -328,20 +328,20 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
         var key = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", LevelUpEvent, level);
         if (PlayerPrefsHelper.GetInt(key, 0) != 0) return;
         var levelText = level.ToString(CultureInfo.InvariantCulture);
+        var analytics = ProgressionLinks.Analytics;
         if (RewardSource(kind) is { } source)
         {
-            var analytics = ProgressionLinks.Analytics;
-            analytics.LogEvent(LevelUpEvent, new Dictionary<string, object>
+            analytics?.LogEvent(LevelUpEvent, new Dictionary<string, object>
             {
                 ["level_id"] = levelText,
                 ["reward_source"] = source,
                 ["game_count_last_level_up"] = gameCount.ToString(CultureInfo.InvariantCulture),
-            }, ProgressionLinks.CloudAnalyticsModule);
-            analytics.AppsFlyerLogEvent(string.Format(CultureInfo.InvariantCulture, "{0}{1}", "new_level_", level));
+            }, ANALYTIC_MODULE.CLOUD);
+            analytics?.AppsFlyerLogEvent(string.Format(CultureInfo.InvariantCulture, "{0}{1}", "new_level_", level), null);
         }
         PlayerPrefsHelper.SetInt(key, 1);
-        ProgressionLinks.Analytics.Day0UserGetLevel(level);
-        ProgressionLinks.Analytics.PassLevelEvent(level);
+        analytics?.Day0UserGetLevel(level);
+        analytics?.PassLevelEvent(level);
         PlayerPrefsHelper.Save();
     }
 
