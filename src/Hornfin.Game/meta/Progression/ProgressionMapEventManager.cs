@@ -189,7 +189,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
                     break;
             }
         }
-        ListProgressionCatchUp.Add(mapevent);
+        if (!ListProgressionCatchUp.Contains(mapevent)) ListProgressionCatchUp.Add(mapevent);
     }
 
     public void FinishProgressMap(MapEvent mapevent)
