@@ -9,6 +9,8 @@ public class MatchDrawingTests
         w.Step(40);
         var p = w.Player.transform.position;
         string bodyArt = GameConfigManager.Instance!.FishAssetsConfig.FishAssets.First(a => a.Id == "captain").Body;
+        var look = w.Player.fishRenderer!;
+        string bladeArt = look.blade!.GetComponentInChildren<SpriteRenderer>()!.sprite!.id;
         var list = w.World.DrawList;
         int body = 0, algae = 0, screenDiscs = 0, blades = 0;
         foreach (var c in list.Commands)
@@ -17,7 +19,7 @@ public class MatchDrawingTests
             if (c.Kind != DrawKind.Sprite || c.Text is null) continue;
             bool atFish = Vector2.Distance(c.Position, new Vector2(p.X, p.Y)) < 2f;
             if (atFish && c.Text.StartsWith(bodyArt, StringComparison.Ordinal)) body++;
-            else if (atFish && c.Text.StartsWith("blade/", StringComparison.Ordinal)) blades++;
+            else if (c.Text == bladeArt && Vector2.Distance(c.Position, new Vector2(p.X, p.Y)) < 5f) blades++;
             else if (c.Text == Hornfin.Game.Art.ArtIds.Algae) algae++;
         }
         Assert.Equal(1, body);
