@@ -3,8 +3,8 @@ using Tessfold.GUI;
 namespace Hornfin.Game;
 
 /// <summary>
-/// What the application flow calls of the match and of parts that come with later work (the bots' draws,
-/// the match clear, the progression maps, the idle-coin award, the Christmas event, the online service), in
+/// What the application flow calls of the match, the progression maps and parts that come with later work
+/// (the bots' draws, the match clear, the leaderboard, the idle-coin award, the Christmas event, the online service), in
 /// one place per world. Each default of a later part is the smallest stand-in that keeps the flow honest: it
 /// does what the part is known to do when that is trivial, and otherwise nothing. Tests replace entries to
 /// watch or script the calls.
@@ -45,13 +45,17 @@ public sealed class AppLinks
     // --- meta and events ---
 
     /// <summary>The progression event whose map the coming match advances.</summary>
-    public Action<MapEvent> SetCurrentMapEvent = static _ => { };
+    public Action<MapEvent> SetCurrentMapEvent = static e => ProgressionMapEventManager.Instance!.CurrentMapEvent = e;
 
     /// <summary>Builds the main progression map at start-up.</summary>
-    public Action InitProgressionMap = static () => { };
+    public Action InitProgressionMap = static () => ProgressionMapManager.Instance!.Init();
 
     /// <summary>Initialises the event-map progression with the active events and calls back when ready.</summary>
-    public Action<List<MapEvent>, Action> InitProgressionMapEvents = static (_, ready) => ready();
+    public Action<List<MapEvent>, Action> InitProgressionMapEvents = static (events, ready) =>
+    {
+        var manager = ProgressionMapEventManager.Instance!;
+        manager.StartCoroutine(manager.Init(events, ready));
+    };
 
     /// <summary>Closes the leaderboard's database connection.</summary>
     public Action CloseLeaderboardDb = static () => { };

@@ -27,6 +27,9 @@ public static class MainScene
         go.AddComponent<UserDataService>();
         go.AddComponent<LocalizedManager>();
         go.AddComponent<AudioController>();
+        go.AddComponent<ProgressionMapManager>();
+        go.AddComponent<ProgressionMapEventManager>();
+        go.AddComponent<LeaderboardManager>();
         go.AddComponent<FirebaseManager>();
         go.AddComponent<AnalyticService>();
         go.AddComponent<Tessfold.Services.LocationService>();
