@@ -100,6 +100,23 @@ public sealed class ObjectPool
         if (go.GetComponent<PooledObject>() is { } tag) tag.InUse = false;
     }
 
+    /// <summary>Gives back every object of every pool, handed out or not; destroyed ones are forgotten.
+    /// <paramref name="before"/> sees each object first (to stop what still runs on it).</summary>
+    public void ParkAll(Action<GameObject>? before = null)
+    {
+        foreach (var pool in pools.Values)
+        {
+            var list = pool.Objects;
+            list.RemoveAll(static go => !go);
+            pool.NextScan = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                before?.Invoke(list[i]);
+                Park(list[i]);
+            }
+        }
+    }
+
     /// <summary>The pool an object came from, or null for an object no pool made.</summary>
     public string? PoolOf(GameObject go) => go.GetComponent<PooledObject>()?.PoolName;
 

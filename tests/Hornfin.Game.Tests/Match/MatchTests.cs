@@ -60,7 +60,8 @@ public class MatchTests
         w.RunUntil(() => w.Manager.CurState != GameState.Playing, 120 * 60);
         Assert.Equal(0, w.Manager.TimeGamePlay);
         Assert.Equal(0, w.Manager.UIGame!.TimeSurvive);
-        Assert.Equal(GameState.End, w.Manager.CurState);
+        // Nobody out-scored the player, who leads on equal points: the end routine writes the win unannounced.
+        Assert.Equal(GameState.Win, w.Manager.CurState);
         Assert.Equal(GameState.Pausing, states[^1]);        // the end itself is never announced
         Assert.NotNull(p.CloneFishBeforeKilled);
     }
@@ -231,7 +232,7 @@ public class MatchTests
     [Fact]
     public void Ranking_compares_rounded_points_and_equal_ones_keep_their_order()
     {
-        using var w = MatchWorld.Playing();
+        using var w = MatchWorld.Playing(bots: false);
         var m = w.Manager;
         FishBehavior Bot(string id, float points)
         {

@@ -72,10 +72,16 @@ internal sealed class MatchWorld : IDisposable
     }
 
     /// <summary>A match already running, in the Playing state.</summary>
-    public static MatchWorld Playing(int level = 0, GameMode mode = GameMode.Offline)
+    /// <param name="bots">false switches the bot manager off before the first wave, for tests of a roster of their own.</param>
+    public static MatchWorld Playing(int level = 0, GameMode mode = GameMode.Offline, bool bots = true)
     {
         var w = new MatchWorld(level: level, mode: mode);
         w.StartMatch();
+        if (!bots)
+        {
+            w.RunUntil(() => Object.FindObjectOfType<BotManager>() is not null);
+            Object.FindObjectOfType<BotManager>()!.enabled = false;
+        }
         w.RunUntil(() => Found is { CurState: GameState.Playing });
         return w;
     }

@@ -42,5 +42,6 @@ public partial class GamePlayManager
         if (UIGame is not null) UIGame.CanShowPausePopup = false;
         GUIManagerBase.instance?.CloseAll();
         Debug.Log("Lose:: isDead = " + isDead);
+        BeginLoseProcess(isDead);
     }
 }

@@ -28,6 +28,7 @@ public static class GamePlayScene
         var pools = ObjectPool.Instance;
         if (GameConfigManager.Instance?.FishAssetsConfig is { } assets) FishLookPools.DefineAll(pools, assets, 2);
         pools.Define(new PoolDefinition("energy", Algae, 30));
+        BotPool.Define(pools);
     }
 
     /// <summary>The energy algae's template, for the "energy" pool.</summary>
@@ -60,6 +61,8 @@ public static class GamePlayScene
         var names = new GameObject("UIName").AddComponent<UIName>();
         names.UICamera = cam;
         manager.UIName = names;
+
+        new GameObject("BotManager").AddComponent<BotManager>();
 
         var player = BuildFish("Player").AddComponent<PlayerController>();
         player.gameObject.tag = "Player";

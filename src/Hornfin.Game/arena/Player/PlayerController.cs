@@ -188,6 +188,7 @@ public class PlayerController : FishBehavior
         AnalyticKPlayerKilled();
         var config = MatchLinks.GamePlay;
         CameraController.Instance?.ZoomCamera(config.TimeDeadAnim, config.ZoomDeadFactor);
+        TimeManager.Instance?.StartSlowdownWorld(config.TimeDeadAnim, 0.05f);
         if (isActiveBlockDead) { Debug.Log("wait for revive from skill"); return; }
         Manager?.Lose(true);
     }
