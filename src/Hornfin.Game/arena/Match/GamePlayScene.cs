@@ -24,7 +24,12 @@ public static class GamePlayScene
             foreach (var map in maps)
                 if (!world.Scenes.IsRegistered(map.AssetId)) world.Scenes.Register(map.AssetId, BuildMap);
         var pools = ObjectPool.Instance;
-        if (GameConfigManager.Instance?.FishAssetsConfig is { } assets) FishLookPools.DefineAll(pools, assets, 2);
+        if (GameConfigManager.Instance?.FishAssetsConfig is { } assets)
+        {
+            FishLookPools.DefineAll(pools, assets, 2);
+            MiniFishPools.DefineAll(pools, assets);
+        }
+        SkillPools.DefineAll(pools);
         pools.Define(new PoolDefinition("energy", Algae, 30));
     }
 
