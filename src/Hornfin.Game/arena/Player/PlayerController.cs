@@ -4,7 +4,7 @@ namespace Hornfin.Game;
 /// The fish that the person at the device steers: joystick or mouse direction to heading, the agent moved
 /// each frame, the head record for the end screens, and the feedback of kills and deaths.
 /// </summary>
-public class PlayerController : FishBehavior
+public partial class PlayerController : FishBehavior
 {
     public GameObject? CloneFishBeforeKilled;
     public Dictionary<string, int> listFishHeadCollected = new();

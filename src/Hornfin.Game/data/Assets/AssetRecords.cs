@@ -83,6 +83,9 @@ public sealed class MosquitoBladeAsset
     public string Lv3 = "";
     public string Head = "";
     public string Img = "";
+
+    /// <summary>The blade's template for levels 1 to 3; null for any other level.</summary>
+    public string? GetSpriteByLevel(int level) => level switch { 1 => Lv1, 2 => Lv2, 3 => Lv3, _ => null };
 }
 
 /// <summary>A named picture: the name is the lookup key, <see cref="art"/> the id of its procedural art.</summary>
