@@ -80,17 +80,17 @@ public partial class GameService
             case MapMode.GoldenFish:
                 if (map.GoldenFishList is { } golden)
                     foreach (var entry in golden)
-                        if (assets.FindGoldenFishAssetById(entry.Id) is { } a) Add(list, a.Id + "Body", PoolTemplates.Kind.Body, a.FishBody, 1);
+                        if (assets.FindGoldenFishAssetById(entry.Id) is { FishBody.Length: > 0 } a) list.Add(new PoolDefinition(a.Id + "Body", MapModeTemplates.GoldenFishBody(a), 1));
                 break;
             case MapMode.MidAutumnFish:
                 if (map.MidAutumnFishList is { } autumn)
                     foreach (var entry in autumn)
-                        if (assets.FindMidAutumnFishAssetById(entry.Id) is { } a) Add(list, a.Id + "Body", PoolTemplates.Kind.Body, a.FishBody, 1);
+                        if (assets.FindMidAutumnFishAssetById(entry.Id) is { FishBody.Length: > 0 } a) list.Add(new PoolDefinition(a.Id + "Body", MapModeTemplates.MidAutumnFishBody(a), 1));
                 break;
             case MapMode.Mosquito:
                 if (map.MosquitoBladeList is { } mosquito)
                     foreach (var entry in mosquito)
-                        if (assets.FindMosquitoBladeAssetById(entry.Id) is { } a) Add(list, entry.Id + "_1", PoolTemplates.Kind.Blade1, a.Lv1, 6);
+                        if (assets.FindMosquitoBladeAssetById(entry.Id) is { Lv1.Length: > 0 } a) list.Add(new PoolDefinition(entry.Id + "_1", MapModeTemplates.MosquitoBlade(a.Lv1, 1), 6));
                 break;
         }
         foreach (var trail in assets.TrailAssets) Add(list, trail.Id + "Trail", PoolTemplates.Kind.Trail, trail.Trail, 2);

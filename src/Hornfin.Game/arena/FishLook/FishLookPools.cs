@@ -39,17 +39,16 @@ public static class FishLookPools
                     pools.Define(new PoolDefinition(Blade(a.Id, level), FishLookTemplates.Blade(art, level), size));
         foreach (var a in assets.MosquitoBladeAsset)
         {
-            string[] levels = [a.Lv1, a.Lv2, a.Lv3];
             for (int level = 1; level <= 3; level++)
-                if (levels[level - 1].Length > 0) pools.Define(new PoolDefinition(Blade(a.Id, level), FishLookTemplates.Blade(levels[level - 1], level), size));
+                if (a.GetSpriteByLevel(level) is { Length: > 0 } art) pools.Define(new PoolDefinition(Blade(a.Id, level), MapModeTemplates.MosquitoBlade(art, level), size));
             if (a.Head.Length > 0) pools.Define(new PoolDefinition(Head(a.Id), FishLookTemplates.Head(a.Head), size));
         }
         foreach (var a in assets.TrailAssets)
             if (a.Trail.Length > 0) pools.Define(new PoolDefinition(Trail(a.Id), FishLookTemplates.Trail(a.Trail), size));
         foreach (var a in assets.GoldenFishAssets)
-            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), FishLookTemplates.Body(a.FishBody), size));
+            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), MapModeTemplates.GoldenFishBody(a), size));
         foreach (var a in assets.MidAutumnFishAssets)
-            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), FishLookTemplates.Body(a.FishBody), size));
+            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), MapModeTemplates.MidAutumnFishBody(a), size));
     }
 
     private static void DefineFish(ObjectPool pools, FishAsset a, int size)

@@ -158,7 +158,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         {
             Screens?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
             CurState = GameState.Tututorial;
-            ShowUIWithState(GameState.Tututorial);
+            ShowUIWithState_MosquitoMode(GameState.Tututorial);
             var t = Player.transform;
             t.localPosition += new Vector3(-10, -5, 0);
             Player.SetActive(true);
@@ -168,6 +168,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             Player.CurSpeed = 0;
             Player.SetMove(0, 0, true);
             Player.SetFishState(FishState.Idle);
+            BeginMosquitoTutorial();
         }
         else
         {

@@ -62,6 +62,7 @@ public static class GamePlayScene
 
         manager.UIGame = BuildInterface();
         manager.UITutorial = BuildTutorial();
+        MapModeScene.AddTo(manager);
 
         var names = new GameObject("UIName").AddComponent<UIName>();
         names.UICamera = cam;
