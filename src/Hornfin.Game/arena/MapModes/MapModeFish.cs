@@ -36,8 +36,6 @@ public abstract class MapModeFish<TSelf> : Behaviour where TSelf : MapModeFish<T
 
     public bool IsDead => isDead;
 
-    private bool signShown = true;
-
     public virtual void Init(string id, Vector2 position, float speed)
     {
         Id = id;
@@ -194,11 +192,7 @@ public abstract class MapModeFish<TSelf> : Behaviour where TSelf : MapModeFish<T
         var b = cam.CameraBound;
         var p = transform.position;
         bool inside = p.X >= b.x - b.width && p.X <= b.x + b.width && p.Y >= b.y - b.height && p.Y <= b.y + b.height;
-        if (inside == signShown)
-        {
-            signShown = !inside;
-            SignTran.gameObject.SetActive(signShown);
-        }
+        if (SignTran.gameObject.activeSelf == inside) SignTran.gameObject.SetActive(!inside);
         if (inside) return;
         Utils.SetGlobalScale(SignTran, Vector3.One);
         SignTran.position = new Vector3(
