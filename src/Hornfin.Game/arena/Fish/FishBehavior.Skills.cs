@@ -399,10 +399,19 @@ public partial class FishBehavior
         {
             counter = new SkillCountBehavior { Count = 0, MaxCount = 100 };
             ListSkillCount[skill] = counter;
-            Invoke(nameof(ReviveAndResetCurrentBladeProgress), 3);
+            // The dead player's object is switched off 0.2 s after its death, which would stop a wait of its
+            // own: the match waits the three seconds instead.
+            Behaviour host = GamePlayManager.Current is { } manager ? manager : this;
+            host.StartCoroutine(ReviveAfter(3));
         }
         counter!.Count += 1;
         return first;
+    }
+
+    private System.Collections.IEnumerator ReviveAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (this) ReviveAndResetCurrentBladeProgress();
     }
 
     /// <summary>The death a skill cancelled ends here: the player comes back with its blade level and an empty blade.</summary>
