@@ -58,8 +58,8 @@ public static class SkillPools
     {
         var go = Dropped<FishDartFloating>(DartFloating, 0.45f);
         var dart = go.GetComponent<FishDartFloating>()!;
-        dart.PlayerMesh = Look("PlayerMesh", SkillArt.DartPlayer, new Vector2(1.6f, 0.6f), FloorOrder, go.transform);
-        dart.BotMesh = Look("BotMesh", SkillArt.DartBot, new Vector2(1.6f, 0.6f), FloorOrder, go.transform);
+        dart.PlayerMesh = Look("PlayerMesh", SkillArt.DartPlayer, new Vector2(2.0f, 0.75f), FloorOrder, go.transform);
+        dart.BotMesh = Look("BotMesh", SkillArt.DartBot, new Vector2(2.0f, 0.75f), FloorOrder, go.transform);
         Spin(go, 90);
         return go;
     }
