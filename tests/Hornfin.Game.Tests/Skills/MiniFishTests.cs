@@ -165,3 +165,28 @@ public class MiniFishTests
         Assert.False(popup.gameObject.activeSelf);
     }
 }
+
+public class BonusPopupAtMatchStartTests
+{
+    [Fact]
+    public void The_first_endless_round_waits_for_the_bonus_popup_of_its_mini_fish()
+    {
+        using var w = new Hornfin.Game.Tests.Matches.MatchWorld(mode: GameMode.EndlessOffline);
+        new GameObject("GUIRoot");
+        var manager = new GameObject("GUIManager").AddComponent<Tessfold.GUI.GUIManager>();
+        manager.listHandler = new List<Tessfold.GUI.GUIHandlerBase?>();
+        BonusMiniFishScreens.AddTo(manager);
+        w.StartMatch();
+        w.RunUntil(() => manager.IsShowed(Tessfold.GUI.GUIName.GUI_BonusMiniFishHandler), 600);
+        var popup = manager.GetGUI<BonusMiniFishPopup>(Tessfold.GUI.GUIName.GUI_BonusMiniFishHandler)!;
+        Assert.Equal(w.Profile.listEndlessMiniFish[^1], popup.data!.FishId);
+        Assert.True(popup.data.IsFirstMiniFish);
+        w.Step(120);
+        Assert.NotEqual(GameState.Playing, w.Manager.CurState);
+
+        popup.OnCloseClicked();
+        w.RunUntil(() => w.Manager.CurState == GameState.Playing, 120);
+        Assert.Contains(popup.data.FishId, w.Player.Data.ListMiniFishId);
+        Assert.Single(w.Player.ListMiniFish);
+    }
+}
