@@ -252,3 +252,22 @@ public class SkillObjectTests
         Assert.Empty(SkillMatch.Active<FishInkFloating>());
     }
 }
+
+public class FrontShieldBodyTests
+{
+    [Fact]
+    public void The_front_shield_leaves_a_body_that_is_changed_under_it()
+    {
+        using var m = new SkillMatch();
+        var fish = m.Place(new Vector2(0, 10), SkillEnum.GainFrontShield);
+        var shield = SkillMatch.Active<FishFrontShield>().Single();
+        var oldBody = fish.GetFishBody()!;
+        fish.fishRenderer!.ChangeBody("turtle");
+        oldBody.gameObject.SetActive(true);             // the old body taken again by another fish
+        m.Step();
+        Assert.False(shield.gameObject.activeSelf);
+        Assert.Same(ObjectPool.Instance.Root, shield.transform.parent);
+        fish.CheckPassiveSkillEquip(false);
+        Assert.Same(fish.GetFishBody(), SkillMatch.Active<FishFrontShield>().Single().transform.parent);
+    }
+}
