@@ -353,14 +353,15 @@ public partial class FishBehavior
     private void FlashBonus(SkillEnum key, float baseShare, float perCombo)
     {
         bool log = key == SkillEnum.MiniFlashFish3;
-        if (ListSkillEffect.ContainsKey(key))
-        {
-            EndSkillEffect(key);
-            if (log) Development.Log("lastCombo = " + CurCombo);
-        }
-        else if (log) Development.Log("lastCombo = " + CurCombo);
-        AddSpeedEffect(key, 500, MoveSpeedOfFish * (baseShare + perCombo * CurCombo), 0);
+        // the top level's bonus tells the developer log when it is first made and whenever one ends
+        if (ListSkillEffect.ContainsKey(key)) EndSkillEffect(key);
+        else if (log) LogLastCombo();
+        var effect = AddSpeedEffect(key, 500, MoveSpeedOfFish * (baseShare + perCombo * CurCombo), 0);
+        if (log) effect.EndDuration = logLastCombo ??= LogLastCombo;
     }
+
+    private Action? logLastCombo;
+    private void LogLastCombo() => Development.Log("lastCombo = " + CurCombo);
 
     // ---- death, shield, attack
 
