@@ -47,6 +47,7 @@ public class SkillsInWindowTests
                         Name = "Bot" + i,
                         FishData = MatchLinks.Catalogue!.GetFishById(i == 1 ? "lionfish" : i == 2 ? "snowqueen" : "trumpet"),
                         BladeData = MatchLinks.Catalogue.GetDefaultBlade(),
+                        ListMiniFishId = i == 0 ? ["mini_robot", "mini_ninja", "mini_snow"] : [],
                     };
                     record.FishData!.Skills = [kinds[i]];
                     var bot = GamePlayScene.BuildFish(record.Name).AddComponent<FishBehavior>();
@@ -67,7 +68,7 @@ public class SkillsInWindowTests
             if (playingAt < 0 || f != playingAt + 90) return;
             var list = host.World.DrawList;
             foreach (var c in list.Commands)
-                if (c.Kind == DrawKind.Sprite && c.Text is { } id && id.StartsWith("skill/", StringComparison.Ordinal)) seen.Add(id);
+                if (c.Kind == DrawKind.Sprite && c.Text is { } id && (id.StartsWith("skill/", StringComparison.Ordinal) || id.StartsWith("minifish/", StringComparison.Ordinal))) seen.Add(id);
             inkAt = Object.FindObjectsOfType<FishInkFloating>()[0].transform.position.XY();
             camera = list.Camera.Center;
             viewHalf = list.Camera.OrthographicSize;
@@ -83,6 +84,7 @@ public class SkillsInWindowTests
         Assert.Contains(SkillArt.DartBot, seen);
         Assert.Contains(SkillArt.Ink, seen);
         Assert.Contains(SkillArt.ChillyBot, seen);
+        Assert.Contains("minifish/ninja", seen);
 
         // the ink cloud is a dark patch on the sea floor
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
