@@ -58,7 +58,7 @@ public static class MapArt
         for (int i = 0; i < 7; i++)
         {
             float y = 20 + i * 36 + rng.Range(-6f, 6f);
-            art.Path([new(-10, y), new(64, y - 6), new(128, y + 4), new(192, y - 5), new(266, y)], sand.WithAlpha(0.06f), 4);
+            art.Path([new(-10, y), new(64, y - 6), new(128, y + 4), new(192, y - 5), new(266, y)], sand.WithAlpha(0.045f), 4);
         }
         for (int i = 0; i < 6; i++)
         {

@@ -35,14 +35,14 @@ public static class GalleryScene
     public static Vector2 CellCenter(int index)
     {
         int col = index % Columns, row = index / Columns;
-        return new Vector2(-ViewSize * 16f / 9 + CellWidth * (col + 0.5f), ViewSize - CellHeight * (row + 0.5f));
+        return new Vector2(-ViewSize * 16f / 9 + 0.25f + CellWidth * (col + 0.5f), ViewSize - CellHeight * (row + 0.5f));
     }
 
     /// <summary>A point of cell <paramref name="index"/> that only the floor covers (its lower left corner).</summary>
     public static Vector2 FloorPoint(int index) => CellCenter(index) + new Vector2(-1.85f, -1.15f);
 
     /// <summary>Where fish <paramref name="index"/>'s body sits, a little left of its cell's centre to leave room for the blade.</summary>
-    public static Vector2 FishPosition(int index) => CellCenter(index) + new Vector2(-0.8f, -0.4f);
+    public static Vector2 FishPosition(int index) => CellCenter(index) + new Vector2(-0.75f, -0.4f);
 
     public static void Build(Scene scene)
     {
@@ -166,8 +166,8 @@ public sealed class GalleryDirector : Behaviour
             for (int l = 0; l < 3; l++)
             {
                 var (len, h) = BladeArt.WorldSize(ids[k * 3 + l], l + 1);
-                float s = 0.62f;
-                var go = Child(root, ids[k * 3 + l], origin + new Vector2(0, (1 - l) * cellH * 0.3f));
+                float s = 0.9f;
+                var go = Child(root, ids[k * 3 + l], origin + new Vector2(0, (1 - l) * cellH * 0.33f));
                 var sr = go.AddComponent<SpriteRenderer>();
                 sr.sprite = new Sprite(ids[k * 3 + l], new Vector2(len * s, h * s), new Vector2(0, 0.5f));
             }
@@ -193,8 +193,12 @@ public sealed class GalleryDirector : Behaviour
         int m = 0;
         foreach (var map in assets.MapAssets)
         {
-            var c = new Vector2(-14.5f + (m % 6) * 5.8f, -2.2f - (m / 6) * 5.2f);
-            Picture(root, map.EnvPrefab, c, new Vector2(4.6f, 4.6f), 0);
+            var c = new Vector2(-13.2f + (m % 6) * 5.3f, -2.2f - (m / 6) * 4.6f);
+            var patch = Child(root, map.EnvPrefab, c).AddComponent<ArenaFloor>();
+            patch.mapArt = map.EnvPrefab;
+            patch.size = new Vector2(4.8f, 4.2f);
+            patch.tileSize = 2.4f;
+            patch.Refresh();
             Picture(root, ArtIds.MapBarrier(map.EnvPrefab, 1), c + new Vector2(-0.9f, -0.8f), new Vector2(2.4f, 1.9f), 2);
             Picture(root, ArtIds.MapWeed(map.EnvPrefab), c + new Vector2(1.4f, 0.5f), new Vector2(1.2f, 2.4f), 3);
             Picture(root, ArtIds.MapDecor(map.EnvPrefab), c + new Vector2(0.9f, -1.3f), new Vector2(1.3f, 1.3f), 4);

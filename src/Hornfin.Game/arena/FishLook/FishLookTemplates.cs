@@ -122,11 +122,12 @@ public static class FishLookTemplates
         streak.enabled = false;
         var sparks = go.AddComponent<ParticleEffect>();
         sparks.spriteId = artId;
-        sparks.rateOverTime = 14;
-        sparks.startSize = 0.4f;
-        sparks.endSize = 0.1f;
-        sparks.speed = 0.8f;
-        sparks.spread = 0.7f;
+        sparks.rateOverTime = 18;
+        sparks.lifetime = 0.9f;
+        sparks.startSize = 0.5f;
+        sparks.endSize = 0.15f;
+        sparks.speed = 1.5f;
+        sparks.spread = 0.5f;
         sparks.sortingOrder = TrailOrder;
         return go;
     });
