@@ -23,6 +23,16 @@ public sealed class CameraController : SingletonMono<CameraController>
 
     // Size animations started by SetZoom; a new SetZoom stops them (the death zoom is not among them).
     private readonly List<ZoomAnimation> sizeAnimations = new();
+    private EnvironmentManager? environment;
+
+    private EnvironmentManager? Environment
+    {
+        get
+        {
+            if (environment is null || !environment) environment = Object.FindObjectOfType<EnvironmentManager>();
+            return environment;
+        }
+    }
 
     public Vector3 FirstPos => firstPos;
     public float CurCameraSize => orthographicSize;
@@ -85,7 +95,7 @@ public sealed class CameraController : SingletonMono<CameraController>
         var cam = Cam;
         if (cam is null) return;
         float x = position.X, y = position.Y;
-        if (SnapWithBoundEnvironment && Object.FindObjectOfType<EnvironmentManager>() is { } env && env.Left && env.Right && env.Top && env.Bottom)
+        if (SnapWithBoundEnvironment && Environment is { } env && env.Left && env.Right && env.Top && env.Bottom)
         {
             var b = CameraBound;
             // With an arena narrower than the view, min exceeds max and the engine's clamp decides.
@@ -106,7 +116,7 @@ public sealed class CameraController : SingletonMono<CameraController>
     /// <summary>The player's start point: a random arena point once the first-run tutorial is over, else the origin.</summary>
     public Vector3 RandomPos()
     {
-        var p = TutorialFlag.IsFinished && Object.FindObjectOfType<EnvironmentManager>() is { } env ? env.RandomPoint() : Vector2.Zero;
+        var p = TutorialFlag.IsFinished && Environment is { } env ? env.RandomPoint() : Vector2.Zero;
         v = new Vector3(p.X, p.Y, 0);
         UpdatePos(v, true);
         return v;
