@@ -160,3 +160,8 @@ internal static class TutorialFlag
 {
     public static bool IsFinished => PlayerPrefsHelper.GetInt(PlayerPrefKeys.IsFinishTutorial, 0) == 1;
 }
+
+/// <summary>Sits on the arena camera as the scene expects; it has no behaviour of its own.</summary>
+public sealed class CameraRenderController : Behaviour
+{
+}
