@@ -29,6 +29,12 @@ internal sealed class InputMapper
         return t.ToArray();
     }
 
+    /// <summary>
+    /// A mouse position in window pixels as the engine's pointer: the same flip the renderer applies the
+    /// other way, so the pointer is over exactly what is drawn under the cursor.
+    /// </summary>
+    public static Vector2 PointerFromWindow(Vector2 mouse, int screenHeight) => new(mouse.X, screenHeight - mouse.Y);
+
     /// <summary>The engine key a window key maps to (None when the game does not read it).</summary>
     public static KeyCode Map(KeyboardKey key)
     {
@@ -36,25 +42,26 @@ internal sealed class InputMapper
         return KeyCode.None;
     }
 
-    public static void Feed(InputState input, int screenHeight)
+    public static void Feed(InputState input, int screenHeight) => Feed(input, screenHeight, RaylibInputDevice.Instance);
+
+    public static void Feed(InputState input, int screenHeight, IInputDevice device)
     {
         // Two window keys can map to one engine key (both Enters): the engine key is down while either is.
         for (int i = 0; i < Keys.Length; i++)
         {
             var to = Keys[i].to;
-            bool down = Raylib.IsKeyDown(Keys[i].from);
+            bool down = device.IsKeyDown(Keys[i].from);
             for (int j = 0; j < Keys.Length && !down; j++)
-                if (j != i && Keys[j].to == to) down = Raylib.IsKeyDown(Keys[j].from);
+                if (j != i && Keys[j].to == to) down = device.IsKeyDown(Keys[j].from);
             input.SetKey(to, down);
         }
-        var m = Raylib.GetMousePosition();
-        input.SetPointer(new Vector2(m.X, screenHeight - m.Y));
-        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        var wheel = Raylib.GetMouseWheelMoveV();
+        input.SetPointer(PointerFromWindow(device.MousePosition, screenHeight));
+        input.SetMouseButton(0, device.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, device.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, device.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = device.WheelMove;
         if (wheel != Vector2.Zero) input.AddScroll(wheel);
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        for (int c = device.NextChar(); c != 0; c = device.NextChar())
         {
             if (c < 0x10000) input.AddText((char)c);
             else if (c <= 0x10FFFF) input.AddText(char.ConvertFromUtf32(c));

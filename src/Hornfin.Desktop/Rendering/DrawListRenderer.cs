@@ -60,7 +60,7 @@ internal sealed class DrawListRenderer : IDisposable
         var pts = shapes.Rect(map.Point(c.Position), c.Size * s, c.Radius * s, map.Rotation(c.Rotation));
         var top = c.Color.ToRaylib();
         shapes.FillConvex(pts, top, c.Gradient ? c.Color2.ToRaylib() : top);
-        if (!c.Gradient && c.Thickness > 0) ShapeDrawer.Stroke(pts, c.Thickness * s, c.Color2.ToRaylib(), closed: true);
+        if (!c.Gradient && c.Thickness > 0) ShapeDrawer.StrokeConvex(pts, c.Thickness * s, c.Color2.ToRaylib());
     }
 
     private void DrawCircle(in DrawCommand c, in ScreenMapping map)
@@ -71,7 +71,7 @@ internal sealed class DrawListRenderer : IDisposable
         var pts = shapes.Ellipse(map.Point(c.Position), radii, map.Rotation(c.Rotation));
         var color = c.Color.ToRaylib();
         shapes.FillConvex(pts, color, color);
-        if (c.Thickness > 0) ShapeDrawer.Stroke(pts, c.Thickness * s, c.Color2.ToRaylib(), closed: true);
+        if (c.Thickness > 0) ShapeDrawer.StrokeConvex(pts, c.Thickness * s, c.Color2.ToRaylib());
     }
 
     private void DrawLine(in DrawCommand c, ReadOnlySpan<Vector2> src, in ScreenMapping map)
@@ -110,20 +110,24 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void PushClip(in DrawCommand c, int height)
     {
-        // engine rect: min corner bottom left, y up; scissor: top left, y down
-        int x = (int)MathF.Floor(c.Position.X), w = (int)MathF.Ceiling(c.Size.X);
-        int y = (int)MathF.Floor(height - (c.Position.Y + c.Size.Y)), h = (int)MathF.Ceiling(c.Size.Y);
+        // engine rect: min corner bottom left, y up; scissor: top left, y down. Edges round to the nearest
+        // pixel edge, so a pixel is kept when its centre is inside, as for the shapes themselves.
+        int x0 = Edge(c.Position.X), x1 = Edge(c.Position.X + c.Size.X);
+        int y0 = Edge(height - (c.Position.Y + c.Size.Y)), y1 = Edge(height - c.Position.Y);
         if (clips.Count > 0)
         {
+            // a clip inside another shows only where both do
             var o = clips[^1];
-            int x1 = Math.Min(x + w, o.x + o.w), y1 = Math.Min(y + h, o.y + o.h);
-            x = Math.Max(x, o.x); y = Math.Max(y, o.y);
-            w = Math.Max(0, x1 - x); h = Math.Max(0, y1 - y);
+            x0 = Math.Max(x0, o.x); y0 = Math.Max(y0, o.y);
+            x1 = Math.Min(x1, o.x + o.w); y1 = Math.Min(y1, o.y + o.h);
             Raylib.EndScissorMode();
         }
-        clips.Add((x, y, w, h));
-        Raylib.BeginScissorMode(x, y, w, h);
+        var r = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Add(r);
+        Raylib.BeginScissorMode(r.x0, r.y0, r.Item3, r.Item4);
     }
+
+    private static int Edge(float v) => float.IsFinite(v) ? (int)MathF.Floor(Math.Clamp(v, -1e6f, 1e6f) + 0.5f) : 0;
 
     private void PopClip()
     {

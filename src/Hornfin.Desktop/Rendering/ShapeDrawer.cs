@@ -61,6 +61,70 @@ internal sealed class ShapeDrawer
 
     private static byte Mix(byte a, byte b, float t) => (byte)(a + (b - a) * t + 0.5f);
 
+    /// <summary>
+    /// The outline of a convex shape as one band of triangles, <paramref name="width"/> pixels wide and
+    /// centred on the edge, mitred at every corner: a translucent outline gets no darker joints and a square
+    /// corner stays square.
+    /// </summary>
+    public static void StrokeConvex(ReadOnlySpan<Vector2> pts, float width, RColor color)
+    {
+        int n = pts.Length;
+        if (n < 3 || width <= 0) return;
+        // the winding decides which side of an edge is outside
+        float area = 0;
+        for (int i = 0; i < n; i++) { var a = pts[i]; var b = pts[(i + 1) % n]; area += a.X * b.Y - b.X * a.Y; }
+        if (area == 0) return;
+        float side = area > 0 ? 1f : -1f, hw = width * 0.5f;
+        Rlgl.CheckRenderBatchLimit(n * 6);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Offsets(pts, 0, side, hw, out var firstOuter, out var firstInner);
+        var outer0 = firstOuter; var inner0 = firstInner;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 outer1 = firstOuter, inner1 = firstInner;
+            if (i + 1 < n) Offsets(pts, i + 1, side, hw, out outer1, out inner1);
+            Rlgl.Vertex2f(outer0.X, outer0.Y); Rlgl.Vertex2f(inner0.X, inner0.Y); Rlgl.Vertex2f(outer1.X, outer1.Y);
+            Rlgl.Vertex2f(inner0.X, inner0.Y); Rlgl.Vertex2f(inner1.X, inner1.Y); Rlgl.Vertex2f(outer1.X, outer1.Y);
+            outer0 = outer1; inner0 = inner1;
+        }
+        Rlgl.End();
+    }
+
+    private static void Offsets(ReadOnlySpan<Vector2> pts, int i, float side, float hw, out Vector2 outer, out Vector2 inner)
+    {
+        int n = pts.Length;
+        var p = pts[i];
+        var n0 = EdgeNormal(pts[(i + n - 1) % n], p, side);
+        var n1 = EdgeNormal(p, pts[(i + 1) % n], side);
+        Vector2 m;
+        // a repeated point has no edge on one side: the other edge's normal alone
+        if (n0 == Vector2.Zero) m = n1;
+        else if (n1 == Vector2.Zero) m = n0;
+        else
+        {
+            m = n0 + n1;
+            float len = m.Length();
+            if (len < 1e-4f) m = n1;
+            else
+            {
+                m /= len;
+                // the mitre grows as the corner sharpens; limited so a needle point stays bounded
+                m /= MathF.Max(Vector2.Dot(m, n1), 0.25f);
+            }
+        }
+        outer = p + m * hw;
+        inner = p - m * hw;
+    }
+
+    private static Vector2 EdgeNormal(Vector2 a, Vector2 b, float side)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len < 1e-6f) return Vector2.Zero;
+        return new Vector2(d.Y, -d.X) * (side / len);
+    }
+
     /// <summary>A polyline (closed or not) of <paramref name="width"/> pixels with round joins.</summary>
     public static void Stroke(ReadOnlySpan<Vector2> pts, float width, RColor color, bool closed)
     {

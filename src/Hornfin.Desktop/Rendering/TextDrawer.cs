@@ -25,11 +25,11 @@ internal sealed class TextDrawer
         if (size < 1f) return;
         int n = Decode(text);
         var span = cps.AsSpan(0, n);
-        var face = fonts.For(span, c.Bold);
-        face.Size = size;
+        bool bold = c.Bold;
+        fonts.Require(span, bold);
         var box = c.Size * scale;
         bool wrap = (c.Align & TextAlign.Wrap) != 0 && box.X > 0;
-        layout.Layout(span, face, wrap ? box.X : 0);
+        layout.Layout(span, fonts.Glyphs(bold, size), wrap ? box.X : 0);
 
         // the box in window pixels: its top left corner is the engine's min corner moved up by the height
         var corner = map.Point(c.Position);
@@ -53,7 +53,6 @@ internal sealed class TextDrawer
         var color = c.Color.ToRaylib();
         var outline = c.Color2.ToRaylib();
         float ow = c.Thickness * scale;
-        var font = face.Font;
         fixed (int* p = cps)
         {
             for (int i = 0; i < lines.Count; i++)
@@ -64,15 +63,26 @@ internal sealed class TextDrawer
                 if (len > 0)
                 {
                     var pos = new Vector2(topLeft.X + (box.X - line.Width) * hf, y);
-                    if (ow > 0 && outline.A > 0)
+                    // one draw per stretch of a single face; the pen moves by the same advances the layout used
+                    int k = line.Start, end = line.Start + len;
+                    while (k < end)
                     {
-                        for (int k = 0; k < 8; k++)
+                        var face = fonts.FaceFor(p[k], bold);
+                        int j = k + 1;
+                        while (j < end && ReferenceEquals(fonts.FaceFor(p[j], bold), face)) j++;
+                        var font = face.Font;
+                        if (ow > 0 && outline.A > 0)
                         {
-                            float a = k * MathF.PI / 4f;
-                            Raylib.DrawTextCodepoints(font, p + line.Start, len, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow, size, 0, outline);
+                            for (int o = 0; o < 8; o++)
+                            {
+                                float a = o * MathF.PI / 4f;
+                                Raylib.DrawTextCodepoints(font, p + k, j - k, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow, size, 0, outline);
+                            }
                         }
+                        Raylib.DrawTextCodepoints(font, p + k, j - k, pos, size, 0, color);
+                        pos.X += fonts.Width(new ReadOnlySpan<int>(p + k, j - k), bold, size);
+                        k = j;
                     }
-                    Raylib.DrawTextCodepoints(font, p + line.Start, len, pos, size, 0, color);
                 }
                 y += lineHeight;
             }

@@ -7,7 +7,7 @@ namespace Hornfin.Desktop.Text;
 /// queued, and the atlas is rebuilt between frames with it, so the game can show any language the font
 /// covers without loading whole scripts up front.
 /// </summary>
-internal sealed class FontFace : IGlyphAdvance, IDisposable
+internal sealed class FontFace : IDisposable
 {
     public const int AtlasSize = 64;
     private byte[]? data;
@@ -43,14 +43,14 @@ internal sealed class FontFace : IGlyphAdvance, IDisposable
     public string? Path { get; }
     public Font Font { get; private set; }
     public bool IsBuiltIn => data is null || !loaded;
-    /// <summary>Pixel size being laid out, for <see cref="Advance"/>.</summary>
-    public float Size { get; set; } = AtlasSize;
 
     public void Require(int cp)
     {
         if (cp < 32 || data is null) return;
         if (!codepoints.Contains(cp)) pending.Add(cp);
     }
+
+    public bool HasPending => pending.Count > 0;
 
     public bool ApplyPending()
     {
@@ -84,7 +84,8 @@ internal sealed class FontFace : IGlyphAdvance, IDisposable
         Font = Raylib.GetFontDefault();
     }
 
-    public unsafe float Advance(int cp)
+    /// <summary>The pen's advance after <paramref name="cp"/> per pixel of font size, as text drawing moves it.</summary>
+    public unsafe float UnitAdvance(int cp)
     {
         if (!advances.TryGetValue(cp, out float adv))
         {
@@ -95,7 +96,7 @@ internal sealed class FontFace : IGlyphAdvance, IDisposable
             adv /= f.BaseSize;
             advances[cp] = adv;
         }
-        return adv * Size;
+        return adv;
     }
 
     public void Dispose()
@@ -106,8 +107,8 @@ internal sealed class FontFace : IGlyphAdvance, IDisposable
 }
 
 /// <summary>
-/// The text faces of the window: regular and bold, plus a CJK face for runs that need it (the whole run
-/// then uses it, as it covers Latin too). Raylib's built-in font stands in for anything not found.
+/// The text faces of the window: regular and bold, plus CJK faces for the characters that need them.
+/// Raylib's built-in font stands in for anything not found.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -125,20 +126,58 @@ internal sealed class FontLibrary : IDisposable
             cjkBold = files.CjkBold is not null ? new FontFace(files.CjkBold, Enumerable.Range(32, 95), eager: false) : cjk;
         }
         Files = files;
+        glyphs = new StyledGlyphs(this);
     }
 
     public FontFiles Files { get; }
     public bool UsesBuiltIn => regular.IsBuiltIn;
 
-    /// <summary>Picks the face for a run and queues the code points it lacks.</summary>
-    public FontFace For(ReadOnlySpan<int> cps, bool isBold)
+    /// <summary>
+    /// The face a code point is drawn with: CJK characters from the CJK face, everything else from the
+    /// regular or bold face. Chosen per code point, so a word measures the same alone as inside any run.
+    /// </summary>
+    public FontFace FaceFor(int cp, bool isBold)
     {
-        bool needsCjk = false;
-        if (cjk is not null)
-            foreach (int cp in cps) if (IsCjk(cp)) { needsCjk = true; break; }
-        var face = needsCjk ? (isBold ? cjkBold! : cjk!).Open() : isBold ? bold : regular;
-        foreach (int cp in cps) face.Require(cp);
-        return face;
+        if (cjk is not null && IsCjk(cp)) return (isBold ? cjkBold! : cjk).Open();
+        return isBold ? bold : regular;
+    }
+
+    /// <summary>Queues the code points of a run that its faces lack; true when any was queued.</summary>
+    public bool Require(ReadOnlySpan<int> cps, bool isBold)
+    {
+        bool any = false;
+        foreach (int cp in cps)
+        {
+            var face = FaceFor(cp, isBold);
+            face.Require(cp);
+            any |= face.HasPending;
+        }
+        return any;
+    }
+
+    /// <summary>Width of a run at <paramref name="size"/> pixels, exactly as it is drawn.</summary>
+    public float Width(ReadOnlySpan<int> cps, bool isBold, float size)
+    {
+        float w = 0;
+        foreach (int cp in cps) w += FaceFor(cp, isBold).UnitAdvance(cp);
+        return w * size;
+    }
+
+    /// <summary>Glyph widths of one style and size, for <see cref="TextLayout"/>.</summary>
+    public IGlyphAdvance Glyphs(bool isBold, float size)
+    {
+        glyphs.Bold = isBold;
+        glyphs.Size = size;
+        return glyphs;
+    }
+
+    private readonly StyledGlyphs glyphs;
+
+    private sealed class StyledGlyphs(FontLibrary fonts) : IGlyphAdvance
+    {
+        public bool Bold;
+        public float Size;
+        public float Advance(int codepoint) => fonts.FaceFor(codepoint, Bold).UnitAdvance(codepoint) * Size;
     }
 
     /// <summary>Rebuilds atlases that gained code points; call between frames.</summary>

@@ -3,6 +3,7 @@ using Hornfin.Desktop.Input;
 using Hornfin.Desktop.Rendering;
 using Hornfin.Desktop.Settings;
 using Hornfin.Desktop.Text;
+using Hornfin.Engine.UI;
 using Hornfin.Game.Hosting;
 using Raylib_cs;
 
@@ -17,6 +18,13 @@ internal sealed class GameWindow
 {
     public const string Title = "Hornfin";
     public const int TargetFps = 60;
+
+    /// <summary>Where keyboard and mouse come from; Raylib's unless a test puts its own in front.</summary>
+    public IInputDevice Device { get; init; } = RaylibInputDevice.Instance;
+    /// <summary>Called at the start of each frame with its index, before input is read (tests script the run here).</summary>
+    public Action<GameHost, int>? BeforeFrame { get; init; }
+    /// <summary>Called after a frame is drawn, while the back buffer still holds it (tests read pixels here).</summary>
+    public Action<GameHost, int>? AfterDraw { get; init; }
 
     public RunResult Run(GameHost host)
     {
@@ -41,6 +49,8 @@ internal sealed class GameWindow
         var fonts = new FontLibrary(FontLocator.Find());
         log.Write(fonts.UsesBuiltIn ? LogType.Warning : LogType.Log,
             fonts.UsesBuiltIn ? "No TrueType font found; using the built-in font." : $"Text font: {fonts.Files.Regular}");
+        // the UI lays text out with the faces it is drawn with
+        TextMeasurement.Use(host.World, new DesktopTextMeasurer(fonts));
         var renderer = new DrawListRenderer(fonts);
         var clock = Stopwatch.StartNew();
         bool focused = Raylib.IsWindowFocused();
@@ -54,6 +64,7 @@ internal sealed class GameWindow
             host.Start();
             while (!Raylib.WindowShouldClose() && !host.QuitRequested)
             {
+                BeforeFrame?.Invoke(host, frames);
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused)
                 {
@@ -69,12 +80,13 @@ internal sealed class GameWindow
                 UpdateScreen(host.World);
                 if (!fullscreen) windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-                InputMapper.Feed(host.World.Input, host.World.Screen.height);
+                InputMapper.Feed(host.World.Input, host.World.Screen.height, Device);
                 host.Step();
                 renderer.BeforeFrame();
 
                 Raylib.BeginDrawing();
                 renderer.Draw(host.World, host.World.DrawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                AfterDraw?.Invoke(host, frames);
                 frames++;
                 bool last = (frameLimit is { } fl && frames >= fl) || (o.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) || host.QuitRequested;
                 // read back before the buffers swap: the back buffer holds this frame only until then
@@ -89,6 +101,7 @@ internal sealed class GameWindow
             host.Quit();
             try { new WindowSettings(windowed.Item1, windowed.Item2, fullscreen).SaveTo(host.Settings); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Write(LogType.Error, $"Window settings not saved: {e.Message}"); }
+            TextMeasurement.Use(host.World, ApproximateTextMeasurer.Instance);
             renderer.Dispose();
             fonts.Dispose();
             Raylib.CloseWindow();
@@ -103,7 +116,7 @@ internal sealed class GameWindow
         world.Screen.fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
     }
 
-    private static string? SaveScreenshot(string path, Logger log)
+    internal static string? SaveScreenshot(string path, Logger log)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);

@@ -52,7 +52,9 @@ public sealed class ScreenState
     public float dpi = 96f;
     public bool fullScreen;
     public int sleepTimeout;
-    public Rect safeArea => new(0, 0, width, height);
+    private Rect? safeArea_;
+    /// <summary>The part of the window clear of notches: the whole window unless the host (or a test) sets it.</summary>
+    public Rect safeArea { get => safeArea_ ?? new Rect(0, 0, width, height); set => safeArea_ = value; }
 }
 
 public static class Screen

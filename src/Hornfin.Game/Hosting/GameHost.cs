@@ -67,7 +67,7 @@ public sealed class GameHost : IDisposable
         World.SetState(new HostState(this));
         foreach (var p in Settings.Problems) World.Log.Write(LogType.Error, p);
 
-        PlayerPrefs.Store = CreateKeyValueStore(Settings.DataPath);
+        Hornfin.Services.Storage.FileKeyValueStore.InDataFolder(Settings.DataPath).Attach(World);
         ArtRegistry.Install(World, GameArtProvider.CreateDefault());
         RegisterScenes(World);
     }
@@ -81,12 +81,6 @@ public sealed class GameHost : IDisposable
     /// <summary>The game asked to end (or the host was told to quit).</summary>
     public bool QuitRequested => quit || World.QuitRequested;
     public bool IsPaused { get; private set; }
-
-    /// <summary>
-    /// The preference store of the run. In memory for now; the on-disk store of the services layer
-    /// (one JSON file in <paramref name="dataPath"/>) takes its place here.
-    /// </summary>
-    private static IKeyValueStore CreateKeyValueStore(string dataPath) => new MemoryKeyValueStore();
 
     private static void RegisterScenes(World world)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hornfin.Engine.UI;
 
 namespace Hornfin.Game.Tests.Framework;
 
@@ -67,6 +68,49 @@ public class UtilsTests
         Utils.SetGlobalScale(a1, new Vector3(1, 1, 1));
         Assert.Equal(new Vector3(0.25f, 0.125f, 1f), a1.localScale);
         Assert.Equal(Vector3.One, a1.lossyScale);
+    }
+
+    [Fact]
+    public void CopyRectTransform_gives_the_same_rect_under_the_same_parent_and_keeps_the_pivot()
+    {
+        using var tw = new TestWorld();
+        var parent = (RectTransform)GameObject.CreateWith<RectTransform>("parent").transform;
+        parent.sizeDelta = new Vector2(400, 300);
+        var target = (RectTransform)GameObject.CreateWith<RectTransform>("target").transform;
+        var copy = (RectTransform)GameObject.CreateWith<RectTransform>("copy").transform;
+        target.SetParent(parent, false); copy.SetParent(parent, false);
+        target.anchorMin = new Vector2(0, 0.25f); target.anchorMax = new Vector2(1, 0.5f);
+        target.anchoredPosition = new Vector2(10, -5); target.sizeDelta = new Vector2(-20, 30);
+        copy.pivot = new Vector2(0.5f, 0.5f);
+        target.pivot = new Vector2(0.5f, 0.5f);
+        copy.anchoredPosition = new Vector2(99, 99);
+
+        Utils.CopyRectTransform(copy, target);
+        Assert.Equal((target.anchorMin, target.anchorMax, target.anchoredPosition, target.sizeDelta), (copy.anchorMin, copy.anchorMax, copy.anchoredPosition, copy.sizeDelta));
+        Assert.Equal(target.rect, copy.rect);
+        Assert.Equal(new Rect(-190, -52.5f, 380, 105), copy.rect);
+
+        target.pivot = Vector2.Zero;
+        Utils.CopyRectTransform(copy, target);
+        Assert.Equal(new Vector2(0.5f, 0.5f), copy.pivot);
+    }
+
+    [Fact]
+    public void SetLayerAllChild_moves_the_tree_and_optionally_its_renderers()
+    {
+        using var tw = new TestWorld();
+        World.Current.GetState<SortingLayers>().Define("UI", 7);
+        var root = new GameObject("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(root.transform);
+        var sprite = child.AddComponent<SpriteRenderer>();
+
+        Utils.SetLayerAllChild(root, "UI", false);
+        Assert.Equal((5, 5, 0), (root.layer, child.layer, sprite.sortingLayerID));
+        Utils.SetLayerAllChild(root, "UI", true);
+        Assert.Equal(7, sprite.sortingLayerID);
+        Utils.SetLayerAllChild(root, "NoSuchLayer", false);
+        Assert.Equal(5, child.layer);
     }
 
     [Fact]

@@ -112,17 +112,21 @@ public class GameHostTests
         game.Host.AddSubsystem(sub);
         game.RunFrames(2);
         var w = new GameObject("watcher").AddComponent<Watcher>();
-        var store = Assert.IsType<MemoryKeyValueStore>(PlayerPrefs.Store);
+        var store = Assert.IsType<Hornfin.Services.Storage.FileKeyValueStore>(PlayerPrefs.Store);
         game.RunFrames(1);
 
+        PlayerPrefs.SetInt("answer", 41);
         game.Host.Pause(true);
         game.Host.Pause(true); // repeated focus loss is one pause
-        Assert.Equal(1, store.SaveCount);
+        Assert.False(store.IsDirty);
+        Assert.Contains("\"answer\": 41", File.ReadAllText(store.FilePath).Replace("\"answer\":41", "\"answer\": 41"));
         game.Host.Pause(false);
+        PlayerPrefs.SetInt("answer", 42);
         game.Host.Quit();
         game.Host.Quit();
         Assert.Equal(["pause", "resume", "quit"], w.Events);
-        Assert.Equal(2, store.SaveCount);
+        Assert.False(store.IsDirty);
+        Assert.Contains("42", File.ReadAllText(store.FilePath));
         Assert.Equal(["start", "stop"], sub.Calls);
         Assert.True(game.Host.QuitRequested);
     }
@@ -160,6 +164,6 @@ public class GameHostTests
         Assert.Equal(30, game.RunUntil(() => game.World.Time.frameCount >= 30));
         Assert.Throws<Xunit.Sdk.XunitException>(() => game.RunUntil(() => false, maxFrames: 5));
         Assert.Equal(35, game.FramesRun);
-        Assert.Equal(34 / 60f, game.World.Time.time, 3); // the first frame starts the clock and has no delta
+        Assert.Equal(35 / 60f, game.World.Time.time, 3); // every frame steps 1/60 s
     }
 }

@@ -1,3 +1,4 @@
+using Hornfin.Engine.UI;
 using System.Globalization;
 
 namespace Hornfin.Game;
@@ -63,6 +64,15 @@ public static class Utils
         mTransform.localPosition = targetTransform.localPosition;
         mTransform.localScale = targetTransform.localScale;
         mTransform.localEulerAngles = targetTransform.localEulerAngles;
+    }
+
+    /// <summary>Copies the target's anchors, anchored position and size delta onto <paramref name="mTransform"/>.</summary>
+    public static void CopyRectTransform(RectTransform mTransform, RectTransform targetTransform)
+    {
+        mTransform.anchorMin = targetTransform.anchorMin;
+        mTransform.anchorMax = targetTransform.anchorMax;
+        mTransform.anchoredPosition = targetTransform.anchoredPosition;
+        mTransform.sizeDelta = targetTransform.sizeDelta;
     }
 
     /// <summary>Every descendant, depth first in child order; <paramref name="_t"/> itself is left out.</summary>
@@ -133,5 +143,24 @@ public static class Utils
         transform.localScale = Vector3.One;
         var world = transform.lossyScale;
         transform.localScale = new Vector3(globalScale.X / world.X, globalScale.Y / world.Y, globalScale.Z / world.Z);
+    }
+
+    /// <summary>
+    /// Puts the object and all its children on the named layer; with <paramref name="alls"/> their renderers
+    /// also move to the sorting layer of that name. An unknown layer name leaves the object layers as they are.
+    /// </summary>
+    public static void SetLayerAllChild(GameObject go, string layerName, bool alls)
+    {
+        int layer = LayerMask.NameToLayer(layerName);
+        SetLayerRecursive(go.transform, layer, layerName, alls);
+    }
+
+    private static void SetLayerRecursive(Transform t, int layer, string layerName, bool alls)
+    {
+        var go = t.gameObject;
+        if (layer >= 0) go.layer = layer;
+        if (alls)
+            foreach (var r in go.GetComponents<Renderer>()) r.sortingLayerName = layerName;
+        for (int i = 0; i < t.childCount; i++) SetLayerRecursive(t.GetChild(i), layer, layerName, alls);
     }
 }

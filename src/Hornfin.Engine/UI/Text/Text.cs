@@ -1,0 +1,205 @@
+using System.Numerics;
+using System.Text;
+
+namespace Hornfin.Engine.UI;
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
+
+public enum FontStyle { Normal, Bold }
+public enum HorizontalWrapMode { Wrap, Overflow }
+
+/// <summary>
+/// Text in a rect: wrapped at word boundaries, aligned, with the rich-text tags color, b and size (or shown
+/// raw when rich text is off). Layout runs only when the text, its settings or its rect change, and yields
+/// plain runs that are drawn from their top-left corner; drawing a laid-out text allocates nothing.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string text_ = "";
+    public float fontSize = 28f;
+    public FontStyle fontStyle = FontStyle.Normal;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public bool supportRichText = true;
+    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    public float lineSpacing = 1f;
+    public float outlineWidth;
+    public Color outlineColor = Color.black;
+
+    private readonly List<Run> runs = new(4);
+    private readonly List<StyledSpan> spans = new(4);
+    private readonly StringBuilder plain = new();
+    // inputs of the last layout
+    private string? laidText;
+    private float laidSize = -1, laidSpacing;
+    private FontStyle laidStyle;
+    private TextAnchor laidAlign;
+    private bool laidRich;
+    private HorizontalWrapMode laidWrap;
+    private Vector2 laidRect;
+    private ITextMeasurer? laidMeasurer;
+    private Vector2 preferred;
+
+    public Text() => raycastTarget = false;
+
+    public string text { get => text_; set => text_ = value ?? ""; }
+
+    /// <summary>A laid-out piece: its text, top-left offset from the rect's top-left (y down), size and style.</summary>
+    public readonly struct Run
+    {
+        public readonly string text;
+        public readonly Vector2 offset;
+        public readonly float size;
+        public readonly bool bold, hasColor;
+        public readonly Color color;
+        public readonly float width;
+        public Run(string text, Vector2 offset, float size, bool bold, bool hasColor, Color color, float width)
+        { this.text = text; this.offset = offset; this.size = size; this.bold = bold; this.hasColor = hasColor; this.color = color; this.width = width; }
+    }
+
+    public IReadOnlyList<Run> Runs { get { EnsureLayout(); return runs; } }
+    /// <summary>Width and height the laid-out text takes.</summary>
+    public Vector2 PreferredSize { get { EnsureLayout(); return preferred; } }
+    /// <summary>The text as shown, without tags.</summary>
+    public string DisplayedText
+    {
+        get
+        {
+            EnsureLayout();
+            var sb = new StringBuilder();
+            foreach (var r in runs) sb.Append(r.text);
+            return sb.ToString();
+        }
+    }
+
+    public void EnsureLayout()
+    {
+        var m = TextMeasurement.Current;
+        var size = rectTransform.rect.size;
+        if (ReferenceEquals(laidText, text_) && laidSize == fontSize && laidStyle == fontStyle && laidAlign == alignment && laidRich == supportRichText
+            && laidWrap == horizontalOverflow && laidRect == size && laidSpacing == lineSpacing && ReferenceEquals(laidMeasurer, m)) return;
+        laidText = text_; laidSize = fontSize; laidStyle = fontStyle; laidAlign = alignment; laidRich = supportRichText;
+        laidWrap = horizontalOverflow; laidRect = size; laidSpacing = lineSpacing; laidMeasurer = m;
+        Layout(m, size);
+    }
+
+    private struct Piece { public int span, start, length; public float width; }
+
+    private readonly List<Piece> line = new(8);
+    private readonly List<(int first, int count, float width, float height)> lines = new(4);
+    private readonly List<Piece> pieces = new(8);
+
+    private void Layout(ITextMeasurer m, Vector2 box)
+    {
+        runs.Clear();
+        pieces.Clear();
+        lines.Clear();
+        RichText.Parse(text_, fontSize, fontStyle == FontStyle.Bold, supportRichText, spans, plain);
+        var s = plain.ToString();
+        bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap && box.X > 0;
+        float lineW = 0, lineH = 0;
+        int lineFirst = 0;
+
+        void EndLine(List<Piece> ps, List<(int, int, float, float)> ls, ref float w, ref float h, ref int first, float defaultH)
+        {
+            ls.Add((first, ps.Count - first, w, h > 0 ? h : defaultH));
+            first = ps.Count; w = 0; h = 0;
+        }
+
+        float baseH = m.LineHeight(fontSize) * lineSpacing;
+        for (int si = 0; si < spans.Count; si++)
+        {
+            var sp = spans[si];
+            float h = m.LineHeight(sp.size) * lineSpacing;
+            int i = sp.start, end = sp.start + sp.length;
+            while (i < end)
+            {
+                if (s[i] == '\n')
+                {
+                    EndLine(pieces, lines, ref lineW, ref lineH, ref lineFirst, h);
+                    i++;
+                    continue;
+                }
+                // a word and the spaces after it
+                int j = i;
+                while (j < end && s[j] != ' ' && s[j] != '\n') j++;
+                int wordEnd = j;
+                while (j < end && s[j] == ' ') j++;
+                float wordW = m.MeasureWidth(s.AsSpan(i, wordEnd - i), sp.size, sp.bold);
+                float fullW = m.MeasureWidth(s.AsSpan(i, j - i), sp.size, sp.bold);
+                if (wrap && lineW > 0 && lineW + wordW > box.X + 0.01f && !(i > 0 && s[i - 1] != ' ' && s[i - 1] != '\n'))
+                    EndLine(pieces, lines, ref lineW, ref lineH, ref lineFirst, h);
+                pieces.Add(new Piece { span = si, start = i, length = j - i, width = fullW });
+                lineW += fullW;
+                lineH = MathF.Max(lineH, h);
+                i = j;
+            }
+        }
+        if (pieces.Count > lineFirst || lines.Count == 0) EndLine(pieces, lines, ref lineW, ref lineH, ref lineFirst, baseH);
+
+        float totalH = 0, maxW = 0;
+        foreach (var l in lines) { totalH += l.height; maxW = MathF.Max(maxW, TrimmedWidth(l, s, m)); }
+        preferred = new Vector2(maxW, totalH);
+        int col = (int)alignment % 3, row = (int)alignment / 3;
+        float y = row == 0 ? 0 : row == 1 ? (box.Y - totalH) * 0.5f : box.Y - totalH;
+        foreach (var l in lines)
+        {
+            float w = TrimmedWidth(l, s, m);
+            float x = col == 0 ? 0 : col == 1 ? (box.X - w) * 0.5f : box.X - w;
+            // merge neighbouring pieces of one span into one run
+            int k = l.first, last = l.first + l.count;
+            while (k < last)
+            {
+                var p = pieces[k];
+                int start = p.start, len = p.length;
+                float pw = p.width;
+                int q = k + 1;
+                while (q < last && pieces[q].span == p.span && pieces[q].start == start + len) { len += pieces[q].length; pw += pieces[q].width; q++; }
+                var sp = spans[p.span];
+                // runs hang from the line's top, smaller text sits on the same baseline
+                float dy = l.height - m.LineHeight(sp.size) * lineSpacing;
+                string piece = q == last ? s.Substring(start, len).TrimEnd(' ') : s.Substring(start, len);
+                if (piece.Length > 0)
+                    runs.Add(new Run(piece, new Vector2(x, y + dy), sp.size, sp.bold, sp.hasColor, sp.color, pw));
+                x += pw;
+                k = q;
+            }
+            y += l.height;
+        }
+    }
+
+    private float TrimmedWidth((int first, int count, float width, float height) l, string s, ITextMeasurer m)
+    {
+        if (l.count == 0) return 0;
+        var p = pieces[l.first + l.count - 1];
+        int trail = 0;
+        while (trail < p.length && s[p.start + p.length - 1 - trail] == ' ') trail++;
+        if (trail == 0) return l.width;
+        var sp = spans[p.span];
+        return l.width - m.MeasureWidth(s.AsSpan(p.start + p.length - trail, trail), sp.size, sp.bold);
+    }
+
+    protected internal override void Emit(in UIDrawContext ctx)
+    {
+        if (text_.Length == 0) return;
+        var baseColor = DrawColor(ctx.Alpha);
+        if (baseColor.a <= 0) return;
+        EnsureLayout();
+        var rt = rectTransform;
+        var r = rt.rect;
+        float scale = MathF.Abs(rt.lossyScale.Y);
+        var oc = outlineColor; oc.a *= ctx.Alpha;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var p = rt.TransformPoint(new Vector3(r.xMin + run.offset.X, r.yMax - run.offset.Y, 0));
+            var c = baseColor;
+            if (run.hasColor) { c = run.color * tint; c.a *= color.a * ctx.Alpha; }
+            ctx.List.Text(ctx.Key, run.text, new Vector2(p.X, p.Y), Vector2.Zero, run.size * scale, c, TextAlign.TopLeft, 0, outlineWidth * scale, oc, run.bold);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Hornfin.Game;
+
+/// <summary>
+/// The weekly endless leaderboard. The week is the current UTC date's week of the year (weeks start on Monday;
+/// week 1 holds 1 January), fixed when the manager is first used.
+/// </summary>
+public class LeaderboardManager : SingletonMono<LeaderboardManager>
+{
+    public const string AllScoreDataPath = "leaderboard_week_";
+
+    private int currentWeekCount = -1;
+    private int currentYear = -1;
+    /// <summary>The player's best endless score must be uploaded; the leaderboard's own flow does it.</summary>
+    public bool isNeedUpPoint;
+
+    public int CurrentWeekCount
+    {
+        get
+        {
+            EnsureWeek();
+            return currentWeekCount;
+        }
+    }
+
+    public int CurrentYear
+    {
+        get
+        {
+            EnsureWeek();
+            return currentYear;
+        }
+    }
+
+    public void UpdateHighestPoint() => isNeedUpPoint = true;
+
+    private void EnsureWeek()
+    {
+        if (currentWeekCount >= 0) return;
+        var today = WallClock.UtcNow;
+        currentWeekCount = CultureInfo.InvariantCulture.Calendar.GetWeekOfYear(today, CalendarWeekRule.FirstDay, DayOfWeek.Monday);
+        currentYear = today.Year;
+    }
+}
