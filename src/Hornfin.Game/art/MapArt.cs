@@ -36,7 +36,7 @@ public static class MapArt
             "weed" => Weed(p),
             "decor" => Decor(id, p),
             "cover" or "icon" => Cover(id, p),
-            _ when kind.StartsWith("barrier", StringComparison.Ordinal) => Barrier(id + kind, p),
+            _ when kind.StartsWith("barrier", StringComparison.Ordinal) => Barrier(artId, p),
             _ => Floor(id, p),
         };
     }
@@ -71,11 +71,23 @@ public static class MapArt
         return art;
     }
 
-    private static VectorArt Barrier(string seed, P p)
+    /// <summary>A barrier rock's outline for a seed, in the picture's units: -0.5..0.5 of its width and height, y up.
+    /// The collider of the rock follows these points, so fish are stopped where the rock is drawn.</summary>
+    public static Vector2[] BarrierOutline(string seed)
     {
-        var art = new VectorArt(200, 160);
+        var px = BarrierPoints(seed);
+        var result = new Vector2[px.Length];
+        for (int i = 0; i < px.Length; i++) result[i] = new Vector2(px[i].X / BarrierWidth - 0.5f, 0.5f - px[i].Y / BarrierHeight);
+        // the picture runs clockwise on screen; keep the outline counter-clockwise in the world
+        Array.Reverse(result);
+        return result;
+    }
+
+    private const int BarrierWidth = 200, BarrierHeight = 160;
+
+    private static Vector2[] BarrierPoints(string seed)
+    {
         var rng = ArtSeed.For(seed);
-        var rock = Color.FromRgb(p.Rock);
         int n = 9;
         var pts = new Vector2[n];
         for (int i = 0; i < n; i++)
@@ -84,7 +96,15 @@ public static class MapArt
             float r = rng.Range(0.78f, 1f);
             pts[i] = new Vector2(100 + MathF.Cos(a) * 88 * r, 82 + MathF.Sin(a) * 66 * r);
         }
-        art.Blob(pts, ArtPaint.Vertical(14, 150, Palette.Tint(rock, 0.15f), Palette.Shade(rock, 0.35f)), Palette.Shade(rock, 0.6f), 7);
+        return pts;
+    }
+
+    private static VectorArt Barrier(string seed, P p)
+    {
+        var art = new VectorArt(BarrierWidth, BarrierHeight);
+        var rng = ArtSeed.For(seed + "/detail");
+        var rock = Color.FromRgb(p.Rock);
+        art.Blob(BarrierPoints(seed), ArtPaint.Vertical(14, 150, Palette.Tint(rock, 0.15f), Palette.Shade(rock, 0.35f)), Palette.Shade(rock, 0.6f), 7);
         art.Ellipse(new(84, 56), new(44, 20), Palette.Tint(rock, 0.35f).WithAlpha(0.6f), default, 0, -10);
         for (int i = 0; i < 4; i++) art.Circle(new(rng.Range(40f, 160f), rng.Range(70f, 130f)), rng.Range(5f, 11f), Palette.Shade(rock, 0.25f));
         art.Blob([new(30, 120), new(70, 112), new(110, 128), new(150, 118), new(178, 132), new(100, 150)], Color.FromRgb(p.Weed).WithAlpha(0.8f));

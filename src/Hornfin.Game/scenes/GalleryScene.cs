@@ -6,7 +6,8 @@ namespace Hornfin.Game;
 /// A developer view of the arena's looks, opened with --gallery. Page 1: every fish, boss and special fish
 /// rushing with a blade (the level steps 1, 2, 3 every two seconds), its trail, a crown and a name with a
 /// flag, over a row of every pickup. Page 2: every blade at levels 1 to 3. Page 3: markers, remains, trails,
-/// flags and each map's floor, rocks, weed and decoration. Left and right arrows turn the pages.
+/// flags and each map's floor, rocks, weed and decoration. Page 4: an arena as a match shows it. Left and right
+/// arrows turn the pages.
 /// </summary>
 public static class GalleryScene
 {
@@ -78,6 +79,7 @@ public sealed class GalleryDirector : Behaviour
         pages.Add(FishPage(assets, config.FlagAssetsConfig));
         pages.Add(BladePage(assets));
         pages.Add(ExtrasPage(assets));
+        pages.Add(ArenaPage(assets, config.FlagAssetsConfig));
         Show(0);
     }
 
@@ -86,6 +88,7 @@ public sealed class GalleryDirector : Behaviour
         page = (index % pages.Count + pages.Count) % pages.Count;
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == page);
         foreach (var f in fish) f.SetActiveUsername(page == 0);
+        foreach (var f in arenaFish) f.SetActiveUsername(page == 3);
     }
 
     protected override void Update()
@@ -206,6 +209,34 @@ public sealed class GalleryDirector : Behaviour
         }
         return root;
     }
+
+    /// <summary>An arena as a match shows it: a map's environment with a few fish at play size.</summary>
+    private GameObject ArenaPage(FishAssetsConfig assets, FlagAssetConfig flags)
+    {
+        var root = NewPage("Arena");
+        var env = MapEnvironment.Build("map/atlantic", new Vector2(30, 18));
+        env.transform.SetParent(root.transform, false);
+        env.Init();
+        var cells = env.GetListPosition(6, 2).ToArray();
+        for (int i = 0; i < 6; i++)
+        {
+            var look = FishLookTemplates.Fish().InstantiateComponent(root.transform);
+            look.transform.position = new Vector3(cells[i].X * 0.45f, cells[i].Y * 0.6f, 0);
+            var actor = look.gameObject.AddComponent<FishBehavior>();
+            var fishId = assets.FishAssets[(i * 5) % assets.FishAssets.Count].Id;
+            var trail = assets.TrailAssets[i % assets.TrailAssets.Count].Id;
+            actor.Data = new FishBase { Name = "Bot " + (i + 1), CountryCode = flags.FlagSprites[(i * 7) % flags.FlagSprites.Count].name, TrailData = new TrailData { Id = trail, AssetId = trail } };
+            look.Init(actor, actor.Data.Name, fishId, assets.BladeAssets[i * 4 % assets.BladeAssets.Count].Id, i % 3 + 1, false, actor.Data.CountryCode, trail);
+            look.currentAngles = i * 60 % 360;
+            if (i < 3) look.CreateCrown(i + 1);
+            for (int h = 0; h < i % 3 * 2 + 1; h++) look.AddHead(GalleryHeads[(i + h) % GalleryHeads.Length]);
+            look.SetFishState(i % 2 == 0 ? FishState.Rush : FishState.Move);
+            arenaFish.Add(look);
+        }
+        return root;
+    }
+
+    private readonly List<FishRenderer> arenaFish = new();
 
     private static GameObject NewPage(string name) => new("Page " + name);
 
