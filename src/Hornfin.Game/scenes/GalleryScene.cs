@@ -233,6 +233,16 @@ public sealed class GalleryDirector : Behaviour
             look.SetFishState(i % 2 == 0 ? FishState.Rush : FishState.Move);
             arenaFish.Add(look);
         }
+        // two fish out of view, to show the off-screen signs: a plain one and an event target
+        for (int i = 0; i < 2; i++)
+        {
+            var look = FishLookTemplates.Fish().InstantiateComponent(root.transform);
+            look.transform.position = i == 0 ? new Vector3(22, 4, 0) : new Vector3(-6, -13, 0);
+            var actor = look.gameObject.AddComponent<FishBehavior>();
+            look.Init(actor, i == 0 ? "Far away" : "Bounty", assets.FishAssets[i + 1].Id, assets.BladeAssets[0].Id, 1, false, "", null);
+            look.SetTarget(i == 1);
+            arenaFish.Add(look);
+        }
         return root;
     }
 
