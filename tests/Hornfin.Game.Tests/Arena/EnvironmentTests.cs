@@ -65,6 +65,16 @@ public class EnvironmentTests
     }
 
     [Fact]
+    public void With_no_valid_point_the_pickers_say_so_and_give_the_middle_of_the_arena()
+    {
+        using var a = new ArenaWorld(pools: false);
+        var env = Arena(4, 10, -2, 2);
+        Assert.Equal(new Vector2(4, 0), env.RandomPoint());
+        Assert.True(a.Log.Contains("RandomPoint:: no valid point in the arena"));
+        Assert.Equal(new Vector2(4, 0), env.RandomPointNotInCamera());
+    }
+
+    [Fact]
     public void Out_of_bounds_clamping_and_the_start_grid()
     {
         using var a = new ArenaWorld(pools: false);
