@@ -55,10 +55,12 @@ public static class MapArt
         var art = new VectorArt(256, 256);
         var rng = ArtSeed.For("floor/" + id);
         var sand = Color.FromRgb(p.Sand);
-        for (int i = 0; i < 7; i++)
+        // short sand ripples scattered over the tile, kept off its edges so the tiles meet without seams
+        for (int i = 0; i < 16; i++)
         {
-            float y = 20 + i * 36 + rng.Range(-6f, 6f);
-            art.Path([new(-10, y), new(64, y - 6), new(128, y + 4), new(192, y - 5), new(266, y)], sand.WithAlpha(0.045f), 4);
+            var c = new Vector2(rng.Range(30f, 226f), rng.Range(20f, 236f));
+            float len = rng.Range(16f, 30f), bend = rng.Range(3f, 6f);
+            art.Path([c - new Vector2(len, 0), c + new Vector2(-len * 0.5f, -bend), c + new Vector2(0, 0), c + new Vector2(len * 0.5f, -bend), c + new Vector2(len, 0)], sand.WithAlpha(0.07f), 3);
         }
         for (int i = 0; i < 6; i++)
         {
