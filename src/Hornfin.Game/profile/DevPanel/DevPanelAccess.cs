@@ -1,0 +1,68 @@
+using Tessfold.GUI;
+
+namespace Hornfin.Game;
+
+/// <summary>One step of a progression map as the panel's unlock-all needs it: the item, its kind and its fragments.</summary>
+public readonly record struct DevPanelMapStep(string id, string type, int fragmentRequire);
+
+/// <summary>
+/// What the developer panel reaches outside the profile, per world and in one place: the running match, the
+/// application flow, the ads layer, the remote configuration and the progression maps. Each entry calls its
+/// owner where the owner exists and otherwise does the safe thing (nothing, or the stored flag the owner reads);
+/// tests replace single entries.
+/// </summary>
+public sealed class DevPanelAccess
+{
+    public static DevPanelAccess Current => World.Current.GetState<DevPanelAccess>();
+
+    /// <summary>The live instance of a manager, never creating one as a side effect.</summary>
+    internal static T? Existing<T>() where T : Behaviour, new()
+        => SingletonMono<T>.IsInstanceValid() ? SingletonMono<T>.Instance : Object.FindObjectOfType<T>();
+
+    // The match
+
+    /// <summary>A match is running: the arena scene is loaded.</summary>
+    public Func<bool> IsMatchRunning = static () => UserDataLinks.IsMatchRunning;
+    /// <summary>The match's state becomes <c>Pausing</c>.</summary>
+    public Action PauseMatch = static () => { };
+    /// <summary>The match's state goes back to <c>Playing</c>.</summary>
+    public Action ResumeMatch = static () => { };
+    /// <summary>The match's on-screen input controls show fully (true) or not at all.</summary>
+    public Action<bool> ToggleMatchInput = static _ => { };
+    /// <summary>The match ends (<c>End</c>), is cleared and the game returns home.</summary>
+    public Action EndMatchAndGoHome = static () => Debug.LogWarning("GameConfig: no match flow to return home from.");
+
+    // The application flow
+
+    public Action<string> PlayMiniGame = static id => Debug.LogWarning("GameConfig: no minigame flow to start " + id + ".");
+    /// <summary>Marks the first-run tutorial finished: the stored flag start-up reads.</summary>
+    public Action FinishTutorial = static () =>
+    {
+        PlayerPrefsHelper.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        PlayerPrefsHelper.Save();
+    };
+    public Func<FirebaseConfig> RemoteConfig = static () => UserDataLinks.RemoteConfig;
+    public Action HideBannerAds = static () => { };
+
+    // The progression maps
+
+    /// <summary>The main map's steps in order; their count bounds the step the panel accepts.</summary>
+    public Func<int> ProgressionStepCount = static () => 0;
+    /// <summary>Clears the main map's catch-up flag.</summary>
+    public Action ClearCatchUp = static () => { };
+    /// <summary>Marks the main map finished.</summary>
+    public Action FinishMainMap = static () => { };
+    public Action<bool> RefreshProgressStatus = static move => Existing<ProgressionMapManager>()?.RefreshProgressStatus(move);
+    /// <summary>The event maps that are active, each with its steps in order.</summary>
+    public Func<IReadOnlyList<(MapEvent mapEvent, IReadOnlyList<DevPanelMapStep> steps)>> ActiveEventMaps = static () => [];
+    /// <summary>Marks an event's map finished.</summary>
+    public Action<MapEvent> FinishEventMap = static _ => { };
+
+    // Application
+
+    /// <summary>Ends the run; the host delivers the quit events after this frame.</summary>
+    public Action Quit = static () => Application.Quit();
+
+    /// <summary>The screen manager, when one exists.</summary>
+    public static GUIManagerBase? Screens => GUIManagerBase.instance;
+}
