@@ -85,6 +85,7 @@ public sealed class GameHost : IDisposable
     private static void RegisterScenes(World world)
     {
         world.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 
     /// <summary>Adds a subsystem; one added after start-up starts at once.</summary>
@@ -102,7 +103,7 @@ public sealed class GameHost : IDisposable
         World.MakeCurrent();
         World.Log.Write(LogType.Log, $"Hornfin starting; data in '{DataPath}'.");
         foreach (var s in subsystems) StartSubsystem(s);
-        World.Scenes.LoadScene(FirstScene);
+        World.Scenes.LoadScene(Options.Gallery ? GalleryScene.Name : FirstScene);
     }
 
     private void StartSubsystem(IHostSubsystem s)

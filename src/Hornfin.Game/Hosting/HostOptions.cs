@@ -9,7 +9,7 @@ public sealed class UsageException(string message) : Exception(message);
 public sealed class HostOptions
 {
     public const string Usage =
-        "usage: hornfin [--headless] [--frames N] [--seconds S] [--screenshot FILE] [--data-dir DIR] [--seed N] [--debug] [--log FILE]";
+        "usage: hornfin [--headless] [--frames N] [--seconds S] [--screenshot FILE] [--data-dir DIR] [--seed N] [--debug] [--log FILE] [--gallery]";
 
     /// <summary>No window: fixed-step frames as fast as possible.</summary>
     public bool Headless { get; init; }
@@ -20,11 +20,13 @@ public sealed class HostOptions
     public int? Seed { get; init; }
     public bool Debug { get; init; }
     public string? LogFile { get; init; }
+    /// <summary>Opens the developer gallery of the arena's looks instead of the game.</summary>
+    public bool Gallery { get; init; }
 
     /// <summary>Reads the arguments; anything unknown, missing or malformed throws <see cref="UsageException"/>.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, debug = false;
+        bool headless = false, debug = false, gallery = false;
         int? frames = null, seed = null;
         double? seconds = null;
         string? screenshot = null, dataDir = null, log = null;
@@ -39,6 +41,7 @@ public sealed class HostOptions
             {
                 case "--headless": NoValue(a, inline); headless = true; break;
                 case "--debug": NoValue(a, inline); debug = true; break;
+                case "--gallery": NoValue(a, inline); gallery = true; break;
                 case "--frames":
                     frames = int.TryParse(Value(args, ref i, a, inline), NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0
                         ? f : throw new UsageException("--frames needs a positive whole number");
@@ -57,7 +60,7 @@ public sealed class HostOptions
                 default: throw new UsageException($"unknown option '{args[i]}'");
             }
         }
-        return new HostOptions { Headless = headless, Debug = debug, Frames = frames, Seconds = seconds, Seed = seed, Screenshot = screenshot, DataDir = dataDir, LogFile = log };
+        return new HostOptions { Headless = headless, Debug = debug, Frames = frames, Seconds = seconds, Seed = seed, Screenshot = screenshot, DataDir = dataDir, LogFile = log, Gallery = gallery };
     }
 
     private static void NoValue(string name, string? inline)

@@ -3,6 +3,9 @@ using Tessfold.Services;
 
 namespace Hornfin.Game.Tests.FrameworkExtras;
 
+// The game's own analytics service (Hornfin.Game) would otherwise hide the framework skeleton tested here.
+using AnalyticService = Tessfold.Services.AnalyticService;
+
 public class FrameworkServicesTests
 {
     private sealed class ScriptedNetwork : IAdNetwork

@@ -46,6 +46,7 @@ public static class ArtRasterizer
         private readonly int[] fillHits, lineHits;
         private (float x, int dir)[] crossings = new (float, int)[64];
         private int[] near = new int[64];
+        private (float a, float b)[] spans = new (float, float)[64];
 
         public Context(int width, int height, int samples)
         {
@@ -93,13 +94,16 @@ public static class ArtRasterizer
                     float y = py + (sy + 0.5f) / n;
                     int cc = fill ? Crossings(pts, y) : 0;
                     int nc = stroke ? NearEdges(pts, edgeCount, y, half) : 0;
-                    int ci = 0, winding = 0;
+                    int sc = nc > 0 ? StrokeSpans(pts, nc, y, half) : 0;
+                    int ci = 0, winding = 0, si = 0;
                     for (int px = x0; px < x1; px++)
                     {
                         for (int sx = 0; sx < n; sx++)
                         {
                             float x = px + (sx + 0.5f) / n;
-                            if (stroke && nc > 0 && WithinStroke(pts, edgeCount, nc, new Vector2(x, y), half2))
+                            // only samples inside the row's stroke spans can touch the outline
+                            while (si < sc && spans[si].b < x) si++;
+                            if (si < sc && spans[si].a <= x && WithinStroke(pts, edgeCount, nc, new Vector2(x, y), half2))
                             {
                                 lineHits[px]++;
                                 // keep the crossing walk in step even on stroked samples
@@ -171,6 +175,35 @@ public static class ArtRasterizer
             return count;
         }
 
+        /// <summary>The x ranges of this row that lie within the stroke of a near edge, sorted and merged.</summary>
+        private int StrokeSpans(Vector2[] pts, int nearCount, float y, float half)
+        {
+            if (spans.Length < nearCount) spans = new (float, float)[Math.Max(nearCount, spans.Length * 2)];
+            for (int k = 0; k < nearCount; k++)
+            {
+                int i = near[k];
+                var a = pts[i];
+                var b = pts[(i + 1) % pts.Length];
+                float t0 = 0, t1 = 1;
+                if (MathF.Abs(b.Y - a.Y) > 1e-6f)
+                {
+                    float u = (y - half - a.Y) / (b.Y - a.Y), v = (y + half - a.Y) / (b.Y - a.Y);
+                    t0 = Math.Clamp(MathF.Min(u, v), 0, 1);
+                    t1 = Math.Clamp(MathF.Max(u, v), 0, 1);
+                }
+                float xa = a.X + (b.X - a.X) * t0, xb = a.X + (b.X - a.X) * t1;
+                spans[k] = (MathF.Min(xa, xb) - half, MathF.Max(xa, xb) + half);
+            }
+            Array.Sort(spans, 0, nearCount, SpanOrder.Instance);
+            int count = 0;
+            for (int k = 0; k < nearCount; k++)
+            {
+                if (count > 0 && spans[k].a <= spans[count - 1].b) spans[count - 1].b = MathF.Max(spans[count - 1].b, spans[k].b);
+                else spans[count++] = spans[k];
+            }
+            return count;
+        }
+
         private bool WithinStroke(Vector2[] pts, int edgeCount, int nearCount, Vector2 p, float half2)
         {
             for (int k = 0; k < nearCount; k++)
@@ -185,6 +218,12 @@ public static class ArtRasterizer
             }
             return false;
         }
+    }
+
+    private sealed class SpanOrder : IComparer<(float a, float b)>
+    {
+        public static readonly SpanOrder Instance = new();
+        public int Compare((float a, float b) x, (float a, float b) y) => x.a.CompareTo(y.a);
     }
 
     private sealed class CrossingOrder : IComparer<(float x, int dir)>

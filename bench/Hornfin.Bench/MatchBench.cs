@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using Hornfin.Engine;
+using Hornfin.Game;
+using System.Numerics;
+using Object = Hornfin.Engine.Object;
+
+namespace Hornfin.Bench;
+
+/// <summary>
+/// A headless offline match: the player's fish steered by the joystick and rushing now and then, the arena
+/// stocked with 30 algae. One operation is 90 s of match (5,400 frames); at least 50 times faster than real
+/// time means under 1.8 s per operation, and a steady match allocates nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class MatchBench
+{
+    private sealed class Runner : Behaviour { }
+
+    private World world = null!;
+    private int frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new World(new WorldOptions { Seed = 1, Clock = new ManualClock() });
+        world.MakeCurrent();
+        world.Screen.width = 1280;
+        world.Screen.height = 720;
+        PlayerPrefs.Store = new MemoryKeyValueStore();
+        EmbeddedContentProvider.Install();
+        var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
+        Object.DontDestroyOnLoad(config.gameObject);
+        var runner = new GameObject("runner").AddComponent<Runner>();
+        Object.DontDestroyOnLoad(runner.gameObject);
+        var s = MatchLinks.CurrentSession;
+        s.PlayerName = "Bench";
+        s.FishId = "captain";
+        s.BladeId = "basic";
+        s.MapId = "shallows";
+        MatchLinks.GameplayMode = GameMode.Offline;
+        GamePlayScene.Register(world);
+        runner.StartCoroutine(GamePlayScene.Begin());
+        for (int i = 0; i < 2000 && Object.FindObjectOfType<GamePlayManager>() is not { CurState: GameState.Playing }; i++) world.Step();
+        var manager = GamePlayManager.Current ?? throw new InvalidOperationException("the match did not start");
+        manager.SetTimeWin(1e9f);
+        world.Input.SetPointer(new Vector2(120, 120));
+        world.Input.SetMouseButton(0, true);
+        world.Step(120);
+        if (manager.EnergyCount != 30) throw new InvalidOperationException("the arena is not stocked");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Dispose();
+
+    [Benchmark]
+    public void NinetySecondsOfMatch()
+    {
+        var input = world.Input;
+        for (int f = 0; f < 90 * 60; f++, frame++)
+        {
+            input.SetPointer(new Vector2(120 + 60 * MathF.Cos(frame * 0.02f), 120 + 60 * MathF.Sin(frame * 0.02f)));
+            if (frame % 120 == 0) input.SetKey(KeyCode.Space, frame % 240 == 0);
+            world.Step();
+        }
+    }
+}

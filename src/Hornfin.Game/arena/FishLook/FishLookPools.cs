@@ -1,0 +1,60 @@
+namespace Hornfin.Game;
+
+/// <summary>
+/// The pool names of a fish's look and a way to define every look pool of the content at once (the
+/// gallery, previews and tests; the match builds only the pools it needs).
+/// </summary>
+public static class FishLookPools
+{
+    public const string Crown = "crown";
+    public const string PlayerName = "playerName";
+    public const string SharkBone = "sharkBone";
+    public const string RedBossBone = "redBossBone";
+    public const string Blood = "Blood";
+
+    public static string Body(string assetId) => assetId + "Body";
+    public static string Head(string assetId) => assetId + "Head";
+    public static string Trail(string assetId) => assetId + "Trail";
+    public static string Blade(string assetId, int level) => assetId + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The pools every match keeps: crown, name label and remains.</summary>
+    public static void DefineShared(ObjectPool pools)
+    {
+        pools.Define(new PoolDefinition(Crown, FishLookTemplates.Crown(), 3));
+        pools.Define(new PoolDefinition(PlayerName, FishLookTemplates.NameLabel(), 8));
+        pools.Define(new PoolDefinition(SharkBone, FishLookTemplates.Remains(Art.ArtIds.RemainsBone, 1.3f), 2));
+        pools.Define(new PoolDefinition(RedBossBone, FishLookTemplates.Remains(Art.ArtIds.RemainsBossBone, 2.2f), 1));
+        pools.Define(new PoolDefinition(Blood, FishLookTemplates.Remains(Art.ArtIds.RemainsBlood, 1.6f), 2));
+    }
+
+    /// <summary>Every body, head, blade level, trail and shared pool of the visual records.</summary>
+    public static void DefineAll(ObjectPool pools, FishAssetsConfig assets, int size = 1)
+    {
+        DefineShared(pools);
+        foreach (var a in assets.FishAssets) DefineFish(pools, a, size);
+        foreach (var a in assets.BossAssets) DefineFish(pools, a, size);
+        foreach (var a in assets.BladeAssets)
+            for (int level = 1; level <= 3; level++)
+                if (a.GetSpriteByLevel(level) is { Length: > 0 } art)
+                    pools.Define(new PoolDefinition(Blade(a.Id, level), FishLookTemplates.Blade(art, level), size));
+        foreach (var a in assets.MosquitoBladeAsset)
+        {
+            string[] levels = [a.Lv1, a.Lv2, a.Lv3];
+            for (int level = 1; level <= 3; level++)
+                if (levels[level - 1].Length > 0) pools.Define(new PoolDefinition(Blade(a.Id, level), FishLookTemplates.Blade(levels[level - 1], level), size));
+            if (a.Head.Length > 0) pools.Define(new PoolDefinition(Head(a.Id), FishLookTemplates.Head(a.Head), size));
+        }
+        foreach (var a in assets.TrailAssets)
+            if (a.Trail.Length > 0) pools.Define(new PoolDefinition(Trail(a.Id), FishLookTemplates.Trail(a.Trail), size));
+        foreach (var a in assets.GoldenFishAssets)
+            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), FishLookTemplates.Body(a.FishBody), size));
+        foreach (var a in assets.MidAutumnFishAssets)
+            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), FishLookTemplates.Body(a.FishBody), size));
+    }
+
+    private static void DefineFish(ObjectPool pools, FishAsset a, int size)
+    {
+        if (a.Body.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), FishLookTemplates.Body(a.Body), size));
+        if (a.Head.Length > 0) pools.Define(new PoolDefinition(Head(a.Id), FishLookTemplates.Head(a.Head), size));
+    }
+}

@@ -1,0 +1,91 @@
+namespace Hornfin.Game;
+
+/// <summary>
+/// A small sprite particle emitter: bubbles behind a swimming fish, sparks of a rush or a blade upgrade.
+/// Particles live in fixed arrays and move in world space; its own seeded random keeps matches replayable
+/// without drawing from the game's random stream.
+/// </summary>
+public sealed class ParticleEffect : Renderer
+{
+    public string spriteId = "";
+    public float rateOverTime = 12;
+    public float lifetime = 0.8f;
+    public float startSize = 0.25f, endSize = 0.05f;
+    public float speed = 0.6f;
+    public float spread = 0.4f;
+    /// <summary>Emission direction in the effect's local space (pointing out of the fish's tail by default).</summary>
+    public Vector2 localDirection = new(-1, 0);
+    public Color color = Color.white;
+    public bool prewarm;
+    public bool playOnAwake;
+    public int maxParticles = 32;
+
+    private Vector2[] pos = [], vel = [];
+    private float[] age = [];
+    private int alive;
+    private float emitDebt;
+    private bool playing;
+    private EngineRandom rng = new(7);
+
+    public bool isPlaying => playing;
+    public int particleCount => alive;
+
+    protected override void Awake()
+    {
+        pos = new Vector2[maxParticles];
+        vel = new Vector2[maxParticles];
+        age = new float[maxParticles];
+        rng = new EngineRandom(spriteId.Length * 7919 + maxParticles);
+        if (playOnAwake) Play();
+    }
+
+    public void Play() => playing = true;
+
+    public void Stop() => playing = false;
+
+    public void Clear() => alive = 0;
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        for (int i = 0; i < alive; i++)
+        {
+            age[i] += dt;
+            if (age[i] >= lifetime)
+            {
+                alive--;
+                pos[i] = pos[alive]; vel[i] = vel[alive]; age[i] = age[alive];
+                i--;
+                continue;
+            }
+            pos[i] += vel[i] * dt;
+        }
+        if (!playing || rateOverTime <= 0) return;
+        emitDebt += rateOverTime * dt;
+        while (emitDebt >= 1 && alive < pos.Length)
+        {
+            emitDebt -= 1;
+            var t = transform;
+            var p = t.position;
+            var dir = VectorMath.Rotate(localDirection, t.angle);
+            if (t.lossyScale.Y < 0) dir = VectorMath.Rotate(new Vector2(localDirection.X, -localDirection.Y), t.angle);
+            dir = VectorMath.Rotate(dir, rng.Range(-spread, spread) * Mathf.Rad2Deg);
+            pos[alive] = new Vector2(p.X, p.Y) + new Vector2(rng.Range(-0.08f, 0.08f), rng.Range(-0.08f, 0.08f));
+            vel[alive] = dir * speed * rng.Range(0.6f, 1.2f);
+            age[alive] = 0;
+            alive++;
+        }
+        if (emitDebt > 1) emitDebt = 1;
+    }
+
+    protected override void Draw(DrawList list)
+    {
+        if (alive == 0 || spriteId.Length == 0) return;
+        for (int i = 0; i < alive; i++)
+        {
+            float k = age[i] / lifetime;
+            float size = startSize + (endSize - startSize) * k;
+            list.Sprite(Key, spriteId, pos[i], new Vector2(size, size), color.WithAlpha(color.a * (1 - k)));
+        }
+    }
+}

@@ -1,0 +1,268 @@
+using Tessfold.GUI;
+
+namespace Hornfin.Game;
+
+/// <summary>
+/// The manager of one arena match, living in the "GamePlay" scene: the match state and its change event, the
+/// match clock, the player's steering and rushing, energy algae, and the roster of fish with their ranking.
+/// </summary>
+public partial class GamePlayManager : SingletonMono<GamePlayManager>
+{
+    public event Action<int>? PlayerUpdateSkillAction;
+    public event Action<GameState>? OnGameStateChanged;
+
+    public PlayerController? Player;
+    public float origin_Speed;
+    public UIGamePlay? UIGame;
+    public UITutorial? UITutorial;
+    public GameState curState;
+    public MapData? curMapData;
+    public EnvironmentManager? envScript;
+    public Dictionary<string, FishBehavior> PlayerList = new();
+    public float timeGamePlay;
+    public float totalTimeGamePlay;
+    public Dictionary<string, FishPoint> playerPointList = new();
+    public string tryFishId = "";
+    public int totalRevive;
+    public int totalBuyTime;
+    public bool isMouseDown;
+    public bool isClearAll;
+
+    public int EnergyCount { get; set; }
+    public int SuShiCount { get; set; }
+    public int PlayerRanking { get; set; }
+    public float TimeGamePlay => timeGamePlay;
+    public float TotalTimeGamePlay => totalTimeGamePlay;
+
+    /// <summary>Setting a different state logs the state left and announces the new one; the same state does nothing.</summary>
+    public GameState CurState
+    {
+        get => curState;
+        set
+        {
+            if (value == curState) return;
+            Debug.Log("CurState:: " + curState);
+            curState = value;
+            OnGameStateChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>The running match's manager, or null: unlike <c>Instance</c> this never creates one, so a fish or a
+    /// pickup outside a match does not conjure up an empty match.</summary>
+    public static GamePlayManager? Current
+    {
+        get
+        {
+            if (IsInstanceValid()) return singleton;
+            var found = World.CurrentOrNull is null ? null : Object.FindObjectOfType<GamePlayManager>();
+            if (found is not null) singleton = found;
+            return found;
+        }
+    }
+
+    /// <summary>The match's map, resolved from the profile's selection on first use.</summary>
+    public MapData? CurMapData => curMapData ??= MatchLinks.Catalogue?.GetMapById(MatchLinks.GetMapIdSelected());
+
+    /// <summary>Mouse steering of the web page on a desktop browser.</summary>
+    public static bool IsUseMouseControl => GameService.IsWebGLFlow && !IsWebMobile;
+    private static bool IsWebMobile => false;
+
+    public GameMode GameplayMode => MatchLinks.GameplayMode;
+
+    /// <summary>The screen manager when the game has one (never created here); a match alone runs without it.</summary>
+    private static GUIManagerBase? Screens => GUIManagerBase.instance;
+
+    /// <summary>Starts a match; the play flow calls it once the "GamePlay" scene is loaded.</summary>
+    public void Init()
+    {
+        Debug.LogError("OnGameplayManager Start");
+        CurState = GameState.Ready;
+        MatchLinks.PlayMusic("bgMusic");
+        isClearAll = false;
+        tryFishId = "";
+        PlayerList = new Dictionary<string, FishBehavior>();
+        playerPointList = new Dictionary<string, FishPoint>();
+        timeGamePlay = totalTimeGamePlay = MatchLength();
+        totalRevive = 0;
+        totalBuyTime = 0;
+        ToggleUIInput(true);
+        StartCoroutine(IStartGame());
+    }
+
+    /// <summary>The match length in seconds for the current mode and profile.</summary>
+    public float MatchLength()
+    {
+        var mode = MatchLinks.GameplayMode;
+        if (mode is GameMode.EndlessOnline or GameMode.EndlessOffline)
+        {
+            int level = MatchLinks.LevelEndless;
+            if (level == 0 && PlayerPrefsHelper.GetInt("FirstTimeEndlessStart", 0) == 0)
+            {
+                MatchLinks.LogEvent("endless_first_start", 2);
+                PlayerPrefsHelper.SetInt("FirstTimeEndlessStart", 1);
+                PlayerPrefs.Save();
+            }
+            return EndlessLength(level);
+        }
+        if (mode == GameMode.Multiplayer) return 90;
+        var config = MatchLinks.GamePlay;
+        return MatchLinks.TutorialSession < 0 ? config.TimeMatch : config.TimeMatchTuutorial;
+    }
+
+    public static float EndlessLength(int levelEndless) => levelEndless switch
+    {
+        <= 0 => 20,
+        1 => 40,
+        2 => 60,
+        3 => 90,
+        4 => 120,
+        5 => 150,
+        _ => 60f * levelEndless - 150,
+    };
+
+    public System.Collections.IEnumerator IStartGame()
+    {
+        float timeStart = Time.realtimeSinceStartup;
+        Debug.LogError("On IStartGame " + MatchLinks.GameplayMode);
+        var session = MatchLinks.CurrentSession;
+        var map = MatchLinks.Catalogue?.GetMapById(session.MapId);
+        if (map is not null && SceneManager.GetSceneByName(map.AssetId) is null && World.Current.Scenes.IsRegistered(map.AssetId))
+        {
+            var load = SceneManager.LoadSceneAsync(map.AssetId, LoadSceneMode.Additive);
+            while (!load.isDone) yield return WaitForEndOfFrame.Instance;
+            Debug.Log("On load scene " + map.AssetId);
+        }
+        yield return new WaitForSeconds(0.25f);
+
+        envScript = EnvironmentManager.Instance;
+        envScript?.Init();
+        if (envScript is not null) NavMesh.map = MatchNavigation.MapOf(envScript);
+        yield return new WaitForSeconds(0.25f);
+
+        if (CurMapData?.MapMode == MapMode.Mosquito) CreatePlayer_MosquitoMode();
+        else CreatePlayer();
+
+        if (!MatchLinks.IsFinishTutorial)
+        {
+            Screens?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
+            CurState = GameState.Tututorial;
+            ShowUIWithState(GameState.Tututorial);
+            if (UITutorial is not null)
+            {
+                UITutorial.Init(OnFinishTutorial);
+                UITutorial.OnRushAction -= OnRushAction;
+                UITutorial.OnRushAction += OnRushAction;
+            }
+        }
+        else if (CurMapData?.MapMode == MapMode.Mosquito && !MatchLinks.IsFinishMosquitoModeTutorial && Player is not null)
+        {
+            Screens?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
+            CurState = GameState.Tututorial;
+            ShowUIWithState(GameState.Tututorial);
+            var t = Player.transform;
+            t.localPosition += new Vector3(-10, -5, 0);
+            Player.SetActive(true);
+            Player.LockFishRotate();
+            Player.Rush(false);
+            origin_Speed = Player.CurSpeed;
+            Player.CurSpeed = 0;
+            Player.SetMove(0, 0, true);
+            Player.SetFishState(FishState.Idle);
+        }
+        else
+        {
+            CurState = GameState.ReadyToPlay;
+            if (MatchLinks.GameplayMode != GameMode.Multiplayer && Player is not null)
+            {
+                yield return new WaitForSeconds(1);
+                Player.SetActive(true);
+                Player.Move(new Vector2(1, 0), Utils.ToAngle(new Vector2(1, 0)));
+                Player.SetFishState(FishState.Move);
+            }
+        }
+
+        while (CurState != GameState.ReadyToPlay) yield return WaitForEndOfFrame.Instance;
+
+        ShowUIWithState(GameState.ReadyToPlay);
+        CameraController.Instance?.ResetZoom();
+        if (MatchLinks.IsFinishTutorial && MatchLinks.TutorialSession <= 0)
+        {
+            float wait = timeStart + 2 - Time.realtimeSinceStartup;
+            if (wait > 0) yield return new WaitForSeconds(wait);
+        }
+        Screens?.CloseAll();
+        yield return new WaitForSeconds(0.15f);
+
+        if (MatchLinks.IsEndless && MatchLinks.Profile is { userData: { } endless } profile)
+        {
+            endless.isFinishEndless = true;
+            endless.isPlayingEndless = false;
+            profile.Save(true);
+        }
+
+        MatchLinks.PlaySound("bgStartGame");
+        if (UIGame is not null)
+        {
+            UIGame.OnRushAction -= OnRushAction;
+            UIGame.OnRushAction += OnRushAction;
+        }
+        if (MatchLinks.GameplayMode != GameMode.Multiplayer) CurState = GameState.Playing;
+    }
+
+    /// <summary>A tutorial step reports whether the match should stand still while it is read.</summary>
+    public void OnFinishTutorial(UITutorial.TutorialStep step, bool isPauseGame)
+    {
+        CurState = isPauseGame ? GameState.Pausing : GameState.Tututorial;
+        switch (step)
+        {
+            case UITutorial.TutorialStep.step2_joystick:
+                Player?.SetActive(true);
+                Player?.SetMove(0, 0, true);
+                Player?.SetFishState(FishState.Move);
+                break;
+            case UITutorial.TutorialStep.step3_btnrush:
+                if (IsUseMouseControl) MoveByMouse();
+                else if (UITutorial?.Joystick is { } j) Player?.SetMove(j.Direction, j.IsOnHandle);
+                break;
+            case UITutorial.TutorialStep.step4:
+                if (UITutorial is not null) UITutorial.OnRushAction -= OnRushAction;
+                OnRushAction(false);
+                break;
+            case UITutorial.TutorialStep.finishTutorial:
+                Debug.Log("---> run finish tutorial");
+                CurState = GameState.ReadyToPlay;
+                MatchLinks.IsFinishTutorial = true;
+                break;
+        }
+    }
+
+    public void ShowUIWithState(GameState state)
+    {
+        UIGame?.RefreshUIGameplay();
+        if (UIGame is not null)
+        {
+            UIGame.gameObject.SetActive(state != GameState.Tututorial);
+            UIGame.ShowInputBtn(state != GameState.Tututorial && !IsUseMouseControl);
+        }
+        UITutorial?.gameObject.SetActive(state == GameState.Tututorial);
+    }
+
+    public void ToggleUIInput(bool isOn) => UIGame?.SetAlphaInputBtn(isOn ? 1 : 0);
+
+    /// <summary>An online room's match begins: 90 s, straight into play.</summary>
+    public void StartOnlineGame()
+    {
+        timeGamePlay = totalTimeGamePlay = 90;
+        CurState = GameState.Playing;
+        if (UIGame is not null) UIGame.CanShowPausePopup = true;
+    }
+
+    /// <summary>Only while playing: the room's master shortens or lengthens the match.</summary>
+    public void SetTimeWin(float time)
+    {
+        if (CurState != GameState.Playing) return;
+        timeGamePlay = totalTimeGamePlay = time;
+    }
+
+    public Vector2 GetPlayerPos() => Player is null ? Vector2.Zero : Player.transform.position.XY();
+}

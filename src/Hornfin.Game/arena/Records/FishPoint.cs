@@ -1,0 +1,9 @@
+namespace Hornfin.Game;
+
+/// <summary>A fish's line in the live ranking.</summary>
+public class FishPoint
+{
+    public string fID = "";
+    public int fPoint;
+    public string FishName = "";
+}

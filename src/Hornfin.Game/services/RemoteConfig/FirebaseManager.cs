@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Hornfin.Services.Json;
+using Hornfin.Services.Platform;
+
+namespace Hornfin.Game;
+
+/// <summary>
+/// The client of the cloud platform: dependency check, the remote-configuration fetch and activation, the
+/// document of key to raw value text cached under <see cref="CONFIG_FIREBASE_LOCAL"/>, its parse into a
+/// record, and the cloud analytics calls. Every continuation runs on the main thread.
+/// </summary>
+public class FirebaseManager : SingletonMono<FirebaseManager>
+{
+    protected override void Awake() => ServicePersistence.Keep(this);
+
+    public const string CONFIG_FIREBASE_LOCAL = "CONFIG_FIREBASE_LOCAL";
+    /// <summary>The document shipped with the game, used before the first successful fetch.</summary>
+    public const string FallbackResource = "configs/firebaseconfig";
+    /// <summary>Longest wait of start-up for the dependency check, in seconds of real time.</summary>
+    public const float InitWaitLimitSeconds = 5f;
+
+    private sealed class Statics
+    {
+        public Action<bool>? onRemoteConfigFetchComplete;
+        public bool isFirebaseAnalyticInitSuccess;
+    }
+
+    private static Statics S => World.Current.GetState<Statics>();
+
+    /// <summary>Notified with the fetch's success.</summary>
+    public static Action<bool>? onRemoteConfigFetchComplete { get => S.onRemoteConfigFetchComplete; set => S.onRemoteConfigFetchComplete = value; }
+    public static bool isFirebaseAnalyticInitSuccess { get => S.isFirebaseAnalyticInitSuccess; set => S.isFirebaseAnalyticInitSuccess = value; }
+
+    public bool enableFirebaseRemoteConfig = true;
+    public bool enableFirebaseAnalytic = true;
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+    private bool isInitialized;
+    private bool isRemoteConfigFetchComplete;
+    private string defaultsConfig = "";
+
+    public bool IsInitialized => isInitialized;
+    public bool IsRemoteConfigFetchComplete => isRemoteConfigFetchComplete;
+    public string DefaultsRemoteConfig => defaultsConfig;
+    public string GetDefaultConfig() => defaultsConfig;
+
+    private static IRemoteConfigService Remote => PlatformServices.Current.RemoteConfig;
+
+    public void Init()
+    {
+        Remote.CheckAndFixDependencies(status =>
+        {
+            if (!IsAlive) return;
+            dependencyStatus = status;
+            if (status != DependencyStatus.Available)
+            {
+                Debug.LogError("Could not resolve all cloud dependencies: " + status);
+                return;
+            }
+            isInitialized = true;
+            InitializeFirebase();
+        });
+    }
+
+    /// <summary>
+    /// Waits until the dependency check has succeeded, at most <see cref="InitWaitLimitSeconds"/> of real
+    /// time: a check that never answers, or fails, must not hold start-up behind the loading screen.
+    /// </summary>
+    public IEnumerator WaitUntilInitialized()
+    {
+        double start = Time.realtimeSinceStartupAsDouble;
+        while (!isInitialized)
+        {
+            if (Time.realtimeSinceStartupAsDouble - start >= InitWaitLimitSeconds)
+            {
+                Debug.LogWarning($"The cloud client did not start within {InitWaitLimitSeconds:0} s; going on with the cached configuration.");
+                yield break;
+            }
+            yield return WaitForEndOfFrame.Instance;
+        }
+    }
+
+    public void InitializeFirebase()
+    {
+        if (enableFirebaseAnalytic) isFirebaseAnalyticInitSuccess = true;
+        if (enableFirebaseRemoteConfig) EnableRemoteConfigModule();
+    }
+
+    public void EnableAnalyticModule() => isFirebaseAnalyticInitSuccess = true;
+
+    public void EnableRemoteConfigModule()
+    {
+        if (PlayerPrefs.HasKey(CONFIG_FIREBASE_LOCAL)) defaultsConfig = PlayerPrefs.GetString(CONFIG_FIREBASE_LOCAL, "");
+        else defaultsConfig = LoadFallbackDocument() ?? "";
+        var remote = Remote;
+        remote.SetDefaults(new Dictionary<string, string>());
+        remote.Fetch(TimeSpan.Zero, outcome => { if (IsAlive) OnFetchCompleted(outcome); });
+    }
+
+    private static string? LoadFallbackDocument() => Resources.Load(FallbackResource)?.text;
+
+    public void OnFetchCompleted(TaskOutcome task)
+    {
+        if (task == TaskOutcome.Canceled)
+        {
+            Debug.LogWarning("[RemoteConfig] Fetch canceled.");
+            onRemoteConfigFetchComplete?.Invoke(false);
+            return;
+        }
+        if (task == TaskOutcome.Faulted)
+        {
+            Debug.LogError("[RemoteConfig] Fetch encountered an error.");
+            onRemoteConfigFetchComplete?.Invoke(false);
+            return;
+        }
+        Debug.Log("[RemoteConfig] Fetch completed successfully!");
+        var info = Remote.Info;
+        switch (info.Status)
+        {
+            case LastFetchStatus.Success:
+                Debug.Log(string.Format(CultureInfo.InvariantCulture, "[RemoteConfig] Remote data loaded and ready (last fetch time {0}).", info.FetchTime));
+                Remote.Activate(_ =>
+                {
+                    if (!IsAlive) return;
+                    ShowAllConfigs();
+                    isRemoteConfigFetchComplete = true;
+                    onRemoteConfigFetchComplete?.Invoke(true);
+                });
+                break;
+            case LastFetchStatus.Failure when info.Reason == FetchFailureReason.Throttled:
+                Debug.LogError("[RemoteConfig] Fetch throttled until " + info.ThrottledEndTime.ToString(CultureInfo.InvariantCulture));
+                break;
+            case LastFetchStatus.Failure:
+                if (info.Reason == FetchFailureReason.Error) Debug.Log("[RemoteConfig] Fetch failed for unknown reason");
+                break;
+            case LastFetchStatus.Pending:
+                Debug.Log("[RemoteConfig] Latest Fetch call still pending.");
+                break;
+        }
+    }
+
+    public void ShowAllConfigs()
+    {
+        try
+        {
+            var document = GetRemoteConfigJson();
+            if (document.Length > 0) defaultsConfig = document;
+            PlayerPrefs.SetString(CONFIG_FIREBASE_LOCAL, defaultsConfig);
+            PlayerPrefs.Save();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("GetRemoteConfigJson: " + e.Message);
+        }
+    }
+
+    /// <summary>The active values as one JSON object, each value inserted exactly as the service holds it; empty with no keys.</summary>
+    public string GetRemoteConfigJson()
+    {
+        var remote = Remote;
+        var keys = remote.Keys;
+        if (keys.Count == 0) return "";
+        var sb = new StringBuilder();
+        sb.Append('{');
+        for (int i = 0; i < keys.Count; i++)
+        {
+            sb.Append('"').Append(keys[i]).Append("\":").Append(remote.GetValue(keys[i]));
+            if (i < keys.Count - 1) sb.Append(',');
+        }
+        sb.Append('}');
+        return sb.ToString();
+    }
+
+    /// <summary>The current document read into a new <typeparamref name="T"/>; its defaults when there is none or it cannot be read.</summary>
+    public T ParseConfig<T>() where T : new()
+    {
+        T? result = default;
+        if (!string.IsNullOrEmpty(defaultsConfig))
+        {
+            try { result = GeneralJson.Deserialize<T>(defaultsConfig); }
+            catch (Exception e) { Debug.Log("ParseConfig: error: " + e.Message); result = default; }
+        }
+        result ??= new T();
+        // Members written as null in a document must not leave readers a null record or list.
+        if (result is FirebaseConfig config) config.RestoreMissing();
+        return result;
+    }
+
+    public static string ValidateFirebaseName(string inputStr) => (inputStr ?? "").Replace(' ', '_').Replace('-', '_');
+
+    public void LogEvent(string eventName) => Send(ValidateFirebaseName(eventName), Array.Empty<AnalyticsParameter>());
+
+    public void LogEvent(string eventName, AnalyticsParameter[] parameters) => Send(ValidateFirebaseName(eventName), parameters ?? Array.Empty<AnalyticsParameter>());
+
+    public void LogEvent(string eventName, Dictionary<string, object>? para)
+    {
+        eventName = ValidateFirebaseName(eventName);
+        if (para is null || para.Count == 0) { Send(eventName, Array.Empty<AnalyticsParameter>()); return; }
+        List<AnalyticsParameter> list;
+        try
+        {
+            list = new List<AnalyticsParameter>(para.Count);
+            foreach (var (key, value) in para)
+            {
+                if (value is null)
+                {
+                    Debug.LogWarning("LogEvent:: Parameter " + key + " is null");
+                    continue;
+                }
+                var name = ValidateFirebaseName(key);
+                list.Add(value switch
+                {
+                    int i => AnalyticsParameter.Of(name, (long)i),
+                    long l => AnalyticsParameter.Of(name, l),
+                    float f => AnalyticsParameter.Of(name, (double)f),
+                    double d => AnalyticsParameter.Of(name, d),
+                    _ => AnalyticsParameter.Of(name, Convert.ToString(value, CultureInfo.InvariantCulture) ?? ""),
+                });
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("LogEvent:: error:: " + e.Message);
+            return;
+        }
+        Send(eventName, list);
+    }
+
+    private static void Send(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        try { PlatformServices.Current.CloudAnalytics.LogEvent(name, parameters); }
+        catch (Exception e) { Debug.LogError(e.Message); }
+    }
+}

@@ -1,0 +1,120 @@
+namespace Hornfin.Services.Platform;
+
+/// <summary>
+/// The outside services of one world. A world that nobody set up gets the offline set: no addresses,
+/// events kept in memory, the simulated ad network and consent, an opener that only records. The desktop
+/// host calls <see cref="InstallDesktop"/>; tests swap single services through the setters.
+/// </summary>
+public sealed class PlatformServices : IDisposable
+{
+    private readonly World world;
+    private readonly List<IDisposable> owned = new();
+    private IHttpService? http;
+    private IRemoteConfigService? remoteConfig;
+    private IAdMediationSdk? ads;
+    private IConsentService? consent;
+    private IStoreReviewClient? review;
+    private IAttributionSdk? attribution;
+    private IEngineAnalytics? engine;
+    private ICloudAnalytics? cloud;
+
+    private PlatformServices(World world, ServiceSettings settings, IAnalyticsSink sink, IUrlOpener urls)
+    {
+        this.world = world;
+        Settings = settings;
+        Queue = MainThreadQueue.For(world);
+        Sink = sink;
+        Urls = urls;
+    }
+
+    private sealed class Slot : IDisposable
+    {
+        public PlatformServices? services;
+        public void Dispose() => services?.Dispose();
+    }
+
+    /// <summary>The services of <paramref name="world"/>; the offline set when none were installed.</summary>
+    public static PlatformServices Of(World world)
+    {
+        var slot = world.GetState<Slot>();
+        if (slot.services is null) Replace(world, new PlatformServices(world, ServiceSettings.Offline, new MemoryAnalyticsSink(), new RecordingUrlOpener()));
+        return slot.services!;
+    }
+
+    public static PlatformServices Current => Of(World.Current);
+
+    /// <summary>Replaces the world's services with a fresh set built from <paramref name="settings"/> and an in-memory sink.</summary>
+    public static PlatformServices InstallInMemory(World world, ServiceSettings settings, MemoryAnalyticsSink? sink = null, IUrlOpener? urls = null)
+    {
+        var s = new PlatformServices(world, settings, sink ?? new MemoryAnalyticsSink(), urls ?? new RecordingUrlOpener());
+        Replace(world, s);
+        return s;
+    }
+
+    /// <summary>
+    /// The desktop set: real HTTP to the configured addresses, event streams as JSON lines in the data
+    /// folder's "analytics" folder, the installation id kept in the data folder, the system's browser, and
+    /// the network reachability of the machine's interfaces.
+    /// </summary>
+    public static PlatformServices InstallDesktop(World world, ServiceSettings settings, string dataFolder)
+    {
+        var sink = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics"));
+        var s = new PlatformServices(world, settings, sink, new SystemUrlOpener());
+        s.owned.Add(sink);
+        s.attribution = new SinkAttributionSdk(sink, () => DateTime.UtcNow, () => AttributionInstallationId.LoadOrCreate(dataFolder));
+        Replace(world, s);
+        s.owned.Add(new ReachabilityMonitor(world, s.Queue));
+        return s;
+    }
+
+    private static void Replace(World world, PlatformServices s)
+    {
+        var slot = world.GetState<Slot>();
+        slot.services?.Dispose();
+        slot.services = s;
+        world.GetState<UrlOpenerSlot>().Opener = url => s.Urls.Open(url);
+    }
+
+    public ServiceSettings Settings { get; }
+    public MainThreadQueue Queue { get; }
+    public IAnalyticsSink Sink { get; }
+    public IUrlOpener Urls { get; set; }
+
+    public IHttpService Http
+    {
+        get
+        {
+            if (http is null)
+            {
+                var net = new NetHttpService(Queue, Settings.HttpTimeoutSeconds);
+                owned.Add(net);
+                http = net;
+            }
+            return http;
+        }
+        set => http = value;
+    }
+
+    public IRemoteConfigService RemoteConfig { get => remoteConfig ??= new HttpRemoteConfigService(Http, Queue, Settings.RemoteConfigUrl); set => remoteConfig = value; }
+    public IEngineAnalytics EngineAnalytics { get => engine ??= new SinkEngineAnalytics(Sink, () => DateTime.UtcNow); set => engine = value; }
+    public ICloudAnalytics CloudAnalytics { get => cloud ??= new SinkCloudAnalytics(Sink, () => DateTime.UtcNow); set => cloud = value; }
+    public IAttributionSdk Attribution { get => attribution ??= new SinkAttributionSdk(Sink, () => DateTime.UtcNow, AttributionInstallationId.NewId); set => attribution = value; }
+    public IAdMediationSdk Ads { get => ads ??= new SimulatedAdMediation(Queue, Settings.Ads); set => ads = value; }
+    public IConsentService Consent { get => consent ??= new SimulatedConsentService(Queue, Settings.Consent); set => consent = value; }
+    public IStoreReviewClient StoreReview { get => review ??= new DesktopStoreReviewClient(Queue, Urls, Sink, Settings.StoreUrl); set => review = value; }
+
+    /// <summary>Geo-IP request address: the configured base + "/json"; empty when offline.</summary>
+    public string GeoIpAddress => Join(Settings.GeoIpUrl, "/json");
+    /// <summary>World-time request prefix: the configured base + "/api/timezone/"; empty when offline.</summary>
+    public string WorldTimePrefix => Join(Settings.WorldTimeUrl, "/api/timezone/");
+
+    private static string Join(string baseUrl, string path) => string.IsNullOrWhiteSpace(baseUrl) ? "" : baseUrl.TrimEnd('/') + path;
+
+    public World World => world;
+
+    public void Dispose()
+    {
+        foreach (var d in owned) d.Dispose();
+        owned.Clear();
+    }
+}

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Hornfin.Services.Platform;
+
+namespace Hornfin.Game.Tests.Services;
+
+/// <summary>A world on a manual 1/60 s clock with an in-memory store, a captured log and the in-memory service set.</summary>
+internal sealed class ServiceWorld : IDisposable
+{
+    public World World { get; }
+    public ManualClock Clock { get; } = new();
+    public MemoryLogSink Log { get; } = new();
+    public MemoryKeyValueStore Store { get; } = new();
+    public MemoryAnalyticsSink Sink { get; } = new();
+    public RecordingUrlOpener Urls { get; } = new();
+    public PlatformServices Services { get; }
+
+    public ServiceWorld(ServiceSettings? settings = null)
+    {
+        World = new World(new WorldOptions { Seed = 1, Clock = Clock });
+        World.MakeCurrent();
+        World.Log.AddSink(Log);
+        PlayerPrefs.Store = Store;
+        Services = PlatformServices.InstallInMemory(World, settings ?? ServiceSettings.Offline, Sink, Urls);
+    }
+
+    public void Step(int frames = 1) => World.Step(frames);
+
+    /// <summary>Steps until <paramref name="done"/> holds; real replies from a loopback server get up to <paramref name="seconds"/> of real time.</summary>
+    public void Until(Func<bool> done, double seconds = 5)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException("condition not met within " + seconds + " s");
+            World.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    public List<string> Cloud => Sink.Names(AnalyticsDestination.Cloud);
+    public List<string> Attribution => Sink.Names(AnalyticsDestination.Attribution);
+    public List<string> Engine => Sink.Names(AnalyticsDestination.Engine);
+
+    public void Dispose() => World.Dispose();
+}
