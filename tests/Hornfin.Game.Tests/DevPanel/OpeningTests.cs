@@ -46,6 +46,29 @@ public class OpeningTests
     }
 
     [Fact]
+    public void A_real_match_is_paused_while_the_panel_is_open_and_ended_by_skipping_the_tutorial()
+    {
+        using var w = new DevPanelWorld();
+        w.World.SetState(new DevPanelAccess());
+        var match = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+        match.timeGamePlay = 100;
+        match.curState = GameState.Playing;
+        var states = new List<GameState>();
+        match.OnGameStateChanged += states.Add;
+
+        var panel = w.OpenMenu();
+        Assert.Equal(GameState.Pausing, match.CurState);
+        panel.OnCloseClicked();
+        w.Step(2);
+        Assert.Equal(GameState.Playing, match.CurState);
+
+        w.OpenMenu().OnSkipTutorialClick();
+        w.Step();
+        Assert.Equal(GameState.End, match.CurState);
+        Assert.Equal([GameState.Pausing, GameState.Playing, GameState.Pausing, GameState.Playing, GameState.End], states);
+    }
+
+    [Fact]
     public void The_fifth_hidden_tap_resumes_the_popup_opens_the_panel_and_starts_the_count_again()
     {
         using var w = new DevPanelWorld();

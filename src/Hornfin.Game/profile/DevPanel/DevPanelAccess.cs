@@ -21,16 +21,23 @@ public sealed class DevPanelAccess
 
     // The match
 
-    /// <summary>A match is running: the arena scene is loaded.</summary>
-    public Func<bool> IsMatchRunning = static () => UserDataLinks.IsMatchRunning;
+    private static GamePlayManager? Match => GamePlayManager.Current;
+
+    /// <summary>A match is running: its manager exists.</summary>
+    public Func<bool> IsMatchRunning = static () => Match != null;
     /// <summary>The match's state becomes <c>Pausing</c>.</summary>
-    public Action PauseMatch = static () => { };
+    public Action PauseMatch = static () => { if (Match is { } m) m.CurState = GameState.Pausing; };
     /// <summary>The match's state goes back to <c>Playing</c>.</summary>
-    public Action ResumeMatch = static () => { };
+    public Action ResumeMatch = static () => { if (Match is { } m) m.CurState = GameState.Playing; };
     /// <summary>The match's on-screen input controls show fully (true) or not at all.</summary>
-    public Action<bool> ToggleMatchInput = static _ => { };
+    public Action<bool> ToggleMatchInput = static on => Match?.ToggleUIInput(on);
     /// <summary>The match ends (<c>End</c>), is cleared and the game returns home.</summary>
-    public Action EndMatchAndGoHome = static () => Debug.LogWarning("GameConfig: no match flow to return home from.");
+    public Action EndMatchAndGoHome = static () =>
+    {
+        if (Match is { } m) m.CurState = GameState.End;
+        // the match's clearing and the way home belong to the match end and the play flows
+        Debug.LogWarning("GameConfig: the match ended; clearing it and going home wait for the play flows.");
+    };
 
     // The application flow
 
@@ -42,7 +49,7 @@ public sealed class DevPanelAccess
         PlayerPrefsHelper.Save();
     };
     public Func<FirebaseConfig> RemoteConfig = static () => UserDataLinks.RemoteConfig;
-    public Action HideBannerAds = static () => { };
+    public Action HideBannerAds = static () => Existing<AdsManager>()?.HideBannerAds();
 
     // The progression maps
 
