@@ -163,5 +163,23 @@ public class OverrideTests
         Assert.Equal(6, panel.fishChildList.Count);
         Assert.All(panel.fishChildList, r => Assert.True(r.gameObject.activeSelf));
         Assert.Equal("extra3", panel.fishChildList[5].idInput!.text);
+
+        // every cell inside its row, the rows one under another from the top of the list
+        panel.OnShowFishDataGoClicked();
+        w.Step();
+        Hornfin.Engine.UI.Canvas.ForceUpdateCanvases();
+        var view = ((Hornfin.Engine.UI.RectTransform)panel.fishChildContent!.parent!).ScreenRect;
+        float top = view.yMax;
+        foreach (var r in panel.fishChildList)
+        {
+            var rowRect = ((Hornfin.Engine.UI.RectTransform)r.transform).ScreenRect;
+            Assert.True(rowRect.yMax <= top + 0.01f, $"row {r.idInput!.text} at {rowRect} overlaps the one above");
+            top = rowRect.yMin;
+            foreach (var cell in new[] { r.idInput!, r.assetIdInput!, r.speedInput!, r.rushInput!, r.energyInput! })
+            {
+                var c = cell.textComponent!.rectTransform.ScreenRect;
+                Assert.True(c.yMin >= rowRect.yMin - 0.01f && c.yMax <= rowRect.yMax + 0.01f, $"cell {cell.name} at {c} outside its row {rowRect}");
+            }
+        }
     }
 }

@@ -37,7 +37,7 @@ public static class GameConfigTemplate
         var canvas = UIBuild.Canvas("GameConfig", CanvasOrder);
         var root = canvas.transform;
         var screen = canvas.gameObject.AddComponent<GameConfig>();
-        var bg = UIBuild.Panel("Background", root, new Color(0.03f, 0.1f, 0.19f, 0.97f));
+        var bg = UIBuild.Panel("Background", root, new Color(0.03f, 0.1f, 0.19f, 1f));
         ((RectTransform)bg.transform).Stretch();
 
         screen.PassGo = BuildPassPage(screen, root);
@@ -67,7 +67,6 @@ public static class GameConfigTemplate
         for (int i = 0; i < count; i++)
         {
             var rt = (RectTransform)screen.fishChildList[i].transform;
-            rt.anchorMin = new Vector2(0, 1); rt.anchorMax = new Vector2(1, 1); rt.pivot = new Vector2(0.5f, 1);
             rt.sizeDelta = new Vector2(0, FishRowHeight);
             rt.anchoredPosition = new Vector2(0, -i * (FishRowHeight + 6));
         }
@@ -160,18 +159,18 @@ public static class GameConfigTemplate
             row++;
             var cell = UIBuild.Node(field.Name, page);
             cell.Place(new Vector2(0.5f, 1f), new Vector2(x, y - RowHeight / 2), new Vector2(half - 10, RowHeight));
-            var label = UIBuild.Label("Label", cell, field.Name, 28, TextAnchor.MiddleLeft);
+            var label = UIBuild.Label("Label", cell, field.Name, 24, TextAnchor.MiddleLeft);
             var lrt = (RectTransform)label.transform;
-            lrt.anchorMin = new Vector2(0, 0); lrt.anchorMax = new Vector2(0.55f, 1); lrt.sizeDelta = Vector2.Zero; lrt.anchoredPosition = Vector2.Zero;
+            lrt.anchorMin = new Vector2(0, 0); lrt.anchorMax = new Vector2(0.62f, 1); lrt.sizeDelta = Vector2.Zero; lrt.anchoredPosition = Vector2.Zero;
             if (field.FieldKind == TuningField.Kind.Flag)
             {
                 screen.gamePlayInputs.Add(null);
-                screen.debugToggle = CheckBox("debugToggle", cell, new Vector2(0.775f, 0.5f));
+                screen.debugToggle = CheckBox("debugToggle", cell, new Vector2(0.81f, 0.5f));
                 continue;
             }
             var input = Input("Input", cell, Vector2.Zero, Vector2.Zero, 34);
             var irt = (RectTransform)input.transform;
-            irt.anchorMin = new Vector2(0.57f, 0.1f); irt.anchorMax = new Vector2(1, 0.9f); irt.sizeDelta = Vector2.Zero;
+            irt.anchorMin = new Vector2(0.64f, 0.1f); irt.anchorMax = new Vector2(1, 0.9f); irt.sizeDelta = Vector2.Zero;
             screen.gamePlayInputs.Add(input);
         }
         Footer(page, "Apply", screen.OnApplyClicked, screen.OnShowMenuGoClicked);
@@ -234,7 +233,9 @@ public static class GameConfigTemplate
     private static GameObject BuildFishRow()
     {
         var rt = UIBuild.Node("FishDataChild", null);
-        rt.sizeDelta = new Vector2(Column, FishRowHeight);
+        // anchored and pivoted at the list's top before the cells exist: the cells keep their place from here
+        rt.anchorMin = new Vector2(0, 1); rt.anchorMax = new Vector2(1, 1); rt.pivot = new Vector2(0.5f, 1);
+        rt.sizeDelta = new Vector2(0, FishRowHeight);
         var row = rt.gameObject.AddComponent<FishDataChild>();
         InputField Cell(string name, int column)
         {
