@@ -190,7 +190,7 @@ public static class GameConfigTemplate
             Span((RectTransform)h.transform, i);
         }
         var view = UIBuild.Panel("Viewport", page, new Color(0, 0, 0, 0.2f), 12f);
-        var vrt = ((RectTransform)view.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(Column, 1300));
+        var vrt = ((RectTransform)view.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(Column, 1300));
         view.gameObject.AddComponent<RectMask2D>();
         var content = UIBuild.Node("Content", vrt);
         content.anchorMin = new Vector2(0, 1); content.anchorMax = new Vector2(1, 1); content.pivot = new Vector2(0.5f, 1);
