@@ -17,7 +17,7 @@ internal sealed class DevPanelWorld : IDisposable
     public readonly List<string> Calls = new();
     public bool MatchRunning;
     public int StepCount = 5;
-    public List<(MapEvent mapEvent, IReadOnlyList<DevPanelMapStep> steps)> EventMaps = new();
+    public List<(MapEvent mapEvent, IReadOnlyList<ProgressUnlockItem> steps)> EventMaps = new();
 
     public DevPanelWorld()
     {

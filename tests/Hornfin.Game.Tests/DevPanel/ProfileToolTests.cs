@@ -9,7 +9,7 @@ public class ProfileToolTests
         w.Data.TargetFragmentProgression = 40;
         w.EventMaps =
         [
-            (MapEvent.Christmax, [new("snowqueen", "fish", 10), new("icicle", "blade", 25)]),
+            (MapEvent.Christmax, [new() { id = "snowqueen", type = "fish", fragmentRequire = 10 }, new() { id = "icicle", type = "blade", fragmentRequire = 25 }]),
             (MapEvent.Hidden, []),
         ];
         var panel = w.OpenMenu();
@@ -38,6 +38,36 @@ public class ProfileToolTests
         Assert.True(w.Store.WritesOf(UserDataService.USER_DATA_PREF) > saves);
         Assert.Contains("\"CurrentIndexProgression\":100", w.Profile.StoredProfile);
         Assert.False(w.IsOpen);
+    }
+
+    [Fact]
+    public void With_the_real_progression_managers_the_step_is_bounded_by_the_map_and_unlock_all_finishes_the_maps()
+    {
+        using var w = new DevPanelWorld();
+        w.World.SetState(new DevPanelAccess());
+        static ProgressUnlockItem Step(string type, string id) => new() { type = type, id = id, fragmentRequire = 10 };
+        var main = new GameObject("Progression").AddComponent<ProgressionMapManager>();
+        main.progressMap = new ProgressionMap { ListProgressUnlockInOrder = [Step("fish", "tuna"), Step("blade", "saber"), Step("map", "trench")] };
+        main.isCatchUp = true;
+        var events = new GameObject("EventProgression").AddComponent<ProgressionMapEventManager>();
+        events.ListProgressionActive[MapEvent.Christmax] = new ProgressionMap { ListProgressUnlockInOrder = [Step("fish", "eel"), Step("trail", "comet")] };
+
+        var panel = w.OpenMenu();
+        panel.progressionInput!.text = "3";
+        panel.OnClickSetProgressionLevel();
+        Assert.Equal(GameConfig.InputTooBig, panel.progressionInput.text);
+        Assert.True(main.isCatchUp);
+        panel.progressionInput.text = "2";
+        panel.OnClickSetProgressionLevel();
+        Assert.False(main.isCatchUp);
+
+        main.isCatchUp = true;
+        panel.UnlockAllClicked();
+        Assert.True(main.isFinishProgressMap);
+        Assert.False(main.isCatchUp);
+        Assert.Equal([MapEvent.Christmax], events.ListProgressMapFinished);
+        var christmas = w.Data.ListCurrentProgressionData.GetData(MapEvent.Christmax);
+        Assert.Equal((1, "comet", "trail", 10), (christmas.CurrentIndexProgression, christmas.CurrentIDProgression, christmas.CurrentTypeProgression, christmas.CurrentFragmentProgression));
     }
 
     [Fact]

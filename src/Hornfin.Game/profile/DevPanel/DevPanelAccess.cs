@@ -2,9 +2,6 @@ using Tessfold.GUI;
 
 namespace Hornfin.Game;
 
-/// <summary>One step of a progression map as the panel's unlock-all needs it: the item, its kind and its fragments.</summary>
-public readonly record struct DevPanelMapStep(string id, string type, int fragmentRequire);
-
 /// <summary>
 /// What the developer panel reaches outside the profile, per world and in one place: the running match, the
 /// application flow, the ads layer, the remote configuration and the progression maps. Each entry calls its
@@ -53,17 +50,27 @@ public sealed class DevPanelAccess
 
     // The progression maps
 
+    private static ProgressionMapManager? MainMap => Existing<ProgressionMapManager>();
+    private static ProgressionMapEventManager? EventMaps => Existing<ProgressionMapEventManager>();
+
     /// <summary>The main map's steps in order; their count bounds the step the panel accepts.</summary>
-    public Func<int> ProgressionStepCount = static () => 0;
+    public Func<int> ProgressionStepCount = static () => MainMap?.progressMap?.ListProgressUnlockInOrder.Count ?? 0;
     /// <summary>Clears the main map's catch-up flag.</summary>
-    public Action ClearCatchUp = static () => { };
+    public Action ClearCatchUp = static () => { if (MainMap is { } m) m.isCatchUp = false; };
     /// <summary>Marks the main map finished.</summary>
-    public Action FinishMainMap = static () => { };
-    public Action<bool> RefreshProgressStatus = static move => Existing<ProgressionMapManager>()?.RefreshProgressStatus(move);
+    public Action FinishMainMap = static () => MainMap?.FinishProgressMap();
+    public Action<bool> RefreshProgressStatus = static move => MainMap?.RefreshProgressStatus(move);
     /// <summary>The event maps that are active, each with its steps in order.</summary>
-    public Func<IReadOnlyList<(MapEvent mapEvent, IReadOnlyList<DevPanelMapStep> steps)>> ActiveEventMaps = static () => [];
+    public Func<IReadOnlyList<(MapEvent mapEvent, IReadOnlyList<ProgressUnlockItem> steps)>> ActiveEventMaps = static () =>
+    {
+        var list = new List<(MapEvent, IReadOnlyList<ProgressUnlockItem>)>();
+        if (EventMaps?.ListProgressionActive is { } active)
+            foreach (var (mapEvent, map) in active)
+                list.Add((mapEvent, map?.ListProgressUnlockInOrder ?? []));
+        return list;
+    };
     /// <summary>Marks an event's map finished.</summary>
-    public Action<MapEvent> FinishEventMap = static _ => { };
+    public Action<MapEvent> FinishEventMap = static e => EventMaps?.FinishProgressMap(e);
 
     // Application
 

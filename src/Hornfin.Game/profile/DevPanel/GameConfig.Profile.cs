@@ -130,9 +130,9 @@ public partial class GameConfig
             data.ListCurrentProgressionData.SetData(mapEvent, new ProgressionUserInfo
             {
                 CurrentIndexProgression = steps.Count - 1,
-                CurrentIDProgression = last.id,
-                CurrentTypeProgression = last.type,
-                CurrentFragmentProgression = last.fragmentRequire,
+                CurrentIDProgression = last?.id,
+                CurrentTypeProgression = last?.type,
+                CurrentFragmentProgression = last?.fragmentRequire ?? 0,
             });
             Access.FinishEventMap(mapEvent);
         }
