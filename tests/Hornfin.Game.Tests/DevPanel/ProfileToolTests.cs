@@ -98,6 +98,24 @@ public class ProfileToolTests
         Assert.Equal(inMatch, w.Calls.Contains("resume"));
     }
 
+    [Fact]
+    public void With_the_application_service_skipping_the_tutorial_goes_through_its_flag_and_its_remote_configuration()
+    {
+        using var w = new DevPanelWorld();
+        w.World.SetState(new DevPanelAccess());
+        var app = new GameObject("GameService").AddComponent<GameService>();
+        app.enabled = false;
+        app.FirebaseRemoteConfig = new FirebaseConfig();
+        app.FirebaseRemoteConfig.sessionTutorial2.FishId = ["a", "b", "c", "d", "e"];
+        Assert.False(app.IsFinishTutorial);
+
+        w.OpenMenu().OnSkipTutorialClick();
+        Assert.True(app.IsFinishTutorial);
+        Assert.Equal(1, PlayerPrefs.GetInt(PlayerPrefKeys.IsFinishTutorial));
+        Assert.Equal(5, w.Service.UserPlayedCount);
+        Assert.True(app.TutorialSession <= 0);
+    }
+
     [Theory]
     [InlineData("abc", GameConfig.NumberOnly)]
     [InlineData("5", GameConfig.InputTooBig)]

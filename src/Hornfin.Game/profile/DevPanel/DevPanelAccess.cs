@@ -32,20 +32,28 @@ public sealed class DevPanelAccess
     public Action EndMatchAndGoHome = static () =>
     {
         if (Match is { } m) m.CurState = GameState.End;
-        // the match's clearing and the way home belong to the match end and the play flows
-        Debug.LogWarning("GameConfig: the match ended; clearing it and going home wait for the play flows.");
+        // clearing the match's objects belongs to the match end; going home unloads its scene either way
+        if (App is { } app) app.Home();
+        else Debug.LogWarning("GameConfig: no application flow to return home with.");
     };
 
     // The application flow
 
-    public Action<string> PlayMiniGame = static id => Debug.LogWarning("GameConfig: no minigame flow to start " + id + ".");
-    /// <summary>Marks the first-run tutorial finished: the stored flag start-up reads.</summary>
+    private static GameService? App => Existing<GameService>();
+
+    public Action<string> PlayMiniGame = static id =>
+    {
+        if (App is { } app) app.PlayMiniGame(id);
+        else Debug.LogWarning("GameConfig: no application flow to start " + id + " with.");
+    };
+    /// <summary>Marks the first-run tutorial finished (the stored flag start-up reads, when there is no application service).</summary>
     public Action FinishTutorial = static () =>
     {
+        if (App is { } app) { app.IsFinishTutorial = true; return; }
         PlayerPrefsHelper.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         PlayerPrefsHelper.Save();
     };
-    public Func<FirebaseConfig> RemoteConfig = static () => UserDataLinks.RemoteConfig;
+    public Func<FirebaseConfig> RemoteConfig = static () => App?.FirebaseRemoteConfig ?? UserDataLinks.RemoteConfig;
     public Action HideBannerAds = static () => Existing<AdsManager>()?.HideBannerAds();
 
     // The progression maps
