@@ -56,6 +56,41 @@ public class PlayFlowTests
     }
 
     [Fact]
+    public void A_match_started_by_PlayGame_steers_rushes_spends_energy_and_ends_on_time()
+    {
+        using var app = Booted();
+        var fish = GameConfigManager.Instance!.FishDataConfig;
+        app.Game.PlayGame("Me", fish.FishDatas[1].Id, fish.BladeDatas[1].Id, MapName.atlantic);
+        app.RunUntil(() => GamePlayManager.Current is { CurState: GameState.Playing }, max: 1200, what: "the match to play");
+        var match = GamePlayManager.Current!;
+        var player = match.Player!;
+        var input = app.World.Input;
+        var screen = new Vector2(app.World.Screen.width, app.World.Screen.height);
+
+        // the pointer to the right of the centre steers the fish right, as on the web page
+        input.SetPointer(screen / 2 + new Vector2(screen.X * 0.4f, 0));
+        var start = player.transform.position;
+        app.Step(60);
+        var moved = player.transform.position - start;
+        Assert.True(moved.X > 0.5f && MathF.Abs(moved.Y) < moved.X, $"the fish did not swim right: {moved}");
+
+        // Space rushes and the rush spends energy; letting go stops it
+        float energy = player.CurEnergy;
+        input.SetKey(KeyCode.Space, true);
+        app.Step(20);
+        Assert.True(player.IsRushing);
+        Assert.True(player.CurEnergy < energy, "rushing spent no energy");
+        input.SetKey(KeyCode.Space, false);
+        app.Step(2);
+        Assert.False(player.IsRushing);
+
+        // the clock runs down and the match leaves Playing
+        int frames = (int)MathF.Ceiling(match.TimeGamePlay * 60) + 120;
+        app.RunUntil(() => match.CurState != GameState.Playing, max: frames, what: "the time-out");
+        Assert.True(match.TimeGamePlay <= 0f);
+    }
+
+    [Fact]
     public void PlayGame_stores_the_choice_in_the_session_and_the_profile_and_a_second_Play_during_the_load_is_ignored()
     {
         using var app = Booted();
