@@ -151,7 +151,8 @@ public class AdCardInWindowTests
             ["HORNFIN_ADS_LOAD_DELAY"] = "0.1",
             ["HORNFIN_ADS_REWARDED_SECONDS"] = RewardedSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
-        using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = env });
+        // a lively scene without the game's start-up behind the card
+        using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = env, FirstScene = Hornfin.Game.GalleryScene.Name });
         // the services of this world, installed as the desktop host installs them
         host.AddSubsystem(subsystem);
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);

@@ -16,19 +16,22 @@ public static class GamePlayScene
     /// Registers the arena scene and each catalogue map's scene, and defines the pools a match takes from
     /// (the fish looks and "energy"); defining a pool that exists changes nothing.
     /// </summary>
-    public static void Register(World world)
+    /// <param name="definePools">False when the application flow builds the pools itself before each match.</param>
+    public static void Register(World world, bool definePools = true)
     {
         world.Scenes.Register(SceneName, Build);
         var maps = MatchLinks.Catalogue?.MapDatas;
         if (maps is not null)
             foreach (var map in maps)
                 if (!world.Scenes.IsRegistered(map.AssetId)) world.Scenes.Register(map.AssetId, BuildMap);
+        if (!definePools) return;
         var pools = ObjectPool.Instance;
         if (GameConfigManager.Instance?.FishAssetsConfig is { } assets) FishLookPools.DefineAll(pools, assets, 2);
         pools.Define(new PoolDefinition("energy", Algae, 30));
     }
 
-    private static readonly Template Algae = new("energy", BuildAlgae);
+    /// <summary>The energy algae's template, for the "energy" pool.</summary>
+    public static readonly Template Algae = new("energy", BuildAlgae);
 
     /// <summary>Loads the arena scene and, once it is there, starts the match in it.</summary>
     public static System.Collections.IEnumerator Begin()
