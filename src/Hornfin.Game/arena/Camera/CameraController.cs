@@ -116,7 +116,7 @@ public sealed class CameraController : SingletonMono<CameraController>
     /// <summary>The player's start point: a random arena point once the first-run tutorial is over, else the origin.</summary>
     public Vector3 RandomPos()
     {
-        var p = TutorialFlag.IsFinished && Environment is { } env ? env.RandomPoint() : Vector2.Zero;
+        var p = MatchLinks.IsFinishTutorial && Environment is { } env ? env.RandomPoint() : Vector2.Zero;
         v = new Vector3(p.X, p.Y, 0);
         UpdatePos(v, true);
         return v;
@@ -157,12 +157,6 @@ public sealed class CameraController : SingletonMono<CameraController>
     {
         if (Cam is { } cam) cam.orthographicSize = orthographicSize;
     }
-}
-
-/// <summary>The first-run tutorial flag as the camera reads it.</summary>
-internal static class TutorialFlag
-{
-    public static bool IsFinished => PlayerPrefsHelper.GetInt(PlayerPrefKeys.IsFinishTutorial, 0) == 1;
 }
 
 /// <summary>Sits on the arena camera as the scene expects; it has no behaviour of its own.</summary>
