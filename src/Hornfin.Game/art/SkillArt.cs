@@ -125,11 +125,11 @@ public static class SkillArt
     {
         var art = new VectorArt(160, 160);
         var c = new Vector2(80, 80);
-        art.Ellipse(c, new(66, 30), null, Color.FromRgb(0xFFD166).WithAlpha(0.8f), 4);
+        art.Ellipse(c, new(56, 26), null, Color.FromRgb(0xFFD166).WithAlpha(0.8f), 4);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.PI * 2 / 5;
-            var p = c + new Vector2(MathF.Cos(a) * 66, MathF.Sin(a) * 30);
+            var p = c + new Vector2(MathF.Cos(a) * 56, MathF.Sin(a) * 26);
             art.Polygon(TrailArt.Star(p, 5, 16, 7), ArtPaint.Radial(p, 16, Color.white, Color.FromRgb(0xFFD166)), Palette.Ink, 2.5f);
         }
         return art;

@@ -1,12 +1,16 @@
 namespace Hornfin.Game;
 
-/// <summary>A running timed skill effect. The speed it added is kept so that its end takes off exactly that.</summary>
+/// <summary>
+/// A running timed skill effect. The speed and size it added are kept so that its end takes off exactly that;
+/// <see cref="EndDuration"/> is whatever else its end must do.
+/// </summary>
 public class SkillEffectBehavior
 {
     public float SkillDuration;
     public Action? EndDuration;
     public float SpeedBonus;
     public float SpeedPenalty;
+    public float ScaleBonus;
 }
 
 /// <summary>A counter that fires when <see cref="Count"/> reaches <see cref="MaxCount"/>.</summary>
@@ -343,38 +347,21 @@ public partial class FishBehavior
     }
 
     /// <summary>A size change for a while; a running one only gets its time back.</summary>
-    private void TimedScale(SkillEnum key, float duration, float amount)
-    {
-        if (ListSkillEffect.TryGetValue(key, out var running))
-        {
-            running.SkillDuration = duration;
-            return;
-        }
-        plusScale += amount;
-        ResetCurScale();
-        ListSkillEffect[key] = new SkillEffectBehavior
-        {
-            SkillDuration = duration,
-            EndDuration = () =>
-            {
-                plusScale -= amount;
-                ResetCurScale();
-            },
-        };
-    }
+    private void TimedScale(SkillEnum key, float duration, float amount) => StartEffect(key, duration, 0, 0, amount);
 
     /// <summary>The flash bonus is replaced at each kill, never added: the running one ends first.</summary>
     private void FlashBonus(SkillEnum key, float baseShare, float perCombo)
     {
         bool log = key == SkillEnum.MiniFlashFish3;
-        if (ListSkillEffect.ContainsKey(key))
-        {
-            EndSkillEffect(key);
-            if (log) Development.Log("lastCombo = " + CurCombo);
-        }
-        else if (log) Development.Log("lastCombo = " + CurCombo);
-        AddSpeedEffect(key, 500, MoveSpeedOfFish * (baseShare + perCombo * CurCombo), 0);
+        // the top level's bonus tells the developer log when it is first made and whenever one ends
+        if (ListSkillEffect.ContainsKey(key)) EndSkillEffect(key);
+        else if (log) LogLastCombo();
+        var effect = AddSpeedEffect(key, 500, MoveSpeedOfFish * (baseShare + perCombo * CurCombo), 0);
+        if (log) effect.EndDuration = logLastCombo ??= LogLastCombo;
     }
+
+    private Action? logLastCombo;
+    private void LogLastCombo() => Development.Log("lastCombo = " + CurCombo);
 
     // ---- death, shield, attack
 
@@ -399,10 +386,19 @@ public partial class FishBehavior
         {
             counter = new SkillCountBehavior { Count = 0, MaxCount = 100 };
             ListSkillCount[skill] = counter;
-            Invoke(nameof(ReviveAndResetCurrentBladeProgress), 3);
+            // The dead player's object is switched off 0.2 s after its death, which would stop a wait of its
+            // own: the match waits the three seconds instead.
+            Behaviour host = GamePlayManager.Current is { } manager ? manager : this;
+            host.StartCoroutine(ReviveAfter(3));
         }
         counter!.Count += 1;
         return first;
+    }
+
+    private System.Collections.IEnumerator ReviveAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        if (this) ReviveAndResetCurrentBladeProgress();
     }
 
     /// <summary>The death a skill cancelled ends here: the player comes back with its blade level and an empty blade.</summary>
@@ -659,29 +655,59 @@ public partial class FishBehavior
     /// </summary>
     public SkillEffectBehavior AddSpeedEffect(SkillEnum key, float duration, float bonus, float penalty, Action? onEnd = null)
     {
+        var effect = StartEffect(key, duration, bonus, penalty, 0);
+        if (onEnd is not null) effect.EndDuration = onEnd;
+        return effect;
+    }
+
+    // Ended effects are kept for the next ones: effects come and go all match long and allocate nothing.
+    private readonly List<SkillEffectBehavior> spareEffects = new(4);
+
+    private SkillEffectBehavior StartEffect(SkillEnum key, float duration, float bonus, float penalty, float scale)
+    {
         if (ListSkillEffect.TryGetValue(key, out var running))
         {
             running.SkillDuration = duration;
             return running;
         }
-        var effect = new SkillEffectBehavior { SkillDuration = duration, SpeedBonus = bonus, SpeedPenalty = penalty };
+        SkillEffectBehavior effect;
+        if (spareEffects.Count > 0)
+        {
+            effect = spareEffects[^1];
+            spareEffects.RemoveAt(spareEffects.Count - 1);
+        }
+        else effect = new SkillEffectBehavior();
+        effect.SkillDuration = duration;
+        effect.SpeedBonus = bonus;
+        effect.SpeedPenalty = penalty;
+        effect.ScaleBonus = scale;
+        effect.EndDuration = null;
         plusSpeed += bonus;
         negativeSpeed += penalty;
-        effect.EndDuration = () =>
+        if (scale != 0)
         {
-            plusSpeed -= effect.SpeedBonus;
-            negativeSpeed -= effect.SpeedPenalty;
-            onEnd?.Invoke();
-        };
+            plusScale += scale;
+            ResetCurScale();
+        }
         ListSkillEffect[key] = effect;
         return effect;
     }
 
-    /// <summary>Ends the effect of <paramref name="key"/> now, running its end step once.</summary>
+    /// <summary>Ends the effect of <paramref name="key"/> now: what it added comes off, and its end step runs once.</summary>
     public void EndSkillEffect(SkillEnum key)
     {
         if (!ListSkillEffect.Remove(key, out var effect)) return;
-        effect.EndDuration?.Invoke();
+        plusSpeed -= effect.SpeedBonus;
+        negativeSpeed -= effect.SpeedPenalty;
+        if (effect.ScaleBonus != 0)
+        {
+            plusScale -= effect.ScaleBonus;
+            ResetCurScale();
+        }
+        var end = effect.EndDuration;
+        effect.EndDuration = null;
+        spareEffects.Add(effect);
+        end?.Invoke();
     }
 
     /// <summary>Timed effects count down; those that run out end, each exactly once.</summary>

@@ -177,20 +177,8 @@ public static class GamePlayScene
 
     private static readonly Template<FishRenderer> FishLook = FishLookTemplates.Fish();
 
-    private static void BuildMap(Scene scene)
-    {
-        var env = new GameObject("EnvironmentManager").AddComponent<EnvironmentManager>();
-        env.Left = Marker("Left", -30, 0);
-        env.Right = Marker("Right", 30, 0);
-        env.Top = Marker("Top", 0, 18);
-        env.Bottom = Marker("Bottom", 0, -18);
-        env.PaddingLeft = env.PaddingRight = env.PaddingTop = env.PaddingBottom = 1;
-        var floor = new GameObject("Floor").AddComponent<ArenaFloor>();
-        floor.mapArt = MapArtOf(scene.name);
-        floor.size = new Vector2(62, 38);
-        floor.sortingOrder = -100;
-        floor.Refresh();
-    }
+    // Each map lays out its own floor, barrier rocks and scenery from its art id, the same way every time.
+    private static void BuildMap(Scene scene) => MapEnvironment.Build(MapArtOf(scene.name), new Vector2(30, 18));
 
     private static string MapArtOf(string mapAsset)
     {

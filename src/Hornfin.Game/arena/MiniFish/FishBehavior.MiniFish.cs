@@ -7,11 +7,9 @@ public partial class FishBehavior
 
     public virtual void InitMiniFish()
     {
-        if (Data.ListMiniFishId is not { Count: > 0 } ids)
-        {
-            Data.ListMiniFishId = new List<string>();
-            return;
-        }
+        // An empty list stays the list it is: an endless round's record shares the run's list with the profile.
+        var ids = Data.ListMiniFishId ??= new List<string>();
+        if (ids.Count == 0) return;
         var manager = GamePlayManager.Current;
         for (int i = 0; i < ids.Count; i++)
         {

@@ -5,7 +5,7 @@ namespace Hornfin.Game;
 /// <summary>The mini fish's pools, one per mini-fish look, named by the mini fish's id and "_Asset".</summary>
 public static class MiniFishPools
 {
-    public const float Size = 1.1f;
+    public const float Size = 1.4f;
 
     public static void DefineAll(ObjectPool pools, FishAssetsConfig assets, int size = 2)
     {

@@ -17,7 +17,10 @@ public class FishFrontShield : Behaviour
 
     protected override void Update()
     {
-        if (!isInit || owner is null || !owner || !owner.isDead) return;
+        if (!isInit || owner is null || !owner) return;
+        // A body changed under it (a swap, a continue) went back to its pool carrying the plate: the plate leaves
+        // as soon as that body swims again.
+        if (!owner.isDead && ReferenceEquals(transform.parent, owner.GetFishBody())) return;
         isInit = false;
         ObjectPool.Instance.Park(gameObject);
     }

@@ -9,7 +9,8 @@ public class FishGiftBoxTrapFloating : SkillObject
     public GameObject? PlayerMesh;
     public GameObject? BotMesh;
     public GameObject? StunEffectMesh;
-    private Coroutine? stun;
+    // The stun look's time left; a timer, not a routine per contact, as traps are touched all match long.
+    private float stunLeft;
 
     protected override bool VanishesWithOwner => true;
 
@@ -18,6 +19,7 @@ public class FishGiftBoxTrapFloating : SkillObject
         Bind(fishBehavior, MatchLinks.GamePlay.GiftBoxTrapTimeout);
         ShowLook(PlayerMesh, BotMesh, isFromPlayer);
         StunEffectMesh?.SetActive(false);
+        stunLeft = 0;
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
@@ -29,14 +31,20 @@ public class FishGiftBoxTrapFloating : SkillObject
         BotMesh?.SetActive(false);
         StunEffectMesh?.SetActive(true);
         if (fish is not null && !fish.isDead && fish.CanCatch) fish.OnFishGotGiftBoxTrap();
-        if (stun is not null) StopCoroutine(stun);
-        stun = StartCoroutine(ActiveTimeStunEffect(StunSeconds));
+        stunLeft = StunSeconds;
     }
 
+    protected override void Live(float dt)
+    {
+        if (stunLeft <= 0) return;
+        stunLeft -= dt;
+        if (stunLeft <= 0) StunEffectMesh?.SetActive(false);
+    }
+
+    /// <summary>Hides the stun look <paramref name="seconds"/> from now.</summary>
     public System.Collections.IEnumerator ActiveTimeStunEffect(float seconds)
     {
         yield return new WaitForSeconds(seconds);
         StunEffectMesh?.SetActive(false);
-        stun = null;
     }
 }

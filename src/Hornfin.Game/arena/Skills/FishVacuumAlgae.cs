@@ -70,11 +70,15 @@ public class FishVacuumAlgae : Behaviour
 
         var target = transform.position;
         float step = speedVacuum * Time.deltaTime;
-        for (int i = 0; i < listAlgae.Count; i++)
+        for (int i = listAlgae.Count - 1; i >= 0; i--)
         {
             var t = listAlgae[i].transform;
             var next = VectorMath.MoveTowards(t.position, target, step);
-            if (SkillLinks.IsInsideBarrier(next.XY())) SkillLinks.RemoveAlgaeInBarrier(listAlgae[i]);
+            if (SkillLinks.IsInsideBarrier(next.XY()))
+            {
+                SkillLinks.RemoveAlgaeInBarrier(listAlgae[i]);
+                listAlgae.RemoveAt(i);
+            }
             else t.position = next;
         }
     }

@@ -24,8 +24,15 @@ public static class SkillLinks
     /// <summary>The bot manager clones only a boss; without a bot manager there is no clone.</summary>
     public static void CreateCloneBoss(FishBehavior fish) => Development.Log("CreateCloneBoss " + fish.Data.Id);
 
-    /// <summary>Whether the player, just killed, may still be revived: its mini fish then stay with it.</summary>
-    public static bool IsShowRevive => false;
+    private sealed class ReviveOffer { public bool Open; }
+
+    /// <summary>Whether the player, just killed, may still be revived: its mini fish then stay with it. Held per
+    /// world until the match end keeps the revive offer.</summary>
+    public static bool IsShowRevive
+    {
+        get => World.Current.GetState<ReviveOffer>().Open;
+        set => World.Current.GetState<ReviveOffer>().Open = value;
+    }
 
     /// <summary>The player comes back from a death a skill cancelled: no shield time, the match plays on.</summary>
     public static void ReviveFromPassiveSkill()

@@ -18,7 +18,7 @@ public static class SkillPools
     {
         pools.Define(new PoolDefinition(DartFloating, new Template(DartFloating, BuildDartFloating), 6));
         pools.Define(new PoolDefinition(DartForward, new Template(DartForward, BuildDartForward), 2));
-        pools.Define(new PoolDefinition(DartShot, new Template(DartShot, () => Look(DartShot, SkillArt.DartShot, new Vector2(1.4f, 1.4f), WornOrder)), 2));
+        pools.Define(new PoolDefinition(DartShot, new Template(DartShot, BuildShot), 2));
         pools.Define(new PoolDefinition(InkFloating, new Template(InkFloating, BuildInk), 4));
         pools.Define(new PoolDefinition(ChillyWaveFloating, new Template(ChillyWaveFloating, BuildChilly), 4));
         pools.Define(new PoolDefinition(GiftBoxTrapFloating, new Template(GiftBoxTrapFloating, BuildGift), 2));
@@ -58,8 +58,8 @@ public static class SkillPools
     {
         var go = Dropped<FishDartFloating>(DartFloating, 0.45f);
         var dart = go.GetComponent<FishDartFloating>()!;
-        dart.PlayerMesh = Look("PlayerMesh", SkillArt.DartPlayer, new Vector2(1.6f, 0.6f), FloorOrder, go.transform);
-        dart.BotMesh = Look("BotMesh", SkillArt.DartBot, new Vector2(1.6f, 0.6f), FloorOrder, go.transform);
+        dart.PlayerMesh = Look("PlayerMesh", SkillArt.DartPlayer, new Vector2(2.0f, 0.75f), FloorOrder, go.transform);
+        dart.BotMesh = Look("BotMesh", SkillArt.DartBot, new Vector2(2.0f, 0.75f), FloorOrder, go.transform);
         Spin(go, 90);
         return go;
     }
@@ -68,6 +68,14 @@ public static class SkillPools
     {
         var go = Dropped<FishDartForward>(DartForward, 0.4f);
         Look("Mesh", SkillArt.DartPlayer, new Vector2(1.8f, 0.68f), WornOrder, go.transform);
+        return go;
+    }
+
+    /// <summary>A short burst: it switches itself off; the dart parks it when it ends.</summary>
+    private static GameObject BuildShot()
+    {
+        var go = Look(DartShot, SkillArt.DartShot, new Vector2(1.4f, 1.4f), WornOrder);
+        go.AddComponent<AutoDisable>().TimeDisable = 0.25f;
         return go;
     }
 
