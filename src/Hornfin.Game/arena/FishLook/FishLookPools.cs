@@ -46,9 +46,9 @@ public static class FishLookPools
         foreach (var a in assets.TrailAssets)
             if (a.Trail.Length > 0) pools.Define(new PoolDefinition(Trail(a.Id), FishLookTemplates.Trail(a.Trail), size));
         foreach (var a in assets.GoldenFishAssets)
-            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), MapModeTemplates.GoldenFishBody(a), size));
+            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), FishLookTemplates.Body(a.FishBody), size));
         foreach (var a in assets.MidAutumnFishAssets)
-            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), MapModeTemplates.MidAutumnFishBody(a), size));
+            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(Body(a.Id), FishLookTemplates.Body(a.FishBody), size));
     }
 
     private static void DefineFish(ObjectPool pools, FishAsset a, int size)

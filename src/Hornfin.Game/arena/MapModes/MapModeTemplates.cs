@@ -36,6 +36,15 @@ public static class MapModeTemplates
     public static Template MosquitoBlade(string artId, int level) =>
         Cached("mosquito:" + artId + ":" + level.ToString(System.Globalization.CultureInfo.InvariantCulture), () => BuildMosquitoBlade(artId, level));
 
+    /// <summary>The golden and mid-autumn fish pools of every kind of the visual records.</summary>
+    public static void DefinePools(ObjectPool pools, FishAssetsConfig assets, int size)
+    {
+        foreach (var a in assets.GoldenFishAssets)
+            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(FishLookPools.Body(a.Id), GoldenFishBody(a), size));
+        foreach (var a in assets.MidAutumnFishAssets)
+            if (a.FishBody.Length > 0) pools.Define(new PoolDefinition(FishLookPools.Body(a.Id), MidAutumnFishBody(a), size));
+    }
+
     private static Template Cached(string key, Func<GameObject> build)
     {
         var made = World.Current.GetState<Cache>().made;

@@ -28,6 +28,8 @@ public static class GamePlayScene
         var pools = ObjectPool.Instance;
         if (GameConfigManager.Instance?.FishAssetsConfig is { } assets)
         {
+            // first, so the special fish's pools hold the swimming fish rather than bare looks
+            MapModeTemplates.DefinePools(pools, assets, 2);
             FishLookPools.DefineAll(pools, assets, 2);
             MiniFishPools.DefineAll(pools, assets);
         }
