@@ -1,0 +1,30 @@
+using static Hornfin.Game.Tests.MapModes.MapModeFixture;
+
+namespace Hornfin.Game.Tests.MapModes;
+
+public class MapModeSteadyStateTests
+{
+    [Fact]
+    public void Golden_fish_wandering_with_their_arrows_and_a_running_skill_event_allocate_nothing_per_frame()
+    {
+        using var w = Playing(GoldenMap, bots: false);
+        var golden = w.Controller<GoldenFishController>();
+        w.Seconds(31);
+        Assert.Equal(3, golden.fishes.Count);
+        var events = Object.FindObjectOfType<MapSkillEventManager>()!;
+        // the banner and its bar counting down, as on a skill-event map
+        events.UIMapSkill!.gameObject.SetActive(true);
+        events.UIMapSkill.ShowEventTimeCount(MapSkillEventManager.MapSkillEventEnum.UnlimitedRush, 60);
+        w.Step(60);
+
+        long grown = long.MaxValue;
+        for (int run = 0; run < 3 && grown > 512; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Step(600);
+            grown = Math.Min(grown, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(3, golden.fishes.Count);
+        Assert.True(grown <= 512, $"{grown} bytes allocated over 600 steady frames");
+    }
+}
