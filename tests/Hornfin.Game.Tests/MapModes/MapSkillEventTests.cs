@@ -73,7 +73,8 @@ public class MapSkillEventTests
     {
         using var w = Playing(SkillMap, bots: false);
         var events = Events;
-        Assert.DoesNotContain(TheWanted, events.curMapSkillList);
+        Assert.Equal([DeadlyShadow, SnowFall, UnlimitedRush, FishHunting, BossKiller], events.curMapSkillList);
+        Assert.False(UIMapSkillEvent.HasBanner(TheWanted));
         events.curMapSkillList = [UnlimitedRush, LongTusk];
         events.EventList = [new(200, 1, 1), new(200, 1, 1), new(200, 1, 1), new(200, 1, 1)];
         w.Seconds(MapSkillEventManager.StartDelay + 8);
@@ -83,6 +84,17 @@ public class MapSkillEventTests
         Assert.Empty(events.curMapSkillList);
         Assert.Contains(w.Log.Entries, e => e.Message.Contains("no event left for schedule entry 2"));
         Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Error or LogType.Exception && e.Message.Contains("MapSkill"));
+    }
+
+    [Fact]
+    public void A_scene_list_naming_an_event_without_a_banner_draws_only_the_others()
+    {
+        using var w = Playing(SkillMap, bots: false);
+        var own = new GameObject("events").AddComponent<MapSkillEventManager>();
+        own.MapSkillConfig = [TheWanted, LongTusk];
+        w.Step();
+        Assert.Equal([LongTusk], own.curMapSkillList);
+        Assert.True(w.Log.Contains("TheWanted has no banner", LogType.Warning));
     }
 
     [Fact]
