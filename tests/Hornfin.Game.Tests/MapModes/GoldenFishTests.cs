@@ -167,6 +167,33 @@ public class GoldenFishTests
         Assert.Single(left, n => n == FishLookPools.SharkBone);
     }
 
+    [Fact]
+    public void The_players_blade_catches_the_golden_fish_it_touches_and_a_bots_blade_passes_through()
+    {
+        using var w = Playing(GoldenMap);
+        var c = w.Controller<GoldenFishController>();
+        var bot = BotManager.Current!.botList.Values.First();
+        var atBot = c.CreateFish("goldfish")!;
+        var atPlayer = c.CreateFish("goldenturtle")!;
+        for (int i = 0; i < 5; i++)
+        {
+            Hold(atBot, bot);
+            Hold(atPlayer, w.Player);
+            w.Step();
+        }
+        Assert.False(atBot.IsDead);
+        Assert.True(atPlayer.IsDead);
+    }
+
+    /// <summary>Keeps the fish on the middle of the fish's blade.</summary>
+    private static void Hold(GoldenFish fish, FishBehavior owner)
+    {
+        var box = owner.fishRenderer!.blade!.Box2D!;
+        fish.currentSpeed = 0;
+        fish.curPosition = box.transform.TransformPoint(new Vector3(box.offset, 0)).XY();
+        fish.transform.position = new Vector3(fish.curPosition, 0);
+    }
+
     [Theory]
     [InlineData("goldfish", SkillEnum.GainX2SpeedAndEnergy10s)]
     [InlineData("goldenturtle", SkillEnum.GainBlade50Percent10s)]

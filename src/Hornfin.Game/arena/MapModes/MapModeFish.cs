@@ -185,6 +185,20 @@ public abstract class MapModeFish<TSelf> : Behaviour where TSelf : MapModeFish<T
 
     public float NextTimeInterval() => Random.Range(5f, 10f);
 
+    /// <summary>
+    /// A blade touching the fish is handed to its owner, which decides (only the player catches). The owner's own
+    /// blade rule hands such contacts over as well; a second hand-over finds the fish dead and does nothing.
+    /// </summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (isDead || other is null || !other) return;
+        var owner = other.GetComponentInParent<FishBehavior>();
+        if (owner is null || !owner.isInited || owner.isDead || owner.fishRenderer?.blade?.Box2D is not { } box || !ReferenceEquals(box, other)) return;
+        HandTo(owner);
+    }
+
+    protected abstract void HandTo(FishBehavior owner);
+
     /// <summary>Off screen, an arrow at the view's edge, half a unit inside, points the player to the fish.</summary>
     protected override void LateUpdate()
     {
@@ -212,6 +226,8 @@ public class GoldenFish : MapModeFish<GoldenFish>
 
     public GoldenFishBooster boosterType;
 
+    protected override void HandTo(FishBehavior owner) => owner.OnCollideGoldenFish(this);
+
     /// <summary>The passive skill a booster gives; null for none.</summary>
     public static SkillEnum? SkillOf(GoldenFishBooster booster) => booster switch
     {
@@ -223,4 +239,7 @@ public class GoldenFish : MapModeFish<GoldenFish>
 }
 
 /// <summary>A fish of the mid-autumn map: each catch counts toward the event's rewards.</summary>
-public class MidAutumnFish : MapModeFish<MidAutumnFish> { }
+public class MidAutumnFish : MapModeFish<MidAutumnFish>
+{
+    protected override void HandTo(FishBehavior owner) => owner.OnCollideMidAutumnFish(this);
+}
