@@ -191,3 +191,27 @@ public class BotManagerTests
         Assert.Equal(json, BotLevelConfig.ToJson(back));
     }
 }
+
+public class BotContentTests
+{
+    [Fact]
+    public void Bot_levels_climb_from_harmless_wanderers_to_player_hunters()
+    {
+        using var w = new MatchWorld();
+        var config = GameConfigManager.Instance!.BotLevelConfig;
+        var levels = config.BotLevels;
+        Assert.True(levels.Count >= 4 && config.BossLevels.Count >= 1);
+        for (int i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].Range >= levels[i - 1].Range, levels[i].Level + " sees less than the level below");
+            Assert.True(levels[i].IntervalScan <= levels[i - 1].IntervalScan, levels[i].Level + " scans slower than the level below");
+        }
+        // What a new player meets (the first four) never hunts the player and hardly rushes; the top hunts the player.
+        Assert.All(levels.Take(4), l => Assert.NotEqual(TargetEnum.Player, l.TargetFirst));
+        Assert.All(levels.Take(2), l => Assert.False(l.CanActiveRush));
+        Assert.Equal(TargetEnum.Player, levels[^1].TargetFirst);
+        Assert.True(config.BotMinifishs.Sum(r => r.PercentMinifish) <= 100);
+        // Enough fish for a first match.
+        Assert.Contains(config.BotAppears, a => a.Session == 0 && a.ProgressionLevel <= 1);
+    }
+}
