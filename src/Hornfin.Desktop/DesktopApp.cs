@@ -57,6 +57,7 @@ public static class DesktopApp
     /// <summary>The desktop's own subsystems (audio and the like) are added to the host here.</summary>
     private static void StartSubsystems(GameHost host)
     {
+        host.AddSubsystem(new Hornfin.Game.PlatformServicesSubsystem());
         // Headless runs stay silent: no device to open, nothing to synthesise.
         if (!host.Options.Headless) host.AddSubsystem(new Audio.DesktopAudioSubsystem());
     }

@@ -183,25 +183,10 @@ public static class VectorMath
     /// </summary>
     public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float maxSpeed, float deltaTime)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var originalTo = target;
-        float maxChange = maxSpeed * smoothTime;
-        float sq = change.LengthSquared();
-        if (sq > maxChange * maxChange) change = change / MathF.Sqrt(sq) * maxChange;
-        target = current - change;
-        var temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * exp;
-        var output = target + (change + temp) * exp;
-        if (Vector2.Dot(originalTo - current, output - originalTo) > 0f)
-        {
-            output = originalTo;
-            velocity = Vector2.Zero;
-        }
-        return output;
+        var v = new Vector3(velocity, 0);
+        var r = SmoothDamp(new Vector3(current, 0), new Vector3(target, 0), ref v, smoothTime, maxSpeed, deltaTime);
+        velocity = new Vector2(v.X, v.Y);
+        return new Vector2(r.X, r.Y);
     }
 
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float maxSpeed, float deltaTime)

@@ -43,8 +43,20 @@ public static class EventSystem
     /// <summary>The topmost element under the pointer that catches it, or null.</summary>
     public static GameObject? HoveredObject => UISystem.For(World.Current).Pointer.Hovered;
     public static bool IsPointerOverGameObject() => HoveredObject is not null;
-    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackKeyDown => Input.GetKeyDown(KeyCode.Escape);
+    /// <summary>The device's back key (Escape on the desktop) went down this frame and nothing holds it.</summary>
+    public static bool BackKeyDown => Input.GetKeyDown(KeyCode.Escape) && World.Current.GetState<BackKeyHolds>().Count == 0;
+
+    /// <summary>
+    /// Keeps the back key from the screens while <paramref name="owner"/> covers the whole window (a full-window
+    /// ad): a press must not close a popup hidden under it. Holding twice is one hold.
+    /// </summary>
+    public static void HoldBackKey(object owner) => World.Current.GetState<BackKeyHolds>().Add(owner);
+    public static void ReleaseBackKey(object owner) => World.CurrentOrNull?.GetState<BackKeyHolds>().Remove(owner);
     /// <summary>Stops all pointer routing (a blocking transition); clicks are dropped while off.</summary>
     public static bool Enabled { get => UISystem.For(World.Current).Pointer.Enabled; set => UISystem.For(World.Current).Pointer.Enabled = value; }
+}
+
+internal sealed class BackKeyHolds : HashSet<object>
+{
+    public BackKeyHolds() : base(ReferenceEqualityComparer.Instance) { }
 }

@@ -115,11 +115,15 @@ public sealed class RectTransform : Transform
 
     private Vector2 ParentSize() => parent is RectTransform pr ? pr.rect.size : Vector2.Zero;
 
+    private Vector2 lastParentPivot;
+
     private void Refresh()
     {
         var p = parent;
         var ps = ParentSize();
-        if (!settingsDirty && ps == lastParentSize && ReferenceEquals(p, lastParent)) return;
+        // the anchor reference is measured from the parent's pivot, so a pivot change there moves it too
+        var ppivot = p is RectTransform prt ? prt.pivot_ : Vector2.Zero;
+        if (!settingsDirty && ps == lastParentSize && ppivot == lastParentPivot && ReferenceEquals(p, lastParent)) return;
         var newSize = new Vector2(ps.X * (anchorMax_.X - anchorMin_.X) + sizeDelta_.X, ps.Y * (anchorMax_.Y - anchorMin_.Y) + sizeDelta_.Y);
         // anchor reference in the parent's local space (the parent's pivot is its origin)
         Vector2 newRef = Vector2.Zero;
@@ -131,6 +135,7 @@ public sealed class RectTransform : Transform
         }
         settingsDirty = false;
         lastParentSize = ps;
+        lastParentPivot = ppivot;
         lastParent = p;
         var delta = newRef - anchorRef_;
         anchorRef_ = newRef;

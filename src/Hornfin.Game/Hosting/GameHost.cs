@@ -14,6 +14,8 @@ public sealed class GameHostConfig
     public int ScreenHeight { get; init; } = 720;
     /// <summary>Extra log sinks (a test's memory sink).</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+    /// <summary>The scene to open instead of the menus: a test of screens alone opens one without the services.</summary>
+    public string? FirstScene { get; init; }
 }
 
 /// <summary>
@@ -23,17 +25,19 @@ public sealed class GameHostConfig
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    /// <summary>The scene opened at start-up.</summary>
-    public const string FirstScene = PlaceholderScene.Name;
+    /// <summary>The scene opened at start-up: the menus, whose services run the start-up sequence.</summary>
+    public const string FirstScene = Scenes.GameScenes.First;
 
     private readonly List<IHostSubsystem> subsystems = new();
     private readonly List<IHostSubsystem> started = new();
     private FileLogSink? fileLog;
     private bool running, quit, disposed;
+    private readonly string firstScene;
 
     public GameHost(HostOptions options, GameHostConfig? config = null)
     {
         config ??= new GameHostConfig();
+        firstScene = config.FirstScene ?? FirstScene;
         Options = options;
         Settings = GameSettings.Load(options, config.Environment ?? GameSettings.ProcessEnvironment());
         Directory.CreateDirectory(Settings.DataPath);
@@ -82,11 +86,7 @@ public sealed class GameHost : IDisposable
     public bool QuitRequested => quit || World.QuitRequested;
     public bool IsPaused { get; private set; }
 
-    private static void RegisterScenes(World world)
-    {
-        world.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
-        world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
-    }
+    private static void RegisterScenes(World world) => Scenes.GameScenes.Register(world);
 
     /// <summary>Adds a subsystem; one added after start-up starts at once.</summary>
     public void AddSubsystem(IHostSubsystem subsystem)
@@ -103,7 +103,7 @@ public sealed class GameHost : IDisposable
         World.MakeCurrent();
         World.Log.Write(LogType.Log, $"Hornfin starting; data in '{DataPath}'.");
         foreach (var s in subsystems) StartSubsystem(s);
-        World.Scenes.LoadScene(Options.Gallery ? GalleryScene.Name : FirstScene);
+        World.Scenes.LoadScene(Options.Gallery ? GalleryScene.Name : firstScene);
     }
 
     private void StartSubsystem(IHostSubsystem s)

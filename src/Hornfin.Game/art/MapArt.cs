@@ -36,7 +36,7 @@ public static class MapArt
             "weed" => Weed(p),
             "decor" => Decor(id, p),
             "cover" or "icon" => Cover(id, p),
-            _ when kind.StartsWith("barrier", StringComparison.Ordinal) => Barrier(id + kind, p),
+            _ when kind.StartsWith("barrier", StringComparison.Ordinal) => Barrier(artId, p),
             _ => Floor(id, p),
         };
     }
@@ -55,10 +55,12 @@ public static class MapArt
         var art = new VectorArt(256, 256);
         var rng = ArtSeed.For("floor/" + id);
         var sand = Color.FromRgb(p.Sand);
-        for (int i = 0; i < 7; i++)
+        // short sand ripples scattered over the tile, kept off its edges so the tiles meet without seams
+        for (int i = 0; i < 16; i++)
         {
-            float y = 20 + i * 36 + rng.Range(-6f, 6f);
-            art.Path([new(-10, y), new(64, y - 6), new(128, y + 4), new(192, y - 5), new(266, y)], sand.WithAlpha(0.06f), 4);
+            var c = new Vector2(rng.Range(30f, 226f), rng.Range(20f, 236f));
+            float len = rng.Range(16f, 30f), bend = rng.Range(3f, 6f);
+            art.Path([c - new Vector2(len, 0), c + new Vector2(-len * 0.5f, -bend), c + new Vector2(0, 0), c + new Vector2(len * 0.5f, -bend), c + new Vector2(len, 0)], sand.WithAlpha(0.07f), 3);
         }
         for (int i = 0; i < 6; i++)
         {
@@ -71,11 +73,23 @@ public static class MapArt
         return art;
     }
 
-    private static VectorArt Barrier(string seed, P p)
+    /// <summary>A barrier rock's outline for a seed, in the picture's units: -0.5..0.5 of its width and height, y up.
+    /// The collider of the rock follows these points, so fish are stopped where the rock is drawn.</summary>
+    public static Vector2[] BarrierOutline(string seed)
     {
-        var art = new VectorArt(200, 160);
+        var px = BarrierPoints(seed);
+        var result = new Vector2[px.Length];
+        for (int i = 0; i < px.Length; i++) result[i] = new Vector2(px[i].X / BarrierWidth - 0.5f, 0.5f - px[i].Y / BarrierHeight);
+        // the picture runs clockwise on screen; keep the outline counter-clockwise in the world
+        Array.Reverse(result);
+        return result;
+    }
+
+    private const int BarrierWidth = 200, BarrierHeight = 160;
+
+    private static Vector2[] BarrierPoints(string seed)
+    {
         var rng = ArtSeed.For(seed);
-        var rock = Color.FromRgb(p.Rock);
         int n = 9;
         var pts = new Vector2[n];
         for (int i = 0; i < n; i++)
@@ -84,7 +98,15 @@ public static class MapArt
             float r = rng.Range(0.78f, 1f);
             pts[i] = new Vector2(100 + MathF.Cos(a) * 88 * r, 82 + MathF.Sin(a) * 66 * r);
         }
-        art.Blob(pts, ArtPaint.Vertical(14, 150, Palette.Tint(rock, 0.15f), Palette.Shade(rock, 0.35f)), Palette.Shade(rock, 0.6f), 7);
+        return pts;
+    }
+
+    private static VectorArt Barrier(string seed, P p)
+    {
+        var art = new VectorArt(BarrierWidth, BarrierHeight);
+        var rng = ArtSeed.For(seed + "/detail");
+        var rock = Color.FromRgb(p.Rock);
+        art.Blob(BarrierPoints(seed), ArtPaint.Vertical(14, 150, Palette.Tint(rock, 0.15f), Palette.Shade(rock, 0.35f)), Palette.Shade(rock, 0.6f), 7);
         art.Ellipse(new(84, 56), new(44, 20), Palette.Tint(rock, 0.35f).WithAlpha(0.6f), default, 0, -10);
         for (int i = 0; i < 4; i++) art.Circle(new(rng.Range(40f, 160f), rng.Range(70f, 130f)), rng.Range(5f, 11f), Palette.Shade(rock, 0.25f));
         art.Blob([new(30, 120), new(70, 112), new(110, 128), new(150, 118), new(178, 132), new(100, 150)], Color.FromRgb(p.Weed).WithAlpha(0.8f));

@@ -393,25 +393,69 @@ public static class SpeciesArt
             art.Polygon([eye + new Vector2(-er * 1.1f, -er * 1.25f), eye + new Vector2(er * 1.2f, -er * 0.55f), eye + new Vector2(er * 1.1f, -er * 0.2f), eye + new Vector2(-er * 1.0f, -er * 0.9f)], Palette.Ink);
     }
 
-    /// <summary>The victim's head skewered on a blade: the front of the fish with a ragged cut behind it.</summary>
+    /// <summary>The victim's head skewered on a blade: the front of the fish with a ragged cut behind it, in the
+    /// species' colours with its fin, pattern and the extras that show from the front.</summary>
     public static VectorArt Head(FishSpec s)
     {
         var art = new VectorArt(96, 96);
         var body = Color.FromRgb(s.Body);
         if (s.Boss) body = Palette.Shade(body, 0.15f);
-        var c = new Vector2(50, 48);
+        var fin = Color.FromRgb(s.Fin);
+        var pc = Color.FromRgb(s.PatternColor);
+        var ink = Palette.Ink;
+        // the fin first, so the head's outline overlaps its root
+        if (s.Features.HasFlag(FishFeature.Spikes))
+            for (int i = 0; i < 3; i++) art.Polygon([new(30 + i * 14, 22), new(36 + i * 14, 6), new(42 + i * 14, 22)], Palette.Tint(fin, 0.2f), ink, 3);
+        else art.Blob([new(28, 24), new(40, 6), new(58, 18)], fin, ink, 3.5f);
         art.Blob([new(88, 50), new(74, 18), new(44, 12), new(20, 20), new(26, 34), new(16, 48), new(26, 62), new(18, 76), new(44, 84), new(74, 78)],
-            ArtPaint.Vertical(12, 84, Palette.Shade(body, 0.05f), Palette.Tint(body, 0.3f)), Palette.Ink, 4.5f);
+            ArtPaint.Vertical(12, 84, Palette.Shade(body, 0.05f), Palette.Tint(body, 0.3f)), ink, 4.5f);
         art.Ellipse(new(60, 66), new(22, 12), Color.FromRgb(s.Belly).WithAlpha(0.85f));
+        switch (s.Pattern)
+        {
+            case FishPattern.Stripes:
+            case FishPattern.Bands:
+                art.Ellipse(new(42, 48), new(6, 30), s.Pattern == FishPattern.Bands ? pc : pc.WithAlpha(0.75f), s.Pattern == FishPattern.Bands ? ink : default, s.Pattern == FishPattern.Bands ? 2.5f : 0);
+                break;
+            case FishPattern.Spots:
+                art.Circle(new(40, 36), 5, pc.WithAlpha(0.8f));
+                art.Circle(new(50, 58), 4, pc.WithAlpha(0.8f));
+                art.Circle(new(34, 60), 3.5f, pc.WithAlpha(0.8f));
+                break;
+            case FishPattern.Scales:
+                art.Path([new(34, 40), new(40, 48), new(46, 40)], pc.WithAlpha(0.7f), 3);
+                art.Path([new(40, 56), new(46, 64), new(52, 56)], pc.WithAlpha(0.7f), 3);
+                break;
+            case FishPattern.Glow:
+                art.Circle(new(44, 48), 16, ArtPaint.Radial(new(44, 48), 16, pc.WithAlpha(0.7f), pc.WithAlpha(0f)));
+                break;
+        }
         // the cut
-        art.Blob([new(24, 22), new(32, 36), new(26, 50), new(32, 64), new(24, 76), new(18, 48)], Color.FromRgb(0xE05A6A), Palette.Ink, 3);
+        art.Blob([new(24, 22), new(32, 36), new(26, 50), new(32, 64), new(24, 76), new(18, 48)], Color.FromRgb(0xE05A6A), ink, 3);
         var eye = new Vector2(62, 40);
-        art.Circle(eye, 12, Palette.Eye, Palette.Ink, 3.5f);
+        art.Circle(eye, 12, Palette.Eye, ink, 3.5f);
         // eyes of the skewered are crossed out
-        art.Path([eye + new Vector2(-6, -6), eye + new Vector2(6, 6)], Palette.Ink, 3.5f);
-        art.Path([eye + new Vector2(-6, 6), eye + new Vector2(6, -6)], Palette.Ink, 3.5f);
-        art.Path([new(70, 62), new(80, 60), new(84, 56)], Palette.Ink, 3);
-        if (s.Features.HasFlag(FishFeature.Horn)) art.Polygon([new(64, 22), new(82, 7), new(72, 26)], Color.FromRgb(0xFFF3C4), Palette.Ink, 3);
+        art.Path([eye + new Vector2(-6, -6), eye + new Vector2(6, 6)], ink, 3.5f);
+        art.Path([eye + new Vector2(-6, 6), eye + new Vector2(6, -6)], ink, 3.5f);
+        if (s.Features.HasFlag(FishFeature.Teeth))
+        {
+            art.Polygon([new(62, 62), new(86, 56), new(84, 68), new(64, 70)], Color.FromRgb(0x5A1020), ink, 3);
+            art.Polygon([new(68, 62), new(72, 68), new(76, 61)], Color.white);
+        }
+        else art.Path([new(70, 62), new(80, 60), new(84, 56)], ink, 3);
+        if (s.Features.HasFlag(FishFeature.Horn)) art.Polygon([new(64, 22), new(82, 7), new(72, 26)], Color.FromRgb(0xFFF3C4), ink, 3);
+        if (s.Features.HasFlag(FishFeature.Hat))
+        {
+            var hat = s.Body == 0xD62828 ? Color.FromRgb(0xD62828) : Color.FromRgb(0x1D2D50);
+            art.RoundedRect(new(46, 6), new(22, 14), 3, hat, ink, 3);
+            art.RoundedRect(new(40, 16), new(34, 6), 3, hat, ink, 3);
+        }
+        if (s.Features.HasFlag(FishFeature.Tiara) || s.Boss && s.Features.HasFlag(FishFeature.Brow))
+            art.Polygon([eye + new Vector2(-14, -16), eye + new Vector2(14, -9), eye + new Vector2(13, -5), eye + new Vector2(-13, -12)], ink);
+        if (s.Features.HasFlag(FishFeature.Lure))
+        {
+            art.Path([new(66, 16), new(78, 6), new(84, 10)], ink, 3);
+            art.Circle(new(84, 13), 5, Color.FromRgb(0xFFF176), ink, 2.5f);
+        }
         return art;
     }
 }

@@ -5,8 +5,18 @@ public static class TrailArt
 {
     private static readonly Dictionary<string, uint> Ribbons = new(StringComparer.Ordinal)
     {
-        ["bubbles"] = 0xD8F6FF, ["sparkle"] = 0xFFF3B0, ["rainbow"] = 0xFF9AA2, ["ink"] = 0x2B2D42, ["bell"] = 0xFFD166, ["snowflake"] = 0xE0F7FF,
-        ["stars"] = 0xFFE066, ["embers"] = 0xFF7F11, ["moonbeam"] = 0xC8CCFF, ["shadow"] = 0x3C096C, ["tinsel"] = 0x43AA8B, ["leaves"] = 0xE76F51,
+        ["bubbles"] = 0xD8F6FF,
+        ["sparkle"] = 0xFFF3B0,
+        ["rainbow"] = 0xFF9AA2,
+        ["ink"] = 0x2B2D42,
+        ["bell"] = 0xFFD166,
+        ["snowflake"] = 0xE0F7FF,
+        ["stars"] = 0xFFE066,
+        ["embers"] = 0xFF7F11,
+        ["moonbeam"] = 0xC8CCFF,
+        ["shadow"] = 0x3C096C,
+        ["tinsel"] = 0x43AA8B,
+        ["leaves"] = 0xE76F51,
     };
 
     public static string IdOf(string artId) => artId.StartsWith("trail/", StringComparison.Ordinal) ? artId["trail/".Length..].Split('/')[0] : artId;

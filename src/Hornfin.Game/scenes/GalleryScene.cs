@@ -6,7 +6,8 @@ namespace Hornfin.Game;
 /// A developer view of the arena's looks, opened with --gallery. Page 1: every fish, boss and special fish
 /// rushing with a blade (the level steps 1, 2, 3 every two seconds), its trail, a crown and a name with a
 /// flag, over a row of every pickup. Page 2: every blade at levels 1 to 3. Page 3: markers, remains, trails,
-/// flags and each map's floor, rocks, weed and decoration. Left and right arrows turn the pages.
+/// flags and each map's floor, rocks, weed and decoration. Page 4: an arena as a match shows it. Left and right
+/// arrows turn the pages.
 /// </summary>
 public static class GalleryScene
 {
@@ -35,14 +36,14 @@ public static class GalleryScene
     public static Vector2 CellCenter(int index)
     {
         int col = index % Columns, row = index / Columns;
-        return new Vector2(-ViewSize * 16f / 9 + CellWidth * (col + 0.5f), ViewSize - CellHeight * (row + 0.5f));
+        return new Vector2(-ViewSize * 16f / 9 + 0.25f + CellWidth * (col + 0.5f), ViewSize - CellHeight * (row + 0.5f));
     }
 
     /// <summary>A point of cell <paramref name="index"/> that only the floor covers (its lower left corner).</summary>
     public static Vector2 FloorPoint(int index) => CellCenter(index) + new Vector2(-1.85f, -1.15f);
 
     /// <summary>Where fish <paramref name="index"/>'s body sits, a little left of its cell's centre to leave room for the blade.</summary>
-    public static Vector2 FishPosition(int index) => CellCenter(index) + new Vector2(-0.8f, -0.4f);
+    public static Vector2 FishPosition(int index) => CellCenter(index) + new Vector2(-0.75f, -0.4f);
 
     public static void Build(Scene scene)
     {
@@ -78,6 +79,7 @@ public sealed class GalleryDirector : Behaviour
         pages.Add(FishPage(assets, config.FlagAssetsConfig));
         pages.Add(BladePage(assets));
         pages.Add(ExtrasPage(assets));
+        pages.Add(ArenaPage(assets, config.FlagAssetsConfig));
         Show(0);
     }
 
@@ -86,6 +88,7 @@ public sealed class GalleryDirector : Behaviour
         page = (index % pages.Count + pages.Count) % pages.Count;
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == page);
         foreach (var f in fish) f.SetActiveUsername(page == 0);
+        foreach (var f in arenaFish) f.SetActiveUsername(page == 3);
     }
 
     protected override void Update()
@@ -166,8 +169,8 @@ public sealed class GalleryDirector : Behaviour
             for (int l = 0; l < 3; l++)
             {
                 var (len, h) = BladeArt.WorldSize(ids[k * 3 + l], l + 1);
-                float s = 0.62f;
-                var go = Child(root, ids[k * 3 + l], origin + new Vector2(0, (1 - l) * cellH * 0.3f));
+                float s = 0.9f;
+                var go = Child(root, ids[k * 3 + l], origin + new Vector2(0, (1 - l) * cellH * 0.33f));
                 var sr = go.AddComponent<SpriteRenderer>();
                 sr.sprite = new Sprite(ids[k * 3 + l], new Vector2(len * s, h * s), new Vector2(0, 0.5f));
             }
@@ -193,8 +196,12 @@ public sealed class GalleryDirector : Behaviour
         int m = 0;
         foreach (var map in assets.MapAssets)
         {
-            var c = new Vector2(-14.5f + (m % 6) * 5.8f, -2.2f - (m / 6) * 5.2f);
-            Picture(root, map.EnvPrefab, c, new Vector2(4.6f, 4.6f), 0);
+            var c = new Vector2(-13.2f + (m % 6) * 5.3f, -2.2f - (m / 6) * 4.6f);
+            var patch = Child(root, map.EnvPrefab, c).AddComponent<ArenaFloor>();
+            patch.mapArt = map.EnvPrefab;
+            patch.size = new Vector2(4.8f, 4.2f);
+            patch.tileSize = 2.4f;
+            patch.Refresh();
             Picture(root, ArtIds.MapBarrier(map.EnvPrefab, 1), c + new Vector2(-0.9f, -0.8f), new Vector2(2.4f, 1.9f), 2);
             Picture(root, ArtIds.MapWeed(map.EnvPrefab), c + new Vector2(1.4f, 0.5f), new Vector2(1.2f, 2.4f), 3);
             Picture(root, ArtIds.MapDecor(map.EnvPrefab), c + new Vector2(0.9f, -1.3f), new Vector2(1.3f, 1.3f), 4);
@@ -202,6 +209,44 @@ public sealed class GalleryDirector : Behaviour
         }
         return root;
     }
+
+    /// <summary>An arena as a match shows it: a map's environment with a few fish at play size.</summary>
+    private GameObject ArenaPage(FishAssetsConfig assets, FlagAssetConfig flags)
+    {
+        var root = NewPage("Arena");
+        var env = MapEnvironment.Build("map/atlantic", new Vector2(30, 18));
+        env.transform.SetParent(root.transform, false);
+        env.Init();
+        var cells = env.GetListPosition(6, 2).ToArray();
+        for (int i = 0; i < 6; i++)
+        {
+            var look = FishLookTemplates.Fish().InstantiateComponent(root.transform);
+            look.transform.position = new Vector3(cells[i].X * 0.45f, cells[i].Y * 0.6f, 0);
+            var actor = look.gameObject.AddComponent<FishBehavior>();
+            var fishId = assets.FishAssets[(i * 5) % assets.FishAssets.Count].Id;
+            var trail = assets.TrailAssets[i % assets.TrailAssets.Count].Id;
+            actor.Data = new FishBase { Name = "Bot " + (i + 1), CountryCode = flags.FlagSprites[(i * 7) % flags.FlagSprites.Count].name, TrailData = new TrailData { Id = trail, AssetId = trail } };
+            look.Init(actor, actor.Data.Name, fishId, assets.BladeAssets[i * 4 % assets.BladeAssets.Count].Id, i % 3 + 1, false, actor.Data.CountryCode, trail);
+            look.currentAngles = i * 60 % 360;
+            if (i < 3) look.CreateCrown(i + 1);
+            for (int h = 0; h < i % 3 * 2 + 1; h++) look.AddHead(GalleryHeads[(i + h) % GalleryHeads.Length]);
+            look.SetFishState(i % 2 == 0 ? FishState.Rush : FishState.Move);
+            arenaFish.Add(look);
+        }
+        // two fish out of view, to show the off-screen signs: a plain one and an event target
+        for (int i = 0; i < 2; i++)
+        {
+            var look = FishLookTemplates.Fish().InstantiateComponent(root.transform);
+            look.transform.position = i == 0 ? new Vector3(22, 4, 0) : new Vector3(-6, -13, 0);
+            var actor = look.gameObject.AddComponent<FishBehavior>();
+            look.Init(actor, i == 0 ? "Far away" : "Bounty", assets.FishAssets[i + 1].Id, assets.BladeAssets[0].Id, 1, false, "", null);
+            look.SetTarget(i == 1);
+            arenaFish.Add(look);
+        }
+        return root;
+    }
+
+    private readonly List<FishRenderer> arenaFish = new();
 
     private static GameObject NewPage(string name) => new("Page " + name);
 

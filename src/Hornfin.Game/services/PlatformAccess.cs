@@ -25,7 +25,7 @@ public sealed class PlatformAccess
     /// <summary>Days (with fractions) since the first play day.</summary>
     public Func<double> DayUserPlayed = static () => Existing<UserDataService>()?.DayUserPlayed ?? 0;
     /// <summary>The developer switch for ads, stored as an integer (on by default).</summary>
-    public Func<bool> EnableAds = static () => PlayerPrefs.GetInt("GameConfig_EnableAds", 1) == 1;
+    public Func<bool> EnableAds = static () => GameConfig.EnableAds;
     /// <summary>The current match is an endless run (online or offline).</summary>
     public Func<bool> IsEndlessMode = static () => false;
     /// <summary>The remote configuration in use (its built-in defaults until start-up has parsed one).</summary>

@@ -59,7 +59,7 @@ public class ScreensInWindowTests
             switch (f)
             {
                 case 1:
-                    // the first frame has opened the first scene; the screens go over it
+                    // the first frame has opened a scene without the game's services; the screens go over it
                     m = ScreenTemplates.BuildMainSceneObjects();
                     m.ShowGUI(GUIName.GUI_LoadingHandler, [new Loading.Data { GetProgress = () => 0.42f }]);
                     m.ShowGUI(GUIName.GUI_MessagePopupHandler, [Box(() => oks++, () => closes++)]);
@@ -113,7 +113,7 @@ public class ScreensInWindowTests
         }
 
         var options = new HostOptions { DataDir = dir.Path, Frames = 112 };
-        using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>() });
+        using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>(), FirstScene = Hornfin.Game.SceneName.GamePlay });
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
         Assert.Equal(0, result.ExitCode);

@@ -23,37 +23,50 @@ public sealed class WindowFactAttribute : FactAttribute
 public class WindowTests
 {
     [WindowFact]
-    public void The_window_draws_the_sea_fish_and_title_and_saves_a_screenshot()
+    public void Part_way_through_start_up_the_window_shows_the_loading_bar_and_saves_a_screenshot()
     {
         Assert.True(WindowFactAttribute.HasDisplay, "CI is set but there is no display: run the tests under xvfb-run -a.");
         using var dir = new TempFolder("window");
-        var shot = dir.File("shot.png");
-        var r = DesktopApp.Run(["--frames", "120", "--screenshot", shot, "--data-dir", dir.Path], TextWriter.Null, new Dictionary<string, string>(), logToConsole: false);
+        var shot = dir.File("loading.png");
+        // start-up pauses a second after the profile step with the bar capped at a fifth
+        var r = DesktopApp.Run(["--seconds", "0.8", "--screenshot", shot, "--data-dir", dir.Path], TextWriter.Null, new Dictionary<string, string>(), logToConsole: false);
         Assert.Equal(0, r.ExitCode);
-        Assert.Equal(120, r.Frames);
-        Assert.Contains(PlaceholderScene.Title, r.LastFrameTexts);
         Assert.Equal(shot, r.Screenshot);
+        var percent = Assert.Single(r.LastFrameTexts, t => t.EndsWith('%'));
+        int shown = int.Parse(percent.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, 1, 99);
 
         var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal(WindowSettings.DefaultWidth, img.Width);
         Assert.Equal(WindowSettings.DefaultHeight, img.Height);
-        var colours = new HashSet<int>();
-        int titleInk = 0;
-        for (int y = 0; y < img.Height; y++)
+        // the bar's row: its orange fill runs part of the way along its dark track
+        int bestRow = -1, bestFill = 0;
+        for (int y = img.Height / 2; y < img.Height; y++)
+        {
+            int fill = 0;
             for (int x = 0; x < img.Width; x++)
             {
                 int o = (y * img.Width + x) * 4;
-                byte cr = img.Data[o], cg = img.Data[o + 1], cb = img.Data[o + 2];
-                colours.Add(cr << 16 | cg << 8 | cb);
-                // the title's pale fill, in its box across the upper part of the screen
-                if (y > img.Height * 0.08 && y < img.Height * 0.38 && x > img.Width * 0.3 && x < img.Width * 0.7 && cr > 190 && cg > 225 && cb > 235) titleInk++;
+                if (IsAccent(img.Data[o], img.Data[o + 1], img.Data[o + 2])) fill++;
             }
-        Assert.True(colours.Count > 1000, $"only {colours.Count} distinct colours");
-        Assert.True(titleInk > 1500, $"only {titleInk} title pixels");
+            if (fill > bestFill) { bestFill = fill; bestRow = y; }
+        }
+        Assert.True(bestRow >= 0, "no loading bar fill on screen");
+        int track = 0;
+        for (int x = 0; x < img.Width; x++)
+        {
+            int o = (bestRow * img.Width + x) * 4;
+            byte cr = img.Data[o], cg = img.Data[o + 1], cb = img.Data[o + 2];
+            if (cr < 40 && cg < 60 && cb < 90 && cb > cr) track++;
+        }
+        double part = bestFill / (double)(bestFill + track);
+        Assert.InRange(part, 0.02, 0.9);
 
         // closing saved the window's size and mode
         var settings = File.ReadAllText(dir.File(GameSettings.FileName));
         Assert.Contains("\"window_width\": \"1280\"", settings);
         Assert.Contains("\"fullscreen\": \"false\"", settings);
     }
+
+    private static bool IsAccent(byte r, byte g, byte b) => r > 220 && g > 120 && g < 190 && b < 90;
 }

@@ -43,6 +43,22 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Children_follow_when_their_parents_pivot_changes()
+    {
+        using var w = UiKit.NewWorld(1000, 1000);
+        var c = UiKit.Canvas("c", 0);
+        var panel = UiKit.Rect("panel", c.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        var child = UiKit.Rect("child", panel, new Vector2(0, 1), new Vector2(10, -10), new Vector2(20, 20));
+        child.pivot = new Vector2(0, 1);
+        w.Step();
+        Assert.Equal(Rect.MinMaxRect(410, 520, 430, 540), Round(child.ScreenRect));
+        panel.pivot = Vector2.Zero;
+        w.Step();
+        Assert.Equal(Rect.MinMaxRect(500, 500, 700, 600), Round(panel.ScreenRect));
+        Assert.Equal(Rect.MinMaxRect(510, 570, 530, 590), Round(child.ScreenRect));
+    }
+
+    [Fact]
     public void Rotation_and_scale_of_a_rect_carry_to_its_drawing_and_its_hit_area()
     {
         using var w = UiKit.NewWorld(1000, 1000);

@@ -76,6 +76,24 @@ public class BladeAndBodyTests
     }
 
     [Fact]
+    public void A_prepared_head_list_keeps_its_scale_only_when_the_profile_has_a_mosquito_map_selected()
+    {
+        using var a = new ArenaWorld();
+        var blade = FishLookTemplates.Blade("blade/basic_2", 2).Instantiate().GetComponent<Blade>()!;
+        blade.Init(2);
+        GameObject Head() { var h = FishLookTemplates.Head("fish/nemo/head").Instantiate(); h.transform.localScale = new Vector3(0.4f, 0.4f, 1); return h; }
+        var plain = new List<GameObject> { Head() };
+        blade.SetListHead(plain);
+        Assert.Equal(Vector3.One, plain[0].transform.localScale);
+
+        UserDataService.Instance!.userData = new UserData { MapIdSelected = "laboratory" };
+        var mosquito = new List<GameObject> { Head() };
+        blade.SetListHead(mosquito);
+        Assert.Equal(new Vector3(0.4f, 0.4f, 1), mosquito[0].transform.localScale);
+        Assert.Equal(new Vector3(0.7f, 0, 0), mosquito[0].transform.localPosition);
+    }
+
+    [Fact]
     public void Contacts_reach_the_actor_only_while_the_part_is_in_use()
     {
         using var a = new ArenaWorld();

@@ -112,7 +112,10 @@ public class CameraTests
         Assert.InRange(cam.mCamera.orthographicSize, 3.5f, 5f);
         a.Step(68);
         Assert.Equal(5, cam.mCamera.orthographicSize, 3);
-        Assert.False(cam.ZoomSequence!.IsPlaying);
+        // summed frame times may leave the timeline a hair short of its end for one more frame
+        a.Step();
+        Assert.True(cam.ZoomSequence!.IsComplete);
+        Assert.Equal(5, cam.mCamera.orthographicSize);
     }
 
     [Fact]
@@ -127,9 +130,9 @@ public class CameraTests
         cam.ZoomCamera(1, 0.5f);
         a.Step(15);
         Assert.Equal(mid * 0.5f, cam.mCamera.orthographicSize, 3);
-        a.Step(45);
+        a.Step(46);
         // the death zoom is over (back at its starting size) while the level zoom still has frames to run
-        Assert.False(cam.ZoomSequence!.IsPlaying);
+        Assert.True(cam.ZoomSequence!.IsComplete);
         a.Step(100);
         Assert.Equal(5 * 1.5f, cam.mCamera.orthographicSize, 3);
     }

@@ -56,8 +56,22 @@ public class EnvironmentTests
         Assert.Contains(new Vector2(2, 2), env.listNotValid);
         Assert.Contains(new Vector2(3, 2), env.listNotValid);
         Assert.DoesNotContain(new Vector2(2, 2), env.listValid);
+        // on the outline: the polygon test counts the outline as inside
+        Assert.Equal(PolygonUtils.isInside(env.listRect[0], 4, new Vector2(2, 1)), env.listNotValid.Contains(new Vector2(2, 1)));
+        Assert.Contains(new Vector2(2, 1), env.listNotValid);
+        Assert.Contains(new Vector2(0, 2), env.listValid);
         Assert.Equal(121, env.listValid.Count + env.listNotValid.Count);
         for (int i = 0; i < 200; i++) Assert.DoesNotContain(env.RandomPoint(), env.listNotValid);
+    }
+
+    [Fact]
+    public void With_no_valid_point_the_pickers_say_so_and_give_the_middle_of_the_arena()
+    {
+        using var a = new ArenaWorld(pools: false);
+        var env = Arena(4, 10, -2, 2);
+        Assert.Equal(new Vector2(4, 0), env.RandomPoint());
+        Assert.True(a.Log.Contains("RandomPoint:: no valid point in the arena"));
+        Assert.Equal(new Vector2(4, 0), env.RandomPointNotInCamera());
     }
 
     [Fact]

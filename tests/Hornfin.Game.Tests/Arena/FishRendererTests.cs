@@ -231,3 +231,35 @@ public class FishRendererTests
         Assert.Equal(new Vector3(1.5f, 1.5f, 1), look.fishBody!.BladeParent!.transform.localScale);
     }
 }
+
+public class MosquitoKillAnimationTests
+{
+    [Fact]
+    public void The_victim_shrinks_to_nothing_while_it_is_drawn_to_the_blade_and_the_killer_bulges_within_the_size_limit()
+    {
+        using var a = new ArenaWorld();
+        var (_, victim) = a.Fish("nemo");
+        var (player, killer) = a.Fish("captain");
+        player.isPlayer = true;
+        victim.transform.position = new Vector3(1, 0, 0);
+        victim.StartCoroutine(victim.DrainAnimation(0.7f, new Vector2(0, 0)));
+        killer.StartCoroutine(killer.BulgeAnimation(0.7f, 2.5f, 1f));
+        a.Step(21);
+        Assert.InRange(victim.transform.localScale.X, 0.45f, 0.55f);
+        a.Step(30);
+        Assert.True(victim.transform.localScale.X < 0.05f);
+        // drawn in at 5 units a second, and held at the point once there
+        Assert.Equal(0, victim.transform.position.X, 3);
+        Assert.Equal(a.Config.GamePlayConfig.MaxScale, killer.transform.localScale.X, 3);
+        Assert.Equal(["drainMosquito"], MatchLinks.Current.Sounds);
+
+        killer.StartCoroutine(killer.PlayAnimBloodExplore(0.3f));
+        a.Step(17);
+        Assert.Single(MatchLinks.Current.Sounds);
+        a.Step(2);
+        // the blood splash is out of its pool, next to the fish
+        var blood = Object.FindObjectsOfType<FishBone>().Single(b => b.gameObject.name == Hornfin.Game.Art.ArtIds.RemainsBlood);
+        Assert.True(blood.gameObject.activeInHierarchy);
+        Assert.Equal("fishSlash_MosquitoMode", MatchLinks.Current.Sounds[^1]);
+    }
+}

@@ -13,9 +13,13 @@ public class ContentTests(Xunit.Abstractions.ITestOutputHelper output)
         using var w = new DataWorld();
         var set = GameContent.Load();
         var maps = new EmbeddedContentProvider().Paths
-            .Where(p => p.StartsWith(GameContent.ProgressionMapPrefix, StringComparison.Ordinal) || p == "assets/progression")
+            .Where(p => p.StartsWith(GameContent.ProgressionMapPrefix, StringComparison.Ordinal) || p == ProgressionDataConfig.ContentPath)
             .Select(p => (p, Resources.Load(p)!.text)).ToList();
-        Assert.Equal(2, maps.Count);
+        // The main map and one map for every event an arena map of the catalogue belongs to.
+        var events = set.FishDataConfig.MapDatas.Select(m => m.ShopData.MapEvent).Where(e => e != MapEvent.Default).Distinct().ToList();
+        Assert.Equal([MapEvent.Christmax, MapEvent.Hidden], events.Order());
+        Assert.Equal(1 + events.Count, maps.Count);
+        foreach (var e in events) Assert.Contains(maps, m => m.p == GameContent.ProgressionMapPrefix + e);
 
         var problems = ContentCrossCheck.Check(set, ShippedRemoteDefaults(), maps);
 

@@ -38,7 +38,8 @@ public class CommonScreensTests
         Assert.IsType<LoadingHandler>(m.listHandler[GUIName.GUI_LoadingHandler]);
         Assert.IsType<LoadingAdsHandler>(m.listHandler[GUIName.GUI_LoadingAdsHandler]);
         Assert.IsType<MessagePopupHandler>(m.listHandler[GUIName.GUI_MessagePopupHandler]);
-        Assert.Equal(3, m.listHandler.Count(h => h is not null));
+        Assert.IsType<GameConfigHandler>(m.listHandler[GUIName.GUI_GameConfigHandler]);
+        Assert.Equal(4, m.listHandler.Count(h => h is not null));
         Assert.NotNull(GameObject.Find("GUIRoot"));
         Assert.Same(m, GUIManagerBase.instance);
     }

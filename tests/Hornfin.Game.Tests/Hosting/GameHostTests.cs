@@ -1,4 +1,3 @@
-using Hornfin.Game.Art;
 using Hornfin.Game.Hosting;
 
 namespace Hornfin.Game.Tests.Hosting;
@@ -6,39 +5,26 @@ namespace Hornfin.Game.Tests.Hosting;
 public class GameHostTests
 {
     [Fact]
-    public void Placeholder_scene_shows_the_title_sea_and_fish_that_move()
+    public void The_host_opens_the_menus_with_the_loading_screen_over_the_sea()
     {
         using var game = new HeadlessGame();
-        game.RunFrames(1);
-        Assert.True(game.DrawList.ContainsText(PlaceholderScene.Title));
+        game.RunFrames(2);
+        Assert.Equal(SceneName.Main, game.World.Scenes.ActiveScene.name);
         Assert.True(game.DrawList.HasCamera);
-        var fish = FishPositions(game.DrawList);
-        Assert.Equal(PlaceholderScene.FishCount, fish.Count);
         Assert.Contains(game.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Rect && c.Gradient);
-        Assert.Contains(game.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Sprite && c.Text == ArtIds.Bubble);
-
-        game.RunFrames(60);
-        var later = FishPositions(game.DrawList);
-        Assert.All(fish.Keys, id => Assert.NotEqual(fish[id], later[id]));
+        Assert.Contains(game.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Text && c.Text!.EndsWith('%'));
         Assert.DoesNotContain(game.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
 
-    private static Dictionary<string, Vector2> FishPositions(DrawList list)
-    {
-        var d = new Dictionary<string, Vector2>();
-        foreach (var c in list.Commands)
-            if (c.Kind == DrawKind.Sprite && c.Text!.StartsWith(ArtIds.FishFamily, StringComparison.Ordinal)) d[c.Text] = c.Position;
-        return d;
-    }
-
     [Fact]
-    public void Same_seed_replays_the_same_frames_and_another_seed_does_not()
+    public void Same_seed_replays_the_same_draws_and_another_seed_does_not()
     {
-        Vector2[] Run(int seed)
+        // the first tutorial match draws its bot roster from the seeded source
+        string[] Run(int seed)
         {
             using var g = new HeadlessGame(["--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            g.RunFrames(30);
-            return g.DrawList.Commands.ToArray().Where(c => c.Kind == DrawKind.Sprite).Select(c => c.Position).ToArray();
+            g.RunUntil(() => g.World.Scenes.ActiveScene.name == SceneName.GamePlay, 300);
+            return GameConfigManager.Instance!.BotNameConfig.botNameList.Select(n => n.Country + "/" + n.Name).ToArray();
         }
         Assert.Equal(Run(7), Run(7));
         Assert.NotEqual(Run(7), Run(8));

@@ -23,8 +23,16 @@ public class FishRecordTests
         using var w = new MatchWorld();
         var record = new FishBase
         {
-            Id = "100", Name = "Bot", Point = 12.5f, IsBoss = true, CountryCode = "", CoinPlus = 50, IsFishEvent = true,
-            FishData = new FishData { Id = "captain" }, BladeData = new BladeData { Id = "sabre" }, TrailData = new TrailData { Id = "bubbles" },
+            Id = "100",
+            Name = "Bot",
+            Point = 12.5f,
+            IsBoss = true,
+            CountryCode = "",
+            CoinPlus = 50,
+            IsFishEvent = true,
+            FishData = new FishData { Id = "captain" },
+            BladeData = new BladeData { Id = "sabre" },
+            TrailData = new TrailData { Id = "bubbles" },
             ListMiniFishId = { "m1" },
         };
         var net = record.GetFishBaseForMultiplayer();

@@ -66,6 +66,31 @@ public class SimulatedAdsTests
     }
 
     [Fact]
+    public void The_back_key_does_not_reach_the_screens_while_the_ad_card_covers_them()
+    {
+        using var w = Start(new AdSimulationSettings { LoadDelaySeconds = 0.5f, RewardedSeconds = 1f });
+        var ads = AdsManager.Instance!;
+        ads.Init();
+        w.Step(60);
+        ads.ShowRewardVideoAds("Revive", (_, _) => { });
+        w.Step(2);
+        bool BackPressed()
+        {
+            w.World.Input.SetKey(KeyCode.Escape, true);
+            w.Step();
+            bool seen = EventSystem.BackKeyDown;
+            w.World.Input.SetKey(KeyCode.Escape, false);
+            w.Step();
+            return seen;
+        }
+        Assert.False(BackPressed());
+        w.Step(70); // the reward is earned; the card stays until closed
+        Assert.False(BackPressed());
+        Click(w, CloseButtonCenter());
+        Assert.True(BackPressed());
+    }
+
+    [Fact]
     public void Closing_is_not_offered_before_the_countdown_and_a_click_on_the_card_is_an_ad_click()
     {
         using var w = Start(new AdSimulationSettings { LoadDelaySeconds = 0f, RewardedSeconds = 5f });

@@ -13,8 +13,14 @@ public class ServiceStandInTests
 
         var values = new Dictionary<string, string>
         {
-            ["remote_config_url"] = " http://127.0.0.1:9/config ", ["geoip_url"] = "http://geo.test", ["consent_mode"] = "form_error",
-            ["ads_fill"] = "no", ["ads_load_delay"] = "2.5", ["ads_revenue"] = "abc", ["ads_fail_first_loads"] = "-3", ["http_timeout"] = "NaN",
+            ["remote_config_url"] = " http://127.0.0.1:9/config ",
+            ["geoip_url"] = "http://geo.test",
+            ["consent_mode"] = "form_error",
+            ["ads_fill"] = "no",
+            ["ads_load_delay"] = "2.5",
+            ["ads_revenue"] = "abc",
+            ["ads_fail_first_loads"] = "-3",
+            ["http_timeout"] = "NaN",
         };
         var s = ServiceSettings.FromLookup(k => values.TryGetValue(k, out var v) ? v : null);
 

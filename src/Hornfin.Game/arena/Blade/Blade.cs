@@ -100,12 +100,11 @@ public sealed class Blade : Behaviour
         ResetHeadPosition();
     }
 
-    /// <summary>The selected map (profile) is a mosquito map. The profile is read through the preference
-    /// the home screen keeps until the profile service answers for it.</summary>
+    /// <summary>The map selected in the profile is a mosquito map.</summary>
     private static bool IsMosquitoMapSelected()
     {
         var data = GameConfigManager.Instance?.FishDataConfig;
-        var id = SelectedMap.Id;
+        var id = UserDataService.IsInstanceValid() ? UserDataService.Instance!.userData?.MapIdSelected : null;
         return data is not null && !string.IsNullOrEmpty(id) && data.GetMapById(id) is { } map && map.MapMode == MapMode.Mosquito;
     }
 
@@ -154,13 +153,4 @@ public sealed class Blade : Behaviour
         if (isDestroy) return;
         OnTriggerEnter2DEvent?.Invoke(other);
     }
-}
-
-/// <summary>The map the profile has selected, as the blade's display copy reads it.</summary>
-public static class SelectedMap
-{
-    /// <summary>Set by whoever owns the profile's selection; empty when nothing is known.</summary>
-    public static string Id => World.CurrentOrNull?.GetState<SelectedMapState>().Id ?? "";
-    public static void Set(string id) => World.Current.GetState<SelectedMapState>().Id = id;
-    public sealed class SelectedMapState { public string Id = ""; }
 }

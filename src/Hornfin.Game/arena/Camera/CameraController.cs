@@ -1,3 +1,5 @@
+using Hornfin.Engine.Tweening;
+
 namespace Hornfin.Game;
 
 /// <summary>
@@ -13,7 +15,7 @@ public sealed class CameraController : SingletonMono<CameraController>
     public Transform? PlayerOnline;
     public Camera mCamera = null!;
     public bool SnapWithBoundEnvironment = true;
-    public ZoomAnimation? ZoomSequence;
+    public Sequence? ZoomSequence;
     public Vector3 v;
     public Vector3 velocity;
     public float orthographicSize;
@@ -21,8 +23,16 @@ public sealed class CameraController : SingletonMono<CameraController>
     public bool isOnline;
     public Vector3 firstPos;
 
-    // Size animations started by SetZoom; a new SetZoom stops them (the death zoom is not among them).
-    private readonly List<ZoomAnimation> sizeAnimations = new();
+    private EnvironmentManager? environment;
+
+    private EnvironmentManager? Environment
+    {
+        get
+        {
+            if (environment is null || !environment) environment = Object.FindObjectOfType<EnvironmentManager>();
+            return environment;
+        }
+    }
 
     public Vector3 FirstPos => firstPos;
     public float CurCameraSize => orthographicSize;
@@ -85,7 +95,7 @@ public sealed class CameraController : SingletonMono<CameraController>
         var cam = Cam;
         if (cam is null) return;
         float x = position.X, y = position.Y;
-        if (SnapWithBoundEnvironment && Object.FindObjectOfType<EnvironmentManager>() is { } env && env.Left && env.Right && env.Top && env.Bottom)
+        if (SnapWithBoundEnvironment && Environment is { } env && env.Left && env.Right && env.Top && env.Bottom)
         {
             var b = CameraBound;
             // With an arena narrower than the view, min exceeds max and the engine's clamp decides.
@@ -106,7 +116,7 @@ public sealed class CameraController : SingletonMono<CameraController>
     /// <summary>The player's start point: a random arena point once the first-run tutorial is over, else the origin.</summary>
     public Vector3 RandomPos()
     {
-        var p = TutorialFlag.IsFinished && Object.FindObjectOfType<EnvironmentManager>() is { } env ? env.RandomPoint() : Vector2.Zero;
+        var p = MatchLinks.IsFinishTutorial && Environment is { } env ? env.RandomPoint() : Vector2.Zero;
         v = new Vector3(p.X, p.Y, 0);
         UpdatePos(v, true);
         return v;
@@ -123,11 +133,9 @@ public sealed class CameraController : SingletonMono<CameraController>
             target = orthographicSize;
         }
         else target = cam.orthographicSize * (1 + scale * 0.25f);
-        foreach (var a in sizeAnimations) a.Kill();
-        sizeAnimations.Clear();
-        var zoom = ZoomAnimation.Start(this, cam, [new ZoomAnimation.Step(target, duration)], delay,
-            () => Development.Log("SetZoom:: done " + target));
-        sizeAnimations.Add(zoom);
+        // Stops the size animations aimed at the camera; the death zoom's steps belong to its sequence and go on.
+        Tweens.Kill(cam);
+        Size(cam, target, duration).SetDelay(delay).SetTarget(cam).OnComplete(() => Development.Log("SetZoom:: done " + target));
     }
 
     /// <summary>The death zoom: in to <paramref name="zoomFactor"/> over a quarter of the time, back out over the rest.</summary>
@@ -136,8 +144,14 @@ public sealed class CameraController : SingletonMono<CameraController>
         var cam = Cam;
         if (cam is null) return;
         float s = cam.orthographicSize;
-        ZoomSequence = ZoomAnimation.Start(this, cam, [new ZoomAnimation.Step(s * zoomFactor, duration * 0.25f), new ZoomAnimation.Step(s, duration * 0.75f)], 0, null);
+        var zoom = Tweens.Sequence();
+        zoom.Append(Size(cam, s * zoomFactor, duration * 0.25f)).Append(Size(cam, s, duration * 0.75f));
+        ZoomSequence = zoom;
     }
+
+    /// <summary>The camera's size from its value when the animation starts to <paramref name="target"/>, with the default ease.</summary>
+    private static ValueTween<float> Size(Camera cam, float target, float duration)
+        => Tweens.To(() => cam.orthographicSize, v => cam.orthographicSize = v, target, duration);
 
     public void ResetZoom()
     {
@@ -145,8 +159,7 @@ public sealed class CameraController : SingletonMono<CameraController>
     }
 }
 
-/// <summary>The first-run tutorial flag as the camera reads it.</summary>
-internal static class TutorialFlag
+/// <summary>Sits on the arena camera as the scene expects; it has no behaviour of its own.</summary>
+public sealed class CameraRenderController : Behaviour
 {
-    public static bool IsFinished => PlayerPrefsHelper.GetInt(PlayerPrefKeys.IsFinishTutorial, 0) == 1;
 }

@@ -14,18 +14,20 @@ public sealed class ArenaFloor : Renderer
     public float tileSize = 6;
 
     private string tileId = "";
+    private string? builtFor;
     private Color top, bottom;
 
-    protected override void Awake() => Refresh();
-
+    /// <summary>Re-reads the map's colours; drawing does it by itself when <see cref="mapArt"/> changes.</summary>
     public void Refresh()
     {
         tileId = ArtIds.MapFloor(mapArt);
         (top, bottom) = MapArt.FloorGradient(mapArt);
+        builtFor = mapArt;
     }
 
     protected override void Draw(DrawList list)
     {
+        if (!ReferenceEquals(builtFor, mapArt)) Refresh();
         var p = transform.position;
         var c = new Vector2(p.X, p.Y);
         list.GradientRect(Key, c, size, top, bottom);

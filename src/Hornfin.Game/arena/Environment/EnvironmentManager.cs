@@ -78,7 +78,16 @@ public sealed class EnvironmentManager : SingletonMono<EnvironmentManager>
     public Vector2 ClaimPoint(Vector2 curPos)
         => new(Mathf.Clamp(curPos.X, MinXBound, MaxXBound), Mathf.Clamp(curPos.Y, MinYBound, MaxYBound));
 
-    public Vector2 RandomPoint() => listValid[Random.Range(0, listValid.Count)];
+    public Vector2 RandomPoint()
+    {
+        if (listValid.Count == 0)
+        {
+            // before Init, or on a map whose barriers cover every grid point: the middle of the arena
+            Debug.LogError("RandomPoint:: no valid point in the arena");
+            return ClaimPoint(Vector2.Zero);
+        }
+        return listValid[Random.Range(0, listValid.Count)];
+    }
 
     public Vector2 RandomPointNotInCamera()
     {

@@ -122,11 +122,12 @@ public static class FishLookTemplates
         streak.enabled = false;
         var sparks = go.AddComponent<ParticleEffect>();
         sparks.spriteId = artId;
-        sparks.rateOverTime = 14;
-        sparks.startSize = 0.4f;
-        sparks.endSize = 0.1f;
-        sparks.speed = 0.8f;
-        sparks.spread = 0.7f;
+        sparks.rateOverTime = 18;
+        sparks.lifetime = 0.9f;
+        sparks.startSize = 0.5f;
+        sparks.endSize = 0.15f;
+        sparks.speed = 1.5f;
+        sparks.spread = 0.5f;
         sparks.sortingOrder = TrailOrder;
         return go;
     });
@@ -190,16 +191,17 @@ public static class FishLookTemplates
         fr.TargetGo = Marker(go, "Target", ArtIds.TargetMarker, 3.2f, TargetOrder);
         var sign = Child(go, "Sign", Vector3.Zero);
         fr.SignTran = sign.transform;
-        fr.SignNormalGo = Marker(sign, "SignNormal", ArtIds.SignArrow, 1.4f, SignOrder);
-        fr.SignTargetGo = Marker(sign, "SignTarget", ArtIds.SignTarget, 1.4f, SignOrder);
+        // pivoted at the arrow's tip, so a sign on the view's edge lies wholly inside the view
+        fr.SignNormalGo = Marker(sign, "SignNormal", ArtIds.SignArrow, 2.4f, SignOrder, new Vector2(0.94f, 0.5f));
+        fr.SignTargetGo = Marker(sign, "SignTarget", ArtIds.SignTarget, 2.4f, SignOrder, new Vector2(0.94f, 0.5f));
         return go;
     });
 
-    private static GameObject Marker(GameObject parent, string name, string artId, float size, int order)
+    private static GameObject Marker(GameObject parent, string name, string artId, float size, int order, Vector2? pivot = null)
     {
         var go = Child(parent, name, Vector3.Zero);
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = new Sprite(artId, new Vector2(size, size));
+        sr.sprite = new Sprite(artId, new Vector2(size, size), pivot);
         sr.sortingOrder = order;
         go.SetActive(false);
         return go;

@@ -34,6 +34,9 @@ public sealed class FishRenderer : Behaviour
     public Vector3 curUserNamePos, curUserNameScale, velocity;
 
     private bool signShown = true;
+    // found once and kept: searching the scenes every frame for every fish would not scale
+    private CameraController? arenaCamera;
+    private UIName? nameLayer;
 
     public float CurAngles => currentAngles;
 
@@ -100,7 +103,23 @@ public sealed class FishRenderer : Behaviour
     }
 
     /// <summary>The match's name layer; previews without a match use any name layer in the scene.</summary>
-    private static UIName? NameLayer => Object.FindObjectOfType<GamePlayManager>()?.UIName ?? Object.FindObjectOfType<UIName>();
+    private UIName? NameLayer
+    {
+        get
+        {
+            if (nameLayer is null || !nameLayer) nameLayer = Object.FindObjectOfType<GamePlayManager>()?.UIName ?? Object.FindObjectOfType<UIName>();
+            return nameLayer;
+        }
+    }
+
+    private CameraController? ArenaCamera
+    {
+        get
+        {
+            if (arenaCamera is null || !arenaCamera) arenaCamera = Object.FindObjectOfType<CameraController>();
+            return arenaCamera;
+        }
+    }
 
     public void CreateBody(string assetId)
     {
@@ -346,7 +365,7 @@ public sealed class FishRenderer : Behaviour
 
     protected override void LateUpdate()
     {
-        if (SignTran is not null && Object.FindObjectOfType<CameraController>() is { } cam)
+        if (SignTran is not null && ArenaCamera is { } cam)
         {
             cameraBound = cam.CameraBound;
             curTranPos = transform.position;
@@ -373,7 +392,7 @@ public sealed class FishRenderer : Behaviour
         float s = transform.localScale.X;
         var p = transform.position;
         var anchor = new Vector3(p.X, p.Y + 2 * s, p.Z);
-        var arena = Object.FindObjectOfType<CameraController>()?.mCamera;
+        var arena = ArenaCamera?.mCamera;
         var ui = NameLayer?.UICamera;
         var target = anchor;
         if (arena is not null && ui is not null && !ReferenceEquals(arena, ui)) target = ui.ScreenToWorldPoint(arena.WorldToScreenPoint(anchor));
@@ -389,6 +408,7 @@ public sealed class FishRenderer : Behaviour
 
     public IEnumerator DrainAnimation(float durationTime, Vector2 closestPoint)
     {
+        if (Owner is not null && Owner.isPlayer) MatchLinks.PlaySound(SoundName.drainMosquito);
         var t = transform;
         var start = t.localScale;
         float elapsed = 0;
@@ -398,8 +418,10 @@ public sealed class FishRenderer : Behaviour
             t.localScale = Vector3.Lerp(start, Vector3.Zero, k);
             var p = t.position;
             var d = closestPoint - new Vector2(p.X, p.Y);
-            if (d.LengthSquared() > 0) d = Vector2.Normalize(d);
-            t.position = p + new Vector3(d * 5 * Time.deltaTime, 0);
+            float dist = d.Length();
+            // never past the point: stepping over it would make the victim shake about the blade's tip
+            float step = MathF.Min(5 * Time.deltaTime, dist);
+            if (dist > 0) t.position = p + new Vector3(d / dist * step, 0);
             yield return null;
             elapsed += Time.deltaTime;
         }
@@ -407,6 +429,7 @@ public sealed class FishRenderer : Behaviour
 
     public IEnumerator BulgeAnimation(float durationTime, float currScale, float addScale)
     {
+        if (Owner is not null && Owner.isPlayer) MatchLinks.PlaySound(SoundName.drainMosquito);
         var t = transform;
         var start = t.localScale;
         float target = Mathf.Clamp(currScale + addScale, 0, GameConfigManager.Instance!.GamePlayConfig.MaxScale);
@@ -425,6 +448,7 @@ public sealed class FishRenderer : Behaviour
     {
         yield return new WaitForSeconds(durationTime);
         Owner?.BloodRemain();
+        if (Owner is not null && Owner.isPlayer) MatchLinks.PlaySound(SoundName.FishSlash_MosquitoMode);
     }
 
     public void StopAnimBloodExplore() { }

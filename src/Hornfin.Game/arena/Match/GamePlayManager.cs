@@ -85,7 +85,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         timeGamePlay = totalTimeGamePlay = MatchLength();
         totalRevive = 0;
         totalBuyTime = 0;
-        ToggleUIInput(true);
+        ToggleUIInput(GameConfig.EnableUI);
         StartCoroutine(IStartGame());
     }
 

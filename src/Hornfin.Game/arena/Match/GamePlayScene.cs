@@ -16,20 +16,23 @@ public static class GamePlayScene
     /// Registers the arena scene and each catalogue map's scene, and defines the pools a match takes from
     /// (the fish looks and "energy"); defining a pool that exists changes nothing.
     /// </summary>
-    public static void Register(World world)
+    /// <param name="definePools">False when the application flow builds the pools itself before each match.</param>
+    public static void Register(World world, bool definePools = true)
     {
         world.Scenes.Register(SceneName, Build);
         var maps = MatchLinks.Catalogue?.MapDatas;
         if (maps is not null)
             foreach (var map in maps)
                 if (!world.Scenes.IsRegistered(map.AssetId)) world.Scenes.Register(map.AssetId, BuildMap);
+        if (!definePools) return;
         var pools = ObjectPool.Instance;
         if (GameConfigManager.Instance?.FishAssetsConfig is { } assets) FishLookPools.DefineAll(pools, assets, 2);
         pools.Define(new PoolDefinition("energy", Algae, 30));
         BotPool.Define(pools);
     }
 
-    private static readonly Template Algae = new("energy", BuildAlgae);
+    /// <summary>The energy algae's template, for the "energy" pool.</summary>
+    public static readonly Template Algae = new("energy", BuildAlgae);
 
     /// <summary>Loads the arena scene and, once it is there, starts the match in it.</summary>
     public static System.Collections.IEnumerator Begin()
@@ -168,20 +171,8 @@ public static class GamePlayScene
 
     private static readonly Template<FishRenderer> FishLook = FishLookTemplates.Fish();
 
-    private static void BuildMap(Scene scene)
-    {
-        var env = new GameObject("EnvironmentManager").AddComponent<EnvironmentManager>();
-        env.Left = Marker("Left", -30, 0);
-        env.Right = Marker("Right", 30, 0);
-        env.Top = Marker("Top", 0, 18);
-        env.Bottom = Marker("Bottom", 0, -18);
-        env.PaddingLeft = env.PaddingRight = env.PaddingTop = env.PaddingBottom = 1;
-        var floor = new GameObject("Floor").AddComponent<ArenaFloor>();
-        floor.mapArt = MapArtOf(scene.name);
-        floor.size = new Vector2(62, 38);
-        floor.sortingOrder = -100;
-        floor.Refresh();
-    }
+    // Each map lays out its own floor, barrier rocks and scenery from its art id, the same way every time.
+    private static void BuildMap(Scene scene) => MapEnvironment.Build(MapArtOf(scene.name), new Vector2(30, 18));
 
     private static string MapArtOf(string mapAsset)
     {

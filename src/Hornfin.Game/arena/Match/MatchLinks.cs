@@ -21,11 +21,26 @@ public static class MatchLinks
 
     public static State Current => World.Current.GetState<State>();
 
-    public static SessionData CurrentSession => Current.CurrentSession;
-    public static GameMode GameplayMode { get => Current.GameplayMode; set => Current.GameplayMode = value; }
-    public static int TutorialSession { get => Current.TutorialSession; set => Current.TutorialSession = value; }
-    public static bool IsFinishTutorial { get => Flag(PlayerPrefKeys.IsFinishTutorial); set => SetFlag(PlayerPrefKeys.IsFinishTutorial, value); }
-    public static bool IsFinishMosquitoModeTutorial { get => Flag(PlayerPrefKeys.IsFinishMosquitoModeTutorial); set => SetFlag(PlayerPrefKeys.IsFinishMosquitoModeTutorial, value); }
+    /// <summary>The application service when the game runs one; a match alone keeps these values in its own state.</summary>
+    private static GameService? App => GameService.IsInstanceValid() ? GameService.Instance : null;
+
+    public static SessionData CurrentSession => App?.CurrentSession ?? Current.CurrentSession;
+    public static GameMode GameplayMode
+    {
+        get => App?.GameplayMode ?? Current.GameplayMode;
+        set { if (App is { } app) app.GameplayMode = value; else Current.GameplayMode = value; }
+    }
+    public static int TutorialSession { get => App?.TutorialSession ?? Current.TutorialSession; set => Current.TutorialSession = value; }
+    public static bool IsFinishTutorial
+    {
+        get => App?.IsFinishTutorial ?? Flag(PlayerPrefKeys.IsFinishTutorial);
+        set { if (App is { } app) app.IsFinishTutorial = value; else SetFlag(PlayerPrefKeys.IsFinishTutorial, value); }
+    }
+    public static bool IsFinishMosquitoModeTutorial
+    {
+        get => App?.IsFinishMosquitoModeTutorial ?? Flag(PlayerPrefKeys.IsFinishMosquitoModeTutorial);
+        set { if (App is { } app) app.IsFinishMosquitoModeTutorial = value; else SetFlag(PlayerPrefKeys.IsFinishMosquitoModeTutorial, value); }
+    }
 
     private static bool Flag(string key) => PlayerPrefsHelper.GetInt(key, 0) == 1;
 
@@ -38,7 +53,7 @@ public static class MatchLinks
 
     public static GamePlayConfig GamePlay => GameConfigManager.Instance?.GamePlayConfig ?? World.Current.GetState<GamePlayConfig>();
     public static FishDataConfig? Catalogue => GameConfigManager.Instance?.FishDataConfig;
-    public static FirebaseConfig Remote => World.Current.GetState<FirebaseConfig>();
+    public static FirebaseConfig Remote => App?.FirebaseRemoteConfig ?? World.Current.GetState<FirebaseConfig>();
 
     /// <summary>The profile service when it has loaded the profile; never created from here.</summary>
     public static UserDataService? Profile => UserDataService.IsInstanceValid() && UserDataService.Instance is { userData: not null } s ? s : null;

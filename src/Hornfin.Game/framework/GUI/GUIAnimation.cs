@@ -210,12 +210,12 @@ public class GUIAnimation : Behaviour
             case GUIAnimType.Zoom:
                 tr.localScale = oScale * zoomScale * (c + 1); break;
             case GUIAnimType.Blink:
-            {
-                bool visible = elapsed < span * showingPercent;
-                if (isReverseAnim) visible = !visible;
-                tr.localScale = visible ? oScale : Vector3.Zero;
-                break;
-            }
+                {
+                    bool visible = elapsed < span * showingPercent;
+                    if (isReverseAnim) visible = !visible;
+                    tr.localScale = visible ? oScale : Vector3.Zero;
+                    break;
+                }
             case GUIAnimType.ScrollInt:
                 if (textBox is not null) textBox.text = ((int)MathF.Round(fromInt + (toInt - fromInt) * c, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
                 break;

@@ -43,7 +43,7 @@ public class GUIBase : Behaviour
 
     public void CheckBackKeyAndroid()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || handler == null) return;
+        if (!Hornfin.Engine.UI.EventSystem.BackKeyDown || handler == null) return;
         var manager = GUIManagerBase.instance;
         if (manager == null || !manager!.IsGUIOnTop(handler!.guiName)) return;
         onBackKeyAndroid?.Invoke();

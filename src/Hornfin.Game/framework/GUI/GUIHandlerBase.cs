@@ -221,36 +221,36 @@ public class GUIHandlerBase : Behaviour
         switch (guiAnimType)
         {
             case GUIAnimationType.AnimationClip:
-            {
-                var clip = isShowing ? showAnimClip : hideAnimClip;
-                if (gui?.animController is { } player && clip is not null)
                 {
-                    player.clip = clip;
-                    player.Play(isShowing ? "showAnimClip" : "hideAnimClip");
-                    yield return new WaitForSeconds(clip.length);
+                    var clip = isShowing ? showAnimClip : hideAnimClip;
+                    if (gui?.animController is { } player && clip is not null)
+                    {
+                        player.clip = clip;
+                        player.Play(isShowing ? "showAnimClip" : "hideAnimClip");
+                        yield return new WaitForSeconds(clip.length);
+                    }
+                    break;
                 }
-                break;
-            }
             case GUIAnimationType.Scripting:
-            {
-                if (guiAnim == GUIAnimShowHide.Direct || oPosition.Count != animChildren.Count) break;
-                float elapsed = 0;
-                while (elapsed < span)
                 {
-                    float c = animCurve!.Evaluate(elapsed);
-                    for (int i = 0; i < animChildren.Count; i++) ApplyStep(animChildren[i], i, guiAnim, c);
-                    yield return Step;
-                    elapsed = Time.time - start;
+                    if (guiAnim == GUIAnimShowHide.Direct || oPosition.Count != animChildren.Count) break;
+                    float elapsed = 0;
+                    while (elapsed < span)
+                    {
+                        float c = animCurve!.Evaluate(elapsed);
+                        for (int i = 0; i < animChildren.Count; i++) ApplyStep(animChildren[i], i, guiAnim, c);
+                        yield return Step;
+                        elapsed = Time.time - start;
+                    }
+                    for (int i = 0; i < animChildren.Count; i++)
+                    {
+                        var rt = animChildren[i];
+                        rt.localPosition = oPosition[i];
+                        rt.localEulerAngles = oEulerAngles[i];
+                        rt.localScale = oScale[i];
+                    }
+                    break;
                 }
-                for (int i = 0; i < animChildren.Count; i++)
-                {
-                    var rt = animChildren[i];
-                    rt.localPosition = oPosition[i];
-                    rt.localEulerAngles = oEulerAngles[i];
-                    rt.localScale = oScale[i];
-                }
-                break;
-            }
         }
 
         if (isShowing)

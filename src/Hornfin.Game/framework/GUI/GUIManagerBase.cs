@@ -118,7 +118,7 @@ public class GUIManagerBase : SingletonMono<GUIManagerBase>
     private int TopOrderThisFrame()
     {
         int frame = Time.frameCount;
-        bool keyFrame = Input.GetKeyDown(KeyCode.Escape);
+        bool keyFrame = Hornfin.Engine.UI.EventSystem.BackKeyDown;
         if (keyFrame && frame == topOrderFrame) return topOrder;
         int max = 0;
         foreach (var h in listHandler)

@@ -85,6 +85,7 @@ public static class ScreenTemplates
         var holders = new List<GUIHandlerBase?>(new GUIHandlerBase?[GUIName.Count]);
         holders[GUIName.GUI_LoadingHandler] = Holder<LoadingHandler>(go, "Loading", Loading, GUIHideAction.Disable);
         holders[GUIName.GUI_LoadingAdsHandler] = Holder<LoadingAdsHandler>(go, "LoadingAdsPopup", LoadingAds, GUIHideAction.Disable);
+        holders[GUIName.GUI_GameConfigHandler] = GameConfigTemplate.CreateHolder(go);
         var msg = Holder<MessagePopupHandler>(go, "MessagePopup", MessagePopup, GUIHideAction.Disable);
         msg.guiAnimType = GUIAnimationType.Scripting;
         msg.showAnim = GUIAnimShowHide.Zoom;

@@ -42,6 +42,8 @@ public sealed class AdCard : Behaviour
         return p.CountdownOver ? CanCloseText : "Close in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
     }
 
+    protected override void OnDisable() => Hornfin.Engine.UI.EventSystem.ReleaseBackKey(this);
+
     protected override void Update()
     {
         var p = Sdk.Presentation;
@@ -49,10 +51,12 @@ public sealed class AdCard : Behaviour
         {
             if (canvas is not null && canvas.gameObject.activeSelf) canvas.gameObject.SetActive(false);
             shown = null;
+            Hornfin.Engine.UI.EventSystem.ReleaseBackKey(this);
             return;
         }
         if (canvas is null) Build();
         if (!canvas!.gameObject.activeSelf) canvas.gameObject.SetActive(true);
+        Hornfin.Engine.UI.EventSystem.HoldBackKey(this);
         if (!ReferenceEquals(shown, p))
         {
             shown = p;

@@ -107,7 +107,11 @@ public sealed class LoopbackHttpServer : IDisposable
 
     private static string Reason(int status) => status switch
     {
-        200 => "OK", 404 => "Not Found", 429 => "Too Many Requests", 500 => "Internal Server Error", _ => "Status",
+        200 => "OK",
+        404 => "Not Found",
+        429 => "Too Many Requests",
+        500 => "Internal Server Error",
+        _ => "Status",
     };
 
     public void Dispose()

@@ -45,7 +45,7 @@ public class UIGamePlay : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Hornfin.Engine.UI.EventSystem.BackKeyDown) return;
         var m = GamePlayManager.Current;
         if (m is null) return;
         if (m.CurState == GameState.Playing && CanShowPausePopup)

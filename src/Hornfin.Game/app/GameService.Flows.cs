@@ -1,0 +1,282 @@
+using System.Collections;
+using Tessfold.GUI;
+
+namespace Hornfin.Game;
+
+// Every kind of play starts and ends here: matches, endless runs, tutorial matches, minigames, and the way
+// back to the menus. Every scene change is a single, asynchronous load of a whole scene.
+public partial class GameService
+{
+    public const string MagmaTurtleBundle = "com.Brinnel.magmaturtle";
+    public const string UltraBundle = "com.Brinnel.ultra";
+
+    private static readonly object[] NoParameters = Array.Empty<object>();
+
+    private static UserDataService Profile => UserDataService.Instance ?? throw new InvalidOperationException("No profile service.");
+    private static UserData ProfileData => Profile.userData ?? throw new InvalidOperationException("The profile is not loaded.");
+    private static GameConfigManager Configs => GameConfigManager.Instance ?? throw new InvalidOperationException("No configuration manager.");
+    private static bool HasNetwork => Application.internetReachability != NetworkReachability.NotReachable;
+
+    /// <summary>Starts a match or an endless run with this choice, unless a minigame of the progression strip is due.</summary>
+    public void PlayGame(string playerName, string fishId, string bladeId, string mapId)
+    {
+        var profile = Profile;
+        var data = ProfileData;
+        if (!string.IsNullOrEmpty(data.CurMiniGame) && !profile.IsMiniGameComplete(data.CurMiniGame) && profile.IsMiniGamePassProgression(data.CurMiniGame))
+        {
+            PlayMiniGame(data.CurMiniGame);
+            return;
+        }
+        if (SceneManager.GetActiveScene().name == SceneName.GamePlay && AppLinks.Current.HasMatchManager()) AppLinks.Current.ClearMatch();
+
+        CurrentSession.PlayerName = playerName;
+        CurrentSession.FishId = fishId;
+        CurrentSession.BladeId = bladeId;
+        CurrentSession.MapId = mapId;
+        CurrentSession.TrailId = data.TrailIdSelected;
+
+        data.FishIdSelected = fishId;
+        data.BladeIdSelected = bladeId;
+        data.MapIdSelected = mapId;
+        data.AddFishIdPlayed(fishId);
+        data.PlayerName = playerName;
+        profile.Save(true);
+
+        if (Configs.FishDataConfig.GetMapById(mapId).MapMode != MapMode.Endless)
+        {
+            AppLinks.Current.CloseLeaderboardDb();
+            ShowGamePlay();
+        }
+        else ShowGamePlayEndless();
+        ServiceLinks.Current.LogPlayGame();
+    }
+
+    /// <summary>Starts a match again with the profile's current selection; the player's name stays as the last start set it.</summary>
+    public void Replay()
+    {
+        var data = ProfileData;
+        CurrentSession.FishId = data.FishIdSelected;
+        CurrentSession.BladeId = data.BladeIdSelected;
+        CurrentSession.TrailId = data.TrailIdSelected;
+        CurrentSession.MapId = data.MapIdSelected;
+        if (Configs.FishDataConfig.GetMapById(CurrentSession.MapId).MapMode == MapMode.Endless) ContinueEndless();
+        else ShowGamePlay();
+        ServiceLinks.Current.LogPlayGame();
+    }
+
+    public void ContinueEndless()
+    {
+        Profile.CheckEndlessData();
+        ShowGamePlayEndless();
+    }
+
+    /// <summary>Prepares a normal match and loads the arena; ignored while a match load is under way.</summary>
+    public void ShowGamePlay() => PrepareMatch(endless: false);
+
+    /// <summary>Prepares an endless run and loads the arena; ignored while a match load is under way.</summary>
+    public void ShowGamePlayEndless() => PrepareMatch(endless: true);
+
+    private void PrepareMatch(bool endless)
+    {
+        if (IsStartLoadGamePlay) return;
+        IsStartLoadGamePlay = true;
+        var links = AppLinks.Current;
+        try
+        {
+            var profile = Profile;
+            var configs = Configs;
+            var map = configs.FishDataConfig.GetMapById(CurrentSession.MapId);
+            var mapEvent = map.ShopData.MapEvent;
+            links.SetCurrentMapEvent(mapEvent);
+            if (mapEvent != MapEvent.Default) ProgressionMapEventManager.Instance?.RefreshProgressStatus(true, mapEvent);
+            else ProgressionMapManager.Instance?.RefreshProgressStatus(true);
+            profile.UserPlayedCount += 1;
+            GameplayMode = endless ? GameMode.EndlessOffline : GameMode.Offline;
+            links.RandomBotAppear(profile.UserPlayedCount);
+            configs.BotNameConfig.RandomNewBotName(ServiceLinks.Current.CountryCode());
+            if (endless) profile.CheckEndlessData();
+            else CheckShowBotAppear();
+            if (IsFinishTutorial && (FirebaseRemoteConfig.AB_Matching || TutorialSession < 0))
+            {
+                ProfileData.GameCountBetweenLevelProgress += 1;
+                var gui = GUIManagerBase.instance;
+                if (HasNetwork)
+                {
+                    GameplayMode = endless ? GameMode.EndlessOnline : GameMode.Online;
+                    ServiceLinks.Current.RefreshLocation();
+                    gui?.CloseAll();
+                    bool mosquitoTutorial = !endless && configs.FishDataConfig.GetMapById(profile.GetMapIdSelected()).MapMode == MapMode.Mosquito
+                        && !IsFinishMosquitoModeTutorial;
+                    // The matching screen comes with the meta screens; until then its index is empty and the
+                    // manager ignores the call. Nothing waits for its completion, so the load goes on regardless.
+                    if (!mosquitoTutorial)
+                        gui?.ShowGUI(GUIName.GUI_RandomNationalityHandler, new object[] { new MatchingScreenData(configs.BotNameConfig.GetDistinctBotName()) });
+                }
+                else gui?.ShowGUI(GUIName.GUI_LoadingAdsHandler, NoParameters);
+            }
+        }
+        catch (Exception e)
+        {
+            var name = endless ? "loading_gameplay_endless" : "loading_gameplay_normal";
+            Debug.LogError(name + ":: " + e.Message);
+            ServiceLinks.Current.FireException(name, e.Message);
+        }
+        StartCoroutine(IStartLoadGamePlay());
+    }
+
+    /// <summary>Bots that show the fish of the player's next bundle.</summary>
+    public void CheckShowBotAppear()
+    {
+        var data = ProfileData;
+        var links = AppLinks.Current;
+        if (data.isBuyNewBiePackSuccess || (data.isBuyDisCountNewBiePackSuccess && !data.isBuySuperPack1Success))
+            links.CreateBotAppearWithID("direderez", "cinder");
+        if (data.isBuySuperPack1Success && !data.isBuySuperPack2Success)
+            links.CreateBotAppearWithID("gentlemanwhale", "piper");
+    }
+
+    /// <summary>Starts the arena load; nothing in the present flow calls it.</summary>
+    public void StartLoadGamePlay() => StartCoroutine(IStartLoadGamePlay());
+
+    /// <summary>Loads the arena and initialises the match manager, leaving the load flag clear in every outcome.</summary>
+    public IEnumerator IStartLoadGamePlay()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (SceneManager.GetActiveScene().name == SceneName.GamePlay)
+        {
+            yield return ILoadScene(SceneName.Main, null);
+            yield return WaitForEndOfFrame.Instance;
+            yield return WaitForEndOfFrame.Instance;
+        }
+        else yield return WaitForEndOfFrame.Instance;
+
+        try { CreatePool(); }
+        catch (Exception e)
+        {
+            Debug.LogError("create_pool:: " + e.Message);
+            ServiceLinks.Current.FireException("create_pool", e.Message);
+            IsStartLoadGamePlay = false;
+            Home();
+            yield break;
+        }
+
+        yield return WaitForEndOfFrame.Instance;
+        yield return ILoadScene(SceneName.GamePlay, null);
+        Debug.Log("IStartLoadGamePlay: " + SceneName.GamePlay + " loaded for " + CurrentSession.FishId + " on " + CurrentSession.MapId);
+        yield return WaitForEndOfFrame.Instance;
+
+        try { AppLinks.Current.InitMatch(); }
+        catch (Exception e)
+        {
+            Debug.LogError("init_gameplay:: " + e.Message);
+            ServiceLinks.Current.FireException("init_gameplay", e.Message);
+            IsStartLoadGamePlay = false;
+            Home();
+            yield break;
+        }
+        IsStartLoadGamePlay = false;
+    }
+
+    /// <summary>The next first-run tutorial match: the tutorial fish in order, the profile's selections untouched.</summary>
+    public void RestartGamePlayWithNewSkin()
+    {
+        var catalogue = Configs.FishDataConfig;
+        var profile = Profile;
+        string fish = catalogue.FishDatas[0].Id;
+        string blade = catalogue.BladeDatas[0].Id;
+        string map = catalogue.MapDatas[0].Id;
+        string trail = catalogue.GetDefaultTrail().Id;
+        string name = ProfileData.PlayerName;
+        int played = profile.UserPlayedCount;
+        var tutorialFish = FirebaseRemoteConfig.sessionTutorial2?.FishId;
+        if (tutorialFish is not null && played >= 0 && played < tutorialFish.Count) fish = tutorialFish[played];
+        if (played > 0)
+        {
+            blade = catalogue.RandomBaldeIntutorial().Id;
+            trail = catalogue.RandomTrail().Id;
+        }
+        CurrentSession.PlayerName = name;
+        CurrentSession.FishId = fish;
+        CurrentSession.BladeId = blade;
+        CurrentSession.MapId = map;
+        CurrentSession.TrailId = trail;
+        profile.AddFishOffer(fish);
+        ProfileData.AddFishIdPlayed(fish);
+        profile.Save(true);
+        ShowGamePlay();
+    }
+
+    /// <summary>The scene of a minigame id: its part before the first "_", or the whole id.</summary>
+    public static string MiniGameSceneName(string miniGameName)
+    {
+        int cut = miniGameName.IndexOf('_');
+        return cut < 0 ? miniGameName : miniGameName[..cut];
+    }
+
+    public void PlayMiniGame(string miniGameName)
+    {
+        var scene = MiniGameSceneName(miniGameName ?? "");
+        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_LoadingAdsHandler, NoParameters);
+        StartCoroutine(WaitLoading(scene));
+    }
+
+    /// <summary>The delayed change into a minigame: through the menu scene, with every screen closed.</summary>
+    public IEnumerator WaitLoading(string name)
+    {
+        yield return new WaitForSeconds(1f);
+        yield return ILoadScene(SceneName.Main, () =>
+        {
+            GUIManagerBase.instance?.CloseAll();
+            // An id naming no scene would throw inside the load; the player is taken home instead of being
+            // left on an empty menu scene.
+            if (!World.Current.Scenes.IsRegistered(name))
+            {
+                Debug.LogError("PlayMiniGame: no scene named '" + name + "'.");
+                Home();
+                return;
+            }
+            StartCoroutine(ILoadScene(name, null));
+        });
+    }
+
+    /// <summary>Back to the home screen.</summary>
+    public void Home()
+    {
+        StartCoroutine(ILoadScene(SceneName.Main, () =>
+        {
+            var gui = GUIManagerBase.instance;
+            gui?.CloseAll();
+            gui?.ShowGUI(GUIName.GUI_ChoseFishHandler, NoParameters);
+            AppLinks.Current.TryDisconnect();
+        }));
+    }
+
+    /// <summary>To the shop screen.</summary>
+    public void Shop()
+    {
+        StartCoroutine(ILoadScene(SceneName.Main, () =>
+        {
+            var gui = GUIManagerBase.instance;
+            gui?.CloseAll();
+            gui?.ShowGUI(GUIName.GUI_ShopHandler, NoParameters);
+            AppLinks.Current.TryDisconnect();
+        }));
+    }
+
+    /// <summary>Loads a whole scene, polls the load once per frame, waits for the end of that frame, then calls back.</summary>
+    public IEnumerator ILoadScene(string sceneName, Action? onCompleteCallback)
+    {
+        var op = SceneManager.LoadSceneAsync(sceneName, LoadSceneMode.Single);
+        while (!op.isDone) yield return null;
+        yield return WaitForEndOfFrame.Instance;
+        onCompleteCallback?.Invoke();
+    }
+}
+
+/// <summary>What the matching screen is opened with: the roster's names (one per pair) and an optional completion.</summary>
+public sealed class MatchingScreenData
+{
+    public List<NameInfo> botNames;
+    public Action? OnCompleted;
+    public MatchingScreenData(List<NameInfo> botNames) => this.botNames = botNames;
+}
