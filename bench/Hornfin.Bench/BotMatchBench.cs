@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hornfin.Engine;
 using Hornfin.Game;
-using System.Numerics;
 using Object = Hornfin.Engine.Object;
 
 namespace Hornfin.Bench;

@@ -1,5 +1,5 @@
-using Hornfin.Game;
 using Hornfin.Desktop.Window;
+using Hornfin.Game;
 using Hornfin.Game.Hosting;
 using StbImageSharp;
 
