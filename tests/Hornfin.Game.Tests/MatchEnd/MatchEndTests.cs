@@ -257,3 +257,26 @@ public class MatchEndTests
         Assert.True(e.W.Log.Contains("ClearAll before !!", LogType.Error));
     }
 }
+
+public class RoomMatchEndTests
+{
+    [Fact]
+    public void A_room_match_that_runs_out_of_time_is_a_win_that_gives_no_level_and_goes_home()
+    {
+        using var w = new MatchWorld(mode: GameMode.Multiplayer);
+        var links = MatchEndLinks.Current;
+        links.Home = () => { };
+        w.StartMatch();
+        w.RunUntil(() => MatchWorld.Found is { CurState: GameState.ReadyToPlay });
+        w.Manager.StartOnlineGame();
+        int level = w.Profile.Level;
+        w.Manager.timeGamePlay = 0.01f;
+        w.Step();
+        Assert.Equal(GameState.Win, w.Manager.CurState);
+        w.RunUntil(() => w.Manager.isClearAll, 10 * 60);
+        w.Step(2);
+        Assert.Equal(level, w.Profile.Level);
+        Assert.Contains("win", MatchLinks.Current.Sounds);
+        Assert.Equal(["Home"], links.Flow);
+    }
+}
