@@ -8,8 +8,6 @@ namespace Hornfin.Desktop.Tests.Window;
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class BotMatchInWindowTests
 {
-    private sealed class Runner : Behaviour { }
-
     /// <summary>Bots whose centre lies inside the camera's view.</summary>
     private static int BotsInView(World w)
     {
@@ -37,40 +35,23 @@ public class BotMatchInWindowTests
 
         void Frame(GameHost host, int f)
         {
+            if (f != 1) return;
             var w = host.World;
-            if (f == 1)
+            // Start-up to the home screen, then Play, all headless inside the first frame.
+            for (int i = 0; i < 3000 && Object.FindObjectOfType<GameService>() is not { StartupStep: 15 }; i++) w.Step();
+            var game = Object.FindObjectOfType<GameService>()!;
+            // A seasoned player: the hardest bots, who hunt the player's fish, and the largest field.
+            UserDataService.Instance!.userData!.Level = 40;
+            game.PlayGame("Tester", "captain", "basic", "shallows");
+            // Play on until the field is full and six bots swim in view; the window then draws that moment.
+            for (played = 0; played < 100 * 60; played++)
             {
-                EmbeddedContentProvider.Install();
-                var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
-                Object.DontDestroyOnLoad(config.gameObject);
-                var profile = new GameObject("UserDataService").AddComponent<UserDataService>();
-                Object.DontDestroyOnLoad(profile.gameObject);
-                Assert.Same(profile, UserDataService.Instance);
-                profile.CreateNewUserData();
-                // A seasoned player: the hardest bots, who hunt the player's fish, and the largest field.
-                profile.userData!.Level = 40;
-                MatchLinks.IsFinishTutorial = true;
-                MatchLinks.TutorialSession = -1;
-                MatchLinks.GameplayMode = GameMode.Offline;
-                var s = MatchLinks.CurrentSession;
-                (s.PlayerName, s.FishId, s.BladeId, s.TrailId, s.MapId) = ("Tester", "captain", "basic", "bubbles", "shallows");
-                GamePlayScene.Register(w);
-                var runner = new GameObject("runner").AddComponent<Runner>();
-                Object.DontDestroyOnLoad(runner.gameObject);
-                runner.StartCoroutine(GamePlayScene.Begin());
-            }
-            else if (f == 2)
-            {
-                // Play on headless until the field is full and six bots swim in view, then let the window draw.
-                for (played = 0; played < 90 * 60; played++)
-                {
-                    // The player swims a wide circle, as someone at the joystick would.
-                    float a = played * 0.01f;
-                    GamePlayManager.Current?.Player?.SetMove(new Vector2(MathF.Cos(a), MathF.Sin(a)), true);
-                    w.Step();
-                    if (GamePlayManager.Current is { CurState: GameState.Playing } m && m.timeGamePlay < m.totalTimeGamePlay - 15
-                        && (inView = BotsInView(w)) >= 6) break;
-                }
+                // The player swims a wide circle, as someone at the joystick would.
+                float a = played * 0.01f;
+                GamePlayManager.Current?.Player?.SetMove(new Vector2(MathF.Cos(a), MathF.Sin(a)), true);
+                w.Step();
+                if (GamePlayManager.Current is { CurState: GameState.Playing } m && m.timeGamePlay < m.totalTimeGamePlay - 15
+                    && (inView = BotsInView(w)) >= 6) break;
             }
         }
 
@@ -85,6 +66,10 @@ public class BotMatchInWindowTests
 
         var options = new HostOptions { DataDir = dir.Path, Frames = 5 };
         using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>() });
+        // A returning player: start-up ends on the home screen, not in a tutorial match.
+        PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        PlayerPrefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
+        PlayerPrefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         var result = new GameWindow { BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
         Assert.Equal(0, result.ExitCode);
