@@ -39,10 +39,11 @@ public class FullMatchTests
     }
 
     [Fact]
-    public void A_full_match_with_bots_plays_to_its_end_the_same_way_twice_and_saves_the_rewards()
+    public async Task A_full_match_with_bots_plays_to_its_end_the_same_way_twice_and_saves_the_rewards()
     {
-        var a = Play(7);
-        var b = Play(7);
+        // Each world belongs to its own thread, so the two runs may go side by side.
+        var runs = await Task.WhenAll(Task.Run(() => Play(7)), Task.Run(() => Play(7)));
+        var (a, b) = (runs[0], runs[1]);
         Assert.Equal(a.Ranking, b.Ranking);
         Assert.Equal(a.Points, b.Points);
         Assert.Equal(a.Positions, b.Positions);
