@@ -16,6 +16,7 @@ public sealed class GameArtProvider : IArtProvider
         var p = new GameArtProvider();
         FishArt.Register(p);
         ArenaArt.Register(p);
+        SkillArt.Register(p);
         SeaArt.Register(p);
         UiArt.Register(p);
         return p;

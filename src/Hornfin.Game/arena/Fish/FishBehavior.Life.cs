@@ -30,6 +30,7 @@ public partial class FishBehavior
         bonusEnergyGain = 0;
         ListSkillEffect.Clear();
         ListSkillCount.Clear();
+        ResetSkillState();
         // Head progress, the rush-spawn time, the ten-second timers and the rush lock carry over: a bot reused
         // from the pool keeps its progress toward the next blade level.
 

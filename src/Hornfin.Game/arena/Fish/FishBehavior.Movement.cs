@@ -87,8 +87,4 @@ public partial class FishBehavior
 
     /// <summary>Takes the pickups within reach.</summary>
     public void CheckCollectable() { }
-
-    public void CheckPassiveSkillWhenRush(float dt) { }
-    public void RunPassiveSkillWhenStartRush() { }
-    public void StopPassiveSkillWhenEndRush() { }
 }

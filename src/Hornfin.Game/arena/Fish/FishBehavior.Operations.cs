@@ -1,7 +1,7 @@
 namespace Hornfin.Game;
 
 // The virtual operations, in the order of the class's table, which every controller overrides. Those whose
-// rules belong to pickups, kills, skills and mini fish keep their plain default here.
+// rules belong to pickups and kills keep their plain default here; skills and mini fish have files of their own.
 public partial class FishBehavior
 {
     protected override void Start() { }
@@ -63,8 +63,6 @@ public partial class FishBehavior
         isDead = false;
         isInited = true;
     }
-
-    public virtual void InitMiniFish() { }
 
     public virtual void Revive(float timeImportal)
     {
@@ -155,8 +153,6 @@ public partial class FishBehavior
         fishRenderer?.SetTarget(false);
     }
 
-    public virtual void SetNewParentForMinifish(MinifishBehavior minifish) { }
-
     public virtual void UpdateCombo()
     {
         int n = MatchLinks.GamePlay.ComboInfo.PointPerCombo.Count;
@@ -188,8 +184,6 @@ public partial class FishBehavior
         StopBody();
     }
 
-    public virtual void UpgradeFishSword() { }
-
     public virtual void UpdatePoint(int point)
     {
         float x = precentPoint * point;
@@ -213,50 +207,6 @@ public partial class FishBehavior
 
     public virtual void CheckSkillList() { }
     public virtual void CheckMaxCombo() { }
-    public virtual void CheckPassiveSkillMiniFishAtInit(bool isUpgrade) { }
-    public virtual void RunPassiveSkillMiniFishAtInit(SkillEnum skill, bool isUpgrade) { }
-    public virtual void CheckPassiveSkill() { }
-
-    public virtual void RunPassiveSkill(SkillEnum skill, bool isActive)
-    {
-        if (skill == SkillEnum.Immortal10s && !isActive) SetShieldActive(false);
-    }
-
-    public virtual void CheckPassiveSkillEquip(bool isRevive) { }
-    public virtual void CheckPassiveSkillPerAlgae() { }
-    public virtual void CheckPassiveSkillPerSushi() { }
-    public virtual void RunPassiveSkillPerSushi(SkillEnum skill) { }
-    public virtual void RunPassiveSkillPerAlgae(SkillEnum skill) { }
-    public virtual void CheckPassiveSkillPerKill(FishBase fishKilled) { }
-    public virtual void RunPassiveSkillPerKill(SkillEnum skill, FishBase fishKilled) { }
-    public virtual bool CheckPassiveSkillWhenDie() => false;
-    public virtual bool RunPassiveSkillWhenDie(SkillEnum skill) => false;
-    public virtual void CheckPassiveSkillWhenLevelUp() { }
-    public virtual int CheckPassiveSkillWhenGetPoint(int point) => 0;
-    public virtual bool CheckPassiveSkillWhenBreakShield() => HasSkill(SkillEnum.MiniKnightFish1) || HasSkill(SkillEnum.ImmortalForever);
-    public virtual bool RunPassiveSKillWhenBreakShield(SkillEnum skill) => false;
-    public virtual bool CheckPassiveSkillWhenAttacked(FishBehavior attacker) => false;
-    public virtual bool RunPassiveSKillWhenAttacked(SkillEnum skill, FishBehavior attacker) => false;
-    public virtual void RemovePassiveSkillTemporary() { }
-    public virtual void RemovePassiveSkill(SkillEnum skill) { }
-    public virtual void SpawnDartFloating(bool isFromPlayer) { }
-    public virtual void SpawnDartForward() { }
-    public virtual void SpawnInkFloating() { }
-    public virtual void SpawnChillyWaveFloating(bool isFromPlayer) { }
-    public virtual void SpawnTrailBuffSpeedFloating(bool isFromPlayer) { }
-    public virtual void SpawnGiftBoxTrapFloating(bool isFromPlayer) { }
-    public virtual void SpawnVacuumAlgae() { }
-    public virtual void SpawnFrontShield() { }
-    public virtual void SpawnTrailBuffSpeedSelf() { }
-    public virtual void SwapFishBody() { }
-    public virtual void CheckVisionOnBladeLevel(int bladeLevel) { }
-    public virtual void CheckPercentPointOnBladeLevel(int bladeLevel) { }
-    public virtual void OnFishGotInk() { }
-    public virtual void OnFishGotChillyWave() { }
-    public virtual void OnFishGotTrailBuffSpeed() { }
-    public virtual void OnFishGotGiftBoxTrap() { }
-    public virtual void ReviveAndResetCurrentBladeProgress() { }
-
     /// <summary>Ends the fish's use: agent off, routines stopped, look returned, scale reset.</summary>
     public virtual void ReturnToPool()
     {

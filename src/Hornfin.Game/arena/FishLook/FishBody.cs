@@ -236,6 +236,8 @@ public sealed class FishBody : Behaviour
     {
         isDestroy = true;
         OnTriggerEnter2DEvent = null;
+        // A dragon body goes back to its pool in its first form.
+        GetComponent<FishDragonController>()?.ResetToLv1();
         ObjectPool.Instance.Park(gameObject);
         ResetEffect();
     }

@@ -93,6 +93,10 @@ public partial class GamePlayManager
         SpawnPlayer(record, mosquito);
     }
 
+    /// <summary>An endless run's first round with a mini fish to present.</summary>
+    public bool IsWaitForMiniFishFirstBonus() =>
+        MatchLinks.IsEndless && MatchLinks.LevelEndless == 0 && MatchLinks.Profile?.userData?.listEndlessMiniFish is { Count: > 0 };
+
     /// <summary>Grants one mini fish to the endless run: the developer's choice when it names one, else a random one.</summary>
     public void AddRandomMiniFish()
     {

@@ -195,6 +195,15 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
 
         if (MatchLinks.IsEndless && MatchLinks.Profile is { userData: { } endless } profile)
         {
+            // The first round presents the mini fish it grants; a game without the popup's screen goes straight on.
+            if (IsWaitForMiniFishFirstBonus() && Screens?.GetHandler<BonusMiniFishHandler>(GUIName.GUI_BonusMiniFishHandler) is not null)
+            {
+                var owned = endless.listEndlessMiniFish;
+                bool waiting = true;
+                Screens.ShowGUI(GUIName.GUI_BonusMiniFishHandler,
+                    [new BonusMiniFishPopup.Data { FishId = owned[^1], IsFirstMiniFish = owned.Count == 1, OnClose = () => waiting = false }]);
+                while (waiting) yield return null;
+            }
             endless.isFinishEndless = true;
             endless.isPlayingEndless = false;
             profile.Save(true);

@@ -26,7 +26,12 @@ public static class GamePlayScene
                 if (!world.Scenes.IsRegistered(map.AssetId)) world.Scenes.Register(map.AssetId, BuildMap);
         if (!definePools) return;
         var pools = ObjectPool.Instance;
-        if (GameConfigManager.Instance?.FishAssetsConfig is { } assets) FishLookPools.DefineAll(pools, assets, 2);
+        if (GameConfigManager.Instance?.FishAssetsConfig is { } assets)
+        {
+            FishLookPools.DefineAll(pools, assets, 2);
+            MiniFishPools.DefineAll(pools, assets);
+        }
+        SkillPools.DefineAll(pools);
         pools.Define(new PoolDefinition("energy", Algae, 30));
         BotPool.Define(pools);
     }

@@ -35,16 +35,6 @@ public partial class IAPNewBiePackPopup
     }
 }
 
-public partial class BonusMiniFishPopup
-{
-    public sealed class Data
-    {
-        public string FishId = "";
-        public bool IsFirstMiniFish;
-        public Action? OnClose;
-    }
-}
-
 public static class MatchEndInterfaceLinks
 {
     public static void StarWinEffect(this UIGamePlay ui) { }

@@ -160,7 +160,11 @@ public class PlayerController : FishBehavior
         }
     }
 
-    public override void SetNewParentForMinifish(MinifishBehavior minifish) => listMiniFishId.Add(minifish.MiniFishID);
+    public override void SetNewParentForMinifish(MinifishBehavior minifish)
+    {
+        base.SetNewParentForMinifish(minifish);
+        listMiniFishId.Add(minifish.MiniFishID);
+    }
 
     public override void Killed(FishBehavior? Killer)
     {
@@ -193,7 +197,11 @@ public class PlayerController : FishBehavior
         Manager?.Lose(true);
     }
 
-    public override void UpgradeFishSword() => MatchLinks.PlaySound("bladeUpgrade");
+    public override void UpgradeFishSword()
+    {
+        base.UpgradeFishSword();
+        MatchLinks.PlaySound("bladeUpgrade");
+    }
 
     public override void UpdatePoint(int point)
     {
