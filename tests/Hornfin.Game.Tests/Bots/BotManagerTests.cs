@@ -82,6 +82,24 @@ public class BotManagerTests
     }
 
     [Fact]
+    public void Endless_bots_carry_mini_fish_and_regular_ones_none()
+    {
+        using (var w = MatchWorld.Playing())
+            Assert.All(BotManager.Current!.botList.Values, b => Assert.Empty(b.Data.ListMiniFishId));
+        using (var w = MatchWorld.Playing(mode: GameMode.EndlessOffline))
+        {
+            var bm = BotManager.Current!;
+            Assert.True(bm.IsBotWithMiniFish);
+            bm.botList.Clear();
+            for (int i = 0; i < 40; i++) bm.CreateBot(500 + i, false);
+            var counts = bm.botList.Values.Select(b => b.Data.ListMiniFishId.Count).ToList();
+            Assert.All(counts, c => Assert.InRange(c, 0, 3));
+            Assert.Contains(counts, c => c > 0);
+            Assert.DoesNotContain(w.Log.Entries, e => e.Type == LogType.Exception);
+        }
+    }
+
+    [Fact]
     public void A_map_that_skips_the_boss_phase_gets_no_boss_by_kills()
     {
         using var w = MatchWorld.Playing();
