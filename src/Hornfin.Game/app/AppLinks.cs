@@ -33,14 +33,14 @@ public sealed class AppLinks
         GUIManagerBase.instance?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
     };
 
-    /// <summary>Clears the old match before a new choice is stored; the match's clear comes with the match end.</summary>
-    public Action ClearMatch = static () => { };
+    /// <summary>Clears the old match before a new choice is stored.</summary>
+    public Action ClearMatch = static () => GamePlayManager.Current?.ClearAll();
 
-    /// <summary>Draws the special bots of the coming match from the played count.</summary>
-    public Action<int> RandomBotAppear = static _ => { };
+    /// <summary>Draws the coming match's bot fish, blades and locked fish from the played count.</summary>
+    public Action<int> RandomBotAppear = static played => GameConfigManager.Instance?.BotLevelConfig?.RandomBotAppear(played);
 
-    /// <summary>Schedules a bundle fish (fish id, blade id) as a special bot of the coming match.</summary>
-    public Action<string, string> CreateBotAppearWithID = static (fish, blade) => Debug.Log("CreateBotAppearWithID " + fish + " " + blade);
+    /// <summary>Lets a bundle fish (fish id, blade id) show up on the coming match's bots.</summary>
+    public Action<string, string> CreateBotAppearWithID = static (fish, blade) => GameConfigManager.Instance?.BotLevelConfig?.CreateBotAppearWithID(fish, blade);
 
     // --- meta and events ---
 

@@ -13,6 +13,7 @@ public partial class GameService
         _ = pools.Root;
         FishLookPools.DefineShared(pools);
         pools.Define(new PoolDefinition("energy", GamePlayScene.Algae, PoolTemplates.EnergySize));
+        BotPool.Define(pools);
         foreach (var (name, size) in PoolTemplates.Configured)
             if (!pools.HasPool(name)) pools.Define(new PoolDefinition(name, PoolTemplates.Placeholder(name), size));
     }

@@ -17,7 +17,12 @@ public static class MainScene
         SceneDressing.CameraAndSea();
 
         if (GameObject.Find("GUIRoot") is null) Object.DontDestroyOnLoad(new GameObject("GUIRoot"));
-        if (GUIManagerBase.instance is null) PlatformScreens.AddTo(ScreenTemplates.BuildMainSceneObjects());
+        if (GUIManagerBase.instance is null)
+        {
+            var screens = ScreenTemplates.BuildMainSceneObjects();
+            PlatformScreens.AddTo(screens);
+            MatchPopups.AddTo(screens);
+        }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;
         var go = new GameObject(ServicesName);

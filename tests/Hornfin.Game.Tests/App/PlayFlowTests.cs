@@ -72,7 +72,8 @@ public class PlayFlowTests
         var start = player.transform.position;
         app.Step(60);
         var moved = player.transform.position - start;
-        Assert.True(moved.X > 0.5f && MathF.Abs(moved.Y) < moved.X, $"the fish did not swim right: {moved}");
+        // The heading, not the path: a rock to the right of a random start makes the fish slide along it.
+        Assert.True(player.CurDirection.X > 0.99f && moved.Length() > 0.5f, $"the fish did not swim right: {moved} from {start}, heading {player.CurDirection}");
 
         // Space rushes and the rush spends energy; letting go stops it
         float energy = player.CurEnergy;

@@ -67,6 +67,7 @@ internal sealed class BotFixture : IDisposable
     {
         var p = W.Player;
         p.TeleportFishToPos(at);
+        p.importalTimeout = 0;      // past the shield of the match's first seconds
         BotPool.EnsureSightCollider(p, "Player");
         return p.transform.Find(BotPool.SightName)!.GetComponent<Collider2D>()!;
     }

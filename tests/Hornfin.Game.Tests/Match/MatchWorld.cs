@@ -14,14 +14,14 @@ internal sealed class MatchWorld : IDisposable
     private readonly Runner runner;
 
     public MatchWorld(int seed = 1, bool tutorialFinished = true, int tutorialSession = -1, int level = 0,
-        GameMode mode = GameMode.Offline, string map = "shallows")
+        GameMode mode = GameMode.Offline, string map = "shallows", IKeyValueStore? store = null)
     {
         World = new World(new WorldOptions { Seed = seed, Clock = new ManualClock() });
         World.MakeCurrent();
         World.Log.AddSink(Log);
         World.Screen.width = 1280;
         World.Screen.height = 720;
-        PlayerPrefs.Store = Store;
+        PlayerPrefs.Store = store ?? Store;
         EmbeddedContentProvider.Install();
         var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
         Object.DontDestroyOnLoad(config.gameObject);

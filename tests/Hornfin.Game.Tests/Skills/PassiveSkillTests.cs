@@ -174,7 +174,8 @@ public class PassiveSkillTests
         Assert.Equal(GameState.Playing, m.W.Manager.CurState);
         m.Seconds(2.9f);
         Assert.True(player.isDead);
-        m.Seconds(0.2f);
+        // The death plays in slow motion: the skill's 3 s of game time take about 4.35 s of real time.
+        m.Seconds(1.6f);
         Assert.False(player.isDead);
         Assert.True(player.gameObject.activeSelf);
         Assert.Equal(0, player.CurFishNeedForUpgrade);

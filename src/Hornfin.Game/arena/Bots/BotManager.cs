@@ -105,6 +105,11 @@ public partial class BotManager : SingletonMono<BotManager>
     /// </summary>
     private static void EnsureBotDraws()
     {
+        if (GameConfigManager.Instance?.BotNameConfig is { botNameList.Count: 0 } names)
+        {
+            Debug.LogWarning("BotManager: no bot names drawn for this match; drawing them now");
+            names.RandomNewBotName("");
+        }
         var levels = Levels;
         if (levels is null || (levels.botList.Count > 0 && levels.bladeList.Count > 0)) return;
         Debug.LogWarning("BotManager: no bot fish drawn for this match; drawing them now");

@@ -27,7 +27,11 @@ public partial class GamePlayManager
     }
 
     /// <summary>An online room's match ends without announcing the state.</summary>
-    public void WaitingOnlineContinue() => curState = GameState.Pausing;
+    public void WaitingOnlineContinue()
+    {
+        curState = GameState.Pausing;
+        MultiplayerLose(false);
+    }
 
     /// <summary>
     /// Ends an offline or endless match. The state is written directly, so listeners of the state event never

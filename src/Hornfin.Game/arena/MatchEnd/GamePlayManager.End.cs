@@ -288,15 +288,7 @@ public partial class GamePlayManager
         if (MatchLinks.IsFinishTutorial && MatchLinks.TutorialSession < 0)
         {
             profile.AddLevel(1, isWin);
-            int n = PlayerPrefsHelper.GetInt("GameConfig_EnableHead100", 0) == 1 ? 100 : Player?.listHeadInOrder.Count ?? 0;
-            var map = MatchLinks.Catalogue?.MapDatas.Find(m => m.Id == MapId);
-            if (map is null)
-            {
-                Debug.LogError("This should not Null");
-                profile.AddFragmentToProgress(n);
-            }
-            else if (map.ShopData is { MapEvent: not MapEvent.Default } shop) profile.AddFragmentToProgress(n, shop.MapEvent);
-            else profile.AddFragmentToProgress(n);
+            AddMatchFragments(profile);
         }
 
         int coins = Player?.CurCoinCollected ?? 0;
@@ -346,6 +338,65 @@ public partial class GamePlayManager
         profile.Save(true);
     }
 
+    /// <summary>The heads the player collected go to the progress of the map's event, or the main progress.</summary>
+    private void AddMatchFragments(UserDataService profile)
+    {
+        int n = PlayerPrefsHelper.GetInt("GameConfig_EnableHead100", 0) == 1 ? 100 : Player?.listHeadInOrder.Count ?? 0;
+        var map = MatchLinks.Catalogue?.MapDatas.Find(m => m.Id == MapId);
+        if (map is null)
+        {
+            Debug.LogError("This should not Null");
+            profile.AddFragmentToProgress(n);
+        }
+        else if (map.ShopData is { MapEvent: not MapEvent.Default } shop) profile.AddFragmentToProgress(n, shop.MapEvent);
+        else profile.AddFragmentToProgress(n);
+    }
+
+    /// <summary>Ends an online room's match: only fragments are given; time running out is a win.</summary>
+    public void MultiplayerLose(bool isDead)
+    {
+        isPassiveReviveCancelled = true;
+        curState = GameState.End;
+        if (MatchEndLinks.Ads is { } ads) ads.StartCount = false;
+        MatchLinks.StopLoopSound();
+        UIGame?.StopAllEffect();
+        UIGame?.ShowInputBtn(false);
+        GUIManagerBase.instance?.CloseAll();
+        StartCoroutine(ILoseOnlineProgress(isDead));
+    }
+
+    // The room's coordinator and the online fish come with the multiplayer work: their steps (marking the
+    // game finished, copying the online fish's data, leaving the room, hiding the online fish) are left out.
+    public IEnumerator ILoseOnlineProgress(bool isDead)
+    {
+        if (isDead) yield return new WaitForSeconds(MatchLinks.GamePlay.TimeDeadAnim);
+        var profile = ProfileService;
+        if (profile is not null && MatchLinks.IsFinishTutorial && MatchLinks.TutorialSession < 0) AddMatchFragments(profile);
+        else Debug.Log("Skip for tutorial");
+        CameraController.Instance?.StopFollowCamera();
+        bool isWin = !isDead;
+        profile?.Save(true);
+        if (isWin)
+        {
+            curState = GameState.Win;
+            yield return new WaitForSeconds(0.5f);
+            UIGame?.StarWinEffect();
+            MatchEndLinks.StopMusic();
+            MatchLinks.PlaySound("win");
+            yield return new WaitForSeconds(3);
+            ShowEndGame(true);
+            yield return IShowFullAds();
+        }
+        else
+        {
+            yield return IShowFullAds();
+            ShowEndGame(false);
+        }
+        CurState = GameState.Pausing;
+        yield return new WaitForSeconds(0.5f);
+        ClearAll();
+    }
+
     /// <summary>
     /// Opens the end screen of a normal match. Without one (the end screens are not built in every game) the
     /// player goes home, so a match never ends on an empty arena.
@@ -387,11 +438,12 @@ public partial class GamePlayManager
         if (!MatchEndLinks.TryShow(GUIName.GUI_EndGameEndlessHandler, data)) StartCoroutine(IHomeWithoutEndScreen());
     }
 
-    /// <summary>After the arena is cleared (this frame), home, as the end screen's home button would.</summary>
+    /// <summary>Next frame, home as the end screen's home button would: the arena cleared (once), then home.</summary>
     private IEnumerator IHomeWithoutEndScreen()
     {
         Debug.LogWarning("MatchEnd: no end screen; returning home");
         yield return null;
+        ClearAll();
         MatchEndLinks.Home();
     }
 

@@ -4,22 +4,32 @@ namespace Hornfin.Game;
 
 /// <summary>
 /// Where the end of a match reaches the application flow (home, replay, shop, the next tutorial match), the
-/// ads layer, analytics and the screen manager. The flow's steps are per-world actions, so a test or the play
-/// flow can put its own in; until then home loads the menu scene when one is registered.
+/// ads layer, analytics and the screen manager. The flow's steps are per-world actions that go to
+/// <see cref="GameService"/>; a test puts its own in. Without the application service (a match started on
+/// its own) home loads the menu scene when one is registered.
 /// </summary>
 public static class MatchEndLinks
 {
     public sealed class State
     {
-        public Action Home = DefaultHome;
-        public Action Replay = DefaultHome;
-        public Action Shop = DefaultHome;
-        public Action RestartGamePlayWithNewSkin = DefaultHome;
-        public Action SceneToLobby = DefaultHome;
+        public Action Home = static () => Flow(s => s.Home());
+        public Action Replay = static () => Flow(s => s.Replay());
+        public Action Shop = static () => Flow(s => s.Shop());
+        public Action RestartGamePlayWithNewSkin = static () => Flow(s => s.RestartGamePlayWithNewSkin());
+        // The online lobby comes with the multiplayer work; until then a room's retry goes home.
+        public Action SceneToLobby = static () => Flow(s => s.Home());
         public readonly List<string> Flow = new();
     }
 
     public static State Current => World.Current.GetState<State>();
+
+    private static GameService? Service => GameService.IsInstanceValid() ? GameService.Instance : Object.FindObjectOfType<GameService>();
+
+    private static void Flow(Action<GameService> step)
+    {
+        if (Service is { } service) step(service);
+        else DefaultHome();
+    }
 
     private static void DefaultHome()
     {

@@ -1,0 +1,33 @@
+using Hornfin.Game.Tests.App;
+using Tessfold.GUI;
+
+namespace Hornfin.Game.Tests.MatchEnd;
+
+public class AppMatchEndTests
+{
+    [Fact]
+    public void A_match_from_Play_runs_out_of_time_saves_its_rewards_and_comes_home_without_an_end_screen()
+    {
+        using var app = new AppWorld();
+        app.ReturningPlayer();
+        app.BootToHome();
+        var fish = GameConfigManager.Instance!.FishDataConfig;
+        int level = app.Data.Level;
+        app.Game.PlayGame("Me", fish.FishDatas[1].Id, fish.BladeDatas[1].Id, MapName.atlantic);
+        app.RunUntil(() => GamePlayManager.Current is { CurState: GameState.Playing }, max: 1200, what: "the match to play");
+        var match = GamePlayManager.Current!;
+        var bots = BotManager.Current!;
+        Assert.Equal(6, bots.botList.Count);
+        Assert.NotEmpty(GameConfigManager.Instance.BotLevelConfig.BotList);     // drawn by the play flow
+        Assert.All(bots.botList.Values, b => Assert.IsType<BotController>(b));
+
+        match.timeGamePlay = 1;
+        app.RunUntil(() => app.ActiveScene == SceneName.Main, max: 20 * 60, what: "the way home");
+        Assert.True(match == null || match.isClearAll);
+        Assert.Equal(level + 2, app.Data.Level);                        // a win at rank 1 on equal points
+        Assert.Contains("\"Level\":" + (level + 2), app.Store.GetString(UserDataService.USER_DATA_PREF, ""));
+        app.Step(5);
+        Assert.True(app.Gui.IsShowed(GUIName.GUI_ChoseFishHandler) || app.Gui.GetHandler<GUIHandlerBase>(GUIName.GUI_ChoseFishHandler) is null);
+        Assert.DoesNotContain(app.Errors, e => !e.Message.StartsWith("ClearAll", StringComparison.Ordinal));
+    }
+}
