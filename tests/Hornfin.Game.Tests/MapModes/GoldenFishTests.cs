@@ -26,6 +26,7 @@ public class GoldenFishTests
     public void Three_fish_at_most_and_the_clock_stands_still_while_full_so_a_freed_place_waits_a_whole_interval()
     {
         using var w = Playing(GoldenMap, bots: false);
+        Blunt(w.Player);
         var c = w.Controller<GoldenFishController>();
         w.Seconds(30.1f);
         Assert.Equal(3, c.fishes.Count);

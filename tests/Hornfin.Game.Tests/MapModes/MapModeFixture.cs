@@ -27,6 +27,9 @@ internal static class MapModeFixture
     /// <summary>Nothing can kill the fish, so a long test keeps its match running.</summary>
     public static void MakeUnkillable(FishBehavior fish) => fish.Data.FishData!.Skills!.Add(SkillEnum.ImmortalForever);
 
+    /// <summary>The fish's blade touches nothing, so a test watching a spawn clock loses no special fish to it.</summary>
+    public static void Blunt(FishBehavior fish) => fish.fishRenderer!.blade!.Box2D!.enabled = false;
+
     public static int Count(this FishBehavior fish, SkillEnum skill) => fish.Data.FishData!.Skills!.FindAll(s => s == skill).Count;
 
     /// <summary>The pools a dead special fish leaves its remains in, which only the full play flow defines.</summary>

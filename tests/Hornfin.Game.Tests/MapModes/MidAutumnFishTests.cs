@@ -16,6 +16,7 @@ public class MidAutumnFishTests
         Assert.Single(controller!.fishes);
         Assert.Equal(45, controller.autumnFishSpawnInterval);
         BotManager.Current.enabled = false;
+        Blunt(w.Player);
         w.RunUntil(() => w.Manager.CurState == GameState.Playing);
         w.Seconds(44.9f);
         Assert.Single(controller.fishes);
