@@ -53,6 +53,24 @@ public class MosquitoModeTests
         Assert.Equal(45, bots.GetComponent<MosquitoFishController>()!.GetSpawnGoldenFishInterval());
     }
 
+    [Fact]
+    public void A_mosquito_map_gets_no_boss_by_kills_nor_by_schedule_whatever_its_record_says()
+    {
+        using var w = new MatchWorld(map: MosquitoMap);
+        var map = MatchLinks.Catalogue!.GetMapById(MosquitoMap);
+        map.SkipBossPhase = false;
+        map.BossAppearInterval = [new BossAppearIntervalData { Time = 500, Ratio = 100, BossCount = 1 }];
+        MatchLinks.IsFinishMosquitoModeTutorial = true;
+        w.StartMatch();
+        w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });
+        var bots = BotManager.Current!;
+        bots.PlayerUpdateSkillAction(6);
+        w.Seconds(6);
+        Assert.NotEmpty(bots.botList);
+        Assert.DoesNotContain(bots.botList.Values, b => b.Data.IsBoss);
+        Assert.DoesNotContain("siren", MatchLinks.Current.Sounds);
+    }
+
     [Theory]
     [InlineData(0, null)]
     [InlineData(1, "mosquitoblade/syringe_1")]

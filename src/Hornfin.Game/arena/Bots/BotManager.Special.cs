@@ -7,13 +7,17 @@ public partial class BotManager
 
     private static bool IsMultiplayer => MatchLinks.GameplayMode == GameMode.Multiplayer;
 
+    /// <summary>Every fish of a mosquito map drains with a needle: a boss with an ordinary blade has no place there,
+    /// whatever the map's record says about its boss phase and schedule.</summary>
+    private bool IsMosquitoMap => CurrentMapData?.MapMode == MapMode.Mosquito;
+
     /// <summary>The player's kill count: every sixth kill announces a boss, unless the map skips the boss phase.</summary>
     public void PlayerUpdateSkillAction(int skill)
     {
         playerKillCount = skill;
         // A report of no kills is not a sixth kill.
         if (skill <= 0 || skill % 6 != 0) return;
-        if (CurrentMapData is { SkipBossPhase: true }) return;
+        if (CurrentMapData is { SkipBossPhase: true } || IsMosquitoMap) return;
         StartCoroutine(ISpawnBoss());
     }
 

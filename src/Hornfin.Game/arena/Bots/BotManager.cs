@@ -96,7 +96,7 @@ public partial class BotManager : SingletonMono<BotManager>
 
         AttachMapMode(mode);
         // The room's master decides bosses for everyone: a client spawning its own would double them.
-        if (mode != GameMode.Multiplayer && CurrentMapData is { BossAppearInterval.Count: > 0 }) StartCoroutine(IStartBossAppearInterval());
+        if (mode != GameMode.Multiplayer && !IsMosquitoMap && CurrentMapData is { BossAppearInterval.Count: > 0 }) StartCoroutine(IStartBossAppearInterval());
     }
 
     /// <summary>
