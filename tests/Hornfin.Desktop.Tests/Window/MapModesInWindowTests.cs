@@ -19,7 +19,7 @@ public class MapModesInWindowTests
     [WindowFact]
     public void A_golden_fish_map_shows_its_golden_fish_in_the_arena()
     {
-        Run("lostsector", "golden.png", Golden, dl => InView(dl, "goldenfish/") && HasSprite(dl, "mapmode/golden-halo"));
+        Run("lostsector", "golden.png", Golden, dl => InView(dl, "goldenfish/", count: 2) && HasSprite(dl, "mapmode/golden-halo"));
     }
 
     [WindowFact]
@@ -28,7 +28,7 @@ public class MapModesInWindowTests
         Run("laboratory", "mosquito.png", Mosquito, dl => InView(dl, "mosquitoblade/", count: 3));
     }
 
-    /// <summary>Three golden fish at once, one brought beside the player: the others point at themselves from the edge.</summary>
+    /// <summary>Three golden fish at once, two brought beside the player: the third points at itself from the edge.</summary>
     private static bool Golden(int playingFrames)
     {
         if (BotManager.Current?.GetComponent<GoldenFishController>() is not { } c) return false;
@@ -39,9 +39,12 @@ public class MapModesInWindowTests
         }
         if (playingFrames > 20) return true;
         var player = GamePlayManager.Current!.Player!.transform.position;
-        var near = c.fishes[0];
-        near.curPosition = new Vector2(player.X + 5, player.Y + 2.5f);
-        near.currentSpeed = 2;
+        for (int i = 0; i < 2; i++)
+        {
+            var near = c.fishes[i];
+            near.curPosition = new Vector2(player.X + (i == 0 ? 5 : -6), player.Y + (i == 0 ? 2.5f : -3));
+            near.currentSpeed = 2;
+        }
         return false;
     }
 
@@ -50,20 +53,7 @@ public class MapModesInWindowTests
     {
         var bots = BotManager.Current;
         if (bots is null) return false;
-        if (bots.botList.Count < 2)
-        {
-            // The play flow's "bot" pool still holds plain placeholders; the bots' own template gives real ones.
-            var pools = ObjectPool.Instance;
-            var probe = pools.Take(BotManager.BotPoolName);
-            pools.Park(probe);
-            if (probe is not null && probe.GetComponent<BotController>() is null)
-            {
-                pools.Remove(BotManager.BotPoolName);
-                BotPool.Define(pools);
-            }
-            for (int n = 0; n < 2; n++) bots.CreateBot_MosquitoMode(1000 + n, false);
-            return false;
-        }
+        if (bots.botList.Count < 2) return false;
         if (playingFrames > 20) return true;
         var player = GamePlayManager.Current!.Player!.transform.position;
         int i = 0;

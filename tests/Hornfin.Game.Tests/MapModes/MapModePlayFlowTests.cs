@@ -18,7 +18,7 @@ public class MapModePlayFlowTests
         app.Game.PlayGame("Me", "captain", "basic", map);
         app.RunUntil(() => GamePlayManager.Current is { CurState: GameState.Playing }, max: 1800, what: "the match to play");
         if (map == MapModeFixture.MosquitoMap) Assert.True(MatchLinks.IsFinishMosquitoModeTutorial);
-        // The play flow's "bot" pool holds placeholders until the bots' template is wired into it: those lines are the bots' own.
-        Assert.DoesNotContain(app.Errors, e => !e.Message.StartsWith("InstanceBot is nulll", StringComparison.Ordinal));
+        Assert.Empty(app.Errors);
+        Assert.NotEmpty(BotManager.Current!.botList);
     }
 }
