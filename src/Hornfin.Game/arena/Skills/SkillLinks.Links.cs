@@ -22,27 +22,20 @@ public static class SkillLinks
     private static string Pick(List<string>? ids) => ids is { Count: > 0 } ? ids[Random.Range(0, ids.Count)] : "";
 
     /// <summary>The bot manager clones only a boss; without a bot manager there is no clone.</summary>
-    public static void CreateCloneBoss(FishBehavior fish) => Development.Log("CreateCloneBoss " + fish.Data.Id);
+    public static void CreateCloneBoss(FishBehavior fish) => BotManager.Current?.CreateCloneBoss(fish);
 
-    private sealed class ReviveOffer { public bool Open; }
+    private sealed class ReviveOverride { public bool? Value; }
 
-    /// <summary>Whether the player, just killed, may still be revived: its mini fish then stay with it. Held per
-    /// world until the match end keeps the revive offer.</summary>
+    /// <summary>Whether the player, just killed, may still be revived: its mini fish then stay with it. The match
+    /// end decides; a test may set the answer for its world.</summary>
     public static bool IsShowRevive
     {
-        get => World.Current.GetState<ReviveOffer>().Open;
-        set => World.Current.GetState<ReviveOffer>().Open = value;
+        get => World.Current.GetState<ReviveOverride>().Value ?? GamePlayManager.Current?.IsShowRevive() ?? false;
+        set => World.Current.GetState<ReviveOverride>().Value = value;
     }
 
-    /// <summary>The player comes back from a death a skill cancelled: no shield time, the match plays on.</summary>
-    public static void ReviveFromPassiveSkill()
-    {
-        var manager = GamePlayManager.Current;
-        if (manager?.Player is not { } player) return;
-        player.Revive(0);
-        player.SetActive(true);
-        manager.CurState = GameState.Playing;
-    }
+    /// <summary>The player comes back from a death a skill cancelled, through the match end's own rule.</summary>
+    public static void ReviveFromPassiveSkill() => GamePlayManager.Current?.ReviveFromPassiveSkill();
 
     /// <summary>Whether a point lies in one of the map's barriers.</summary>
     public static bool IsInsideBarrier(Vector2 point)
