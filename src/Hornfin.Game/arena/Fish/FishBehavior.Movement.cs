@@ -85,9 +85,6 @@ public partial class FishBehavior
         timeCombo += dt;
     }
 
-    /// <summary>Takes the pickups within reach.</summary>
-    public void CheckCollectable() { }
-
     public void CheckPassiveSkillWhenRush(float dt) { }
     public void RunPassiveSkillWhenStartRush() { }
     public void StopPassiveSkillWhenEndRush() { }
