@@ -18,6 +18,7 @@ public sealed class GameArtProvider : IArtProvider
         ArenaArt.Register(p);
         SeaArt.Register(p);
         UiArt.Register(p);
+        InterfaceArt.Register(p);
         return p;
     }
 

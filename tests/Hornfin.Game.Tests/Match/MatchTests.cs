@@ -34,7 +34,8 @@ public class MatchTests
         Assert.Equal(0, p.CurAngle % 360, 3);
         Assert.Equal(3.5f * Dt, p.transform.position.Y - before.Y, 4);
 
-        // Space rushes: faster, and the energy drains by 10 a second while it is held.
+        // Space rushes: faster, and the energy drains by 10 a second while it is held (algae on the way give none here).
+        p.percentAlgaeEnergyGain = 0;
         input.SetKey(KeyCode.Space, true);
         w.Step();
         Assert.True(p.isRushing);

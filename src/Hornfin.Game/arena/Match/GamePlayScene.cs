@@ -26,6 +26,7 @@ public static class GamePlayScene
         var pools = ObjectPool.Instance;
         if (GameConfigManager.Instance?.FishAssetsConfig is { } assets) FishLookPools.DefineAll(pools, assets, 2);
         pools.Define(new PoolDefinition("energy", Algae, 30));
+        PickupPools.DefineAll(pools);
     }
 
     private static readonly Template Algae = new("energy", BuildAlgae);
