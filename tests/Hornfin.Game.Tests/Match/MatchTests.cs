@@ -264,7 +264,7 @@ public class MatchTests
     }
 
     [Fact]
-    public void The_rush_button_rushes_while_held_and_Escape_pauses_and_resumes()
+    public void The_rush_button_rushes_while_held_and_Escape_pauses_until_resumed()
     {
         using var w = MatchWorld.Playing();
         var input = w.World.Input;
@@ -289,8 +289,12 @@ public class MatchTests
         w.Step(30);
         Assert.Equal(left, w.Manager.TimeGamePlay);
         Assert.Equal(at, p.transform.position);
+        // While the pause popup is open Escape is the popup's; its resume button resumes the match.
         input.SetKey(KeyCode.Escape, true);
         w.Step();
+        input.SetKey(KeyCode.Escape, false);
+        Assert.Equal(GameState.Pausing, w.Manager.CurState);
+        w.Manager.UIGame!.PauseData!.OnResumClicked!();
         Assert.Equal(GameState.Playing, w.Manager.CurState);
     }
 

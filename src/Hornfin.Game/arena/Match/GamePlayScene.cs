@@ -52,8 +52,10 @@ public static class GamePlayScene
         // The manager comes before the fish, so its input step runs before the fish moves in the same frame.
         var manager = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
 
-        manager.UIGame = BuildInterface();
+        MatchInterfaceLayout.AddTo(manager);
         manager.UITutorial = BuildTutorial();
+        // At the world origin: the spawner's local positions are arena positions.
+        manager.CoinManager = new GameObject("CoinGameplayManager").AddComponent<CoinGameplayManager>();
 
         var names = new GameObject("UIName").AddComponent<UIName>();
         names.UICamera = cam;
@@ -63,40 +65,6 @@ public static class GamePlayScene
         player.gameObject.tag = "Player";
         manager.Player = player;
         camera.Player = player.transform;
-    }
-
-    /// <summary>The match interface's canvas: energy bar, the fading joystick on the left, the rush button on the right.</summary>
-    private static UIGamePlay BuildInterface()
-    {
-        var canvas = NewCanvas("UIGamePlay", 10);
-        var ui = canvas.gameObject.AddComponent<UIGamePlay>();
-        var bar = Element("EnergyBar", canvas.transform, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(320, 20));
-        var back = bar.gameObject.AddComponent<Image>();
-        back.color = new Color(0, 0, 0, 0.35f);
-        back.cornerRadius = 10;
-        back.raycastTarget = false;
-        var fill = Element("Fill", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 20)).gameObject.AddComponent<Image>();
-        fill.type = ImageType.Filled;
-        fill.color = new Color(0.35f, 0.95f, 0.5f, 0.95f);
-        fill.cornerRadius = 10;
-        fill.raycastTarget = false;
-        ui.EnergySlider = fill;
-
-        var controlsRoot = Element("Controls", canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
-        var controls = ui.gameObject.AddComponent<UIControllerManager>();
-        controls.mCanvas = controlsRoot.gameObject.AddComponent<CanvasGroup>();
-        ui.controllerManager = controls;
-        controls.CurJoystickSelect = BuildJoystick<FadingJoystick>(controlsRoot, new Vector2(0, 0), new Vector2(260, 230), new Vector2(520, 460));
-
-        var rush = Element("RushButton", controlsRoot, new Vector2(1, 0), new Vector2(-150, 150), new Vector2(150, 150));
-        var rushImage = rush.gameObject.AddComponent<Image>();
-        rushImage.color = new Color(1, 0.55f, 0.2f, 0.6f);
-        rushImage.cornerRadius = 75;
-        var button = rush.gameObject.AddComponent<Button>();
-        button.onPress.AddListener(ui.OnRushButtonDown);
-        button.onRelease.AddListener(ui.onRushButtonRelease);
-        controls.CurSpeedBtnSelect = button;
-        return ui;
     }
 
     private static UITutorial BuildTutorial()
