@@ -215,8 +215,14 @@ public static class MatchInterfaceLayout
     /// <summary>A joystick whose touch area is a transparent rect, with the background disc and handle in its middle.</summary>
     public static T BuildJoystick<T>(Transform parent, RectTransform layout) where T : Joystick, new()
     {
-        var zone = UIBuild.Node(typeof(T).Name, parent);
-        Utils.CopyRectTransform(zone, layout);
+        var joystick = BuildJoystick<T>(parent, layout.anchorMin, layout.anchoredPosition, layout.sizeDelta);
+        Utils.CopyRectTransform((RectTransform)joystick.transform, layout);
+        return joystick;
+    }
+
+    public static T BuildJoystick<T>(Transform parent, Vector2 anchor, Vector2 position, Vector2 size) where T : Joystick, new()
+    {
+        var zone = UIBuild.Node(typeof(T).Name, parent).Place(anchor, position, size);
         zone.gameObject.AddComponent<Image>().color = new Color(1, 1, 1, 0);
         var joystick = zone.gameObject.AddComponent<T>();
         var bg = UIBuild.Panel("Background", zone, new Color(1, 1, 1, 0.22f), 90);
