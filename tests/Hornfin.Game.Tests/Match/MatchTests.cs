@@ -103,7 +103,14 @@ public class MatchTests
         var p = w.Player;
         Assert.Equal(Vector3.Zero, p.transform.position);       // the tutorial starts at the arena origin
         Assert.Equal(30, w.Manager.TimeGamePlay);
-        int frames = w.RunUntil(() => w.Manager.CurState != GameState.Tututorial);
+        // Walk the tutorial: only the frames in the tutorial state (the trials) add to the match.
+        var tutorial = w.Manager.UITutorial!;
+        int frames = 0;
+        tutorial.OnFinishStep1();
+        tutorial.OnTutorialJoystickTouched();
+        while (tutorial.curTutorialStep != UITutorial.TutorialStep.step3_btnrush) { if (w.Manager.CurState == GameState.Tututorial) frames++; w.Step(); }
+        tutorial.OnTutorialRushPressed();
+        while (w.Manager.CurState != GameState.ReadyToPlay) { if (w.Manager.CurState == GameState.Tututorial) frames++; w.Step(); }
         Assert.True(MatchLinks.IsFinishTutorial);
         Assert.Equal(30 + frames * Dt, w.Manager.TimeGamePlay, 2);
         w.RunUntil(() => w.Manager.CurState == GameState.Playing);

@@ -53,7 +53,7 @@ public static class GamePlayScene
         var manager = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
 
         MatchInterfaceLayout.AddTo(manager);
-        manager.UITutorial = BuildTutorial();
+        manager.UITutorial = TutorialLayout.Build();
         // At the world origin: the spawner's local positions are arena positions.
         manager.CoinManager = new GameObject("CoinGameplayManager").AddComponent<CoinGameplayManager>();
 
@@ -65,58 +65,6 @@ public static class GamePlayScene
         player.gameObject.tag = "Player";
         manager.Player = player;
         camera.Player = player.transform;
-    }
-
-    private static UITutorial BuildTutorial()
-    {
-        var canvas = NewCanvas("UITutorial", 11);
-        var tutorial = canvas.gameObject.AddComponent<UITutorial>();
-        tutorial.Joystick = BuildJoystick<Joystick>(canvas.transform, new Vector2(0, 0), new Vector2(260, 230), new Vector2(520, 460));
-        canvas.gameObject.SetActive(false);
-        return tutorial;
-    }
-
-    private static Canvas NewCanvas(string name, int order)
-    {
-        var go = GameObject.CreateWith<RectTransform>(name);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = order;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.matchWidthOrHeight = 1;
-        return canvas;
-    }
-
-    /// <summary>A joystick whose touch area is a transparent rect; the background disc sits in it with the handle on top.</summary>
-    private static T BuildJoystick<T>(Transform parent, Vector2 anchor, Vector2 centre, Vector2 area) where T : Joystick, new()
-    {
-        var zone = Element(typeof(T).Name, parent, anchor, centre, area);
-        var catcher = zone.gameObject.AddComponent<Image>();
-        catcher.color = new Color(1, 1, 1, 0);
-        var joystick = zone.gameObject.AddComponent<T>();
-        var bg = Element("Background", zone, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 180));
-        var bgImage = bg.gameObject.AddComponent<Image>();
-        bgImage.color = new Color(1, 1, 1, 0.22f);
-        bgImage.cornerRadius = 90;
-        bgImage.raycastTarget = false;
-        var handle = Element("Handle", bg, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
-        var handleImage = handle.gameObject.AddComponent<Image>();
-        handleImage.color = new Color(1, 1, 1, 0.65f);
-        handleImage.cornerRadius = 38;
-        handleImage.raycastTarget = false;
-        joystick.Background = bg;
-        joystick.Handle = handle;
-        return joystick;
-    }
-
-    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)GameObject.CreateWith<RectTransform>(name).transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
     }
 
     /// <summary>A fish object: rigid body, navigation agent (off until the fish is initialised) and its look as a child.</summary>
