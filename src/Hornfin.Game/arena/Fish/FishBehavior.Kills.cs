@@ -14,6 +14,9 @@ public partial class FishBehavior
         var victim = collision.GetComponentInParent<FishBehavior>();
         if (ReferenceEquals(victim, this)) return;
         if (victim is null || victim.isDead || isDraining) return;
+        // A body has two colliders (circle and outline), so one touch is two contacts in the same frame: the
+        // hit that broke the shield must not kill through its second contact.
+        if (victim.shieldBrokenFrame == Time.frameCount) return;
 
         if (victim.CheckPassiveSkillWhenAttacked(this) || !victim.CanCatch)
         {
@@ -33,8 +36,12 @@ public partial class FishBehavior
     /// <summary>Whether this fish's shield or front shield turns the attacker's blade away.</summary>
     public bool CanBlockAttack(FishBehavior attacker) => CheckPassiveSkillWhenAttacked(attacker) || !CanCatch;
 
+    /// <summary>The frame whose hit broke this fish's shield.</summary>
+    private int shieldBrokenFrame = -1;
+
     public void TriggerBreakShield()
     {
+        shieldBrokenFrame = Time.frameCount;
         importalTimeout = 0;
         SetShieldActive(false);
     }
