@@ -10,7 +10,7 @@ public partial class FishBehavior
     public void CheckCollectable()
     {
         var p = transform.position;
-        int count = Physics2D.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), 2 * CurScale, collectableHits);
+        int count = Physics2D.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), 2 * CurScale, collectableHits, Collectable.PickupMask);
         for (int i = 0; i < count; i++)
         {
             var hit = collectableHits[i];

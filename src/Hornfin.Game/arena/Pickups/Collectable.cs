@@ -19,10 +19,18 @@ public class Collectable : Behaviour
     /// <summary>Obstacles overlapping now; the pickup is catchable again only once it has left all of them.</summary>
     private int barriersInside;
 
+    /// <summary>
+    /// The physics layer pickups lie on. The fish's reach query looks at this layer only: its own body and
+    /// blade are always the nearest colliders and would otherwise fill the query's fixed buffer.
+    /// </summary>
+    public const int PickupLayer = 9;
+    public const int PickupMask = 1 << PickupLayer;
+
     public bool CanCatch => !IsDestroy;
 
     public virtual void Init(TypeCollect myType)
     {
+        gameObject.layer = PickupLayer;
         myCollectType = myType;
         if (myType == TypeCollect.sushi) InitSushiData();
         else if (myType == TypeCollect.energy) InitEnergyData();
@@ -32,6 +40,7 @@ public class Collectable : Behaviour
 
     public virtual void Init_MosquitoMode(TypeCollect myType)
     {
+        gameObject.layer = PickupLayer;
         myCollectType = myType;
         if (myType == TypeCollect.sushi) InitSushiData_MosquitoMode();
         else if (myType == TypeCollect.energy) InitEnergyData();

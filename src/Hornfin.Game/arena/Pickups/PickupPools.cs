@@ -33,7 +33,7 @@ public static class PickupPools
 
     private static (GameObject go, SpriteRenderer look) Pickup<T>(string name, string art, Vector2 size, float radius) where T : Collectable, new()
     {
-        var go = new GameObject(name) { tag = TagName.Collectable };
+        var go = new GameObject(name) { tag = TagName.Collectable, layer = Collectable.PickupLayer };
         go.AddComponent<T>();
         var look = go.AddComponent<SpriteRenderer>();
         look.sprite = new Sprite(art, size);
