@@ -1,12 +1,10 @@
-using System.Collections;
-
 namespace Hornfin.Game;
 
 /// <summary>A chest worth many coins. Taken, it opens where it stands and goes away 0.55 s later.</summary>
 public class ChestCollect : Collectable
 {
     public const string IdleState = "Chestidle", OpenState = "ChestOpen";
-    private static readonly WaitForSeconds OpenTime = new(0.55f);
+    public const float OpenTime = 0.55f;
 
     public Animator? ChestAnim;
     /// <summary>The closed and the open look the animator's two states show.</summary>
@@ -25,6 +23,7 @@ public class ChestCollect : Collectable
 
     protected override void OnEnable()
     {
+        openLeft = -1;
         ChestAnim?.Play(IdleState);
         if (Look is not null) Look.sprite = ClosedSprite;
     }
@@ -39,7 +38,7 @@ public class ChestCollect : Collectable
     {
         Open();
         GamePlayManager.Current?.ChestDestroy();
-        StartCoroutine(PutAwayAfterOpening(true));
+        PutAwayAfterOpening(true);
     }
 
     /// <summary>A minigame's chest opens with its sound and stays where it is, hidden.</summary>
@@ -47,13 +46,26 @@ public class ChestCollect : Collectable
     {
         Open();
         MatchLinks.PlaySound("CollectCoin");
-        StartCoroutine(PutAwayAfterOpening(false));
+        PutAwayAfterOpening(false);
     }
 
-    private IEnumerator PutAwayAfterOpening(bool toPool)
+    // A countdown of its own rather than a routine: chests open all match long and allocate nothing for it.
+    private float openLeft = -1;
+    private bool openToPool;
+
+    private void PutAwayAfterOpening(bool toPool)
     {
-        yield return OpenTime;
-        if (toPool) ObjectPool.Instance.Park(gameObject);
+        openLeft = OpenTime;
+        openToPool = toPool;
+    }
+
+    protected override void Update()
+    {
+        if (openLeft < 0) return;
+        openLeft -= Time.deltaTime;
+        if (openLeft > 0) return;
+        openLeft = -1;
+        if (openToPool) ObjectPool.Instance.Park(gameObject);
         else gameObject.SetActive(false);
     }
 }

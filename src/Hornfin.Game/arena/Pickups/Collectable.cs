@@ -18,6 +18,8 @@ public class Collectable : Behaviour
 
     /// <summary>Obstacles overlapping now; the pickup is catchable again only once it has left all of them.</summary>
     private int barriersInside;
+    // Coins fall through obstacles all match long: each pickup builds its two log lines once.
+    private string? enterLine, leaveLine;
 
     /// <summary>
     /// The physics layer pickups lie on. The fish's reach query looks at this layer only: its own body and
@@ -54,7 +56,7 @@ public class Collectable : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(TagName.Barrier)) return;
-        Debug.LogError("Collectable entered a barrier: " + name, this);
+        Debug.LogError(enterLine ??= "Collectable entered a barrier: " + name, this);
         barriersInside += 1;
         IsDestroy = true;
     }
@@ -62,7 +64,7 @@ public class Collectable : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!other.CompareTag(TagName.Barrier) || barriersInside == 0) return;
-        Debug.LogError("Collectable left a barrier: " + name, this);
+        Debug.LogError(leaveLine ??= "Collectable left a barrier: " + name, this);
         barriersInside -= 1;
         // Leaving one of two overlapping obstacles, or leaving while being put away, keeps it out of reach.
         if (barriersInside == 0 && gameObject.activeInHierarchy) IsDestroy = false;
