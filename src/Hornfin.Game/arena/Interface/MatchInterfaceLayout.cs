@@ -78,6 +78,7 @@ public static class MatchInterfaceLayout
     {
         var t = UIBuild.Label(name, parent, "", fontSize, align, bold);
         t.rectTransform().Place(anchor, position, size);
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
         return t;
     }
 
