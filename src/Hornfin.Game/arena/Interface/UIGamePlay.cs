@@ -221,6 +221,9 @@ public class UIGamePlay : Behaviour
             ads.ShowInterstitialAds("", null);
     }
 
+    /// <summary>The online room's disconnect button.</summary>
+    public void DisconnectBtn() => MultiplayerManager.TryDisconnect();
+
     // ---- timed banners ----
 
     public void StartBossAppearEffect() => Banner(ref bossAppearEffect, BossAppear, Banner3);
