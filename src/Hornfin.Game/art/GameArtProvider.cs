@@ -19,6 +19,7 @@ public sealed class GameArtProvider : IArtProvider
         SkillArt.Register(p);
         SeaArt.Register(p);
         UiArt.Register(p);
+        InterfaceArt.Register(p);
         return p;
     }
 
