@@ -9,7 +9,8 @@ public class DrainTests
         MatchLinks.CurrentSession.MapId = MatchLinks.Catalogue!.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id;
         a.Manager.curMapData = null;
         var p = a.Player;
-        var victim = a.Fish("100");
+        // A fish without a starting shield, so the first touch is the kill.
+        var victim = a.Fish("100", fishId: "nemo");
         victim.Data.Point = 4;
         a.PutInBlade(victim);
         a.Step();

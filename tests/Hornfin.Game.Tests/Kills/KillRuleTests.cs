@@ -106,7 +106,12 @@ public class KillRuleTests
             p.UpdateKill(a.Fish("10" + i));
             gained.Add((int)(p.Data.Point - before));
             combos.Add(p.CurCombo);
-            if (i == 2) Assert.Contains(SkillEnum.DefaultMaxComboBuff, p.Data.FishData!.Skills!);
+            if (i == 2)
+            {
+                // The top step's buff ran in that kill (an eight-second shield) and was taken out after it.
+                Assert.Equal(8, p.importalTimeout, 3);
+                Assert.DoesNotContain(SkillEnum.DefaultMaxComboBuff, p.Data.FishData!.Skills!);
+            }
         }
         Assert.Equal([1, 2, 3, 1], combos);
         Assert.Equal([10, 20, 30, 10], gained);
