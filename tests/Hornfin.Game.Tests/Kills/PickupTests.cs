@@ -147,7 +147,14 @@ public class PickupTests
         coin.DropSpeed = 60;
         a.Step();
         Assert.Equal(y - 1, coin.transform.localPosition.Y, 3);
-        a.W.RunUntil(() => !coin.gameObject.activeSelf, 200);
+        // Its path crosses a rock of the map: inside it the coin cannot be taken, yet it falls on through it.
+        bool blocked = false;
+        a.W.RunUntil(() =>
+        {
+            if (coin.gameObject.activeSelf && !coin.CanCatch) blocked = true;
+            return !coin.gameObject.activeSelf;
+        }, 200);
+        Assert.True(blocked);
         Assert.True(coin.transform.localPosition.Y < coin.BotPos);
         Assert.Equal(0, spawner.CoinCount);
     }

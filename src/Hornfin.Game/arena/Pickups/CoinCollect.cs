@@ -17,7 +17,8 @@ public class CoinCollect : Collectable
 
     protected override void Update()
     {
-        if (IsDestroy) return;
+        // A coin that stopped inside a rock could never leave it, and would hold its place in the spawner's count.
+        if (IsDestroy && !InsideBarrier) return;
         var p = transform.localPosition;
         p.Y -= DropSpeed * Time.deltaTime;
         transform.localPosition = p;

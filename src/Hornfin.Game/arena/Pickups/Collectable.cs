@@ -18,8 +18,6 @@ public class Collectable : Behaviour
 
     /// <summary>Obstacles overlapping now; the pickup is catchable again only once it has left all of them.</summary>
     private int barriersInside;
-    // Coins fall through obstacles all match long: each pickup builds its two log lines once.
-    private string? enterLine, leaveLine;
 
     /// <summary>
     /// The physics layer pickups lie on. The fish's reach query looks at this layer only: its own body and
@@ -29,6 +27,9 @@ public class Collectable : Behaviour
     public const int PickupMask = 1 << PickupLayer;
 
     public bool CanCatch => !IsDestroy;
+
+    /// <summary>Inside an obstacle: not catchable, yet still placed, so a falling pickup keeps falling through it.</summary>
+    protected bool InsideBarrier => barriersInside > 0;
 
     public virtual void Init(TypeCollect myType)
     {
@@ -56,7 +57,9 @@ public class Collectable : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.CompareTag(TagName.Barrier)) return;
-        Debug.LogError(enterLine ??= "Collectable entered a barrier: " + name, this);
+        // Coins and blades fall through obstacles all match long: the line is fixed and the log context
+        // carries the pickup's name, so a crossing builds no string.
+        Debug.LogError("Collectable entered a barrier", this);
         barriersInside += 1;
         IsDestroy = true;
     }
@@ -64,7 +67,7 @@ public class Collectable : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!other.CompareTag(TagName.Barrier) || barriersInside == 0) return;
-        Debug.LogError(leaveLine ??= "Collectable left a barrier: " + name, this);
+        Debug.LogError("Collectable left a barrier", this);
         barriersInside -= 1;
         // Leaving one of two overlapping obstacles, or leaving while being put away, keeps it out of reach.
         if (barriersInside == 0 && gameObject.activeInHierarchy) IsDestroy = false;

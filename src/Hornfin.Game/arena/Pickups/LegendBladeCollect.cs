@@ -20,7 +20,8 @@ public class LegendBladeCollect : Collectable
 
     protected override void Update()
     {
-        if (!CanCatch || !isInit) return;
+        // Like a coin, a blade falls on through a rock instead of stopping in it for good.
+        if (!isInit || IsDestroy && !InsideBarrier) return;
         var p = transform.localPosition;
         p.Y -= DropSpeed * Time.deltaTime;
         transform.localPosition = p;
