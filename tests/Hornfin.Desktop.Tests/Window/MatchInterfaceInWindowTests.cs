@@ -74,7 +74,9 @@ public class MatchInterfaceInWindowTests
         }
 
         var options = new HostOptions { DataDir = dir.Path, Frames = 402 };
-        using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>() });
+        // The test starts its own match: opening on the menus would run the start-up, whose first-run tutorial
+        // match would replace this one's session.
+        using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>(), FirstScene = SceneName.GamePlay });
         var result = new GameWindow { Device = new ScriptedInput(), BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
         Assert.Equal(0, result.ExitCode);
