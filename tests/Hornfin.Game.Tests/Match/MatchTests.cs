@@ -34,7 +34,8 @@ public class MatchTests
         Assert.Equal(0, p.CurAngle % 360, 3);
         Assert.Equal(3.5f * Dt, p.transform.position.Y - before.Y, 4);
 
-        // Space rushes: faster, and the energy drains by 10 a second while it is held.
+        // Space rushes: faster, and the energy drains by 10 a second while it is held (algae on the way give none here).
+        p.percentAlgaeEnergyGain = 0;
         input.SetKey(KeyCode.Space, true);
         w.Step();
         Assert.True(p.isRushing);
@@ -103,7 +104,14 @@ public class MatchTests
         var p = w.Player;
         Assert.Equal(Vector3.Zero, p.transform.position);       // the tutorial starts at the arena origin
         Assert.Equal(30, w.Manager.TimeGamePlay);
-        int frames = w.RunUntil(() => w.Manager.CurState != GameState.Tututorial);
+        // Walk the tutorial: only the frames in the tutorial state (the trials) add to the match.
+        var tutorial = w.Manager.UITutorial!;
+        int frames = 0;
+        tutorial.OnFinishStep1();
+        tutorial.OnTutorialJoystickTouched();
+        while (tutorial.curTutorialStep != UITutorial.TutorialStep.step3_btnrush) { if (w.Manager.CurState == GameState.Tututorial) frames++; w.Step(); }
+        tutorial.OnTutorialRushPressed();
+        while (w.Manager.CurState != GameState.ReadyToPlay) { if (w.Manager.CurState == GameState.Tututorial) frames++; w.Step(); }
         Assert.True(MatchLinks.IsFinishTutorial);
         Assert.Equal(30 + frames * Dt, w.Manager.TimeGamePlay, 2);
         w.RunUntil(() => w.Manager.CurState == GameState.Playing);
@@ -264,7 +272,7 @@ public class MatchTests
     }
 
     [Fact]
-    public void The_rush_button_rushes_while_held_and_Escape_pauses_and_resumes()
+    public void The_rush_button_rushes_while_held_and_Escape_pauses_until_resumed()
     {
         using var w = MatchWorld.Playing();
         var input = w.World.Input;
@@ -289,8 +297,12 @@ public class MatchTests
         w.Step(30);
         Assert.Equal(left, w.Manager.TimeGamePlay);
         Assert.Equal(at, p.transform.position);
+        // While the pause popup is open Escape is the popup's; its resume button resumes the match.
         input.SetKey(KeyCode.Escape, true);
         w.Step();
+        input.SetKey(KeyCode.Escape, false);
+        Assert.Equal(GameState.Pausing, w.Manager.CurState);
+        w.Manager.UIGame!.PauseData!.OnResumClicked!();
         Assert.Equal(GameState.Playing, w.Manager.CurState);
     }
 
