@@ -3,7 +3,7 @@ using Hornfin.Game.Tests.Matches;
 namespace Hornfin.Game.Tests.Kills;
 
 /// <summary>
-/// A running match with the arena emptied of algae, where a test places fish and pickups itself: the
+/// A running match without bots and with the arena emptied of algae, where a test places fish and pickups itself: the
 /// player's fish held still, other fish as plain actors of catalogue fish, pickups from their pools.
 /// </summary>
 internal sealed class KillArena : IDisposable
@@ -11,7 +11,7 @@ internal sealed class KillArena : IDisposable
     public MatchWorld W { get; }
     public KillArena(GameMode mode = GameMode.Offline, bool clearAlgae = true)
     {
-        W = MatchWorld.Playing(mode: mode);
+        W = MatchWorld.Playing(mode: mode, bots: false);
         if (clearAlgae)
         {
             W.Config.MaxEnergy = 0;

@@ -121,7 +121,8 @@ public class MatchTests
     [Fact]
     public void The_arena_is_stocked_to_the_cap_and_refilled_one_algae_a_frame()
     {
-        using var w = MatchWorld.Playing();
+        // No bots: they eat algae, and the count here is the refill's alone.
+        using var w = MatchWorld.Playing(bots: false);
         var m = w.Manager;
         w.Step(30);
         Assert.Equal(30, m.EnergyCount);
