@@ -10,6 +10,9 @@ public class MatchTests
         using var w = new MatchWorld();
         var states = new List<GameState>();
         w.StartMatch();
+        // No bots: with real kills they could out-score or kill the player before the clock runs out.
+        w.RunUntil(() => Object.FindObjectOfType<BotManager>() is not null);
+        Object.FindObjectOfType<BotManager>()!.enabled = false;
         w.RunUntil(() => MatchWorld.Found is { curState: GameState.Ready });
         w.Manager.OnGameStateChanged += states.Add;
         w.RunUntil(() => w.Manager.CurState == GameState.Playing);
@@ -263,7 +266,7 @@ public class MatchTests
     [Fact]
     public void Without_an_energy_pool_nothing_is_counted_so_the_refill_resumes_when_it_returns()
     {
-        using var w = MatchWorld.Playing();
+        using var w = MatchWorld.Playing(bots: false);
         ObjectPool.Instance.Remove("energy");
         w.Step(10);
         Assert.Equal(0, w.Manager.EnergyCount);
