@@ -53,6 +53,12 @@ public class MatchInterfaceInWindowTests
                 runner.StartCoroutine(GamePlayScene.Begin());
                 return;
             }
+            // Every bot enters with its generated heads' points: the player takes the lead to head the ranking.
+            if (f == 390 && GamePlayManager.Current is { Player: { } player } leading)
+            {
+                player.Data.Point = 1000;
+                leading.NotifyPointChanged(player.Data.Id, 1000, false);
+            }
             if (f != 400) return;
             var m = GamePlayManager.Current;
             playing = m is { CurState: GameState.Playing };
