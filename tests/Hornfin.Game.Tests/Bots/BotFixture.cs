@@ -34,14 +34,24 @@ internal sealed class BotFixture : IDisposable
 
     public static BotLevelBase Level(TargetEnum first, float switchAt = 0.3f, bool rush = true, float rushRate = 8, float range = 20) => new()
     {
-        Level = "T", IntervalMin = 1, IntervalMax = 2, IntervalScan = 1, Range = range, TargetFirst = first,
-        PercentSwitchTarget = switchAt, CanActiveRush = rush, RushRate = rushRate,
+        Level = "T",
+        IntervalMin = 1,
+        IntervalMax = 2,
+        IntervalScan = 1,
+        Range = range,
+        TargetFirst = first,
+        PercentSwitchTarget = switchAt,
+        CanActiveRush = rush,
+        RushRate = rushRate,
     };
 
     private FishBase Record(bool boss = false) => new()
     {
-        Id = (next++).ToString(), Name = "F" + next, IsBoss = boss,
-        FishData = MatchLinks.Catalogue!.GetFishById("captain"), BladeData = MatchLinks.Catalogue!.GetDefaultBlade(),
+        Id = (next++).ToString(),
+        Name = "F" + next,
+        IsBoss = boss,
+        FishData = MatchLinks.Catalogue!.GetFishById("captain"),
+        BladeData = MatchLinks.Catalogue!.GetDefaultBlade(),
     };
 
     public BotController Bot(BotLevelBase level, Vector2 at)
