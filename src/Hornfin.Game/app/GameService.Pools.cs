@@ -14,6 +14,9 @@ public partial class GameService
         FishLookPools.DefineShared(pools);
         pools.Define(new PoolDefinition("energy", GamePlayScene.Algae, PoolTemplates.EnergySize));
         BotPool.Define(pools);
+        // The pickups and the skill objects bring their own templates; the placeholders fill only the rest.
+        PickupPools.DefineAll(pools);
+        SkillPools.DefineAll(pools);
         foreach (var (name, size) in PoolTemplates.Configured)
             if (!pools.HasPool(name)) pools.Define(new PoolDefinition(name, PoolTemplates.Placeholder(name), size));
     }
@@ -76,7 +79,9 @@ public partial class GameService
         switch (map.MapMode)
         {
             case MapMode.Endless:
-                foreach (var mini in assets.MiniFishAssets) Add(list, mini.Id + "_Asset", PoolTemplates.Kind.Body, mini.FishBody, 2);
+                foreach (var mini in assets.MiniFishAssets)
+                    if (mini.FishBody.Length > 0)
+                        list.Add(new PoolDefinition(mini.Id + FishBehavior.MiniFishPoolSuffix, MiniFishPools.Template(mini.Id, mini.FishBody), 2));
                 break;
             case MapMode.GoldenFish:
                 if (map.GoldenFishList is { } golden)

@@ -20,6 +20,7 @@ public sealed class GameArtProvider : IArtProvider
         SeaArt.Register(p);
         UiArt.Register(p);
         MapModeArt.Register(p);
+        InterfaceArt.Register(p);
         return p;
     }
 

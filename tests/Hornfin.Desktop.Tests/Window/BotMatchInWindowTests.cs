@@ -42,13 +42,18 @@ public class BotMatchInWindowTests
             var game = Object.FindObjectOfType<GameService>()!;
             // A seasoned player: the hardest bots, who hunt the player's fish, and the largest field.
             UserDataService.Instance!.userData!.Level = 40;
+            // Bots kill each other and fall to the player's blade: a bot a frame keeps the field full.
+            GameConfigManager.Instance!.GamePlayConfig.SpawnBotInterval = 0;
             game.PlayGame("Tester", "captain", "basic", "shallows");
             // Play on until the field is full and six bots swim in view; the window then draws that moment.
             for (played = 0; played < 100 * 60; played++)
             {
                 // The player swims a wide circle, as someone at the joystick would.
                 float a = played * 0.01f;
-                GamePlayManager.Current?.Player?.SetMove(new Vector2(MathF.Cos(a), MathF.Sin(a)), true);
+                var player = GamePlayManager.Current?.Player;
+                player?.SetMove(new Vector2(MathF.Cos(a), MathF.Sin(a)), true);
+                // The hunters kill for real: a shield renewed each frame keeps the player in the match to be seen.
+                if (player is not null) player.importalTimeout = 1;
                 w.Step();
                 if (GamePlayManager.Current is { CurState: GameState.Playing } m && m.timeGamePlay < m.totalTimeGamePlay - 15
                     && (inView = BotsInView(w)) >= 6) break;

@@ -35,6 +35,15 @@ public class PoolTests
                      "Blood", "crown", "playerName", "dartEffectShoot", "dartForward", "dartFloating", "inkFloating", "chillyWaveFloating",
                      "trailBuffSpeed", "trailBuffSpeedFloating", "giftboxTrapFloating", "vacuumAlgae", "frontShield" })
             Assert.True(pools.HasPool(name), name);
+        // the pickups and skill objects are the match's own, not placeholder sprites
+        var o = Objects("coincollect", "chestcollect", "fishMeat2", "legendBlade_plasma", "dartForward", "inkFloating", "vacuumAlgae");
+        Assert.NotNull(o["coincollect"][0].GetComponent<CoinCollect>());
+        Assert.NotNull(o["chestcollect"][0].GetComponent<ChestCollect>());
+        Assert.NotNull(o["fishMeat2"][0].GetComponent<SushiCollect>());
+        Assert.NotNull(o["legendBlade_plasma"][0].GetComponent<LegendBladeCollect>());
+        Assert.NotNull(o["dartForward"][0].GetComponent<FishDartForward>());
+        Assert.NotNull(o["inkFloating"][0].GetComponent<FishInkFloating>());
+        Assert.NotNull(o["vacuumAlgae"][0].GetComponent<FishVacuumAlgae>());
         var before = Objects("energy")["energy"];
         app.Game.InitPoolManager();
         Assert.Equal(before, Objects("energy")["energy"]);
@@ -112,6 +121,8 @@ public class PoolTests
         Choose(app, "turtle", "sabre", MapName.endless);
         app.Game.CreatePool();
         Assert.All(minis, m => Assert.Contains(m, app.Game.CurPoolList));
+        // each is a mini fish that can follow its fish, not a bare body
+        Assert.All(minis, m => Assert.NotNull(Objects(m)[m][0].GetComponent<MinifishBehavior>()));
         Choose(app, "turtle", "sabre", "laboratory");
         app.Game.CreatePool();
         Assert.DoesNotContain(app.Game.CurPoolList, n => n.EndsWith("_Asset", StringComparison.Ordinal));

@@ -20,7 +20,11 @@ public class BotManagerTests
     [Fact]
     public void A_match_starts_with_six_bots_and_tops_up_to_the_cap_with_names_that_never_repeat()
     {
-        using var w = MatchWorld.Playing();
+        using var w = new MatchWorld();
+        // Bots kill each other in play; here none can die, so the count is the top-up's alone.
+        foreach (var fish in GameConfigManager.Instance!.FishDataConfig.FishDatas) fish.Skills = [SkillEnum.ImmortalForever];
+        w.StartMatch();
+        w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });
         var bm = BotManager.Current!;
         Assert.Equal(6, bm.botList.Count);
         Assert.Equal(["100", "101", "102", "103", "104", "105"], bm.botList.Keys.Order());

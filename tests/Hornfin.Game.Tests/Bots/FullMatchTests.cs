@@ -18,6 +18,8 @@ public class FullMatchTests
             using var w = new MatchWorld(seed: seed, store: store);
             store.Attach(w.World);
             w.Config.TimeMatch = 90;
+            // Bots kill each other all match long: a bot a frame refills the field as soon as one falls.
+            w.Config.SpawnBotInterval = 0;
             MatchEndLinks.Current.Home = () => { };
             int level = w.Profile.Level;
             w.StartMatch();

@@ -5,7 +5,8 @@ public class MatchSteadyStateTests
     [Fact]
     public void Six_hundred_frames_of_a_running_match_allocate_nothing_on_the_game_thread()
     {
-        using var w = MatchWorld.Playing();
+        // No bots: they would kill the player and eat the counted algae; the field's own guard has fish and pickups.
+        using var w = MatchWorld.Playing(bots: false);
         var input = w.World.Input;
         var p = w.Player;
         // Steady state: the arena is stocked, the fish swims and turns, rushes come and go.

@@ -10,6 +10,9 @@ public class MatchTests
         using var w = new MatchWorld();
         var states = new List<GameState>();
         w.StartMatch();
+        // No bots: with real kills they could out-score or kill the player before the clock runs out.
+        w.RunUntil(() => Object.FindObjectOfType<BotManager>() is not null);
+        Object.FindObjectOfType<BotManager>()!.enabled = false;
         w.RunUntil(() => MatchWorld.Found is { curState: GameState.Ready });
         w.Manager.OnGameStateChanged += states.Add;
         w.RunUntil(() => w.Manager.CurState == GameState.Playing);
@@ -34,7 +37,8 @@ public class MatchTests
         Assert.Equal(0, p.CurAngle % 360, 3);
         Assert.Equal(3.5f * Dt, p.transform.position.Y - before.Y, 4);
 
-        // Space rushes: faster, and the energy drains by 10 a second while it is held.
+        // Space rushes: faster, and the energy drains by 10 a second while it is held (algae on the way give none here).
+        p.percentAlgaeEnergyGain = 0;
         input.SetKey(KeyCode.Space, true);
         w.Step();
         Assert.True(p.isRushing);
@@ -103,7 +107,14 @@ public class MatchTests
         var p = w.Player;
         Assert.Equal(Vector3.Zero, p.transform.position);       // the tutorial starts at the arena origin
         Assert.Equal(30, w.Manager.TimeGamePlay);
-        int frames = w.RunUntil(() => w.Manager.CurState != GameState.Tututorial);
+        // Walk the tutorial: only the frames in the tutorial state (the trials) add to the match.
+        var tutorial = w.Manager.UITutorial!;
+        int frames = 0;
+        tutorial.OnFinishStep1();
+        tutorial.OnTutorialJoystickTouched();
+        while (tutorial.curTutorialStep != UITutorial.TutorialStep.step3_btnrush) { if (w.Manager.CurState == GameState.Tututorial) frames++; w.Step(); }
+        tutorial.OnTutorialRushPressed();
+        while (w.Manager.CurState != GameState.ReadyToPlay) { if (w.Manager.CurState == GameState.Tututorial) frames++; w.Step(); }
         Assert.True(MatchLinks.IsFinishTutorial);
         Assert.Equal(30 + frames * Dt, w.Manager.TimeGamePlay, 2);
         w.RunUntil(() => w.Manager.CurState == GameState.Playing);
@@ -113,7 +124,8 @@ public class MatchTests
     [Fact]
     public void The_arena_is_stocked_to_the_cap_and_refilled_one_algae_a_frame()
     {
-        using var w = MatchWorld.Playing();
+        // No bots: they eat algae, and the count here is the refill's alone.
+        using var w = MatchWorld.Playing(bots: false);
         var m = w.Manager;
         w.Step(30);
         Assert.Equal(30, m.EnergyCount);
@@ -254,7 +266,7 @@ public class MatchTests
     [Fact]
     public void Without_an_energy_pool_nothing_is_counted_so_the_refill_resumes_when_it_returns()
     {
-        using var w = MatchWorld.Playing();
+        using var w = MatchWorld.Playing(bots: false);
         ObjectPool.Instance.Remove("energy");
         w.Step(10);
         Assert.Equal(0, w.Manager.EnergyCount);
@@ -264,7 +276,7 @@ public class MatchTests
     }
 
     [Fact]
-    public void The_rush_button_rushes_while_held_and_Escape_pauses_and_resumes()
+    public void The_rush_button_rushes_while_held_and_Escape_pauses_until_resumed()
     {
         using var w = MatchWorld.Playing();
         var input = w.World.Input;
@@ -289,8 +301,12 @@ public class MatchTests
         w.Step(30);
         Assert.Equal(left, w.Manager.TimeGamePlay);
         Assert.Equal(at, p.transform.position);
+        // While the pause popup is open Escape is the popup's; its resume button resumes the match.
         input.SetKey(KeyCode.Escape, true);
         w.Step();
+        input.SetKey(KeyCode.Escape, false);
+        Assert.Equal(GameState.Pausing, w.Manager.CurState);
+        w.Manager.UIGame!.PauseData!.OnResumClicked!();
         Assert.Equal(GameState.Playing, w.Manager.CurState);
     }
 

@@ -176,6 +176,9 @@ public class MatchEndTests
         using (var e = new EndWorld())
         {
             int level = e.Profile.Level;
+            // Every bot enters with its generated heads' points: the player takes the lead first.
+            e.W.Player.Data.Point = 1000;
+            e.M.NotifyPointChanged("0", 1000, false);
             e.M.timeGamePlay = 0.01f;
             e.W.Step();
             Assert.Equal(GameState.Win, e.M.CurState);
@@ -189,6 +192,9 @@ public class MatchEndTests
         using (var e = new EndWorld())
         {
             int level = e.Profile.Level;
+            // Ahead of the bots' opening points, behind one bot.
+            e.W.Player.Data.Point = 75;
+            e.M.NotifyPointChanged("0", 75, false);
             var bot = BotManager.Current!.botList.Values.First();
             bot.Data.Point = 100;
             e.M.NotifyPointChanged(bot.Data.Id, 100, false);

@@ -50,8 +50,8 @@ public class MiniFishTests
         var victim = m.Place("captain", new Vector2(-10, 5), new SkillEnum[0], new[] { "mini_knight", "mini_sushi", "mini_flash" });
         var theirs = victim.ListMiniFish.ToList();
         float chefGain = killer.percentAlgaeEnergyGain;
+        // The kill itself hands the victim's mini fish over, as its last step.
         victim.Killed(killer);
-        killer.CheckTargetMiniFish(victim);
         Assert.Equal(held + taken, killer.ListMiniFish.Count);
         Assert.Equal(recycled, theirs.Count(f => !f.gameObject.activeSelf && !f.isInit));
         for (int i = 0; i < taken; i++) Assert.Same(killer, theirs[i].parent);

@@ -2,40 +2,10 @@ using Hornfin.Game.Tests.Matches;
 
 namespace Hornfin.Game.Tests.Skills;
 
-/// <summary>
-/// A fish with the smallest blade rule a skill test needs: a catchable fish body touched by its blade (or by
-/// its darts) dies, a shielded one loses its shield. The full kill rule is the match's; these tests exercise
-/// the skills around it.
-/// </summary>
-public class TestFish : FishBehavior
-{
-    public override void OnWordCollider2D(Collider2D other)
-    {
-        // A body has a circle and an outline collider that enter together: one contact per body is one hit.
-        if (!isInited || isDead || !other.CompareTag(TagName.FishBody) || other is not CircleCollider2D) return;
-        var victim = other.GetComponentInParent<FishBehavior>();
-        if (victim is null || ReferenceEquals(victim, this) || victim.isDead) return;
-        if (victim.CheckPassiveSkillWhenAttacked(this) || !victim.CanCatch)
-        {
-            if (!victim.CheckPassiveSkillWhenBreakShield())
-            {
-                victim.importalTimeout = 0;
-                victim.SetShieldActive(false);
-            }
-            return;
-        }
-        victim.Killed(this);
-    }
+/// <summary>A skill test's fish: the match's own actor, with its real kill rule and kill bookkeeping.</summary>
+public class TestFish : FishBehavior { }
 
-    /// <summary>The kill bookkeeping's skill step, as the match runs it after each kill.</summary>
-    public override void UpdateKill(FishBehavior fishKilled)
-    {
-        base.UpdateKill(fishKilled);
-        CheckPassiveSkillPerKill(fishKilled.Data);
-    }
-}
-
-/// <summary>A running match with the player's fish parked out of the way, and fish placed by the test.</summary>
+/// <summary>A running match without bots, the player's fish parked out of the way, and fish placed by the test.</summary>
 internal sealed class SkillMatch : IDisposable
 {
     public const float Dt = 1f / 60f;
@@ -44,7 +14,7 @@ internal sealed class SkillMatch : IDisposable
 
     public SkillMatch()
     {
-        W = MatchWorld.Playing();
+        W = MatchWorld.Playing(bots: false);
         W.Player.TeleportFishToPos(new Vector2(-28, -16));
         W.Player.CurSpeed = 0;
     }

@@ -87,6 +87,13 @@ public sealed class Text : Graphic
         Layout(m, size);
     }
 
+    private static bool SameAs(StringBuilder sb, string text)
+    {
+        if (sb.Length != text.Length) return false;
+        for (int i = 0; i < text.Length; i++) if (sb[i] != text[i]) return false;
+        return true;
+    }
+
     private struct Piece { public int span, start, length; public float width; }
 
     private readonly List<Piece> line = new(8);
@@ -99,7 +106,8 @@ public sealed class Text : Graphic
         pieces.Clear();
         lines.Clear();
         RichText.Parse(text_, fontSize, fontStyle == FontStyle.Bold, supportRichText, spans, plain);
-        var s = plain.ToString();
+        // Text without tags lays out as it stands: no copy, so a clock ticking every second allocates nothing.
+        var s = SameAs(plain, text_) ? text_ : plain.ToString();
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap && box.X > 0;
         float lineW = 0, lineH = 0;
         int lineFirst = 0;

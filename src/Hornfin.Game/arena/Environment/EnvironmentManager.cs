@@ -89,6 +89,38 @@ public sealed class EnvironmentManager : SingletonMono<EnvironmentManager>
         return listValid[Random.Range(0, listValid.Count)];
     }
 
+    /// <summary>
+    /// A valid point whose circle of <paramref name="clearance"/> stays off every barrier: a pickup placed on a
+    /// grid point beside a rock would otherwise overlap it and be out of reach from its first frame. After a
+    /// few draws that all touch a rock, the last draw is kept.
+    /// </summary>
+    public Vector2 RandomPointClearOfBarriers(float clearance)
+    {
+        var p = RandomPoint();
+        for (int tries = 0; tries < 16 && TouchesBarrier(p, clearance); tries++) p = RandomPoint();
+        return p;
+    }
+
+    /// <summary>Whether a circle around a point reaches into one of the barrier outlines.</summary>
+    public bool TouchesBarrier(Vector2 point, float radius)
+    {
+        float r2 = radius * radius;
+        for (int k = 0; k < listRect.Count; k++)
+        {
+            var outline = listRect[k];
+            if (PolygonUtils.isInside(outline, outline.Length, point)) return true;
+            for (int i = 0; i < outline.Length; i++)
+            {
+                var a = outline[i];
+                var ab = outline[(i + 1) % outline.Length] - a;
+                float len2 = ab.LengthSquared();
+                float t = len2 > 0 ? Math.Clamp(Vector2.Dot(point - a, ab) / len2, 0f, 1f) : 0f;
+                if (Vector2.DistanceSquared(point, a + t * ab) <= r2) return true;
+            }
+        }
+        return false;
+    }
+
     public Vector2 RandomPointNotInCamera()
     {
         var b = CameraBound;

@@ -31,8 +31,10 @@ public partial class FishBehavior
         ListSkillEffect.Clear();
         ListSkillCount.Clear();
         ResetSkillState();
-        // Head progress, the rush-spawn time, the ten-second timers and the rush lock carry over: a bot reused
-        // from the pool keeps its progress toward the next blade level.
+        // A drain cut short (the match cleared mid-drain) must not leave a reused fish locked or draining.
+        isLockRushing = false;
+        // Head progress, the rush-spawn time and the ten-second timers carry over: a bot reused from the pool
+        // keeps its progress toward the next blade level.
 
         transform.position = new Vector3(position, 0);
         rb = GetComponent<Rigidbody2D>();
@@ -56,6 +58,9 @@ public partial class FishBehavior
 
     private void FinishInit()
     {
+        // Pooled bodies and blades may come back from a cut-short drain with their colliders off.
+        SetBodyCollidersEnabled(true);
+        if (fishRenderer?.blade?.Box2D is { } box) box.enabled = true;
         if (agent is not null)
         {
             agent.enabled = true;
@@ -93,9 +98,6 @@ public partial class FishBehavior
         rb.velocity = Vector2.Zero;
         rb.angularVelocity = 0;
     }
-
-    /// <summary>What a dead fish leaves behind; the fish then goes back to its pool.</summary>
-    public void ShowFishRemain() => ReturnToPool();
 
     public void SetShieldActive(bool isActive)
     {

@@ -84,7 +84,4 @@ public partial class FishBehavior
         CheckSkillEffect(dt);
         timeCombo += dt;
     }
-
-    /// <summary>Takes the pickups within reach.</summary>
-    public void CheckCollectable() { }
 }

@@ -1,7 +1,8 @@
 namespace Hornfin.Game;
 
-// The virtual operations, in the order of the class's table, which every controller overrides. Those whose
-// rules belong to pickups and kills keep their plain default here; skills and mini fish have files of their own.
+// The virtual operations, in the order of the class's table, which every controller overrides. The rules of
+// pickups, kills and combo live in their own parts (Pickups, Kills, Combo, Growth); skills and mini fish
+// have files of their own.
 public partial class FishBehavior
 {
     protected override void Start() { }
@@ -23,9 +24,7 @@ public partial class FishBehavior
     public virtual void Init_MosquitoMode(FishBase data, FishBase_MosquitoMode data2, Vector2 position)
     {
         if (!HasFishRecord(data)) return;
-        bool draining = isDraining;
         InitCommon(data, position);
-        isDraining = draining;
         Data_MosquitoMode = data2;
         CurPointMosquitosMode = DefaultPointMosquitosMode;
         percentScaleMosquitoMode = 0.01f;
@@ -127,9 +126,9 @@ public partial class FishBehavior
 
     public virtual void UpdateEnergy(float value) => CurEnergy = Mathf.Clamp(value, 0, MaxEnergyOfFish);
 
-    public virtual void ConsumeCollectable(Collectable collectable) { }
-    public virtual void CollectSushi(Collectable collectable) { }
-    public virtual void CollectAlgae(Collectable collectable) { }
+    public virtual void ConsumeCollectable(Collectable collectable) => ConsumeCollectableRule(collectable);
+    public virtual void CollectSushi(Collectable collectable) => CollectSushiRule(collectable);
+    public virtual void CollectAlgae(Collectable collectable) => CollectAlgaeRule(collectable);
     public virtual void CollectCoin(int coinValue, Vector3 position) => UpdateCoin(coinValue);
     public virtual void OnCollideGoldenFish(Behaviour goldenFish) { }
     public virtual void OnCollideMidAutumnFish(Behaviour midAutumnFish) { }
@@ -137,14 +136,9 @@ public partial class FishBehavior
     public virtual void OnCollideSuShi(Collectable collectable, bool isFromPlayer) { }
 
     /// <summary>The killer's count of a kill and the points of the combo step it reached.</summary>
-    public virtual void UpdateKill(FishBehavior fishKilled)
-    {
-        CurKill += 1;
-        UpdateCombo();
-        UpdatePoint(MatchLinks.GamePlay.GetFishPointFromCombo(CurCombo));
-    }
+    public virtual void UpdateKill(FishBehavior fishKilled) => UpdateKillRule(fishKilled);
 
-    public virtual void UpdateKill_MosquitoMode(FishBehavior fishKilled) => CurKill += 1;
+    public virtual void UpdateKill_MosquitoMode(FishBehavior fishKilled) => UpdateKillMosquitoRule(fishKilled);
     public virtual void UpdateBladeLevel(int level) { }
 
     public virtual void ResetFishEvent()
@@ -153,17 +147,7 @@ public partial class FishBehavior
         fishRenderer?.SetTarget(false);
     }
 
-    public virtual void UpdateCombo()
-    {
-        int n = MatchLinks.GamePlay.ComboInfo.PointPerCombo.Count;
-        if (timeCombo > MatchLinks.GamePlay.ComboInfo.ComboDuration) CurCombo = 1;
-        else
-        {
-            if (CurCombo >= n) CurCombo = 0;
-            CurCombo += 1;
-        }
-        timeCombo = 0;
-    }
+    public virtual void UpdateCombo() => UpdateComboRule();
 
     /// <summary>The victim's death: the killer counts first, then the fish stops and leaves its remains.</summary>
     public virtual void Killed(FishBehavior? Killer)
@@ -177,12 +161,7 @@ public partial class FishBehavior
         Invoke(nameof(ShowFishRemain), 0.2f);
     }
 
-    public virtual void Killed_MosquitoMode(FishBehavior? Killer)
-    {
-        isDead = true;
-        isInited = false;
-        StopBody();
-    }
+    public virtual void Killed_MosquitoMode(FishBehavior? Killer) => KilledDrainRule(Killer);
 
     public virtual void UpdatePoint(int point)
     {
@@ -206,7 +185,7 @@ public partial class FishBehavior
     }
 
     public virtual void CheckSkillList() { }
-    public virtual void CheckMaxCombo() { }
+    public virtual void CheckMaxCombo() => CheckMaxComboRule();
     /// <summary>Ends the fish's use: agent off, routines stopped, look returned, scale reset.</summary>
     public virtual void ReturnToPool()
     {

@@ -16,7 +16,7 @@ public partial class FishBehavior : Behaviour
     public virtual void OnBodyCollider2D(Collider2D other) { }
 
     /// <summary>Contacts of the blade, handed over by the renderer; the kill rule lives with the match.</summary>
-    public virtual void OnWordCollider2D(Collider2D other) { }
+    public virtual void OnWordCollider2D(Collider2D other) => KillRule(other);
 
     /// <summary>Leaves a blood splash where the fish is (same parent, same local position).</summary>
     public virtual void BloodRemain()

@@ -103,8 +103,9 @@ public partial class GamePlayManager
         EnergyCount += 1;
         go.name = "energy";
         go.transform.SetParent(transform, false);
-        var p = envScript is not null ? envScript.RandomPoint() : Vector2.Zero;
-        go.GetComponent<AlgaeEnergy>()?.InitPos(p.X, p.Y, 0);
+        var algae = go.GetComponent<AlgaeEnergy>();
+        var p = envScript is not null ? envScript.RandomPointClearOfBarriers(algae?.ReachRadius ?? 0f) : Vector2.Zero;
+        algae?.InitPos(p.X, p.Y, 0);
         go.SetActive(true);
     }
 

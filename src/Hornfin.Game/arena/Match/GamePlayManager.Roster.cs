@@ -23,7 +23,7 @@ public partial class GamePlayManager
     /// <summary>Re-ranks every fish by its rounded points; equal points keep their order of insertion.</summary>
     public void NotifyPointChanged(string id, float _point, bool isRefresh)
     {
-        if (PlayerList.TryGetValue(id, out var changed)) playerPointList[id] = changed.Data.GetFishPoint();
+        if (PlayerList.TryGetValue(id, out var changed)) PutFishPoint(id, changed.Data);
         ranking.Clear();
         foreach (var record in playerPointList.Values) ranking.Add(record);
         // Insertion sort: stable, and no allocation for a roster of a dozen fish.
@@ -41,6 +41,7 @@ public partial class GamePlayManager
             fish.SetCrown(i + 1);
             if (ranking[i].fID == localId) PlayerRanking = i + 1;
         }
+        ShowRanking();
         if (Player is not null) UIGame?.UpdatePoint(Player.Data.Point);
     }
 
@@ -74,7 +75,7 @@ public partial class GamePlayManager
             FishData = fish,
             BladeData = blade,
             TrailData = trail,
-            CountryCode = "",
+            CountryCode = PlayerCountryCode(),
             ListMiniFishId = miniFish,
             Point = startPoints,
         };

@@ -43,6 +43,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             if (value == curState) return;
             Debug.Log("CurState:: " + curState);
             curState = value;
+            if (CoinManager is not null) CoinManager.curGameState = value;
             OnGameStateChanged?.Invoke(value);
         }
     }
@@ -60,8 +61,8 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         }
     }
 
-    /// <summary>The match's map, resolved from the profile's selection on first use.</summary>
-    public MapData? CurMapData => curMapData ??= MatchLinks.Catalogue?.GetMapById(MatchLinks.GetMapIdSelected());
+    /// <summary>The match's map: the session's, as the scene and the kill rule use, whatever the profile has selected since.</summary>
+    public MapData? CurMapData => curMapData ??= MatchLinks.Catalogue?.GetMapById(MatchLinks.CurrentSession.MapId);
 
     /// <summary>Mouse steering of the web page on a desktop browser.</summary>
     public static bool IsUseMouseControl => GameService.IsWebGLFlow && !IsWebMobile;
@@ -139,6 +140,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         if (envScript is not null) NavMesh.map = MatchNavigation.MapOf(envScript);
         yield return new WaitForSeconds(0.25f);
 
+        if (MatchLinks.GameplayMode != GameMode.Multiplayer) CoinManager?.Init();
         if (CurMapData?.MapMode == MapMode.Mosquito) CreatePlayer_MosquitoMode();
         else CreatePlayer();
 
@@ -254,6 +256,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             UIGame.gameObject.SetActive(state != GameState.Tututorial);
             UIGame.ShowInputBtn(state != GameState.Tututorial && !IsUseMouseControl);
         }
+        UIRanking?.gameObject.SetActive(state != GameState.Tututorial);
         UITutorial?.gameObject.SetActive(state == GameState.Tututorial);
     }
 

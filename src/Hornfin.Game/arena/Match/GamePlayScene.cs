@@ -36,6 +36,7 @@ public static class GamePlayScene
         SkillPools.DefineAll(pools);
         pools.Define(new PoolDefinition("energy", Algae, 30));
         BotPool.Define(pools);
+        PickupPools.DefineAll(pools);
     }
 
     /// <summary>The energy algae's template, for the "energy" pool.</summary>
@@ -62,8 +63,10 @@ public static class GamePlayScene
         // The manager comes before the fish, so its input step runs before the fish moves in the same frame.
         var manager = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
 
-        manager.UIGame = BuildInterface();
-        manager.UITutorial = BuildTutorial();
+        MatchInterfaceLayout.AddTo(manager);
+        manager.UITutorial = TutorialLayout.Build();
+        // At the world origin: the spawner's local positions are arena positions.
+        manager.CoinManager = new GameObject("CoinGameplayManager").AddComponent<CoinGameplayManager>();
         MapModeScene.AddTo(manager);
 
         var names = new GameObject("UIName").AddComponent<UIName>();
@@ -76,92 +79,6 @@ public static class GamePlayScene
         player.gameObject.tag = "Player";
         manager.Player = player;
         camera.Player = player.transform;
-    }
-
-    /// <summary>The match interface's canvas: energy bar, the fading joystick on the left, the rush button on the right.</summary>
-    private static UIGamePlay BuildInterface()
-    {
-        var canvas = NewCanvas("UIGamePlay", 10);
-        var ui = canvas.gameObject.AddComponent<UIGamePlay>();
-        var bar = Element("EnergyBar", canvas.transform, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(320, 20));
-        var back = bar.gameObject.AddComponent<Image>();
-        back.color = new Color(0, 0, 0, 0.35f);
-        back.cornerRadius = 10;
-        back.raycastTarget = false;
-        var fill = Element("Fill", bar, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 20)).gameObject.AddComponent<Image>();
-        fill.type = ImageType.Filled;
-        fill.color = new Color(0.35f, 0.95f, 0.5f, 0.95f);
-        fill.cornerRadius = 10;
-        fill.raycastTarget = false;
-        ui.EnergySlider = fill;
-
-        var controlsRoot = Element("Controls", canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero).Stretch();
-        var controls = ui.gameObject.AddComponent<UIControllerManager>();
-        controls.mCanvas = controlsRoot.gameObject.AddComponent<CanvasGroup>();
-        ui.controllerManager = controls;
-        controls.CurJoystickSelect = BuildJoystick<FadingJoystick>(controlsRoot, new Vector2(0, 0), new Vector2(260, 230), new Vector2(520, 460));
-
-        var rush = Element("RushButton", controlsRoot, new Vector2(1, 0), new Vector2(-150, 150), new Vector2(150, 150));
-        var rushImage = rush.gameObject.AddComponent<Image>();
-        rushImage.color = new Color(1, 0.55f, 0.2f, 0.6f);
-        rushImage.cornerRadius = 75;
-        var button = rush.gameObject.AddComponent<Button>();
-        button.onPress.AddListener(ui.OnRushButtonDown);
-        button.onRelease.AddListener(ui.onRushButtonRelease);
-        controls.CurSpeedBtnSelect = button;
-        return ui;
-    }
-
-    private static UITutorial BuildTutorial()
-    {
-        var canvas = NewCanvas("UITutorial", 11);
-        var tutorial = canvas.gameObject.AddComponent<UITutorial>();
-        tutorial.Joystick = BuildJoystick<Joystick>(canvas.transform, new Vector2(0, 0), new Vector2(260, 230), new Vector2(520, 460));
-        canvas.gameObject.SetActive(false);
-        return tutorial;
-    }
-
-    private static Canvas NewCanvas(string name, int order)
-    {
-        var go = GameObject.CreateWith<RectTransform>(name);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = order;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.matchWidthOrHeight = 1;
-        return canvas;
-    }
-
-    /// <summary>A joystick whose touch area is a transparent rect; the background disc sits in it with the handle on top.</summary>
-    private static T BuildJoystick<T>(Transform parent, Vector2 anchor, Vector2 centre, Vector2 area) where T : Joystick, new()
-    {
-        var zone = Element(typeof(T).Name, parent, anchor, centre, area);
-        var catcher = zone.gameObject.AddComponent<Image>();
-        catcher.color = new Color(1, 1, 1, 0);
-        var joystick = zone.gameObject.AddComponent<T>();
-        var bg = Element("Background", zone, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 180));
-        var bgImage = bg.gameObject.AddComponent<Image>();
-        bgImage.color = new Color(1, 1, 1, 0.22f);
-        bgImage.cornerRadius = 90;
-        bgImage.raycastTarget = false;
-        var handle = Element("Handle", bg, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 76));
-        var handleImage = handle.gameObject.AddComponent<Image>();
-        handleImage.color = new Color(1, 1, 1, 0.65f);
-        handleImage.cornerRadius = 38;
-        handleImage.raycastTarget = false;
-        joystick.Background = bg;
-        joystick.Handle = handle;
-        return joystick;
-    }
-
-    private static RectTransform Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)GameObject.CreateWith<RectTransform>(name).transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
     }
 
     /// <summary>A fish object: rigid body, navigation agent (off until the fish is initialised) and its look as a child.</summary>

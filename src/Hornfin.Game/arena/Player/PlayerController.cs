@@ -97,10 +97,27 @@ public partial class PlayerController : FishBehavior
     public override void CollectCoin(int coinValue, Vector3 position)
     {
         base.CollectCoin(coinValue, position);
+        Manager?.CoinPoinShow?.Init(coinValue, position);
         MatchLinks.PlaySound("CollectCoin");
     }
 
-    public override void OnCollideSuShi(Collectable collectable, bool isFromPlayer) => MatchLinks.PlaySound("EatSushi");
+    public override void OnCollideLegendBlade(Collectable collectable, bool isFromPlayer)
+    {
+        if (collectable is LegendBladeCollect legend) fishRenderer?.ChangeBlade(legend.Id);
+        if (MatchLinks.Profile is { userData: { } data } profile)
+        {
+            data.isPlayerPickedUpLegendBlade = true;
+            profile.Save(true);
+        }
+        Development.Log("OnCollideLegendBlade " + collectable.name);
+        Manager?.CoinManager?.ReturnToPool_03LegendBlades();
+    }
+
+    public override void OnCollideSuShi(Collectable collectable, bool isFromPlayer)
+    {
+        Manager?.PlayerPointWhenKill?.Init(collectable.PointValue, collectable.transform.position);
+        MatchLinks.PlaySound("EatSushi");
+    }
 
     public override void UpdateKill(FishBehavior fishKilled)
     {
@@ -111,6 +128,7 @@ public partial class PlayerController : FishBehavior
         if (!victim.IsBoss) listFishHeadCollected[asset] = listFishHeadCollected.GetValueOrDefault(asset) + 1;
         listHeadInOrder.Add(asset);
         Manager?.UpdatePlayerKill(CurKill, CurCombo);
+        Manager?.PlayerPointWhenKill?.Init(lastPointFishKilled, fishKilled.transform.localPosition);
         MatchLinks.Haptic("kill");
         MatchLinks.PlaySound("fishSlash");
         AnalyticFirstKill();
@@ -127,6 +145,7 @@ public partial class PlayerController : FishBehavior
             isZoommed = true;
         }
         Manager?.UpdatePlayerKill(CurKill, CurCombo);
+        Manager?.PlayerPointWhenKill?.Init(lastPointFishKilled, fishKilled.transform.localPosition);
         AnalyticFirstKill();
     }
 

@@ -1,0 +1,58 @@
+using Hornfin.Engine.UI;
+
+namespace Hornfin.Game;
+
+/// <summary>The live top five: name and points per row, a crown beside each listed fish.</summary>
+public class UIRanking : Behaviour
+{
+    public List<UIPlayerRanking> listRanking = new();
+
+    /// <summary>Row i shows the i-th entry when there is one; the rows beyond the list are blank.</summary>
+    public void UpdateRanking(IReadOnlyList<FishPoint> points)
+    {
+        for (int i = 0; i < listRanking.Count; i++)
+        {
+            var row = listRanking[i];
+            if (i < points.Count) row.Show(points[i]);
+            else row.Clear();
+        }
+    }
+}
+
+/// <summary>One row of the ranking panel.</summary>
+public class UIPlayerRanking : Behaviour
+{
+    public FishPoint? mFishPoint;
+    public Text? UI_Name, UI_Point;
+    public GameObject? Crown;
+
+    // The numbers shown, so an unchanged row formats nothing.
+    private int shownPoint = int.MinValue;
+    private string? shownName;
+
+    public void Show(FishPoint point)
+    {
+        mFishPoint = point;
+        if (!ReferenceEquals(shownName, point.FishName) && UI_Name is not null)
+        {
+            shownName = point.FishName;
+            UI_Name.text = point.FishName;
+        }
+        if (point.fPoint != shownPoint && UI_Point is not null)
+        {
+            shownPoint = point.fPoint;
+            UI_Point.text = point.fPoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (Crown is not null && !Crown.activeSelf) Crown.SetActive(true);
+    }
+
+    public void Clear()
+    {
+        mFishPoint = null;
+        shownName = null;
+        shownPoint = int.MinValue;
+        if (UI_Name is not null) UI_Name.text = "";
+        if (UI_Point is not null) UI_Point.text = "";
+        if (Crown is not null && Crown.activeSelf) Crown.SetActive(false);
+    }
+}

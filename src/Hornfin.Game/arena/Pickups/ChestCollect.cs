@@ -1,0 +1,71 @@
+namespace Hornfin.Game;
+
+/// <summary>A chest worth many coins. Taken, it opens where it stands and goes away 0.55 s later.</summary>
+public class ChestCollect : Collectable
+{
+    public const string IdleState = "Chestidle", OpenState = "ChestOpen";
+    public const float OpenTime = 0.55f;
+
+    public Animator? ChestAnim;
+    /// <summary>The closed and the open look the animator's two states show.</summary>
+    public SpriteRenderer? Look;
+    public Sprite? ClosedSprite, OpenSprite;
+
+    /// <summary>The given y is not used: a chest lies between −55 and −50.</summary>
+    public void InitPos(float x, float y, float z)
+    {
+        Init(TypeCollect.coin);
+        EnergyValue = 0;
+        CoinValue = MatchLinks.GamePlay.ChestValue;
+        // Drawn from −50 toward −55, the far end excluded: −50 to −54.
+        transform.localPosition = new Vector3(x, -50 - Random.Range(0, 5), z);
+    }
+
+    protected override void OnEnable()
+    {
+        openLeft = -1;
+        ChestAnim?.Play(IdleState);
+        if (Look is not null) Look.sprite = ClosedSprite;
+    }
+
+    private void Open()
+    {
+        ChestAnim?.Play(OpenState);
+        if (Look is not null) Look.sprite = OpenSprite;
+    }
+
+    public override void Destroy()
+    {
+        Open();
+        GamePlayManager.Current?.ChestDestroy();
+        PutAwayAfterOpening(true);
+    }
+
+    /// <summary>A minigame's chest opens with its sound and stays where it is, hidden.</summary>
+    public void DestroyInMinigame()
+    {
+        Open();
+        MatchLinks.PlaySound("CollectCoin");
+        PutAwayAfterOpening(false);
+    }
+
+    // A countdown of its own rather than a routine: chests open all match long and allocate nothing for it.
+    private float openLeft = -1;
+    private bool openToPool;
+
+    private void PutAwayAfterOpening(bool toPool)
+    {
+        openLeft = OpenTime;
+        openToPool = toPool;
+    }
+
+    protected override void Update()
+    {
+        if (openLeft < 0) return;
+        openLeft -= Time.deltaTime;
+        if (openLeft > 0) return;
+        openLeft = -1;
+        if (openToPool) ObjectPool.Instance.Park(gameObject);
+        else gameObject.SetActive(false);
+    }
+}

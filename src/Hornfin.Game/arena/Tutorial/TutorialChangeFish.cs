@@ -1,0 +1,76 @@
+using Hornfin.Engine.UI;
+
+namespace Hornfin.Game;
+
+/// <summary>The tutorial's offer of another fish, among those not yet played in it.</summary>
+public class TutorialChangeFish : Behaviour
+{
+    public const string DeadMessage = "Unlucky ! Let try again with new Fish", AliveMessage = "Amazing! Become champion with other Fish";
+
+    public Image? fishRenderer;
+    public Text? messageText;
+    public GameObject?[] btnChoses = new GameObject?[2];
+    public Action<bool, string>? onCallbackAction;
+    public List<string>? fishList;
+    public int fishIndexSelected;
+
+    public void Show(bool isDead, Action<bool, string> callback)
+    {
+        onCallbackAction = callback;
+        if (messageText is not null) messageText.text = isDead ? DeadMessage : AliveMessage;
+        fishIndexSelected = 0;
+        fishList ??= Candidates();
+        if (fishList.Count == 0)
+        {
+            Answer(false, "");
+            return;
+        }
+        foreach (var b in btnChoses) b?.SetActive(fishList.Count >= 2);
+        ShowSelected();
+        gameObject.SetActive(true);
+    }
+
+    private static List<string> Candidates()
+    {
+        var list = new List<string>();
+        var played = MatchLinks.Profile?.userData?.TutorialFishPlayedList;
+        if (MatchLinks.Catalogue?.FishDatas is { } fish)
+            foreach (var f in fish)
+                if (played is null || !played.Contains(f.Id)) list.Add(f.Id);
+        return list;
+    }
+
+    private void ShowSelected()
+    {
+        if (fishRenderer is null || fishList is null || fishList.Count == 0) return;
+        var data = MatchLinks.Catalogue?.GetFishShopById(fishList[fishIndexSelected]);
+        var asset = data is null ? null : GameConfigManager.Instance?.FishAssetsConfig?.FindFishAssetById(data.AssetId);
+        fishRenderer.spriteId = asset?.Body ?? "";
+    }
+
+    public void OnPreviousClicked() => Select(-1);
+    public void OnNextClicked() => Select(1);
+
+    private void Select(int by)
+    {
+        if (fishList is null || fishList.Count < 2) return;
+        fishIndexSelected = (fishIndexSelected + by + fishList.Count) % fishList.Count;
+        ShowSelected();
+    }
+
+    public void OnContinueClicked()
+    {
+        if (fishList is null || fishList.Count == 0) { Answer(false, ""); return; }
+        string id = fishList[fishIndexSelected];
+        fishList.RemoveAt(fishIndexSelected);
+        Answer(true, id);
+    }
+
+    public void OnHomeClicked() => Answer(false, "");
+
+    private void Answer(bool isContinue, string fishId)
+    {
+        gameObject.SetActive(false);
+        onCallbackAction?.Invoke(isContinue, fishId);
+    }
+}
