@@ -22,6 +22,7 @@ public static class MainScene
             var screens = ScreenTemplates.BuildMainSceneObjects();
             PlatformScreens.AddTo(screens);
             MatchPopups.AddTo(screens);
+            BonusMiniFishScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;
