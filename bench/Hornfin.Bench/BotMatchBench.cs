@@ -15,8 +15,6 @@ namespace Hornfin.Bench;
 [MemoryDiagnoser]
 public class BotMatchBench
 {
-    private sealed class Runner : Behaviour { }
-
     private World world = null!;
     private double slowestFrameMs;
     private int slowestAt;
@@ -24,28 +22,7 @@ public class BotMatchBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new WorldOptions { Seed = 3, Clock = new ManualClock() });
-        world.MakeCurrent();
-        world.Screen.width = 1280;
-        world.Screen.height = 720;
-        PlayerPrefs.Store = new MemoryKeyValueStore();
-        EmbeddedContentProvider.Install();
-        var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
-        Object.DontDestroyOnLoad(config.gameObject);
-        config.GamePlayConfig.MaxBot = 10;
-        var runner = new GameObject("runner").AddComponent<Runner>();
-        Object.DontDestroyOnLoad(runner.gameObject);
-        var s = MatchLinks.CurrentSession;
-        s.PlayerName = "Bench";
-        s.FishId = "captain";
-        s.BladeId = "basic";
-        s.MapId = "shallows";
-        MatchLinks.GameplayMode = GameMode.Offline;
-        GamePlayScene.Register(world);
-        runner.StartCoroutine(GamePlayScene.Begin());
-        for (int i = 0; i < 2000 && Object.FindObjectOfType<GamePlayManager>() is not { CurState: GameState.Playing }; i++) world.Step();
-        var manager = GamePlayManager.Current ?? throw new InvalidOperationException("the match did not start");
-        manager.SetTimeWin(1e9f);
+        (world, _) = BenchArena.StartMatch(3, configure: static c => c.GamePlayConfig.MaxBot = 10);
         var bots = BotManager.Current ?? throw new InvalidOperationException("no bot manager");
         for (int i = 0; i < 3000 && bots.botList.Count < bots.maxBot; i++) world.Step();
         bots.SpawnBoss();

@@ -17,8 +17,6 @@ namespace Hornfin.Bench;
 [MemoryDiagnoser]
 public class FieldMatchBench
 {
-    private sealed class Runner : Behaviour { }
-
     private sealed class Wanderer : FishBehavior
     {
         private float turn;
@@ -50,28 +48,7 @@ public class FieldMatchBench
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(new WorldOptions { Seed = 1, Clock = new ManualClock() });
-        world.MakeCurrent();
-        world.Screen.width = 1280;
-        world.Screen.height = 720;
-        PlayerPrefs.Store = new MemoryKeyValueStore();
-        EmbeddedContentProvider.Install();
-        var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
-        Object.DontDestroyOnLoad(config.gameObject);
-        var runner = new GameObject("runner").AddComponent<Runner>();
-        Object.DontDestroyOnLoad(runner.gameObject);
-        var s = MatchLinks.CurrentSession;
-        s.PlayerName = "Bench";
-        s.FishId = "captain";
-        s.BladeId = "basic";
-        s.MapId = "shallows";
-        MatchLinks.GameplayMode = GameMode.Online;
-        PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
-        GamePlayScene.Register(world);
-        runner.StartCoroutine(GamePlayScene.Begin());
-        for (int i = 0; i < 2000 && Object.FindObjectOfType<GamePlayManager>() is not { CurState: GameState.Playing }; i++) world.Step();
-        var manager = GamePlayManager.Current ?? throw new InvalidOperationException("the match did not start");
-        manager.SetTimeWin(1e9f);
+        (world, var manager) = BenchArena.StartMatch(1, GameMode.Online, tutorialFinished: true);
         manager.Player!.Data.FishData!.Skills!.Add(SkillEnum.ImmortalForever);
         var catalogue = MatchLinks.Catalogue!;
         for (int i = 0; i < 14; i++)
