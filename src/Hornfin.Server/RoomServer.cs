@@ -141,6 +141,9 @@ public sealed partial class RoomServer : IDisposable
         return -1;
     });
 
+    /// <summary>The number of connected clients, read on the loop thread.</summary>
+    public int ClientCount => Ask(() => clients.Count);
+
     /// <summary>The number of rooms, read on the loop thread.</summary>
     public int RoomCount => Ask(() => rooms.Count);
 
