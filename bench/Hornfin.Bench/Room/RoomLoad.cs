@@ -312,7 +312,8 @@ internal sealed class PlainRelay : IDisposable
                 net.PollEvents();
                 Thread.Sleep(1);
             }
-        }) { IsBackground = true, Name = "PlainRelay" };
+        })
+        { IsBackground = true, Name = "PlainRelay" };
         loop.Start();
     }
 
