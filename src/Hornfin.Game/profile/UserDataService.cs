@@ -20,7 +20,8 @@ public partial class UserDataService : UserDataServiceBase<UserDataService, User
     public bool RequestUpdateShop;
     public DateTime? timeStartBuyBooster;
 
-    public override bool GamePlayIsPlaying => UserDataLinks.IsMatchRunning;
+    /// <summary>A match manager lives in the arena scene, so a loaded arena scene means a match is running.</summary>
+    public override bool GamePlayIsPlaying => World.CurrentOrNull is { } world && world.Scenes.GetSceneByName(SceneName.GamePlay) is { isLoaded: true };
 
     // The profile outlives the menu scene: the arena's changes and its pauses must reach the same record.
     // From here on the audio reads its switches from the profile (all on until one is loaded).
