@@ -20,6 +20,8 @@ public class StartupTests
         Assert.Equal(1, app.Store.GetInt(PlayerPrefKeys.isFirstOpen, 0));
         Assert.False(app.Data.isShowMagmaTurtlePopup);
         Assert.True(app.Store.HasKey(UserDataService.USER_DATA_PREF));
+        // the Christmas pass's first day is stored from the first launch, in the stored files' form
+        Assert.Equal("2026-12-26", app.Store.GetString(ChristmasEvent.DayKey, ""));
         // the first tutorial match: the catalogue's first fish, blade and map, the profile's selection untouched
         var catalogue = GameConfigManager.Instance!.FishDataConfig;
         Assert.Equal(catalogue.MapDatas[0].Id, app.Game.CurrentSession.MapId);
