@@ -287,12 +287,15 @@ public partial class GameService
         }
     }
 
-    /// <summary>Waits until the world time is known, 5 s of real time pass or the device is offline, then gives it to the idle-coin award.</summary>
+    /// <summary>
+    /// Waits until the world time is known, 5 s of real time pass, the device is offline or the game has no
+    /// world-time service to ask, then gives it to the timed events.
+    /// </summary>
     public IEnumerator ICheckEvent()
     {
         var location = LocationService.Instance!;
         double start = Time.realtimeSinceStartupAsDouble;
-        while (Time.realtimeSinceStartupAsDouble - start < FetchWaitSeconds && !location.isWorldTimeSuccess && HasNetwork)
+        while (Time.realtimeSinceStartupAsDouble - start < FetchWaitSeconds && !location.isWorldTimeSuccess && HasNetwork && location.CanGetWorldTime)
             yield return null;
         EventManager.Init(location.CurWorldTime);
     }

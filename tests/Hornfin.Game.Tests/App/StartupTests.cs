@@ -125,7 +125,10 @@ public class StartupTests
         Assert.True(frames <= 3, $"start-up waited {frames} frames for a fetch that cannot happen");
         Assert.True(FirebaseManager.Instance!.IsUnavailable);
         Assert.Equal(77, app.Game.FirebaseRemoteConfig.AdsInterval);
-        app.RunUntil(() => app.Game.StartupStep == 15);
+        // nor for a world time no service is set up to give
+        app.RunUntil(() => app.Game.StartupStep >= 14);
+        frames = app.Game.StartupStep == 15 ? 0 : app.RunUntil(() => app.Game.StartupStep == 15, max: 400);
+        Assert.True(frames <= 2, $"start-up waited {frames} frames for a world time that cannot come");
         Assert.Empty(app.Errors);
     }
 
