@@ -4,27 +4,8 @@ using Hornfin.Services.Storage;
 namespace Hornfin.Services.Tests;
 
 /// <summary>Saves go to the disk on a writer of their own: the caller never waits, and the newest content lands last.</summary>
-public sealed class BackgroundSaveTests : IDisposable
+public sealed class BackgroundSaveTests : StoreTestBase
 {
-    private readonly TempFolder folder = new();
-    private readonly World world = new(new WorldOptions { Seed = 1 });
-    private readonly MemoryLogSink log = new();
-
-    public BackgroundSaveTests()
-    {
-        world.MakeCurrent();
-        world.Log.AddSink(log);
-    }
-
-    public void Dispose()
-    {
-        world.Dispose();
-        World.ClearCurrent();
-        folder.Dispose();
-    }
-
-    private string PrefsPath => folder.File(FileKeyValueStore.DefaultFileName);
-
     /// <summary>A disk that holds every write until the test lets it go, and records what was written in which order.</summary>
     private sealed class HeldDisk
     {

@@ -3,27 +3,10 @@ using Hornfin.Services.Storage;
 
 namespace Hornfin.Services.Tests;
 
-public sealed class FileKeyValueStoreTests : IDisposable
+public sealed class FileKeyValueStoreTests : StoreTestBase
 {
-    private readonly TempFolder folder = new();
-    private readonly World world = new(new WorldOptions { Seed = 1 });
-    private readonly MemoryLogSink log = new();
     private readonly DateTime corruptTime = new(2026, 12, 26, 10, 15, 30, DateTimeKind.Utc);
 
-    public FileKeyValueStoreTests()
-    {
-        world.MakeCurrent();
-        world.Log.AddSink(log);
-    }
-
-    public void Dispose()
-    {
-        world.Dispose();
-        World.ClearCurrent();
-        folder.Dispose();
-    }
-
-    private string PrefsPath => folder.File(FileKeyValueStore.DefaultFileName);
     private FileKeyValueStore Open() => new(PrefsPath, () => corruptTime);
 
     private static readonly float[] Floats =

@@ -3,28 +3,11 @@ using Hornfin.Services.Storage;
 namespace Hornfin.Services.Tests;
 
 /// <summary>Files a store meets at load that it did not write as they are: nothing readable is lost, nothing is overwritten blindly.</summary>
-public sealed class StoreRecoveryTests : IDisposable
+public sealed class StoreRecoveryTests : StoreTestBase
 {
-    private readonly TempFolder folder = new();
-    private readonly World world = new(new WorldOptions { Seed = 1 });
-    private readonly MemoryLogSink log = new();
     private static readonly DateTime Now = new(2026, 12, 26, 10, 15, 30, DateTimeKind.Utc);
     private const string Stamp = "20261226T101530Z";
 
-    public StoreRecoveryTests()
-    {
-        world.MakeCurrent();
-        world.Log.AddSink(log);
-    }
-
-    public void Dispose()
-    {
-        world.Dispose();
-        World.ClearCurrent();
-        folder.Dispose();
-    }
-
-    private string PrefsPath => folder.File(FileKeyValueStore.DefaultFileName);
     private FileKeyValueStore Open(Func<string, byte[]>? readFile = null) => new(PrefsPath, () => Now, readFile: readFile);
     private string[] Errors => log.Entries.Where(e => e.Type == LogType.Error).Select(e => e.Message).ToArray();
 
