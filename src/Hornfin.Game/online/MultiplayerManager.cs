@@ -51,10 +51,6 @@ public sealed partial class MultiplayerManager : SingletonMono<MultiplayerManage
     public ServerCallback? Server;
     public List<NameInfo> ListBotNameCache = new();
 
-    /// <summary>The live manager, never creating one (call sites that only act when online is running).</summary>
-    public static MultiplayerManager? Existing
-        => IsInstanceValid() ? Instance : World.CurrentOrNull is { IsPlaying: true } ? Object.FindObjectOfType<MultiplayerManager>() : null;
-
     protected override void Awake()
     {
         Server ??= GetComponent<ServerCallback>() ?? gameObject.AddComponent<ServerCallback>();
@@ -77,7 +73,7 @@ public sealed partial class MultiplayerManager : SingletonMono<MultiplayerManage
         return state == RealtimeClientState.ConnectedToMaster;
     }
 
-    /// <summary>Disconnects from the room service, when online runs at all; the hub's disconnect listeners then run.</summary>
+    /// <summary>Disconnects from the room service through the live manager (none is created for it); the hub's disconnect listeners then run.</summary>
     public static void TryDisconnect() => Existing?.Server?.TryDisconnect();
 
     /// <summary>The local player, null before the first connection.</summary>
