@@ -206,7 +206,16 @@ public sealed partial class RoomServer : IDisposable
             Log($"Dropped a frame of {c.UserId}: {error}");
             return;
         }
-        Handle(c, frame);
+        try
+        {
+            Handle(c, frame);
+        }
+        catch (Exception e)
+        {
+            // a fault of ours must not stop the loop for every room
+            Stats.Fault();
+            Log($"Fault handling {frame.Kind} of {c.UserId}: {e}");
+        }
     }
 
     private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)

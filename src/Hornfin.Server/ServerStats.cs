@@ -10,11 +10,13 @@ public sealed class ServerStats
     private readonly object gate = new();
     private readonly Dictionary<byte, int> refusedEvents = new();
     private readonly Dictionary<string, int> refusedRequests = new(StringComparer.Ordinal);
-    private long badFrames, relayedEvents, duplicateEvents;
+    private long badFrames, relayedEvents, duplicateEvents, faults;
 
     public long BadFrames => Interlocked.Read(ref badFrames);
     public long RelayedEvents => Interlocked.Read(ref relayedEvents);
     public long DuplicateEvents => Interlocked.Read(ref duplicateEvents);
+    /// <summary>Frames whose handling failed inside the server (a fault of ours, logged).</summary>
+    public long Faults => Interlocked.Read(ref faults);
 
     /// <summary>Raised events of <paramref name="code"/> the server refused.</summary>
     public int RefusedEvents(byte code)
@@ -41,6 +43,7 @@ public sealed class ServerStats
     internal void BadFrame() => Interlocked.Increment(ref badFrames);
     internal void Relayed() => Interlocked.Increment(ref relayedEvents);
     internal void Duplicate() => Interlocked.Increment(ref duplicateEvents);
+    internal void Fault() => Interlocked.Increment(ref faults);
 
     internal void RefuseEvent(byte code)
     {

@@ -52,15 +52,20 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
     /// <summary>Set on the first connection to the master server; never cleared.</summary>
     public bool IsConnectToMaster => isConnectToMaster;
 
-    /// <summary>The room client (the world's, unless a test gave another before the hub was enabled).</summary>
+    /// <summary>
+    /// The world's room client. Asked for again when the one held was disposed (the host installed new
+    /// services after the hub woke); while the hub is enabled it is the client's listener.
+    /// </summary>
     public RealtimeClient Client
     {
-        get => client ??= OnlineLinks.Current.Client();
-        set
+        get
         {
-            if (client is not null && ReferenceEquals(client.Listener, this)) client.Listener = null;
-            client = value;
-            if (isActiveAndEnabled) client.Listener = this;
+            if (client is null || client.IsDisposed)
+            {
+                client = OnlineLinks.Current.Client();
+                if (isActiveAndEnabled) client.Listener = this;
+            }
+            return client;
         }
     }
 

@@ -84,5 +84,7 @@ public sealed class EndToEndTests
         foreach (var g in new[] { host, guest }) g.RunFrames(120);
         Assert.Equal((1, 1), (drops, dropsB));
         Assert.Contains(server.Output, l => l.Contains("Room server stopped"));
+        Assert.Contains("Room 123456 created", File.ReadAllText(server.LogPath));
+        Assert.DoesNotContain(host.Log.Entries.Concat(guest.Log.Entries), e => e.Type is LogType.Error or LogType.Exception && (e.Message.Contains("Room client") || e.Message.Contains("Online")));
     }
 }

@@ -130,6 +130,17 @@ public class HubTests
     }
 
     [Fact]
+    public void The_hub_follows_the_room_client_of_services_installed_after_it_woke()
+    {
+        using var w = NoServer();
+        var first = w.Hub.Client;
+        var services = Hornfin.Services.Platform.PlatformServices.InstallInMemory(w.World, w.Services.Settings);
+        Assert.True(first.IsDisposed);
+        Assert.Same(services.Realtime, w.Hub.Client);
+        Assert.Same(w.Hub, services.Realtime.Listener);
+    }
+
+    [Fact]
     public void The_quit_event_names_the_room_size_and_the_capacity()
     {
         using var w = NoServer();

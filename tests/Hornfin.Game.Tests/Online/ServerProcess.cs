@@ -14,6 +14,7 @@ internal sealed class ServerProcess : IDisposable
     public ServerProcess(int port, int disconnectTimeoutMs = 1000)
     {
         Port = port;
+        LogPath = Path.Combine(Path.GetTempPath(), $"hornfin-server-{Guid.NewGuid():N}.log");
         string dll = Path.Combine(AppContext.BaseDirectory, "Hornfin.Server.dll");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet)
@@ -22,7 +23,7 @@ internal sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { dll, "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--timeout", disconnectTimeoutMs.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        foreach (var a in new[] { dll, "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--timeout", disconnectTimeoutMs.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log", LogPath })
             info.ArgumentList.Add(a);
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
@@ -38,6 +39,8 @@ internal sealed class ServerProcess : IDisposable
     }
 
     public int Port { get; }
+    /// <summary>The file the server writes its log to (--log).</summary>
+    public string LogPath { get; }
 
     public List<string> Output
     {
@@ -57,5 +60,6 @@ internal sealed class ServerProcess : IDisposable
     {
         if (!process.HasExited) process.Kill();
         process.Dispose();
+        File.Delete(LogPath);
     }
 }

@@ -171,7 +171,14 @@ public sealed partial class RealtimeClient : IDisposable
             Debug.LogError($"Room client: dropped a frame from the server: {error}");
             return;
         }
-        Handle(frame);
+        try
+        {
+            Handle(frame);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 
     /// <summary>Sends one frame to the server; false when there is no connection or the frame breaks a rule.</summary>
@@ -187,8 +194,11 @@ public sealed partial class RealtimeClient : IDisposable
         return true;
     }
 
+    public bool IsDisposed { get; private set; }
+
     public void Dispose()
     {
+        IsDisposed = true;
         Listener = null;
         net.Stop(sendDisconnectMessages: true);
     }
