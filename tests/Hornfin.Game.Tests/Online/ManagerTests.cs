@@ -68,6 +68,16 @@ public sealed class ManagerTests : IDisposable
         var back = FishMoveMessage.ParseData(got.CustomData)!;
         Assert.Equal((move.userId, move.direction, move.curPosition, move.curSpeed), (back.userId, back.direction, back.curPosition, back.curSpeed));
         Assert.Null(FishMoveMessage.ParseData(new object[] { "u", 1, 2 }));
+
+        // the host's start carries the filler names as the engine's JSON of a bare list, and closes the room
+        string? names = null;
+        guest.Manager.SetRaiseEventAction(MultiplayerManager.ShowLoadingGameplayEventCode, e => names = e.CustomData[0] as string);
+        host.World.MakeCurrent();
+        host.Manager.RaiseEventShowLoadingLevel();
+        guest.Until(() => names is not null, what: "the start", others: host);
+        Assert.Equal("{}", names);
+        Assert.Equal(6, host.LastBotNameCount);
+        Assert.False(guest.Client.Room!.IsOpen || guest.Client.Room.IsVisible);
     }
 
     [Fact]
