@@ -50,7 +50,8 @@ internal sealed class ServerProcess : IDisposable
     /// <summary>Ctrl+C: the server stops cleanly; returns its exit code.</summary>
     public int Interrupt()
     {
-        using (var kill = Process.Start("kill", new[] { "-INT", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill.WaitForExit();
+        // the shell's own kill, so no separate program is needed
+        using (var kill = Process.Start("/bin/sh", new[] { "-c", "kill -INT " + process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill.WaitForExit();
         if (!process.WaitForExit(10_000)) throw new Xunit.Sdk.XunitException("the server did not stop on Ctrl+C");
         process.WaitForExit();
         return process.ExitCode;
