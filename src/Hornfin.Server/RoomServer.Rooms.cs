@@ -35,7 +35,7 @@ public sealed partial class RoomServer
         if (c.Room is not null) { JoinFailed(c, RoomErrors.AlreadyInRoom, "already in a room"); return; }
         ServerRoom? best = null;
         foreach (var r in rooms.Values)
-            if (r.Open && !r.IsFull && (best is null || r.Order < best.Order)) best = r;
+            if (r.Open && r.Visible && !r.IsFull && (best is null || r.Order < best.Order)) best = r;
         if (best is null) { JoinFailed(c, RoomErrors.NoOpenRoom, "no open room"); return; }
         Enter(c, best, created: false);
     }

@@ -153,6 +153,36 @@ public sealed class ManagerTests : IDisposable
     }
 
     [Fact]
+    public void Abandoning_inside_a_match_clears_it_disconnects_without_the_listeners_and_connects_again()
+    {
+        var host = World().Connected();
+        host.Create("inmatch");
+        int drops = 0;
+        host.Manager.SetDisconnectListener(() => drops++);
+        var links = OnlineLinks.Current;
+        links.HasMatch = () => true;
+        host.Manager.AbandonThisRoom(new EventData(14, 1, Array.Empty<object>()));
+        host.Until(() => host.ToLobby == 1, what: "back to the lobby");
+        Assert.Equal(2, host.MatchCleared); // the leave's clear and the abandon's
+        Assert.Equal(0, drops);
+        Assert.True(host.Manager.IsReadyToJoinLobby());
+        Assert.Equal(0, host.ToHome);
+    }
+
+    [Fact]
+    public void A_disconnect_runs_the_listeners_once()
+    {
+        var w = World().Connected();
+        int drops = 0;
+        w.Manager.SetDisconnectListener(() => drops++);
+        MultiplayerManager.TryDisconnect();
+        Assert.False(w.Manager.IsConnected);
+        w.Until(() => drops == 1, what: "the disconnect");
+        w.Step(60);
+        Assert.Equal(1, drops);
+    }
+
+    [Fact]
     public void Networked_objects_appear_everywhere_with_their_owner_and_owner_changes_are_told()
     {
         var host = World().Connected();

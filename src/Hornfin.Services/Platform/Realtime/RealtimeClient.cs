@@ -122,7 +122,10 @@ public sealed partial class RealtimeClient : IDisposable
         return true;
     }
 
-    /// <summary>Ends the connection; the listener hears of it at the next poll, once.</summary>
+    /// <summary>
+    /// Ends the connection at once: the client is disconnected from here on and may connect again straight
+    /// away; the listener hears of the end at a later poll, once (when the connection had got through).
+    /// </summary>
     public void Disconnect()
     {
         CancelRegionPings();
@@ -131,7 +134,24 @@ public sealed partial class RealtimeClient : IDisposable
             State = RealtimeClientState.Disconnected;
             return;
         }
-        net.DisconnectPeer(peer);
+        var old = peer;
+        if (welcomed) closing = old;
+        Reset("DisconnectPeerCalled");
+        net.DisconnectPeer(old);
+    }
+
+    private NetPeer? closing;
+
+    private void Reset(string cause)
+    {
+        peer = null;
+        welcomed = false;
+        handOverPending = false;
+        lastRoundTripMs = -1;
+        Room = null;
+        LocalPlayer = new RealtimePlayer(0, "", LocalPlayer.Nickname, isLocal: true);
+        State = RealtimeClientState.Disconnected;
+        DisconnectCause = cause;
     }
 
     private void OnPeerConnected(NetPeer p)
@@ -141,6 +161,13 @@ public sealed partial class RealtimeClient : IDisposable
 
     private void OnPeerDisconnected(NetPeer p, DisconnectInfo info)
     {
+        if (p == closing)
+        {
+            closing = null;
+            Debug.Log("Room client: disconnected (asked)");
+            Listener?.OnDisconnected("DisconnectPeerCalled");
+            return;
+        }
         if (p != peer) return;
         bool wasConnected = welcomed;
         string cause = info.Reason.ToString();
@@ -149,14 +176,7 @@ public sealed partial class RealtimeClient : IDisposable
             var r = new WireReader(info.AdditionalData.GetRemainingBytesSpan());
             if (r.TryReadString(out var why)) cause = "refused: " + why;
         }
-        peer = null;
-        welcomed = false;
-        handOverPending = false;
-        lastRoundTripMs = -1;
-        Room = null;
-        LocalPlayer = new RealtimePlayer(0, "", LocalPlayer.Nickname, isLocal: true);
-        State = RealtimeClientState.Disconnected;
-        DisconnectCause = cause;
+        Reset(cause);
         Debug.Log($"Room client: disconnected ({cause})");
         // A connect that never got through reports only its state and cause.
         if (wasConnected) Listener?.OnDisconnected(cause);
