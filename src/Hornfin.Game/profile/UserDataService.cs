@@ -45,6 +45,9 @@ public partial class UserDataService : UserDataServiceBase<UserDataService, User
         var text = userData.ToJson();
         PlayerPrefsHelper.SetString(USER_DATA_PREF, text);
         if (Debug.logEnabled) Debug.Log("-----> save! " + text);
+        // Onto the disk, not only into the store: a crash must not lose what a save promised to keep. The store
+        // writes in the background, so a save inside a match costs the frame no disk time.
+        PlayerPrefsHelper.Save();
     }
 
     /// <summary>The loaded profile; operations before loading are a start-up fault, reported as such.</summary>
