@@ -1,4 +1,3 @@
-using Hornfin.Engine.UI;
 using Hornfin.Game.Tests.App;
 using Hornfin.Game.Tests.Profile;
 using Hornfin.Services.Platform;
@@ -93,9 +92,6 @@ internal sealed class DevPanelWorld : IDisposable
         return ads;
     }
 
-    /// <summary>Whether the main map's refresh has run its catch-up since the flag was last cleared.</summary>
-    public bool CaughtUp => MainMap.isCatchUp;
-
     public bool IsOpen => Manager.IsShowed(GUIName.GUI_GameConfigHandler);
     public GameConfig Panel => Manager.GetGUI<GameConfig>(GUIName.GUI_GameConfigHandler)!;
 
@@ -105,8 +101,6 @@ internal sealed class DevPanelWorld : IDisposable
     public GameConfig OpenMenu() => PanelSteps.OpenMenu(Manager, () => World.Step());
 
     public void Step(int frames = 1) => World.Step(frames);
-
-    public static void Type(InputField? field, string text) => field!.text = text;
 
     public void Dispose() => Profile.Dispose();
 }
