@@ -70,7 +70,7 @@ public class BotManagerTests
         Assert.DoesNotContain(bm.botList.Values, b => b.Data.IsBoss);
 
         bm.PlayerUpdateSkillAction(6);
-        Assert.Contains("siren", MatchLinks.Current.Sounds);
+        Assert.Contains("siren", Heard.Sounds);
         w.Step(200);
         Assert.DoesNotContain(bm.botList.Values, b => b.Data.IsBoss);     // the warning plays for 3.5 s first
         w.Step(20);

@@ -1,3 +1,4 @@
+using Hornfin.Game.Tests.Matches;
 namespace Hornfin.Game.Tests.Kills;
 
 public class DrainTests
@@ -6,7 +7,7 @@ public class DrainTests
     public void On_a_mosquito_map_a_kill_drains_the_victim_and_holds_both_fish_until_it_is_done()
     {
         using var a = new KillArena();
-        MatchLinks.CurrentSession.MapId = MatchLinks.Catalogue!.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id;
+        GameService.Running!.CurrentSession.MapId = GameConfigManager.Instance!.FishDataConfig!.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id;
         a.Manager.curMapData = null;
         var p = a.Player;
         // A fish without a starting shield, so the first touch is the kill.
@@ -27,7 +28,7 @@ public class DrainTests
         Assert.Equal(4, p.Data.Point, 3);
         Assert.True(p.fishRenderer.fishBody.circleColli2D.enabled);
         Assert.False(p.isLockRushing);
-        Assert.Contains("fishSlash_MosquitoMode", MatchLinks.Current.Sounds);
+        Assert.Contains("fishSlash_MosquitoMode", Heard.Sounds);
         a.Step(2);
         Assert.False(p.isDraining);
         Assert.Null(victim.fishRenderer!.fishBody);
