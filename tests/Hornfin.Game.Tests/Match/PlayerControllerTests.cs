@@ -73,6 +73,8 @@ public class PlayerControllerTests
         w.Player.UpdateKill(victim);
         w.Player.UpdateKill(victim);
         Assert.Equal(events, string.Join(",", Heard.Events));
+        // Cloud analytics alone: neither the engine's analytics nor the attribution service hear of them.
+        Assert.DoesNotContain(Heard.Sink.Records, r => r.Name.StartsWith("d0_", StringComparison.Ordinal) && r.Destination != Hornfin.Services.Platform.AnalyticsDestination.Cloud);
         Assert.Equal(1, PlayerPrefs.GetInt("isFirstKill", 0));
     }
 
