@@ -64,9 +64,10 @@ public static class MatchHost
         UserDataService.Instance!.UserPlayedCount = fish.Count - session;
     }
 
-    private static T Keep<T>() where T : Behaviour, new()
+    /// <summary>The world's service, made if it has none yet, on an object that outlives the scene loads.</summary>
+    private static T Keep<T>() where T : SingletonMono<T>, new()
     {
-        var c = new GameObject(typeof(T).Name).AddComponent<T>();
+        var c = SingletonMono<T>.Instance ?? throw new InvalidOperationException("The world is not running.");
         Object.DontDestroyOnLoad(c.gameObject);
         return c;
     }

@@ -46,7 +46,8 @@ public class UIGamePlay : Behaviour
         UpdatePoint(0);
         UpdateKill(0);
         UpdateCoin(0);
-        PingOnlinePvPGo?.SetActive(GamePlayManager.App.GameplayMode == GameMode.Multiplayer);
+        // The interface may be built before any match runs (an arena scene opened on its own): no room, no ping.
+        PingOnlinePvPGo?.SetActive(GameService.Running?.GameplayMode == GameMode.Multiplayer);
     }
 
     protected override void OnEnable() => effectWow?.HideAll();
