@@ -39,7 +39,7 @@ public class DrainTests
     public void On_a_mosquito_map_a_kill_drains_the_victim_and_holds_both_fish_until_it_is_done()
     {
         using var a = new KillArena();
-        GameService.Running!.CurrentSession.MapId = GameConfigManager.Instance!.FishDataConfig!.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id;
+        GameService.Running!.CurrentSession.MapId = GameConfigManager.Instance!.FishDataConfig.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id;
         a.Manager.curMapData = null;
         var p = a.Player;
         // A fish without a starting shield, so the first touch is the kill.

@@ -38,7 +38,7 @@ public class FieldSteadyStateTests
         {
             var go = GamePlayScene.BuildFish("wanderer" + i);
             var fish = go.AddComponent<Wanderer>();
-            var data = GameConfigManager.Instance!.FishDataConfig!.GetFishById(i % 2 == 0 ? "turtle" : "nemo")!;
+            var data = GameConfigManager.Instance!.FishDataConfig.GetFishById(i % 2 == 0 ? "turtle" : "nemo")!;
             data.Skills!.Add(SkillEnum.ImmortalForever);
             fish.Init(new FishBase { Id = (100 + i).ToString(), Name = "W" + i, FishData = data, BladeData = GameConfigManager.Instance!.FishDataConfig.GetBladeById("basic") },
                 EnvironmentManager.Instance!.RandomPoint());

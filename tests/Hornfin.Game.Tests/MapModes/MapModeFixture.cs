@@ -42,7 +42,7 @@ internal static class MapModeFixture
     public static T Controller<T>(this MatchWorld w, MapData? map = null) where T : Behaviour, IMapModeController, new()
     {
         var c = new GameObject(typeof(T).Name).AddComponent<T>();
-        c.Init(map ?? GameConfigManager.Instance!.FishDataConfig!.GetMapById(GameService.Running!.CurrentSession.MapId));
+        c.Init(map ?? GameConfigManager.Instance!.FishDataConfig.GetMapById(GameService.Running!.CurrentSession.MapId));
         return c;
     }
 }

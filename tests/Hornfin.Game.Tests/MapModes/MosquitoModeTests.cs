@@ -57,7 +57,7 @@ public class MosquitoModeTests
     public void A_mosquito_map_gets_no_boss_by_kills_nor_by_schedule_whatever_its_record_says()
     {
         using var w = new MatchWorld(map: MosquitoMap);
-        var map = GameConfigManager.Instance!.FishDataConfig!.GetMapById(MosquitoMap);
+        var map = GameConfigManager.Instance!.FishDataConfig.GetMapById(MosquitoMap);
         map.SkipBossPhase = false;
         map.BossAppearInterval = [new BossAppearIntervalData { Time = 500, Ratio = 100, BossCount = 1 }];
         GameService.Running!.IsFinishMosquitoModeTutorial = true;

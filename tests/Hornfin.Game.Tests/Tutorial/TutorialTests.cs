@@ -135,7 +135,7 @@ public class TutorialTests
         using var r = new Run(mouse: false);
         var t = r.T;
         var played = r.W.Profile.TutorialFishPlayedList;
-        var all = GameConfigManager.Instance!.FishDataConfig!.FishDatas.Select(f => f.Id).ToList();
+        var all = GameConfigManager.Instance!.FishDataConfig.FishDatas.Select(f => f.Id).ToList();
         played.AddRange(all.Skip(1));
         var answers = new List<(bool, string)>();
         t.ShowFishChange(true, (c, id) => answers.Add((c, id)));
@@ -157,7 +157,7 @@ public class TutorialTests
     {
         using var r = new Run(mouse: false);
         var t = r.T;
-        var all = GameConfigManager.Instance!.FishDataConfig!.FishDatas.Select(f => f.Id).ToList();
+        var all = GameConfigManager.Instance!.FishDataConfig.FishDatas.Select(f => f.Id).ToList();
         r.W.Profile.TutorialFishPlayedList.AddRange(all.Skip(3));
         string? chosen = null;
         t.ShowFishChange(false, (c, id) => chosen = id);

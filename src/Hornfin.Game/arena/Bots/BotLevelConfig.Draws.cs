@@ -27,7 +27,7 @@ public sealed partial class BotLevelConfig
         botLockedList = new List<string>();
         var locked = new List<string>();
         var profile = UserDataService.Instance;
-        if (GameConfigManager.Instance!.FishDataConfig?.FishDatas is { } fish)
+        if (GameConfigManager.Instance!.FishDataConfig.FishDatas is { } fish)
             foreach (var f in fish)
                 if (profile is null || !profile.IsFishUnlocked(f.Id)) locked.Add(f.Id);
         if (locked.Count > 0) botLockedList.Add(locked[Random.Range(0, locked.Count)]);

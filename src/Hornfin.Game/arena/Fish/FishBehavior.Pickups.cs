@@ -99,5 +99,5 @@ public partial class FishBehavior
     /// </summary>
     protected static bool IsMosquitoMatch => MatchMap?.MapMode == MapMode.Mosquito;
 
-    protected static MapData? MatchMap => GamePlayManager.Current is { } m ? m.CurMapData : GameConfigManager.Instance!.FishDataConfig?.GetMapById(GamePlayManager.App.CurrentSession.MapId);
+    protected static MapData? MatchMap => GamePlayManager.Current is { } m ? m.CurMapData : GameConfigManager.Instance!.FishDataConfig.GetMapById(GamePlayManager.App.CurrentSession.MapId);
 }

@@ -603,7 +603,7 @@ public partial class FishBehavior
         var bots = GameConfigManager.Instance!.BotLevelConfig;
         string id = bots.RandomFishIdLocked();
         if (string.IsNullOrEmpty(id)) id = bots.RandomBotId();
-        var record = GameConfigManager.Instance!.FishDataConfig?.GetFishById(id);
+        var record = GameConfigManager.Instance!.FishDataConfig.GetFishById(id);
         if (record is null)
         {
             Debug.Log("Null here");

@@ -62,7 +62,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     }
 
     /// <summary>The match's map: the session's, as the scene and the kill rule use, whatever the profile has selected since.</summary>
-    public MapData? CurMapData => curMapData ??= GameConfigManager.Instance!.FishDataConfig?.GetMapById(App.CurrentSession.MapId);
+    public MapData? CurMapData => curMapData ??= GameConfigManager.Instance!.FishDataConfig.GetMapById(App.CurrentSession.MapId);
 
     /// <summary>Mouse steering of the web page on a desktop browser.</summary>
     public static bool IsUseMouseControl => GameService.IsWebGLFlow && !IsWebMobile;
@@ -126,7 +126,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         float timeStart = Time.realtimeSinceStartup;
         Debug.LogError("On IStartGame " + App.GameplayMode);
         var session = App.CurrentSession;
-        var map = GameConfigManager.Instance!.FishDataConfig?.GetMapById(session.MapId);
+        var map = GameConfigManager.Instance!.FishDataConfig.GetMapById(session.MapId);
         if (map is not null && SceneManager.GetSceneByName(map.AssetId) is null && World.Current.Scenes.IsRegistered(map.AssetId))
         {
             var load = SceneManager.LoadSceneAsync(map.AssetId, LoadSceneMode.Additive);

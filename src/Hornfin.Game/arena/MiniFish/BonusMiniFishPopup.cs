@@ -35,7 +35,7 @@ public class BonusMiniFishPopup : GUIBase
 
     private void Present(Data d)
     {
-        var record = GameConfigManager.Instance!.FishDataConfig?.GetMiniFishById(d.FishId);
+        var record = GameConfigManager.Instance!.FishDataConfig.GetMiniFishById(d.FishId);
         var asset = GameConfigManager.Instance?.FishAssetsConfig?.FindMiniFishAssetFromId(d.FishId);
         int level = 0;
         if (UserDataService.Instance?.userData?.listEndlessMiniFish is { } owned)

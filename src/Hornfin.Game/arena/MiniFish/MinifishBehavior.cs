@@ -23,7 +23,7 @@ public class MinifishBehavior : Behaviour
     public void Init(FishBehavior _parent, string id)
     {
         parent = _parent;
-        Data ??= GameConfigManager.Instance!.FishDataConfig?.GetMiniFishById(id);
+        Data ??= GameConfigManager.Instance!.FishDataConfig.GetMiniFishById(id);
         if (Root is not null)
         {
             Root.localAngle = 0;
