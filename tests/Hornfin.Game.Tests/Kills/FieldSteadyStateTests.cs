@@ -32,6 +32,7 @@ public class FieldSteadyStateTests
     public void Fifteen_fish_with_coins_chests_and_algae_run_six_hundred_frames_without_allocating()
     {
         using var a = new KillArena(GameMode.Online, clearAlgae: false);
+        a.W.SilenceAudio();
         a.Player.negativeSpeed = 0;
         a.Player.Data.FishData!.Skills!.Add(SkillEnum.ImmortalForever);
         for (int i = 0; i < 14; i++)

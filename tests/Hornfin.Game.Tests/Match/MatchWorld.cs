@@ -51,6 +51,12 @@ internal sealed class MatchWorld : IDisposable
     public List<string> ScenesLoaded { get; } = new();
     public int HomeCount => ScenesLoaded.Count(n => n == SceneName.Main);
 
+    /// <summary>
+    /// The audio goes on into a silent backend: the recorder's growing list is the test's, not the game's, and
+    /// would show up in a measure of the game's allocations.
+    /// </summary>
+    public void SilenceAudio() => AudioSystem.Of(World).SetBackend(null);
+
     /// <summary>Sets the tutorial matches left, through the played count the application service counts them from.</summary>
     public int TutorialSession { get => Game.TutorialSession; set => MatchHost.SetTutorialSession(Game, value); }
 
