@@ -73,6 +73,7 @@ public class MatchEndByModeTests
             Assert.Equal(dies, data.IsDead);
             Assert.Equal(dies, w.Profile.isFinishEndless);
             Assert.Equal(dies, w.CloudEvents.Contains(TrackingName.endless_first_end));
+            Assert.Equal(dies, w.CloudEvents.Contains(TrackingName.endless_end_round + "1"));     // the run ended at round 1
             home = data.OnHome;
         }
         else
