@@ -16,7 +16,7 @@ public class ChestCollect : Collectable
     {
         Init(TypeCollect.coin);
         EnergyValue = 0;
-        CoinValue = MatchLinks.GamePlay.ChestValue;
+        CoinValue = GameConfigManager.Instance!.GamePlayConfig.ChestValue;
         // Drawn from −50 toward −55, the far end excluded: −50 to −54.
         transform.localPosition = new Vector3(x, -50 - Random.Range(0, 5), z);
     }
@@ -45,7 +45,7 @@ public class ChestCollect : Collectable
     public void DestroyInMinigame()
     {
         Open();
-        MatchLinks.PlaySound("CollectCoin");
+        AudioController.Instance?.PlaySFX("CollectCoin");
         PutAwayAfterOpening(false);
     }
 
