@@ -104,6 +104,32 @@ public static class FrameCodec
         return true;
     }
 
+    /// <summary>
+    /// Checks a raised event as <see cref="TryDecode"/> would, without making its content: the code, the
+    /// receiver group and the first element when it is a string (else null). The relay of moves uses it, so
+    /// the hot path allocates only that one string.
+    /// </summary>
+    public static bool TryCheckRaiseEvent(ReadOnlySpan<byte> data, out byte code, out byte receivers, out string? first)
+    {
+        code = receivers = 0;
+        first = null;
+        if (data.Length > NetLimits.MaxClientFrameBytes) return false;
+        var r = new WireReader(data);
+        if (!r.TryReadByte(out var kind) || kind != (byte)FrameKind.RaiseEvent || !r.TryReadByte(out code) || !r.TryReadByte(out receivers)
+            || !r.TryReadByte(out var n) || n > NetLimits.MaxElements) return false;
+        for (int i = 0; i < n; i++)
+        {
+            if (i == 0 && data.Length > 4 && data[4] == (byte)WireValueKind.String)
+            {
+                var head = new WireReader(data[4..]);
+                if (!head.TryReadValue(out var v)) return false;
+                first = (string)v;
+            }
+            if (!r.TrySkipValue()) return false;
+        }
+        return r.AtEnd;
+    }
+
     private static Frame? Read(FrameKind kind, ref WireReader r)
     {
         switch (kind)

@@ -154,6 +154,24 @@ public ref struct WireReader
         }
     }
 
+    /// <summary>Checks one value as <see cref="TryReadValue"/> would read it, without making it.</summary>
+    public bool TrySkipValue()
+    {
+        if (!TryReadByte(out var tag)) return false;
+        switch ((WireValueKind)tag)
+        {
+            case WireValueKind.String:
+                return TryReadUInt16(out var n) && n <= NetLimits.MaxStringBytes && Take(n, out var s) && System.Text.Unicode.Utf8.IsValid(s);
+            case WireValueKind.Bool: return TryReadBool(out _);
+            case WireValueKind.Int32: return TryReadInt32(out _);
+            case WireValueKind.Float32: return TryReadFloat(out _);
+            case WireValueKind.Float64: return TryReadDouble(out _);
+            case WireValueKind.Vector2: return TryReadFloat(out _) && TryReadFloat(out _);
+            case WireValueKind.Vector3: return TryReadFloat(out _) && TryReadFloat(out _) && TryReadFloat(out _);
+            default: return false;
+        }
+    }
+
     public bool TryReadValues(out object[] values)
     {
         values = Array.Empty<object>();

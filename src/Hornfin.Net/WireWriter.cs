@@ -39,6 +39,8 @@ public sealed class WireWriter
     }
 
     public void WriteByte(byte v) => Take(1)[0] = v;
+    /// <summary>Bytes as they are (already in wire form).</summary>
+    public void WriteBytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Take(bytes.Length));
     public void WriteBool(bool v) => WriteByte(v ? (byte)1 : (byte)0);
     public void WriteInt16(short v) => BinaryPrimitives.WriteInt16LittleEndian(Take(2), v);
     public void WriteUInt16(ushort v) => BinaryPrimitives.WriteUInt16LittleEndian(Take(2), v);

@@ -200,7 +200,23 @@ public sealed partial class RoomServer : IDisposable
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         if (!clients.TryGetValue(peer.Id, out var c)) return;
-        if (!FrameCodec.TryDecode(reader.GetRemainingBytesSpan(), fromClient: true, out var frame, out var error))
+        received = reader.GetRemainingBytesSegment();
+        // Moves and the other relayed events take the path that checks without making the content; a pong
+        // (28) has its content rewritten, so it is decoded whole like every other frame.
+        if (FrameCodec.TryCheckRaiseEvent(received, out var code, out var receivers, out var first) && code != 28)
+        {
+            try
+            {
+                RaiseEvent(c, code, receivers, first, content: null);
+            }
+            catch (Exception e)
+            {
+                Stats.Fault();
+                Log($"Fault handling event {code} of {c.UserId}: {e}");
+            }
+            return;
+        }
+        if (!FrameCodec.TryDecode(received, fromClient: true, out var frame, out var error))
         {
             Stats.BadFrame();
             Log($"Dropped a frame of {c.UserId}: {error}");
@@ -217,6 +233,9 @@ public sealed partial class RoomServer : IDisposable
             Log($"Fault handling {frame.Kind} of {c.UserId}: {e}");
         }
     }
+
+    /// <summary>The bytes of the frame being handled (valid only while it is).</summary>
+    private ArraySegment<byte> received;
 
     private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
     {
@@ -269,8 +288,13 @@ public sealed partial class RoomServer : IDisposable
             Log($"Could not send {frame.Kind} to room {room.Name}: {error}");
             return;
         }
+        SendToRoom(room, writer.Span, except);
+    }
+
+    private static void SendToRoom(ServerRoom room, ReadOnlySpan<byte> bytes, ServerClient? except)
+    {
         foreach (var m in room.Members.Values)
-            if (m != except) m.Peer.Send(writer.Span, NetProtocol.Channel, DeliveryMethod.ReliableOrdered);
+            if (m != except) m.Peer.Send(bytes, NetProtocol.Channel, DeliveryMethod.ReliableOrdered);
     }
 
     private void Handle(ServerClient c, Frame frame)
@@ -285,7 +309,7 @@ public sealed partial class RoomServer : IDisposable
             case SetPlayerPropertiesFrame f: SetPlayerProperties(c, f); break;
             case SetRoomPropertiesFrame f: SetRoomProperties(c, f); break;
             case SetRoomFlagsFrame f: SetRoomFlags(c, f); break;
-            case RaiseEventFrame f: RaiseEvent(c, f); break;
+            case RaiseEventFrame f: RaiseEvent(c, f.Code, f.Receivers, f.Content.Length > 0 ? f.Content[0] as string : null, f.Content); break;
             case SetMasterFrame f: SetMaster(c, f); break;
             case LoadLevelFrame f: LoadLevel(c, f); break;
             case InstantiateFrame f: Instantiate(c, f); break;

@@ -135,6 +135,15 @@ public class WireFormatTests
                 if (random.Next(3) == 0) bytes = bytes[..random.Next(bytes.Length)];
             }
             if (FrameCodec.TryDecode(bytes, fromClient: random.Next(2) == 0, out _, out _)) decoded++;
+            // the relay's check without decoding agrees with the decoder on every frame
+            bool whole = FrameCodec.TryDecode(bytes, fromClient: true, out var f, out _) && f is RaiseEventFrame;
+            Assert.Equal(whole, FrameCodec.TryCheckRaiseEvent(bytes, out var code, out _, out var first));
+            if (whole)
+            {
+                var e = (RaiseEventFrame)f;
+                Assert.Equal(e.Code, code);
+                Assert.Equal(e.Content.Length > 0 ? e.Content[0] as string : null, first);
+            }
         }
         Assert.True(decoded < 10_000);
     }
