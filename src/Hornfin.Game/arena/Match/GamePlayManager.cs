@@ -76,7 +76,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     /// <summary>Starts a match; the play flow calls it once the "GamePlay" scene is loaded.</summary>
     public void Init()
     {
-        Debug.LogError("OnGameplayManager Start");
+        Debug.Log("OnGameplayManager Start");
         CurState = GameState.Ready;
         MatchLinks.PlayMusic("bgMusic");
         isClearAll = false;
@@ -124,7 +124,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     public System.Collections.IEnumerator IStartGame()
     {
         float timeStart = Time.realtimeSinceStartup;
-        Debug.LogError("On IStartGame " + MatchLinks.GameplayMode);
+        Debug.Log("On IStartGame " + MatchLinks.GameplayMode);
         var session = MatchLinks.CurrentSession;
         var map = MatchLinks.Catalogue?.GetMapById(session.MapId);
         if (map is not null && SceneManager.GetSceneByName(map.AssetId) is null && World.Current.Scenes.IsRegistered(map.AssetId))

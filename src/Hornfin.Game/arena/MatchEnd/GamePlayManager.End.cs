@@ -89,7 +89,7 @@ public partial class GamePlayManager
                 d.isUnlockAtlanticMap = false;
             },
         };
-        Debug.LogError("Show NewBie Pack When Unlock AlanticMap And First Die");
+        Debug.Log("Show NewBie Pack When Unlock AlanticMap And First Die");
         bool shown = MatchEndLinks.TryShow(GUIName.GUI_IAPNewBiePackPopupHandler, data);
         MatchEndLinks.Log("Impression_IAPPack", a => a.Impression_IAPPack("com.Brinnel.newbie"));
         if (!shown) yield break;
@@ -467,10 +467,10 @@ public partial class GamePlayManager
     {
         if (isClearAll)
         {
-            Debug.LogError("ClearAll before !!");
+            Debug.Log("ClearAll before !!");
             return;
         }
-        Debug.LogError("ClearAll called");
+        Debug.Log("ClearAll called");
         Tweens.Kill(this, false);
         var fish = new List<FishBehavior>(PlayerList.Values);
         foreach (var f in fish)

@@ -59,7 +59,7 @@ public class Collectable : Behaviour
         if (!other.CompareTag(TagName.Barrier)) return;
         // Coins and blades fall through obstacles all match long: the line is fixed and the log context
         // carries the pickup's name, so a crossing builds no string.
-        Debug.LogError("Collectable entered a barrier", this);
+        Debug.Log("Collectable entered a barrier", this);
         barriersInside += 1;
         IsDestroy = true;
     }
@@ -67,7 +67,7 @@ public class Collectable : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!other.CompareTag(TagName.Barrier) || barriersInside == 0) return;
-        Debug.LogError("Collectable left a barrier", this);
+        Debug.Log("Collectable left a barrier", this);
         barriersInside -= 1;
         // Leaving one of two overlapping obstacles, or leaving while being put away, keeps it out of reach.
         if (barriersInside == 0 && gameObject.activeInHierarchy) IsDestroy = false;
