@@ -28,6 +28,9 @@ public class Collectable : Behaviour
 
     public bool CanCatch => !IsDestroy;
 
+    /// <summary>How far its trigger reaches from its centre, so it can be placed clear of the rocks.</summary>
+    public float ReachRadius => GetComponent<CircleCollider2D>() is { } c ? c.radius * MathF.Max(MathF.Abs(transform.lossyScale.X), MathF.Abs(transform.lossyScale.Y)) : 0f;
+
     /// <summary>Inside an obstacle: not catchable, yet still placed, so a falling pickup keeps falling through it.</summary>
     protected bool InsideBarrier => barriersInside > 0;
 
