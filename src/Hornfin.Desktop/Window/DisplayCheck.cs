@@ -27,6 +27,8 @@ internal static partial class DisplayCheck
     {
         try
         {
+            // the window library calls this first too; Xlib wants it before any other call
+            XInitThreads();
             var connection = XOpenDisplay(display);
             if (connection == 0) return false;
             XCloseDisplay(connection);
@@ -38,6 +40,9 @@ internal static partial class DisplayCheck
             return false;
         }
     }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);
