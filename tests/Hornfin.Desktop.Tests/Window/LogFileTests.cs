@@ -1,5 +1,6 @@
 namespace Hornfin.Desktop.Tests.Window;
 
+[Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class LogFileTests
 {
     [Fact]

@@ -1,6 +1,8 @@
 namespace Hornfin.Desktop.Tests.Window;
 
 /// <summary>The executable on a machine without a display it can use.</summary>
+// One after another with the window tests, so no child process starts up beside a window being opened.
+[Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class NoDisplayTests
 {
     [Theory]
