@@ -20,7 +20,6 @@ public class FullMatchTests
             w.Config.TimeMatch = 90;
             // Bots kill each other all match long: a bot a frame refills the field as soon as one falls.
             w.Config.SpawnBotInterval = 0;
-            MatchEndLinks.Current.Home = () => { };
             int level = w.Profile.Level;
             w.StartMatch();
             w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });
@@ -34,6 +33,7 @@ public class FullMatchTests
             var points = string.Join(",", w.Manager.Ranking.Select(r => r.fPoint.ToString("F2")));
             w.RunUntil(() => w.Manager.isClearAll, 120 * 60);
             store.Save();
+            store.WaitForWrites();
             var stored = File.ReadAllText(Path.Combine(dir, "prefs.json"));
             return new Outcome(ranking, points, positions, w.Profile.Level - level, bots, bosses, stored);
         }

@@ -7,7 +7,7 @@ public class BadOverrideStartupTests
 {
     private static Action<string> Stored(string key, string text) => dir =>
     {
-        var store = FileKeyValueStore.InDataFolder(dir);
+        using var store = FileKeyValueStore.InDataFolder(dir);
         store.SetString(key, text);
         store.Save();
     };

@@ -30,7 +30,7 @@ public class ChestPlacementTests
         a.Player.TeleportFishToPos(chest.transform.position.XY());
         a.Step();
         Assert.False(chest.CanCatch);
-        Assert.Equal(coins + MatchLinks.GamePlay.ChestValue, a.Player.CurCoinCollected);
+        Assert.Equal(coins + GameConfigManager.Instance!.GamePlayConfig.ChestValue, a.Player.CurCoinCollected);
         Assert.Equal(spawner.MaxChestAtTime - 1, spawner.ChestCount);
     }
 }

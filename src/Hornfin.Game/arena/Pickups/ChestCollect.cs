@@ -24,7 +24,7 @@ public class ChestCollect : Collectable
     {
         Init(TypeCollect.coin);
         EnergyValue = 0;
-        CoinValue = MatchLinks.GamePlay.ChestValue;
+        CoinValue = GameConfigManager.Instance!.GamePlayConfig.ChestValue;
         // Drawn from −50 toward −55, the far end excluded: −50 to −54.
         int band = BandTop - Random.Range(0, 5);
         var env = EnvironmentManager.IsInstanceValid() ? EnvironmentManager.Instance : null;
@@ -63,7 +63,7 @@ public class ChestCollect : Collectable
     public void DestroyInMinigame()
     {
         Open();
-        MatchLinks.PlaySound("CollectCoin");
+        AudioController.Instance?.PlaySFX("CollectCoin");
         PutAwayAfterOpening(false);
     }
 

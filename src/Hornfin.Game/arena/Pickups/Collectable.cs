@@ -85,14 +85,14 @@ public class Collectable : Behaviour
 
     public void InitEnergyData()
     {
-        EnergyValue = MatchLinks.GamePlay.EngergyValue;
+        EnergyValue = GameConfigManager.Instance!.GamePlayConfig.EngergyValue;
         PointValue = 0;
         CoinValue = 0;
     }
 
     public void InitSushiData()
     {
-        EnergyValue = MatchLinks.GamePlay.EnergyShushiValue;
+        EnergyValue = GameConfigManager.Instance!.GamePlayConfig.EnergyShushiValue;
         PointValue = 10;
         CoinValue = 0;
     }
