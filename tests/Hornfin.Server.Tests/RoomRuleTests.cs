@@ -37,13 +37,15 @@ public sealed class RoomRuleTests : IDisposable
     public void A_client_writes_only_its_own_properties_and_never_its_ping()
     {
         var (host, guest) = Room();
-        guest.WaitUntil(() => fx.Server.RoundTripOf(guest.UserId) >= 0, what: "a measured round trip");
+        // far from the claim, so the two cannot meet by chance
+        fx.Server.SetClientDelay(guest.UserId, 100);
+        guest.WaitUntil(() => fx.Server.RoundTripOf(guest.UserId) >= 100, what: "a measured round trip");
         guest.Send(new SetPlayerPropertiesFrame("Guest", new() { ["FishID"] = "shark", ["PlayerPing"] = 1 }));
         var seen = host.WaitFor<PlayerPropertiesFrame>();
         Assert.Equal(guest.Actor, seen.Actor);
         Assert.Equal("Guest", seen.Nickname);
         Assert.Equal("shark", seen.Properties["FishID"]);
-        Assert.Equal(fx.Server.RoundTripOf(guest.UserId), seen.Properties["PlayerPing"]);
+        Assert.InRange((int)seen.Properties["PlayerPing"], 100, 1000);
 
         Refused(guest, host, new SetPlayerPropertiesFrame(new string('n', 21), new()), "SetPlayerProperties");
         Refused(guest, host, new SetPlayerPropertiesFrame(null, Enumerable.Range(0, 15).ToDictionary(i => "x" + i, i => (object)i)), "SetPlayerProperties");

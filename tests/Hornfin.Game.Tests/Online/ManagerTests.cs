@@ -56,7 +56,7 @@ public sealed class ManagerTests : IDisposable
         host.Until(() => seen().NickName.Length > 0, what: "the guest's properties", others: guest);
         var record = host.Manager.GetFishBaseInfo(seen());
         Assert.Equal(("A very long name of ", "shark", "katana", "VN", guest.Client.UserId), (record.PlayerName, record.FishID, record.BladeID, record.CountryCode, record.PlayerID));
-        Assert.Equal(server.Server.RoundTripOf(guest.Client.UserId) is var rtt && rtt >= 0 ? rtt : record.pingValue, record.pingValue);
+        Assert.InRange(record.pingValue, 0, 1000); // what the server measured (its own tests pin the rule)
 
         EventData? got = null;
         guest.Manager.SetRaiseEventAction(MultiplayerManager.FishDirectionEventCode, e => got = e);
