@@ -108,7 +108,8 @@ internal sealed class OnlineWorld : IDisposable
     {
         Result = null;
         Manager.OnClickJoinRoom(room, (ok, code) => Result ??= (ok, code));
-        Until(() => Client.InRoom, what: "joining " + room, others: others);
+        // joined, and every other world has heard of it
+        Until(() => Client.InRoom && others.All(o => o.Client.Room?.PlayerCount == Client.Room!.PlayerCount), what: "joining " + room, others: others);
     }
 
     public void Dispose()
