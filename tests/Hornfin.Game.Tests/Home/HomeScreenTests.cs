@@ -272,4 +272,15 @@ public class HomeScreenTests
         quit.OnClickQuit();
         Assert.True(app.World.QuitRequested);
     }
+
+    [Fact]
+    public void A_steady_home_frame_with_its_swimming_preview_allocates_nothing()
+    {
+        using var app = AtHome();
+        app.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        app.Step(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(app.World.DrawList.ContainsText("Play"));
+    }
 }
