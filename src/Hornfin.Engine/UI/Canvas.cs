@@ -113,9 +113,8 @@ public sealed class Canvas : Renderer
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            // a child without a rect is a world model (a fish preview): drawn here, in screen space
-            if (children[i] is RectTransform) DrawNode(children[i], alpha, list, key, false);
-            else DrawModel(children[i], list, key);
+            // a child without a rect that carries world renderers is a model (a fish preview): drawn here, in screen space
+            if (children[i] is RectTransform || !DrawModel(children[i], list, key)) DrawNode(children[i], alpha, list, key, false);
         }
         if (clip) list.PopClip(key);
     }
@@ -127,12 +126,12 @@ public sealed class Canvas : Renderer
     /// commands take the canvas's key, and among themselves they keep the model's own order (sorting layer,
     /// then order, then tree order). Their transforms already sit in window pixels under the canvas.
     /// </summary>
-    private void DrawModel(Transform root, DrawList list, DrawKey key)
+    private bool DrawModel(Transform root, DrawList list, DrawKey key)
     {
-        if (!root.gameObject.activeInHierarchy) return;
+        if (!root.gameObject.activeInHierarchy) return true;
         var rs = modelScratch;
-        rs.Clear();
         root.gameObject.GetComponentsInChildren(false, rs);
+        if (rs.Count == 0) return false;
         // insertion sort: stable, and the lists are short
         for (int i = 1; i < rs.Count; i++)
         {
@@ -154,6 +153,7 @@ public sealed class Canvas : Renderer
         }
         finally { list.EndRedirect(); }
         rs.Clear();
+        return true;
     }
 
     private static bool Later(Renderer a, Renderer b) =>

@@ -109,7 +109,8 @@ public static class ScreenTemplates
         return manager;
     }
 
-    private static T Holder<T>(GameObject manager, string name, Template template, GUIHideAction hide) where T : GUIHandlerBase, new()
+    /// <summary>A holder of <typeparamref name="T"/> on a child of the manager's object, making its screen from <paramref name="template"/>.</summary>
+    public static T Holder<T>(GameObject manager, string name, Template template, GUIHideAction hide) where T : GUIHandlerBase, new()
     {
         var child = new GameObject(name + "Handler");
         child.transform.SetParent(manager.transform, false);

@@ -9,7 +9,7 @@ public partial class ChoseFish
 {
     private sealed class LastSelected
     {
-        public string? fish, blade, trail;
+        public string? lastSelectFishId, lastSelectBladeId, lastSelectTrailId;
     }
 
     private static LastSelected Selected => World.Current.GetState<LastSelected>();
@@ -17,20 +17,20 @@ public partial class ChoseFish
     /// <summary>The fish the tiles mark as selected; empty, it is first filled from the profile's selection.</summary>
     public static string LastSelectFishAssetID
     {
-        get => string.IsNullOrEmpty(Selected.fish) ? Selected.fish = Data?.FishIdSelected ?? "" : Selected.fish!;
-        set => Selected.fish = value;
+        get => string.IsNullOrEmpty(Selected.lastSelectFishId) ? Selected.lastSelectFishId = Data?.FishIdSelected ?? "" : Selected.lastSelectFishId!;
+        set => Selected.lastSelectFishId = value;
     }
 
     public static string LastSelectBladeAssetID
     {
-        get => string.IsNullOrEmpty(Selected.blade) ? Selected.blade = Data?.BladeIdSelected ?? "" : Selected.blade!;
-        set => Selected.blade = value;
+        get => string.IsNullOrEmpty(Selected.lastSelectBladeId) ? Selected.lastSelectBladeId = Data?.BladeIdSelected ?? "" : Selected.lastSelectBladeId!;
+        set => Selected.lastSelectBladeId = value;
     }
 
     public static string LastSelectTrailAssetID
     {
-        get => string.IsNullOrEmpty(Selected.trail) ? Selected.trail = Data?.TrailIdSelected ?? "" : Selected.trail!;
-        set => Selected.trail = value;
+        get => string.IsNullOrEmpty(Selected.lastSelectTrailId) ? Selected.lastSelectTrailId = Data?.TrailIdSelected ?? "" : Selected.lastSelectTrailId!;
+        set => Selected.lastSelectTrailId = value;
     }
 
     private static void Open(int index) => GUIManagerBase.instance?.ShowGUI(index, Array.Empty<object>());

@@ -27,24 +27,13 @@ public static class HomeScreens
     public static void AddTo(GUIManagerBase manager)
     {
         while (manager.listHandler.Count < GUIName.Count) manager.listHandler.Add(null);
-        manager.listHandler[GUIName.GUI_ChoseFishHandler] = Holder<ChoseFishHandler>(manager.gameObject, "ChoseFish", Home);
-        var quit = Holder<QuitGameHandler>(manager.gameObject, "QuitGamePopup", Quit);
+        manager.listHandler[GUIName.GUI_ChoseFishHandler] = ScreenTemplates.Holder<ChoseFishHandler>(manager.gameObject, "ChoseFish", Home, GUIHideAction.Disable);
+        var quit = ScreenTemplates.Holder<QuitGameHandler>(manager.gameObject, "QuitGamePopup", Quit, GUIHideAction.Disable);
         quit.guiAnimType = GUIAnimationType.Scripting;
         quit.showAnim = GUIAnimShowHide.Zoom;
         quit.showCurve = new AnimationCurve(new Keyframe(0, 0.85f, 0, 1f), new Keyframe(0.15f, 1f, 1f, 0));
         quit.hideAnim = GUIAnimShowHide.Direct;
         manager.listHandler[GUIName.GUI_QuitGameHandler] = quit;
-    }
-
-    internal static T Holder<T>(GameObject manager, string name, Template template) where T : GUIHandlerBase, new()
-    {
-        var child = new GameObject(name + "Handler");
-        child.transform.SetParent(manager.transform, false);
-        var h = child.AddComponent<T>();
-        h.guiTemplateObj = template;
-        h.guiName = name;
-        h.hideAction = GUIHideAction.Disable;
-        return h;
     }
 
     /// <summary>A label whose text follows the selected language.</summary>

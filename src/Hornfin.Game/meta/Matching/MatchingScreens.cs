@@ -16,7 +16,7 @@ public static class MatchingScreens
     public static void AddTo(GUIManagerBase manager)
     {
         while (manager.listHandler.Count < GUIName.Count) manager.listHandler.Add(null);
-        manager.listHandler[GUIName.GUI_RandomNationalityHandler] = HomeScreens.Holder<RandomNationalityHandler>(manager.gameObject, "RandomNationality", Matching);
+        manager.listHandler[GUIName.GUI_RandomNationalityHandler] = ScreenTemplates.Holder<RandomNationalityHandler>(manager.gameObject, "RandomNationality", Matching, GUIHideAction.Disable);
     }
 
     private static GameObject BuildMatching()
