@@ -8,8 +8,9 @@ namespace Hornfin.Bench;
 
 /// <summary>
 /// Saving the profile of a long-time player: 1,000 ids in every unlock and pass list (budget: 5 ms).
-/// <see cref="SaveProfile"/> is what a save costs the frame (the record's JSON into the store);
-/// <see cref="SaveProfileToDisk"/> adds the store's durable file write that a pause or quit makes.
+/// <see cref="SaveProfile"/> is what a forced save costs the frame (the record's JSON into the store and the
+/// store's values handed to its background writer); <see cref="SaveProfileToDisk"/> also waits until the
+/// writer's durable file write has landed, as a quit does.
 /// Logging is off, as in a release run.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,6 +19,7 @@ public class ProfileBench
     private World world = null!;
     private string folder = null!;
     private UserDataService service = null!;
+    private FileKeyValueStore store = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -26,7 +28,8 @@ public class ProfileBench
         world = new World(new WorldOptions { Seed = 1 });
         world.MakeCurrent();
         world.Log.Enabled = false;
-        new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.DefaultFileName)).Attach(world);
+        store = new FileKeyValueStore(Path.Combine(folder, FileKeyValueStore.DefaultFileName));
+        store.Attach(world);
         service = UserDataService.Instance!;
         service.StartCoroutine(service.Init());
         world.Step();
@@ -45,6 +48,7 @@ public class ProfileBench
     [GlobalCleanup]
     public void Cleanup()
     {
+        store.WaitForWrites();
         world.Dispose();
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
@@ -63,6 +67,6 @@ public class ProfileBench
         world.MakeCurrent();
         service.userData!.CoinBalance++;
         service.Save(true);
-        PlayerPrefs.Save();
+        store.WaitForWrites();
     }
 }

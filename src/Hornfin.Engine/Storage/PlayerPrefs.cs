@@ -15,7 +15,10 @@ public interface IKeyValueStore
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
-    /// <summary>Writes the store to its backing medium (atomically, for a file).</summary>
+    /// <summary>
+    /// Writes the store to its backing medium (atomically, for a file). A store may write in the background
+    /// and return at once; its saves still land in order.
+    /// </summary>
     void Save();
 }
 
@@ -36,9 +39,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void Save() => SaveCount++;
 }
 
-public sealed class KeyValueStoreSlot
+/// <summary>The world's store; a store that writes in the background finishes its writes when the world is disposed.</summary>
+public sealed class KeyValueStoreSlot : IDisposable
 {
     public IKeyValueStore Store = new MemoryKeyValueStore();
+    public void Dispose() => (Store as IDisposable)?.Dispose();
 }
 
 /// <summary>The preference store of the world running on this thread.</summary>

@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
     private readonly List<IHostSubsystem> subsystems = new();
     private readonly List<IHostSubsystem> started = new();
     private FileLogSink? fileLog;
+    private readonly Hornfin.Services.Storage.FileKeyValueStore store;
     private bool running, quit, disposed;
     private readonly string firstScene;
 
@@ -71,7 +72,8 @@ public sealed class GameHost : IDisposable
         World.SetState(new HostState(this));
         foreach (var p in Settings.Problems) World.Log.Write(LogType.Error, p);
 
-        Hornfin.Services.Storage.FileKeyValueStore.InDataFolder(Settings.DataPath).Attach(World);
+        store = Hornfin.Services.Storage.FileKeyValueStore.InDataFolder(Settings.DataPath);
+        store.Attach(World);
         ArtRegistry.Install(World, GameArtProvider.CreateDefault());
         RegisterScenes(World);
     }
@@ -130,7 +132,10 @@ public sealed class GameHost : IDisposable
         if (paused) SaveStore();
     }
 
-    /// <summary>Ends the run: the quit event, then the store is saved and the subsystems stopped. Idempotent.</summary>
+    /// <summary>
+    /// Ends the run: the quit event, then the store is saved and its writes waited for, and the subsystems
+    /// stopped. Idempotent.
+    /// </summary>
     public void Quit()
     {
         if (quit) return;
@@ -138,6 +143,7 @@ public sealed class GameHost : IDisposable
         World.MakeCurrent();
         World.Quit();
         SaveStore();
+        store.WaitForWrites();
         for (int i = started.Count - 1; i >= 0; i--)
         {
             try { started[i].Stop(); }
@@ -158,6 +164,8 @@ public sealed class GameHost : IDisposable
         disposed = true;
         if (running) Quit();
         World.Dispose();
+        // A host disposed without quitting still lets the saves already asked for reach the disk.
+        store.Dispose();
         fileLog?.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tessfold.GUI;
+using Tessfold.Services;
 
 namespace Hornfin.Game;
 
@@ -29,7 +30,7 @@ public partial class GameService
             PlayMiniGame(data.CurMiniGame);
             return;
         }
-        if (SceneManager.GetActiveScene().name == SceneName.GamePlay && AppLinks.Current.HasMatchManager()) AppLinks.Current.ClearMatch();
+        if (SceneManager.GetActiveScene().name == SceneName.GamePlay && GamePlayManager.Current is { } match) match.ClearAll();
 
         CurrentSession.PlayerName = playerName;
         CurrentSession.FishId = fishId;
@@ -46,11 +47,11 @@ public partial class GameService
 
         if (Configs.FishDataConfig.GetMapById(mapId).MapMode != MapMode.Endless)
         {
-            AppLinks.Current.CloseLeaderboardDb();
+            LeaderboardManager.Instance?.CloseDb();
             ShowGamePlay();
         }
         else ShowGamePlayEndless();
-        ServiceLinks.Current.LogPlayGame();
+        AnalyticService.Instance?.OnClickPlayGame();
     }
 
     /// <summary>Starts a match again with the profile's current selection; the player's name stays as the last start set it.</summary>
@@ -63,7 +64,7 @@ public partial class GameService
         CurrentSession.MapId = data.MapIdSelected;
         if (Configs.FishDataConfig.GetMapById(CurrentSession.MapId).MapMode == MapMode.Endless) ContinueEndless();
         else ShowGamePlay();
-        ServiceLinks.Current.LogPlayGame();
+        AnalyticService.Instance?.OnClickPlayGame();
     }
 
     public void ContinueEndless()
@@ -82,20 +83,19 @@ public partial class GameService
     {
         if (IsStartLoadGamePlay) return;
         IsStartLoadGamePlay = true;
-        var links = AppLinks.Current;
         try
         {
             var profile = Profile;
             var configs = Configs;
             var map = configs.FishDataConfig.GetMapById(CurrentSession.MapId);
             var mapEvent = map.ShopData.MapEvent;
-            links.SetCurrentMapEvent(mapEvent);
+            if (ProgressionMapEventManager.Instance is { } eventMaps) eventMaps.CurrentMapEvent = mapEvent;
             if (mapEvent != MapEvent.Default) ProgressionMapEventManager.Instance?.RefreshProgressStatus(true, mapEvent);
             else ProgressionMapManager.Instance?.RefreshProgressStatus(true);
             profile.UserPlayedCount += 1;
             GameplayMode = endless ? GameMode.EndlessOffline : GameMode.Offline;
-            links.RandomBotAppear(profile.UserPlayedCount);
-            configs.BotNameConfig.RandomNewBotName(ServiceLinks.Current.CountryCode());
+            configs.BotLevelConfig?.RandomBotAppear(profile.UserPlayedCount);
+            configs.BotNameConfig.RandomNewBotName(LocationService.Instance!.GetCountryCode());
             if (endless) profile.CheckEndlessData();
             else CheckShowBotAppear();
             if (IsFinishTutorial && (FirebaseRemoteConfig.AB_Matching || TutorialSession < 0))
@@ -105,7 +105,7 @@ public partial class GameService
                 if (HasNetwork)
                 {
                     GameplayMode = endless ? GameMode.EndlessOnline : GameMode.Online;
-                    ServiceLinks.Current.RefreshLocation();
+                    LocationService.Instance!.RefeshLocation();
                     gui?.CloseAll();
                     bool mosquitoTutorial = !endless && configs.FishDataConfig.GetMapById(profile.GetMapIdSelected()).MapMode == MapMode.Mosquito
                         && !IsFinishMosquitoModeTutorial;
@@ -120,7 +120,7 @@ public partial class GameService
         {
             var name = endless ? "loading_gameplay_endless" : "loading_gameplay_normal";
             Debug.LogError(name + ":: " + e.Message);
-            ServiceLinks.Current.FireException(name, e.Message);
+            AnalyticService.Instance?.FireException(name, e.Message);
         }
         StartCoroutine(IStartLoadGamePlay());
     }
@@ -129,11 +129,12 @@ public partial class GameService
     public void CheckShowBotAppear()
     {
         var data = ProfileData;
-        var links = AppLinks.Current;
+        var bots = Configs.BotLevelConfig;
+        if (bots is null) return;
         if (data.isBuyNewBiePackSuccess || (data.isBuyDisCountNewBiePackSuccess && !data.isBuySuperPack1Success))
-            links.CreateBotAppearWithID("direderez", "cinder");
+            bots.CreateBotAppearWithID("direderez", "cinder");
         if (data.isBuySuperPack1Success && !data.isBuySuperPack2Success)
-            links.CreateBotAppearWithID("gentlemanwhale", "piper");
+            bots.CreateBotAppearWithID("gentlemanwhale", "piper");
     }
 
     /// <summary>Starts the arena load; nothing in the present flow calls it.</summary>
@@ -155,7 +156,7 @@ public partial class GameService
         catch (Exception e)
         {
             Debug.LogError("create_pool:: " + e.Message);
-            ServiceLinks.Current.FireException("create_pool", e.Message);
+            AnalyticService.Instance?.FireException("create_pool", e.Message);
             IsStartLoadGamePlay = false;
             Home();
             yield break;
@@ -166,16 +167,31 @@ public partial class GameService
         Debug.Log("IStartLoadGamePlay: " + SceneName.GamePlay + " loaded for " + CurrentSession.FishId + " on " + CurrentSession.MapId);
         yield return WaitForEndOfFrame.Instance;
 
-        try { AppLinks.Current.InitMatch(); }
+        try { InitMatch(); }
         catch (Exception e)
         {
             Debug.LogError("init_gameplay:: " + e.Message);
-            ServiceLinks.Current.FireException("init_gameplay", e.Message);
+            AnalyticService.Instance?.FireException("init_gameplay", e.Message);
             IsStartLoadGamePlay = false;
             Home();
             yield break;
         }
         IsStartLoadGamePlay = false;
+    }
+
+    /// <summary>
+    /// Starts the loaded arena's match. An arena without a match manager (a scene built without the match)
+    /// would never hide the loading screen, so it is hidden here instead.
+    /// </summary>
+    private static void InitMatch()
+    {
+        if (GamePlayManager.Current is { } match)
+        {
+            match.Init();
+            return;
+        }
+        Debug.LogWarning("GamePlay: the arena has no match manager.");
+        GUIManagerBase.instance?.HideGUI(GUIName.GUI_LoadingHandler, NoParameters);
     }
 
     /// <summary>The next first-run tutorial match: the tutorial fish in order, the profile's selections untouched.</summary>
@@ -248,7 +264,7 @@ public partial class GameService
             var gui = GUIManagerBase.instance;
             gui?.CloseAll();
             gui?.ShowGUI(GUIName.GUI_ChoseFishHandler, NoParameters);
-            AppLinks.Current.TryDisconnect();
+            MultiplayerManager.TryDisconnect();
         }));
     }
 
@@ -260,7 +276,7 @@ public partial class GameService
             var gui = GUIManagerBase.instance;
             gui?.CloseAll();
             gui?.ShowGUI(GUIName.GUI_ShopHandler, NoParameters);
-            AppLinks.Current.TryDisconnect();
+            MultiplayerManager.TryDisconnect();
         }));
     }
 

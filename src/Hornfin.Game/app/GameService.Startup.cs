@@ -1,5 +1,7 @@
 using System.Collections;
+using Hornfin.Services.Platform;
 using Tessfold.GUI;
+using Tessfold.Services;
 
 namespace Hornfin.Game;
 
@@ -33,7 +35,6 @@ public partial class GameService
         Debug.logEnabled = IsDebug;
         Development.isEnableDebug = IsDebug;
         CurrentSession = new SessionData();
-        ConnectPlatformAccess();
         progressReader ??= () => progress;
         GUIManagerBase.instance?.ShowGUI(GUIName.GUI_LoadingHandler, new object[] { new Loading.Data { GetProgress = progressReader } });
         StartCoroutine(IServiceProcessing());
@@ -62,8 +63,6 @@ public partial class GameService
     public IEnumerator IServiceProcessing()
     {
         var configs = GameConfigManager.Instance!;
-        var services = ServiceLinks.Current;
-        var links = AppLinks.Current;
 
         Step(1, "developer overrides");
         configs.LoadGamePlayConfig();
@@ -73,7 +72,7 @@ public partial class GameService
         Step(2, "cloud client and message bus");
         if (!IsWebGLFlow)
         {
-            try { services.StartCloudClient(); }
+            try { FirebaseManager.Instance!.Init(); }
             catch (Exception e) { Debug.LogError("IServiceProcessing FirebaseManager: " + e.Message); }
         }
         MessageBus.Instance!.Initialize();
@@ -90,7 +89,7 @@ public partial class GameService
         Step(4, "consent");
         if (FirebaseRemoteConfig.EnableUMP)
         {
-            yield return services.ConsentRoutine();
+            yield return GoogleAdsManager.Instance!.IConsentInformation();
             RaiseProgressMax(0.25f);
         }
 
@@ -107,22 +106,23 @@ public partial class GameService
         Step(8, "default items and selection repair");
         RepairSelection(profile, configs);
         _ = profile.DayUserPlayed;
-        _ = links.DayUserPlayedChristmasEvent();
+        _ = ChristmasEvent.DayUserPlayedChristmasEvent;
         profile.RecoveryEnergy();
-        links.InitProgressionMap();
+        ProgressionMapManager.Instance!.Init();
         yield return RepairPause;
 
         Step(9, "event maps");
         bool eventsReady = false;
-        links.InitProgressionMapEvents(new List<MapEvent>(), () => eventsReady = true);
+        var eventMaps = ProgressionMapEventManager.Instance!;
+        eventMaps.StartCoroutine(eventMaps.Init(new List<MapEvent>(), () => eventsReady = true));
         while (!eventsReady) yield return WaitForEndOfFrame.Instance;
         RaiseProgressMax(0.3f);
 
         Step(10, "tracking prompt, attribution, ads, haptics");
-        services.InitTrackingPrompt();
-        services.StartAdRevenueReporting();
-        if (!IsWebGLFlow) services.MarkAttributionReady();
-        services.InitAds();
+        ATTService.Instance!.Init();
+        PlatformServices.Current.Attribution.StartAdRevenueReporting();
+        if (!IsWebGLFlow) AnalyticService.Instance!.isInitAppFlyerSuccess = true;
+        AdsManager.Instance!.Init();
         AudioController.Instance?.InitHaptic();
         RaiseProgressMax(0.4f);
 
@@ -134,7 +134,7 @@ public partial class GameService
         }
         else
         {
-            services.DoFirstOpen();
+            AnalyticService.Instance!.DoFirstOpen();
             PlayerPrefsHelper.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         }
         RaiseProgressMax(0.9f);
@@ -144,8 +144,9 @@ public partial class GameService
         yield return PoolPause;
 
         Step(13, "idle-coin award");
-        links.InitSleepingAward(services.WorldTime());
-        services.OnWorldTime(() => AppLinks.Current.InitSleepingAward(ServiceLinks.Current.WorldTime()));
+        var location = LocationService.Instance!;
+        EventManager.Init(location.CurWorldTime);
+        location.OnGetWorldTimeCompletedAction = () => EventManager.Init(location.CurWorldTime);
         yield return WaitForEndOfFrame.Instance;
 
         Step(14, "tutorial or home");
@@ -162,7 +163,7 @@ public partial class GameService
         var gui = GUIManagerBase.instance;
         gui?.ShowGUI(GUIName.GUI_ChoseFishHandler, NoParameters);
         gui?.HideGUI(GUIName.GUI_LoadingHandler, NoParameters);
-        if (links.HasSleepingAward()) gui?.ShowGUI(GUIName.GUI_DailyCollectCoinHandler, NoParameters);
+        if (EventManager.HasSleepingAward) gui?.ShowGUI(GUIName.GUI_DailyCollectCoinHandler, NoParameters);
         else CheckShow_LGBTEvent();
     }
 
@@ -221,10 +222,12 @@ public partial class GameService
     /// </summary>
     public IEnumerator ICheckInitFirebase()
     {
-        var services = ServiceLinks.Current;
+        var client = FirebaseManager.Instance!;
         double start = Time.realtimeSinceStartupAsDouble;
-        while (!services.CloudInitialized())
+        while (!client.IsInitialized)
         {
+            // a client that has said it cannot run (no remote address, a failed check) is not waited for
+            if (client.IsUnavailable) yield break;
             if (Time.realtimeSinceStartupAsDouble - start >= CloudInitWaitSeconds)
             {
                 Debug.LogWarning("ICheckInitFirebase: the cloud client did not start; going on with the cached configuration.");
@@ -234,15 +237,17 @@ public partial class GameService
         }
     }
 
-    /// <summary>Waits until the fetch completes, 5 s of real time pass or the device is offline, then parses the record.</summary>
+    /// <summary>
+    /// Waits until the fetch completes, 5 s of real time pass, the device is offline or the client has said it
+    /// cannot run (no fetch is under way then), and parses the record.
+    /// </summary>
     public IEnumerator ICheckRemoteConfig()
     {
-        var services = ServiceLinks.Current;
+        var client = FirebaseManager.Instance!;
         double start = Time.realtimeSinceStartupAsDouble;
-        while (Time.realtimeSinceStartupAsDouble - start < FetchWaitSeconds && !services.RemoteFetchComplete() && HasNetwork)
+        while (Time.realtimeSinceStartupAsDouble - start < FetchWaitSeconds && !client.IsRemoteConfigFetchComplete && HasNetwork && !client.IsUnavailable)
             yield return null;
-        FirebaseRemoteConfig = services.ParseRemoteConfig() ?? new FirebaseConfig();
-        UserDataLinks.State.remoteConfig = FirebaseRemoteConfig;
+        FirebaseRemoteConfig = client.ParseConfig<FirebaseConfig>() ?? new FirebaseConfig();
     }
 
     /// <summary>
@@ -263,7 +268,7 @@ public partial class GameService
             string url = update.AndroidUrl;
             gui?.ShowGUI(GUIName.GUI_MessagePopupHandler, new object[]
             {
-                new MessagePopup.Data { TitleId = "ID_GUI_MESSAGE_UPDATE", MessageId = "ID_GUI_MESSAGE_UPDATE_DESC", AutoClose = false, OnOkAction = () => ServiceLinks.Current.OpenStorePage(url) },
+                new MessagePopup.Data { TitleId = "ID_GUI_MESSAGE_UPDATE", MessageId = "ID_GUI_MESSAGE_UPDATE_DESC", AutoClose = false, OnOkAction = () => OpenStorePage(url) },
             });
             Debug.Log("ICheckUpdateVersion: forced update; start-up stops here.");
             while (true) yield return null;
@@ -276,20 +281,23 @@ public partial class GameService
             gui!.ShowGUI(GUIName.GUI_MessagePopupHandler, new object[]
             {
                 new MessagePopup.Data { TitleId = "ID_GUI_MESSAGE_UPDATE", MessageId = "ID_GUI_MESSAGE_UPDATE_DESC", AutoClose = false,
-                    OnOkAction = () => ServiceLinks.Current.OpenStorePage(url), OnCloseAction = () => closed = true },
+                    OnOkAction = () => OpenStorePage(url), OnCloseAction = () => closed = true },
             });
             while (!closed) yield return null;
         }
     }
 
-    /// <summary>Waits until the world time is known, 5 s of real time pass or the device is offline, then gives it to the idle-coin award.</summary>
+    /// <summary>
+    /// Waits until the world time is known, 5 s of real time pass, the device is offline or the game has no
+    /// world-time service to ask, then gives it to the timed events.
+    /// </summary>
     public IEnumerator ICheckEvent()
     {
-        var services = ServiceLinks.Current;
+        var location = LocationService.Instance!;
         double start = Time.realtimeSinceStartupAsDouble;
-        while (Time.realtimeSinceStartupAsDouble - start < FetchWaitSeconds && !services.WorldTimeSuccess() && HasNetwork)
+        while (Time.realtimeSinceStartupAsDouble - start < FetchWaitSeconds && !location.isWorldTimeSuccess && HasNetwork && location.CanGetWorldTime)
             yield return null;
-        AppLinks.Current.InitSleepingAward(services.WorldTime());
+        EventManager.Init(location.CurWorldTime);
     }
 
     /// <summary>Whether the screen manager holds a screen at this index; later screens are empty indices until they exist.</summary>

@@ -30,6 +30,12 @@ public partial class GameService : SingletonMono<GameService>
     /// <summary>A match load is under way; a second Play or Retry meanwhile starts nothing.</summary>
     public bool IsStartLoadGamePlay;
 
+    /// <summary>
+    /// The remote configuration in use: the running game's record, or the built-in defaults while there is no
+    /// application service (a part of the game run alone, or before the "Main" scene is up).
+    /// </summary>
+    public static FirebaseConfig RemoteConfig => IsInstanceValid() ? singleton!.FirebaseRemoteConfig : new FirebaseConfig();
+
     /// <summary>Whether the game runs inside a web page, whose bridge keeps the preferences. Never on the desktop.</summary>
     public static bool IsWebGLFlow => false;
 }

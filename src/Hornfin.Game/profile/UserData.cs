@@ -190,7 +190,7 @@ public class UserData : UserDataBase
         Level = 1;
         TutorialFishPlayedList = new List<string>();
         PlayerName = "Player";
-        var catalogue = UserDataLinks.Catalogue;
+        var catalogue = GameConfigManager.Instance?.FishDataConfig;
         if (catalogue is null) Debug.LogError("UserData: the catalogue is not loaded; the default selections stay empty.");
         FishIdSelected = catalogue?.FishDatas is { Count: > 0 } fish ? fish[0].Id : "";
         BladeIdSelected = catalogue?.BladeDatas is { Count: > 0 } blades ? blades[0].Id : "";
@@ -218,7 +218,7 @@ public class UserData : UserDataBase
         listIAPPurchared = new List<string>();
         UID = InstallationId.Value;
         UName = "Player";
-        LocaleId = UserDataLinks.DefaultLocaleId;
+        LocaleId = LocalizedManager.GetDefaultLocaleId;
         DayBoosterExpire = "";
         listItemDailyRewardClamed = new List<string>();
         listLv_AutumnItemRewardClamed_Pree = new List<int>();

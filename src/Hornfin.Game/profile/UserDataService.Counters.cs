@@ -27,6 +27,9 @@ public partial class UserDataService
         }
     }
 
+    /// <summary>Matches started, from the running profile service or, before there is one, from the store.</summary>
+    public static int PlayedCountSoFar => Existing?.UserPlayedCount ?? PlayerPrefsHelper.GetInt(USER_PLAYED_COUNT, 0);
+
     /// <summary>Days (fractional, UTC) since the first day played; the first call ever records that day.</summary>
     public double DayUserPlayed
     {
@@ -83,7 +86,7 @@ public partial class UserDataService
     /// <summary>The speed factor of the player's level, capped by the tuning.</summary>
     public float GetScaleSpeed()
     {
-        var config = UserDataLinks.GamePlay;
+        var config = GameConfigManager.Instance?.GamePlayConfig ?? new GamePlayConfig();
         return Mathf.Min(config.MinScaleSpeed + config.StepScaleSpeed * Data.Level, config.MaxScaleSpeed);
     }
 
@@ -91,7 +94,7 @@ public partial class UserDataService
     public string GetMapIdSelected()
     {
         if (userData is { MapIdSelected.Length: > 0 } data) return data.MapIdSelected;
-        return UserDataLinks.Catalogue?.MapDatas is { Count: > 0 } maps ? maps[0].Id : "";
+        return GameConfigManager.Instance?.FishDataConfig?.MapDatas is { Count: > 0 } maps ? maps[0].Id : "";
     }
 
     /// <summary>A win raises the level by <paramref name="level"/>; a loss leaves it.</summary>

@@ -14,7 +14,7 @@ public partial class UserDataService
     public void CheckEndlessData()
     {
         var data = Data;
-        int cap = UserDataLinks.GamePlay.EndlessCapLevel;
+        int cap = (GameConfigManager.Instance?.GamePlayConfig ?? new GamePlayConfig()).EndlessCapLevel;
         if (!data.isFinishEndless && data.levelEndless < cap)
         {
             Save(true);
@@ -32,7 +32,7 @@ public partial class UserDataService
         var data = Data;
         if (data.isFireEventEndless) return;
         data.isFireEventEndless = true;
-        UserDataLinks.EndlessEndEvent(data.levelEndless, data.isPlayingEndless);
+        AnalyticService.Instance?.EndlessEndEvent(data.levelEndless, data.isPlayingEndless);
         Save(true);
     }
 

@@ -4,6 +4,8 @@ namespace Hornfin.Game;
 // Every change of these lists is written at once.
 public partial class UserDataService
 {
+    private static FishDataConfig? Catalogue => GameConfigManager.Instance?.FishDataConfig;
+
     public void UnlockFish(string id, bool isFull)
     {
         var list = Data.listFishUnlocked;
@@ -46,22 +48,22 @@ public partial class UserDataService
     // anything else, or an id the catalogue does not know, is owned with one entry.
     public bool IsFishUnlocked(string id)
     {
-        var shop = UserDataLinks.Catalogue?.GetFishShopById(id)?.ShopData;
-        bool byVideos = shop is { UnlockType: FishUnlockType.VideoReward } && UserDataLinks.RemoteConfig.AB_MultibleVideoUnlockAD;
+        var shop = Catalogue?.GetFishShopById(id)?.ShopData;
+        bool byVideos = shop is { UnlockType: FishUnlockType.VideoReward } && GameService.RemoteConfig.AB_MultibleVideoUnlockAD;
         return IsOwned(Data.listFishUnlocked, id, byVideos ? shop!.ValueRequireUnlock : 1);
     }
 
     public bool IsBladeUnlocked(string id)
     {
-        var shop = UserDataLinks.Catalogue?.GetBladeShopById(id)?.ShopData;
-        bool byVideos = shop is { UnlockType: BladeUnlockType.VideoReward } && UserDataLinks.RemoteConfig.AB_MultibleVideoUnlockAD;
+        var shop = Catalogue?.GetBladeShopById(id)?.ShopData;
+        bool byVideos = shop is { UnlockType: BladeUnlockType.VideoReward } && GameService.RemoteConfig.AB_MultibleVideoUnlockAD;
         return IsOwned(Data.listBladeUnlocked, id, byVideos ? shop!.ValueRequireUnlock : 1);
     }
 
     public bool IsTrailUnlocked(string id)
     {
-        var shop = UserDataLinks.Catalogue?.GetTrailShopById(id)?.ShopData;
-        bool byVideos = shop is { UnlockType: TrailUnlockType.VideoReward } && UserDataLinks.RemoteConfig.AB_MultibleVideoUnlockAD;
+        var shop = Catalogue?.GetTrailShopById(id)?.ShopData;
+        bool byVideos = shop is { UnlockType: TrailUnlockType.VideoReward } && GameService.RemoteConfig.AB_MultibleVideoUnlockAD;
         return IsOwned(Data.listTrailUnlocked, id, byVideos ? shop!.ValueRequireUnlock : 1);
     }
 
@@ -82,7 +84,7 @@ public partial class UserDataService
     /// </summary>
     public bool CheckNewData()
     {
-        var catalogue = UserDataLinks.Catalogue;
+        var catalogue = Catalogue;
         if (catalogue is null) return false;
         bool found = false;
         foreach (var blade in catalogue.BladeDatas)
@@ -109,7 +111,7 @@ public partial class UserDataService
         var data = Data;
         if (data.IsConvertedOldData) return;
         Debug.Log("ConvertOlDataHere");
-        if (UserDataLinks.Catalogue is { } catalogue)
+        if (Catalogue is { } catalogue)
         {
             foreach (var fish in catalogue.FishDatas)
             {

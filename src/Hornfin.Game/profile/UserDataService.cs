@@ -20,7 +20,8 @@ public partial class UserDataService : UserDataServiceBase<UserDataService, User
     public bool RequestUpdateShop;
     public DateTime? timeStartBuyBooster;
 
-    public override bool GamePlayIsPlaying => UserDataLinks.IsMatchRunning;
+    /// <summary>A match manager lives in the arena scene, so a loaded arena scene means a match is running.</summary>
+    public override bool GamePlayIsPlaying => World.CurrentOrNull is { } world && world.Scenes.GetSceneByName(SceneName.GamePlay) is { isLoaded: true };
 
     // The profile outlives the menu scene: the arena's changes and its pauses must reach the same record.
     // From here on the audio reads its switches from the profile (all on until one is loaded).
@@ -44,6 +45,9 @@ public partial class UserDataService : UserDataServiceBase<UserDataService, User
         var text = userData.ToJson();
         PlayerPrefsHelper.SetString(USER_DATA_PREF, text);
         if (Debug.logEnabled) Debug.Log("-----> save! " + text);
+        // Onto the disk, not only into the store: a crash must not lose what a save promised to keep. The store
+        // writes in the background, so a save inside a match costs the frame no disk time.
+        PlayerPrefsHelper.Save();
     }
 
     /// <summary>The loaded profile; operations before loading are a start-up fault, reported as such.</summary>

@@ -7,7 +7,8 @@ namespace Hornfin.Game;
 /// <summary>
 /// Loads, keeps and saves one profile record of type <typeparamref name="U"/> under "USER_DATA_PREF".
 /// Changes are marked dirty and written by the autosave every 5 s of game time unless a match is running;
-/// pausing or quitting the application always writes the profile and flushes the store.
+/// pausing or quitting the application always writes the profile. Every save that writes the profile also
+/// saves the store, which puts it on the disk in the background (the host waits for it at quit).
 /// </summary>
 public abstract class UserDataServiceBase<T, U> : SingletonMono<T>
     where T : Behaviour, new()
@@ -31,18 +32,13 @@ public abstract class UserDataServiceBase<T, U> : SingletonMono<T>
     /// <summary>Whether a match is being played; the autosave waits while it is.</summary>
     public virtual bool GamePlayIsPlaying => false;
 
+    // A forced save also saves the store; the rest of the store is the host's to save at pause and quit.
     protected override void OnApplicationPause(bool pause)
     {
-        if (!pause) return;
-        Save(true);
-        PlayerPrefsHelper.Save();
+        if (pause) Save(true);
     }
 
-    protected override void OnApplicationQuit()
-    {
-        Save(true);
-        PlayerPrefsHelper.Save();
-    }
+    protected override void OnApplicationQuit() => Save(true);
 
     protected override void Update()
     {
@@ -68,12 +64,13 @@ public abstract class UserDataServiceBase<T, U> : SingletonMono<T>
 
     public void SetDirty() => isDirty = true;
 
-    /// <summary>Writes the profile when it is dirty or when forced; does nothing before a profile exists.</summary>
+    /// <summary>Writes the profile and saves the store when dirty or when forced; does nothing before a profile exists.</summary>
     public virtual void Save(bool force)
     {
         if (userData is null || (!isDirty && !force)) return;
         isDirty = false;
         userData.SaveData<U>(USER_DATA_PREF);
+        PlayerPrefsHelper.Save();
     }
 
     protected void LoadUserData()

@@ -9,13 +9,18 @@ namespace Hornfin.Services.Storage;
 /// <summary>
 /// The preference store on disk: ints, floats and strings in one JSON file, each value keeping its kind
 /// (an int read as a float or a string gives the caller's default). Changes live in memory until
-/// <see cref="Save"/> (or the world's quit) writes the whole file through <see cref="DurableFile"/>;
-/// a save with nothing changed writes nothing. A file that cannot be read is kept aside as
-/// "&lt;file&gt;.corrupt-&lt;UTC time&gt;", logged as an error, and the store starts empty, so the game always starts.
+/// <see cref="Save"/> (or the world's quit): a save copies the values on the calling thread and a background
+/// writer (<see cref="FileWriteQueue"/>) writes the newest copy through <see cref="DurableFile"/>, so the game
+/// thread never waits for the disk and saves land in the order they were made. <see cref="WaitForWrites"/>
+/// blocks until they have. Reading the file keeps every value it can (see the loading part of this class),
+/// so the game always starts.
 /// </summary>
-public sealed class FileKeyValueStore : IKeyValueStore
+public sealed partial class FileKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>Puts the whole content of a file in place; <see cref="DurableFile.WriteAllBytes"/> unless a test says otherwise.</summary>
+    public delegate void FileWriter(string path, ReadOnlySpan<byte> content);
 
     private enum Kind : byte { Int, Float, String }
 
@@ -39,20 +44,35 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) };
-    private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private readonly Func<DateTime> utcNow;
+    private readonly FileWriter writeFile;
+    private readonly Func<string, byte[]> readFile;
     private bool dirty;
-    // A load problem met before any world was current (its log would go nowhere); told to the world on Attach.
-    private string? unloggedError;
+    // The file could not be opened: it is not ours to overwrite in this run.
+    private bool readOnly;
+    // The newest write failed; the next save writes again even when nothing changed.
+    private volatile bool writeFailed;
+    private long lastSave, lastSaveOnDisk;
+    private int writeCount;
+    // The log of the world the store serves; the background writer reports there too.
+    private Logger? log;
 
     /// <summary>Opens the store kept in <paramref name="path"/>, loading what was last saved there.</summary>
-    /// <param name="utcNow">The clock that names a corrupt file's backup; the system clock by default.</param>
-    public FileKeyValueStore(string path, Func<DateTime>? utcNow = null)
+    /// <param name="utcNow">The clock that names a set-aside file; the system clock by default.</param>
+    /// <param name="writeFile">How the background writer puts the file in place; the durable write by default.</param>
+    /// <param name="readFile">How the file is read at load; <see cref="File.ReadAllBytes(string)"/> by default.</param>
+    public FileKeyValueStore(string path, Func<DateTime>? utcNow = null, FileWriter? writeFile = null, Func<string, byte[]>? readFile = null)
     {
         FilePath = Path.GetFullPath(path);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.writeFile = writeFile ?? DurableFile.WriteAllBytes;
+        this.readFile = readFile ?? File.ReadAllBytes;
+        log = World.CurrentOrNull?.Log;
+        // Another store of this process may still be writing the file: read its newest save, and leave its
+        // temporary file alone.
+        FileWriteQueue.WaitUntilIdle(FilePath);
         Load();
     }
 
@@ -61,19 +81,32 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     public string FilePath { get; }
 
-    /// <summary>Something was set or deleted since the last load or save.</summary>
-    public bool IsDirty => dirty;
+    /// <summary>Something was set or deleted since the last save, or the last write failed.</summary>
+    public bool IsDirty => dirty || writeFailed;
+
+    /// <summary>The file could not be opened at load, so this run saves nothing over it.</summary>
+    public bool IsReadOnly => readOnly;
 
     /// <summary>How many times the file has been written (saves with no change do not count).</summary>
-    public int WriteCount { get; private set; }
+    public int WriteCount => Volatile.Read(ref writeCount);
+
+    /// <summary>The number of the last save that had something to write (1, 2, ...).</summary>
+    public long LastSave => lastSave;
+
+    /// <summary>The number of the newest save whose content is on the disk; a later one holds all before it.</summary>
+    public long LastSaveOnDisk => Volatile.Read(ref lastSaveOnDisk);
+
+    /// <summary>A save is waiting for or being written by the background writer.</summary>
+    public bool HasPendingWrites => FileWriteQueue.IsBusy(FilePath);
 
     /// <summary>Makes this the world's preference store and saves it once the world's quit callbacks have run.</summary>
     public void Attach(World world)
     {
         world.GetState<KeyValueStoreSlot>().Store = this;
         world.AfterQuit += Save;
-        if (unloggedError is not null) world.Log.Write(LogType.Error, unloggedError);
-        unloggedError = null;
+        log = world.Log;
+        foreach (var message in unlogged) log.Write(LogType.Error, message);
+        unlogged.Clear();
     }
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -112,40 +145,65 @@ public sealed class FileKeyValueStore : IKeyValueStore
     }
 
     /// <summary>
-    /// Writes the file when something changed. A failed write is logged and leaves the store marked
-    /// changed, so the next save tries again; the file keeps its last complete content.
+    /// Hands the store's content to the background writer when something changed, and returns at once: the
+    /// values are copied here (strings are shared, not copied), the text is made and written on the writer's
+    /// thread. A failed write is logged and leaves the store marked changed, so the next save tries again; the
+    /// file keeps its last complete content.
     /// </summary>
     public void Save()
     {
-        if (!dirty) return;
+        if (readOnly || !IsDirty) return;
+        var snapshot = new KeyValuePair<string, Entry>[values.Count];
+        ((ICollection<KeyValuePair<string, Entry>>)values).CopyTo(snapshot, 0);
+        dirty = false;
+        writeFailed = false;
+        long number = ++lastSave;
+        Report(LogType.Log, $"Preferences: save {number} queued");
+        FileWriteQueue.Enqueue(FilePath, () => Write(number, snapshot));
+    }
+
+    /// <summary>Blocks until every save asked for so far is on the disk (or has failed and been logged).</summary>
+    /// <returns>False when <paramref name="timeout"/> ran out first.</returns>
+    public bool WaitForWrites(TimeSpan? timeout = null) => FileWriteQueue.WaitUntilIdle(FilePath, timeout);
+
+    /// <summary>Waits for the writes already asked for; what was changed and not saved stays unsaved.</summary>
+    public void Dispose() => WaitForWrites();
+
+    // On the writer's thread: it touches only the copy it was given, the file and the log.
+    private void Write(long number, KeyValuePair<string, Entry>[] snapshot)
+    {
         try
         {
-            DurableFile.WriteAllBytes(FilePath, Serialize());
-            dirty = false;
-            WriteCount++;
+            writeFile(FilePath, Serialize(snapshot));
+            Interlocked.Increment(ref writeCount);
+            Volatile.Write(ref lastSaveOnDisk, number);
+            writeFailed = false;
+            Report(LogType.Log, $"Preferences: save {number} on disk in {FilePath}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Debug.LogError($"Preferences: could not save {FilePath}: {e.Message}");
+            writeFailed = true;
+            Report(LogType.Error, $"Preferences: could not save {FilePath}: {e.Message}");
         }
     }
 
-    private ReadOnlySpan<byte> Serialize()
+    private void Report(LogType type, string message) => (log ?? Debug.Fallback).Write(type, message);
+
+    private static ReadOnlySpan<byte> Serialize(KeyValuePair<string, Entry>[] snapshot)
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        Array.Sort(snapshot, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
         var buffer = new ArrayBufferWriter<byte>(1024);
         using (var w = new Utf8JsonWriter(buffer, WriterOptions))
         {
             w.WriteStartObject();
             w.WriteStartObject("ints");
-            foreach (var k in keys)
-                if (values[k] is { Kind: Kind.Int } e) w.WriteNumber(k, e.Int);
+            foreach (var (k, e) in snapshot)
+                if (e.Kind == Kind.Int) w.WriteNumber(k, e.Int);
             w.WriteEndObject();
             w.WriteStartObject("floats");
-            foreach (var k in keys)
+            foreach (var (k, e) in snapshot)
             {
-                if (values[k] is not { Kind: Kind.Float } e) continue;
+                if (e.Kind != Kind.Float) continue;
                 w.WritePropertyName(k);
                 // JSON has no literal for NaN or the infinities; they are kept as strings.
                 if (float.IsFinite(e.Float)) w.WriteRawValue(e.Float.ToString("R", CultureInfo.InvariantCulture), skipInputValidation: true);
@@ -153,9 +211,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
             }
             w.WriteEndObject();
             w.WriteStartObject("strings");
-            foreach (var k in keys)
+            foreach (var (k, e) in snapshot)
             {
-                if (values[k] is not { Kind: Kind.String } e) continue;
+                if (e.Kind != Kind.String) continue;
                 w.WritePropertyName(k);
                 JsonStrings.Write(w, e.String!, WriterOptions.Encoder);
             }
@@ -163,94 +221,5 @@ public sealed class FileKeyValueStore : IKeyValueStore
             w.WriteEndObject();
         }
         return buffer.WrittenSpan;
-    }
-
-    private void Load()
-    {
-        // A temporary file left by a crash before its rename is an unfinished save: the file itself still
-        // holds the last complete one.
-        var temporary = DurableFile.TemporaryPathFor(FilePath);
-        if (File.Exists(temporary)) DurableFile.TryDelete(temporary);
-        if (!File.Exists(FilePath)) return;
-        try
-        {
-            Parse(File.ReadAllBytes(FilePath));
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
-        {
-            values.Clear();
-            var backup = KeepAside();
-            var message = $"Preferences: {FilePath} could not be read ({e.Message}); "
-                + (backup is null ? "it could not be kept aside" : $"kept it as {backup}") + " and started with empty preferences.";
-            if (World.CurrentOrNull is null) unloggedError = message;
-            else Debug.LogError(message);
-        }
-    }
-
-    private void Parse(ReadOnlySpan<byte> bytes)
-    {
-        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
-        var r = new Utf8JsonReader(bytes, ReaderOptions);
-        Expect(ref r, JsonTokenType.StartObject);
-        while (Next(ref r) != JsonTokenType.EndObject)
-        {
-            Kind? kind = r.ValueTextEquals("ints"u8) ? Kind.Int : r.ValueTextEquals("floats"u8) ? Kind.Float : r.ValueTextEquals("strings"u8) ? Kind.String : null;
-            if (kind is null)
-            {
-                // A section a later version added: not ours to read.
-                Next(ref r);
-                r.Skip();
-                continue;
-            }
-            Expect(ref r, JsonTokenType.StartObject);
-            while (Next(ref r) != JsonTokenType.EndObject)
-            {
-                var key = r.GetString()!;
-                Next(ref r);
-                values[key] = kind switch
-                {
-                    Kind.Int => new Entry(r.GetInt32()),
-                    Kind.Float => new Entry(ReadFloat(ref r)),
-                    _ => new Entry(r.TokenType == JsonTokenType.String ? JsonStrings.Read(ref r) : throw new JsonException($"the value of \"{key}\" is not a string")),
-                };
-            }
-        }
-        if (r.Read()) throw new JsonException("text after the end of the document");
-    }
-
-    private static float ReadFloat(ref Utf8JsonReader r)
-    {
-        if (r.TokenType != JsonTokenType.String) return r.GetSingle();
-        if (r.ValueTextEquals("NaN"u8)) return float.NaN;
-        if (r.ValueTextEquals("Infinity"u8)) return float.PositiveInfinity;
-        if (r.ValueTextEquals("-Infinity"u8)) return float.NegativeInfinity;
-        throw new JsonException("a float stored as a string that is not NaN or an infinity");
-    }
-
-    private static JsonTokenType Next(ref Utf8JsonReader r)
-    {
-        if (!r.Read()) throw new JsonException("the file ends early");
-        return r.TokenType;
-    }
-
-    private static void Expect(ref Utf8JsonReader r, JsonTokenType token)
-    {
-        if (Next(ref r) != token) throw new JsonException($"expected {token} but found {r.TokenType} at byte {r.TokenStartIndex}");
-    }
-
-    private string? KeepAside()
-    {
-        var stamp = utcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var backup = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(backup); n++) backup = $"{FilePath}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(FilePath, backup);
-            return backup;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

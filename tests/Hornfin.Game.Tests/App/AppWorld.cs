@@ -1,12 +1,16 @@
 using Hornfin.Game.Scenes;
+using Hornfin.Services.Json;
+using Hornfin.Services.Platform;
 using Tessfold.GUI;
 
 namespace Hornfin.Game.Tests.App;
 
 /// <summary>
-/// The game's scenes in a plain world: manual 1/60 s clock, in-memory store, a fixed date, offline, and
-/// the platform calls recorded. <see cref="Boot"/> loads "Main", whose services run the real start-up.
-/// Set the store, the links or the reachability before booting to shape the launch.
+/// The game's scenes in a plain world: manual 1/60 s clock, in-memory store, a fixed date, and the
+/// in-memory platform services (offline unless addresses are given; analytics kept in <see cref="Sink"/>,
+/// opened addresses in <see cref="Urls"/>). <see cref="Boot"/> loads "Main", whose services run the real
+/// start-up. Shape a launch through the real services before booting: the store (a cached remote document
+/// included), a platform fake in <see cref="Platform"/>, the reachability.
 /// </summary>
 internal sealed class AppWorld : IDisposable
 {
@@ -17,11 +21,11 @@ internal sealed class AppWorld : IDisposable
     public MemoryLogSink Log { get; } = new();
     public MemoryKeyValueStore Store { get; }
     public DateTime Now = Noon;
-    public int FirstOpens, PlayGames;
-    public readonly List<(string name, string message)> Exceptions = new();
-    public readonly List<string> OpenedUrls = new();
+    public MemoryAnalyticsSink Sink { get; } = new();
+    public RecordingUrlOpener Urls { get; } = new();
+    public PlatformServices Platform { get; }
 
-    public AppWorld(MemoryKeyValueStore? store = null)
+    public AppWorld(MemoryKeyValueStore? store = null, ServiceSettings? settings = null)
     {
         World = new World(new WorldOptions { Seed = 1, Clock = Clock });
         World.MakeCurrent();
@@ -29,16 +33,30 @@ internal sealed class AppWorld : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         PlayerPrefs.Store = Store;
         WallClock.SetSource(() => Now);
-        var s = ServiceLinks.Current;
-        s.OpenStorePage = url => { OpenedUrls.Add(url); return true; };
-        s.DoFirstOpen = () => FirstOpens++;
-        s.LogPlayGame = () => PlayGames++;
-        s.FireException = (n, m) => Exceptions.Add((n, m));
+        Platform = PlatformServices.InstallInMemory(World, settings ?? ServiceSettings.Offline, Sink, Urls);
         GameScenes.Register(World);
     }
 
-    public ServiceLinks Services => ServiceLinks.Current;
-    public AppLinks Links => AppLinks.Current;
+    /// <summary>Cloud analytics events of that name sent so far.</summary>
+    public int CloudEvents(string name) => Sink.Names(AnalyticsDestination.Cloud).Count(n => n == name);
+    public int FirstOpens => CloudEvents("d0_first_open");
+    public int PlayGames => CloudEvents("Play_game");
+    /// <summary>The exceptions reported to analytics: their event name and message.</summary>
+    public List<(string name, string message)> Exceptions => Sink.To(AnalyticsDestination.Cloud)
+        .Where(r => r.Name is "create_pool" or "init_gameplay" or "loading_gameplay_normal" or "loading_gameplay_endless")
+        .Select(r => (r.Name, r["message"]?.ToString() ?? "")).ToList();
+    public List<string> OpenedUrls => Urls.Opened;
+
+    /// <summary>The remote configuration a previous run cached; an offline start parses it.</summary>
+    public void CacheRemoteConfig(FirebaseConfig config) => Store.SetString(FirebaseManager.CONFIG_FIREBASE_LOCAL, GeneralJson.Serialize(config));
+
+    /// <summary>Remote values the cloud service brings (a fetch that succeeds), in this order.</summary>
+    public FakeRemoteConfigService RemoteService(params (string key, string value)[] values)
+    {
+        var remote = new FakeRemoteConfigService(Platform.Queue) { Remote = values.Select(v => new KeyValuePair<string, string>(v.key, v.value)).ToList() };
+        Platform.RemoteConfig = remote;
+        return remote;
+    }
     public GameService Game => Object.FindObjectOfType<GameService>()!;
     public UserDataService Profile => UserDataService.Instance!;
     public UserData Data => Profile.userData!;

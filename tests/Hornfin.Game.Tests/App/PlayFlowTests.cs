@@ -10,12 +10,9 @@ public class PlayFlowTests
     private static AppWorld Booted(bool abMatching = false, bool returning = true)
     {
         var app = new AppWorld();
-        app.Services.ParseRemoteConfig = () =>
-        {
-            var c = new FirebaseConfig { AB_Matching = abMatching };
-            c.sessionTutorial2.FishId = new List<string>(ThreeTutorialFish);
-            return c;
-        };
+        var remote = new FirebaseConfig { AB_Matching = abMatching };
+        remote.sessionTutorial2.FishId = new List<string>(ThreeTutorialFish);
+        app.CacheRemoteConfig(remote);
         if (returning)
         {
             app.ReturningPlayer();
@@ -97,8 +94,7 @@ public class PlayFlowTests
         using var app = Booted();
         int arenaLoads = 0;
         SceneManager.sceneLoaded += (s, _) => { if (s.name == SceneName.GamePlay) arenaLoads++; };
-        int closes = 0;
-        app.Links.CloseLeaderboardDb = () => closes++;
+        int Closes() => app.Log.Entries.Count(e => e.Message.StartsWith("LeaderboardManager.CloseDb", StringComparison.Ordinal));
         int played = app.Profile.UserPlayedCount;
         app.Game.PlayGame("Ana", "turtle", "sabre", MapName.atlantic);
         app.Game.PlayGame("Ana", "turtle", "sabre", MapName.atlantic);
@@ -111,18 +107,17 @@ public class PlayFlowTests
         Assert.Contains("\"FishIdSelected\":\"turtle\"", app.Store.GetString(UserDataService.USER_DATA_PREF, ""));
         Assert.Equal(played + 1, app.Profile.UserPlayedCount);
         Assert.Equal(3, app.PlayGames);
-        Assert.Equal(2, closes);
+        Assert.Equal(2, Closes());
         app.RunUntil(() => app.ActiveScene == SceneName.GamePlay && !app.Game.IsStartLoadGamePlay);
         app.Step(60);
         Assert.Equal(1, arenaLoads);
 
         // from the arena: the old match is cleared first, then the arena is left for the menus and loaded again
-        int clears = 0;
-        app.Links.HasMatchManager = () => true;
-        app.Links.ClearMatch = () => clears++;
+        var oldMatch = GamePlayManager.Current!;
+        Assert.False(oldMatch.isClearAll);
         app.Game.PlayGame("Bo", "turtle", "sabre", MapName.endless);
-        Assert.Equal(1, clears);
-        Assert.Equal(2, closes);  // an endless run keeps the leaderboard open
+        Assert.True(oldMatch.isClearAll);
+        Assert.Equal(2, Closes());  // an endless run keeps the leaderboard open
         Assert.Equal(GameMode.EndlessOffline, app.Game.GameplayMode);
         var scenes = new List<string>();
         SceneManager.sceneLoaded += (sc, _) => scenes.Add(sc.name);
@@ -204,7 +199,14 @@ public class PlayFlowTests
     public void A_match_manager_that_fails_to_start_reports_init_gameplay_and_goes_home()
     {
         using var app = Booted();
-        app.Links.InitMatch = () => throw new InvalidOperationException("no map");
+        // a listener of the match's state fails while the match manager starts
+        SceneManager.sceneLoaded += (scene, _) =>
+        {
+            if (scene.name != SceneName.GamePlay) return;
+            var match = GamePlayManager.Current!;
+            match.CurState = GameState.Pausing;
+            match.OnGameStateChanged += state => { if (state == GameState.Ready) throw new InvalidOperationException("no map"); };
+        };
         app.Game.PlayGame("Me", "turtle", "sabre", MapName.atlantic);
         app.RunUntil(() => app.ActiveScene == SceneName.GamePlay);
         app.RunUntil(() => app.ActiveScene == SceneName.Main);
@@ -217,9 +219,10 @@ public class PlayFlowTests
     public void A_broken_match_preparation_is_reported_and_the_arena_loads_anyway()
     {
         using var app = Booted();
-        app.Links.RandomBotAppear = _ => throw new InvalidOperationException("no bot levels");
+        // a bot-level table with a hole in it
+        GameConfigManager.Instance!.BotLevelConfig.BotAppears.Insert(0, null!);
         app.Game.PlayGame("Me", "turtle", "sabre", MapName.atlantic);
-        Assert.Contains(app.Errors, e => e.Message == "loading_gameplay_normal:: no bot levels");
+        Assert.Contains(app.Errors, e => e.Message.StartsWith("loading_gameplay_normal:: ", StringComparison.Ordinal));
         Assert.Equal("loading_gameplay_normal", Assert.Single(app.Exceptions).name);
         app.RunUntil(() => app.ActiveScene == SceneName.GamePlay && !app.Game.IsStartLoadGamePlay);
     }
@@ -260,15 +263,12 @@ public class PlayFlowTests
         using var app = Booted();
         var home = RecordingScreen.At(GUIName.GUI_ChoseFishHandler);
         var shop = RecordingScreen.At(GUIName.GUI_ShopHandler);
-        int disconnects = 0;
-        app.Links.TryDisconnect = () => disconnects++;
         app.Gui.ShowGUI(GUIName.GUI_LoadingAdsHandler, Array.Empty<object>());
         app.Game.Shop();
         app.RunUntil(() => shop.Shows.Count == 1);
         Assert.False(app.Gui.IsShowed(GUIName.GUI_LoadingAdsHandler));
         app.Game.Home();
         app.RunUntil(() => home.Shows.Count == 1);
-        Assert.Equal(2, disconnects);
         Assert.Equal(SceneName.Main, app.ActiveScene);
         // the services and the screen manager outlived the reloads, one of each
         app.Step();

@@ -1,3 +1,4 @@
+using Hornfin.Services.Platform;
 using Tessfold.GUI;
 
 namespace Hornfin.Game.Tests.App;
@@ -19,6 +20,8 @@ public class StartupTests
         Assert.Equal(1, app.Store.GetInt(PlayerPrefKeys.isFirstOpen, 0));
         Assert.False(app.Data.isShowMagmaTurtlePopup);
         Assert.True(app.Store.HasKey(UserDataService.USER_DATA_PREF));
+        // the Christmas pass's first day is stored from the first launch, in the stored files' form
+        Assert.Equal("2026-12-26", app.Store.GetString(ChristmasEvent.DayKey, ""));
         // the first tutorial match: the catalogue's first fish, blade and map, the profile's selection untouched
         var catalogue = GameConfigManager.Instance!.FishDataConfig;
         Assert.Equal(catalogue.MapDatas[0].Id, app.Game.CurrentSession.MapId);
@@ -82,7 +85,9 @@ public class StartupTests
     {
         using var app = new AppWorld();
         var ids = Enumerable.Range(0, fish).Select(i => GameConfigManagerFish(i)).ToList();
-        app.Services.ParseRemoteConfig = () => { var c = new FirebaseConfig(); c.sessionTutorial2.FishId = ids; return c; };
+        var remote = new FirebaseConfig();
+        remote.sessionTutorial2.FishId = ids;
+        app.CacheRemoteConfig(remote);
         if (finished) app.Store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         app.Store.SetInt(UserDataService.USER_PLAYED_COUNT, played);
         app.Boot();
@@ -99,76 +104,155 @@ public class StartupTests
     {
         using var app = new AppWorld();
         app.ReturningPlayer();
-        app.Services.CloudInitialized = () => true;   // only the fetch wait is measured
         app.Boot();
-        app.Step();
-        Assert.True(app.Game.StartupStep >= 5, "the remote-configuration wait held start-up offline");
+        // the cloud client's answer that it cannot run arrives on the next frame
+        app.RunUntil(() => app.Game.StartupStep >= 5, max: 3, what: "start-up past the remote configuration offline");
         app.RunUntil(() => app.Game.StartupStep >= 14);
         int frames = app.RunUntil(() => app.Game.StartupStep == 15);
         Assert.True(frames <= 2, $"the world-time wait took {frames} frames offline");
     }
 
     [Fact]
-    public void Online_with_no_fetch_the_remote_configuration_wait_ends_at_five_seconds_of_real_time()
+    public void With_no_remote_address_start_up_goes_on_at_once_even_with_network_and_reads_the_cached_configuration()
     {
         using var app = new AppWorld();
         app.ReturningPlayer();
         app.Online = true;
+        app.CacheRemoteConfig(new FirebaseConfig { AdsInterval = 77 });
+        app.Boot();
+        app.RunUntil(() => app.Game.StartupStep == 3, max: 5);
+        int frames = app.RunUntil(() => app.Game.StartupStep >= 4, max: 400);
+        Assert.True(frames <= 3, $"start-up waited {frames} frames for a fetch that cannot happen");
+        Assert.True(FirebaseManager.Instance!.IsUnavailable);
+        Assert.Equal(77, app.Game.FirebaseRemoteConfig.AdsInterval);
+        // nor for a world time no service is set up to give
+        app.RunUntil(() => app.Game.StartupStep >= 14);
+        frames = app.Game.StartupStep == 15 ? 0 : app.RunUntil(() => app.Game.StartupStep == 15, max: 400);
+        Assert.True(frames <= 2, $"start-up waited {frames} frames for a world time that cannot come");
+        Assert.Empty(app.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]   // a fetch that never answers
+    [InlineData(true)]    // a fetch that fails
+    public void Online_a_fetch_that_brings_nothing_holds_start_up_for_five_seconds_of_real_time(bool fails)
+    {
+        using var app = new AppWorld();
+        app.ReturningPlayer();
+        app.Online = true;
+        var remote = app.RemoteService(("AdsInterval", "31"));
+        if (fails) remote.FetchOutcome = TaskOutcome.Faulted;
+        else remote.HoldFetch = true;
         app.Boot();
         app.RunUntil(() => app.Game.StartupStep == 3);
         double start = app.World.Time.realtimeSinceStartupAsDouble;
         app.RunUntil(() => app.Game.StartupStep >= 4, max: 400);
         double waited = app.World.Time.realtimeSinceStartupAsDouble - start;
-        Assert.InRange(waited, 5.0 - 1e-6, 5.0 + 2.0 / 60);
-
-        // a fetch that completes ends the wait on the next frame
-        using var fetched = new AppWorld();
-        fetched.Online = true;
-        bool done = false;
-        fetched.Services.RemoteFetchComplete = () => done;
-        fetched.Boot();
-        fetched.RunUntil(() => fetched.Game.StartupStep == 3);
-        fetched.Step(30);
-        Assert.Equal(3, fetched.Game.StartupStep);
-        done = true;
-        fetched.RunUntil(() => fetched.Game.StartupStep >= 4, max: 2);
+        Assert.InRange(waited, 5.0 - 2.0 / 60, 5.0 + 2.0 / 60);
+        Assert.Equal(new FirebaseConfig().AdsInterval, app.Game.FirebaseRemoteConfig.AdsInterval);
     }
 
     [Fact]
-    public void Online_the_world_time_wait_ends_when_the_time_arrives_and_hands_it_to_the_idle_coin_award()
+    public void Online_a_fetch_that_completes_ends_the_wait_and_its_values_are_used_at_once()
     {
         using var app = new AppWorld();
+        app.Online = true;
+        var remote = app.RemoteService(("AdsInterval", "31"), ("sessionTutorial2", """{"FishId":["turtle"]}"""));
+        remote.HoldFetch = true;
+        app.Boot();
+        app.RunUntil(() => app.Game.StartupStep == 3);
+        app.Step(30);
+        Assert.Equal(3, app.Game.StartupStep);
+        remote.Release();
+        app.RunUntil(() => app.Game.StartupStep >= 4, max: 5);
+        Assert.Equal(31, app.Game.FirebaseRemoteConfig.AdsInterval);
+        Assert.Equal(new[] { "turtle" }, app.Game.FirebaseRemoteConfig.sessionTutorial2.FishId);
+    }
+
+    [Fact]
+    public void A_remote_string_value_written_without_quotes_is_cached_as_text_and_the_next_start_reads_every_value()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var first = new AppWorld(store))
+        {
+            first.ReturningPlayer();
+            first.Online = true;
+            first.RemoteService(("AdsInterval", "31"), ("AppId", "https://store.test/app?id=1&x=\"y\""), ("IsReviewing", "true"));
+            first.BootToHome();
+            Assert.Equal(31, first.Game.FirebaseRemoteConfig.AdsInterval);
+        }
+        Assert.Equal("""{"AdsInterval":31,"AppId":"https://store.test/app?id=1&x=\"y\"","IsReviewing":true}""", store.GetString(FirebaseManager.CONFIG_FIREBASE_LOCAL, ""));
+
+        // the next start is offline: the cached document is all it has
+        using var next = new AppWorld(store);
+        next.BootToHome();
+        var config = next.Game.FirebaseRemoteConfig;
+        Assert.Equal((31, "https://store.test/app?id=1&x=\"y\"", true), (config.AdsInterval, config.AppId, config.IsReviewing));
+        Assert.False(next.Log.Contains("ParseConfig: error: "));
+        Assert.Empty(next.Errors);
+    }
+
+    [Fact]
+    public void An_unreadable_cached_configuration_is_a_warning_and_start_up_goes_on_with_the_defaults()
+    {
+        using var app = new AppWorld();
+        app.ReturningPlayer();
+        app.Store.SetString(FirebaseManager.CONFIG_FIREBASE_LOCAL, """{"AdsInterval":31,"AppId":https://store.test}""");
+        app.BootToHome();
+        Assert.True(app.Log.Contains("ParseConfig: error: ", LogType.Warning));
+        Assert.Equal(new FirebaseConfig().AdsInterval, app.Game.FirebaseRemoteConfig.AdsInterval);
+        Assert.Empty(app.Errors);
+    }
+
+    private const string GeoUrl = "http://geo.test", TimeUrl = "http://time.test";
+
+    [Fact]
+    public void Online_the_world_time_wait_ends_when_the_time_arrives_and_hands_it_to_the_events()
+    {
+        using var app = new AppWorld(settings: new ServiceSettings { GeoIpUrl = GeoUrl, WorldTimeUrl = TimeUrl });
         app.ReturningPlayer();
         app.Online = true;
-        app.Services.RemoteFetchComplete = () => true;
-        DateTime? worldTime = null;
-        var given = new List<DateTime?>();
-        app.Services.WorldTime = () => worldTime;
-        app.Services.WorldTimeSuccess = () => worldTime is not null;
-        Action? onTime = null;
-        app.Services.OnWorldTime = a => onTime = a;
-        app.Links.InitSleepingAward = t => given.Add(t);
+        var http = new FakeHttpService(app.Platform.Queue);
+        http.Reply(GeoUrl + "/json", """{"status":"success","countryCode":"VN","timezone":"Asia/Ho_Chi_Minh"}""");
+        // the world time answers late: after start-up has reached its wait
+        http.Reply(TimeUrl + "/api/timezone/Asia/Ho_Chi_Minh", """{"utc_datetime":"2026-12-26T12:00:00+00:00"}""", delaySeconds: 3.5);
+        app.Platform.Http = http;
         app.Boot();
         app.RunUntil(() => app.Game.StartupStep == 14);
-        app.Step(60);
+        app.Step(30);
         Assert.Equal(14, app.Game.StartupStep);
-        worldTime = AppWorld.Noon;
-        app.RunUntil(() => app.Game.StartupStep == 15, max: 2);
-        Assert.Equal(new DateTime?[] { null, AppWorld.Noon }, given);
-        // a world time that arrives later reaches the award again
-        onTime!();
-        Assert.Equal(3, given.Count);
+        int frames = app.RunUntil(() => app.Game.StartupStep == 15, max: 300);
+        Assert.True(app.World.Time.realtimeSinceStartupAsDouble < 4.5, "the wait did not end when the world time arrived");
+        var handed = app.Log.Entries.Where(e => e.Message.StartsWith("EventManager.Init: ", StringComparison.Ordinal)).Select(e => e.Message[19..]).ToList();
+        // step 13 knew no time; the time's arrival and the end of the wait each hand it over
+        var time = "world time " + Tessfold.Services.LocationService.Instance!.CurWorldTime!.Value.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.StartsWith("world time 2026-12-26T12:00:00", time);
+        Assert.Equal(new[] { "world time unknown", time, time }, handed);
+    }
+
+    private sealed class ThrowingRemoteConfig : IRemoteConfigService
+    {
+        public void CheckAndFixDependencies(Action<DependencyStatus> done) => throw new InvalidOperationException("no services file");
+        public void SetDefaults(IReadOnlyDictionary<string, string> defaults) { }
+        public void Fetch(TimeSpan cacheExpiration, Action<TaskOutcome> done) { }
+        public void Activate(Action<bool> done) { }
+        public FetchInfo Info => default;
+        public IReadOnlyList<string> Keys => Array.Empty<string>();
+        public string GetValue(string key) => "";
     }
 
     [Fact]
-    public void The_cloud_client_failing_to_start_is_logged_and_start_up_goes_on()
+    public void The_cloud_client_failing_to_start_is_logged_and_start_up_goes_on_after_five_seconds()
     {
         using var app = new AppWorld();
         app.ReturningPlayer();
-        app.Services.StartCloudClient = () => throw new InvalidOperationException("no services file");
-        bool never = false;
-        app.Services.CloudInitialized = () => never;
-        app.BootToHome();
+        app.Platform.RemoteConfig = new ThrowingRemoteConfig();
+        app.Boot();
+        app.RunUntil(() => app.Game.StartupStep == 3);
+        double start = app.World.Time.realtimeSinceStartupAsDouble;
+        app.RunUntil(() => app.Game.StartupStep >= 4, max: 400);
+        Assert.InRange(app.World.Time.realtimeSinceStartupAsDouble - start, 5.0 - 2.0 / 60, 5.0 + 2.0 / 60);
+        app.RunUntil(() => app.Game.StartupStep == 15);
         Assert.Contains(app.Log.Entries, e => e.Type == LogType.Error && e.Message == "IServiceProcessing FirebaseManager: no services file");
         Assert.True(MessageBus.isInitialize);
     }
@@ -183,8 +267,6 @@ public class StartupTests
     {
         using var app = new AppWorld();
         app.ReturningPlayer();
-        // start-up holds at the event maps, so nothing saves the profile with force after the repair
-        app.Links.InitProgressionMapEvents = (_, _) => { };
         app.Store.SetString(UserDataService.USER_DATA_PREF, "{\"" + field + "\":\"" + id + "\"}");
         app.Boot();
         app.Step();
@@ -196,7 +278,9 @@ public class StartupTests
             copy.Id = id;
             catalogue0.FishDatas.Add(copy);
         }
-        app.RunUntil(() => app.Game.StartupStep >= 9);
+        // during the pause that follows the repair
+        app.RunUntil(() => app.Game.StartupStep >= 8);
+        app.Step();
         var catalogue = GameConfigManager.Instance!.FishDataConfig;
         var data = app.Data;
         Assert.Equal(catalogue.FishDatas[0].Id, data.FishIdSelected);
@@ -206,9 +290,9 @@ public class StartupTests
         Assert.True(app.Profile.IsFishUnlocked(catalogue.FishDatas[0].Id));
         Assert.True(app.Profile.IsBladeUnlocked(catalogue.BladeDatas[0].Id));
         Assert.True(app.Profile.IsTrailUnlocked(catalogue.TrailDatas[0].Id));
-        // marked dirty, not saved at once: the autosave writes the repair
+        // marked dirty, not saved at once: a later save writes the repair
         Assert.Contains(id, app.Store.GetString(UserDataService.USER_DATA_PREF, ""));
-        app.Step(6 * 60);
+        app.RunUntil(() => app.Game.StartupStep == 15);
         Assert.DoesNotContain(id, app.Store.GetString(UserDataService.USER_DATA_PREF, ""));
     }
 
@@ -219,16 +303,18 @@ public class StartupTests
     {
         using var app = new AppWorld();
         app.ReturningPlayer();
-        app.Services.ParseRemoteConfig = () => new FirebaseConfig { EnableUMP = enableUmp };
-        int consentFrames = 0;
-        System.Collections.IEnumerator Consent()
-        {
-            for (int i = 0; i < 30; i++) { consentFrames++; yield return null; }
-        }
-        app.Services.ConsentRoutine = Consent;
+        app.CacheRemoteConfig(new FirebaseConfig { EnableUMP = enableUmp });
+        // the consent form waits for the player's answer
+        app.Platform.Consent = new SimulatedConsentService(app.Platform.Queue, ConsentMode.Form);
         app.Boot();
-        app.RunUntil(() => app.Game.StartupStep >= 5);
-        Assert.Equal(enableUmp ? 30 : 0, consentFrames);
-        Assert.Equal(enableUmp ? 0.25f : 0.2f, app.Game.progressMax);
+        app.RunUntil(() => app.Game.StartupStep >= 4);
+        app.Step(30);
+        Assert.Equal(enableUmp ? 4 : 5, Math.Min(app.Game.StartupStep, 5));
+        Assert.Equal(enableUmp, app.Platform.Consent.PendingForm is not null);
+        Assert.Equal(0.2f, app.Game.progressMax);
+        if (!enableUmp) return;
+        app.Platform.Consent.PendingForm!.Accept();
+        app.RunUntil(() => app.Game.StartupStep >= 5, max: 30);
+        Assert.Equal(0.25f, app.Game.progressMax);
     }
 }

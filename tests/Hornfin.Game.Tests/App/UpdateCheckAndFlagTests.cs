@@ -17,7 +17,7 @@ public class UpdateCheckAndFlagTests
     {
         var app = new AppWorld();
         app.ReturningPlayer();
-        app.Services.ParseRemoteConfig = () => remote;
+        app.CacheRemoteConfig(remote);
         app.Boot();
         return app;
     }

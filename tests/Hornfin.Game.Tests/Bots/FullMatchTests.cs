@@ -34,6 +34,7 @@ public class FullMatchTests
             var points = string.Join(",", w.Manager.Ranking.Select(r => r.fPoint.ToString("F2")));
             w.RunUntil(() => w.Manager.isClearAll, 120 * 60);
             store.Save();
+            store.WaitForWrites();
             var stored = File.ReadAllText(Path.Combine(dir, "prefs.json"));
             return new Outcome(ranking, points, positions, w.Profile.Level - level, bots, bosses, stored);
         }

@@ -103,8 +103,7 @@ public class ProfileToolTests
     {
         using var w = new DevPanelWorld();
         w.World.SetState(new DevPanelAccess());
-        var app = new GameObject("GameService").AddComponent<GameService>();
-        app.enabled = false;
+        var app = w.Profile.App;
         app.FirebaseRemoteConfig = new FirebaseConfig();
         app.FirebaseRemoteConfig.sessionTutorial2.FishId = ["a", "b", "c", "d", "e"];
         Assert.False(app.IsFinishTutorial);

@@ -105,6 +105,7 @@ public class GameHostTests
         game.Host.Pause(true);
         game.Host.Pause(true); // repeated focus loss is one pause
         Assert.False(store.IsDirty);
+        store.WaitForWrites();
         Assert.Contains("\"answer\": 41", File.ReadAllText(store.FilePath).Replace("\"answer\":41", "\"answer\": 41"));
         game.Host.Pause(false);
         PlayerPrefs.SetInt("answer", 42);

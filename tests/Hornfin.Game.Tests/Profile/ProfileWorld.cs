@@ -1,3 +1,5 @@
+using Hornfin.Services.Platform;
+
 namespace Hornfin.Game.Tests.Profile;
 
 /// <summary>A preference store that counts what is written to it, so a test can tell whether a save happened.</summary>
@@ -23,8 +25,10 @@ internal sealed class CountingStore : IKeyValueStore
 }
 
 /// <summary>
-/// A headless world on a manual clock with a counting store, a fixed UTC date, a small catalogue and the
-/// profile service. <see cref="Load"/> runs the service's start-up load the way start-up does.
+/// A headless world on a manual clock with a counting store, a fixed UTC date, a small catalogue, the
+/// in-memory platform services (analytics kept in <see cref="Sink"/>), the application service without its
+/// start-up (the owner of the remote configuration) and the profile service. <see cref="Load"/> runs the
+/// service's start-up load the way start-up does.
 /// </summary>
 internal sealed class ProfileWorld : IDisposable
 {
@@ -36,7 +40,8 @@ internal sealed class ProfileWorld : IDisposable
     public MemoryLogSink Log { get; } = new();
     public CountingStore Store { get; } = new();
     public DateTime Now = Today;
-    public readonly List<(int round, bool isPlayed)> EndlessEvents = new();
+    public MemoryAnalyticsSink Sink { get; } = new();
+    public GameService App { get; }
 
     public ProfileWorld(IKeyValueStore? store = null)
     {
@@ -46,7 +51,8 @@ internal sealed class ProfileWorld : IDisposable
         PlayerPrefs.Store = store ?? Store;
         PlayerPrefs.SetString(InstallationId.PrefKey, Installation);
         WallClock.SetSource(() => Now);
-        UserDataLinks.State.endlessEndEvent = (round, isPlayed) => EndlessEvents.Add((round, isPlayed));
+        PlatformServices.InstallInMemory(World, ServiceSettings.Offline, Sink);
+        App = IdleApplicationService();
         var config = GameConfigManager.Instance!;
         config.FishDataConfig = Catalogue();
         config.GamePlayConfig.MinScaleSpeed = 0.5f;
@@ -57,7 +63,23 @@ internal sealed class ProfileWorld : IDisposable
 
     public UserDataService Service => UserDataService.Instance!;
     public UserData Data => Service.userData!;
-    public FirebaseConfig Remote => UserDataLinks.RemoteConfig;
+    public FirebaseConfig Remote => App.FirebaseRemoteConfig;
+
+    /// <summary>The endless runs' end events sent to analytics: the round from the name and "isPlayed".</summary>
+    public List<(int round, bool isPlayed)> EndlessEvents => Sink.To(AnalyticsDestination.Cloud)
+        .Where(r => r.Name.StartsWith("endless_end_round", StringComparison.Ordinal))
+        .Select(r => (int.Parse(r.Name["endless_end_round".Length..], System.Globalization.CultureInfo.InvariantCulture), Convert.ToBoolean(r["isPlayed"], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+
+    /// <summary>
+    /// The application service as the game has it, switched off before its first frame so that its start-up
+    /// does not run: the profile reads the remote configuration from it.
+    /// </summary>
+    public static GameService IdleApplicationService()
+    {
+        var app = new GameObject("GameService").AddComponent<GameService>();
+        app.enabled = false;
+        return app;
+    }
 
     /// <summary>Loads (or creates) the profile and waits until the service reports it ready.</summary>
     public UserDataService Load()

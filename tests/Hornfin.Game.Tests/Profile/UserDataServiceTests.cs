@@ -169,17 +169,18 @@ public class UserDataServiceTests
         try
         {
             var path = Path.Combine(folder, FileKeyValueStore.DefaultFileName);
-            using (var pw = new ProfileWorld(new FileKeyValueStore(path)))
+            var store = new FileKeyValueStore(path);
+            using (var pw = new ProfileWorld(store))
             {
                 pw.Load();
                 LargeProfile.Fill(pw.Data, 1000);
                 pw.Data.CoinBalance = 1234;
                 pw.World.SetApplicationPause(true);
+                store.WaitForWrites();
 
                 // The next save dies after writing half of its temporary file, before the rename.
                 pw.Data.CoinBalance = 99999;
-                pw.Service.Save(true);
-                var text = File.ReadAllText(path);
+                var text = File.ReadAllText(path).Replace(":1234", ":99999");
                 File.WriteAllText(DurableFile.TemporaryPathFor(path), text[..(text.Length / 2)]);
             }
 

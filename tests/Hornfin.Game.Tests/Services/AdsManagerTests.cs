@@ -4,9 +4,14 @@ namespace Hornfin.Game.Tests.Services;
 
 public class AdsManagerTests
 {
+    /// <summary>The game's music and its ad-loading overlay, watched through the real audio and screen managers.</summary>
     private sealed class Probe
     {
-        public int MusicStops, MusicResumes, OverlayShows, OverlayHides;
+        public required AudioSource Music;
+        public required App.RecordingScreen Overlay;
+        public bool MusicPlaying => Music.isPlaying;
+        public int OverlayShows => Overlay.Shows.Count;
+        public int OverlayHides => Overlay.Hides;
     }
 
     private static (ServiceWorld w, ManualAdMediationSdk sdk, AdsManager ads, Probe probe) Start(bool enableAds = true, bool noAds = false)
@@ -15,14 +20,17 @@ public class AdsManagerTests
         w.World.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         var sdk = new ManualAdMediationSdk();
         w.Services.Ads = sdk;
-        var probe = new Probe();
-        var access = PlatformAccess.Current;
-        access.EnableAds = () => enableAds;
-        access.IsNoAds = () => noAds;
-        access.ForceStopBgMusic = () => probe.MusicStops++;
-        access.ResumeBgMusic = () => probe.MusicResumes++;
-        access.ShowLoadingAds = () => probe.OverlayShows++;
-        access.HideLoadingAds = () => probe.OverlayHides++;
+        PlayerPrefs.SetInt(GameConfig.EnableAdsKey, enableAds ? 1 : 0);
+        if (noAds) w.LoadProfile().userData!.IsNoAds = true;
+        var audio = new GameObject("audio").AddComponent<AudioController>();
+        audio.pMusic = audio.gameObject.AddComponent<AudioSource>();
+        audio.pMusic.clip = new AudioClip("bgMusic", 60f);
+        audio.pMusic.loop = true;
+        audio.pMusic.Play();
+        var gui = new GameObject("gui").AddComponent<Tessfold.GUI.GUIManagerBase>();
+        while (gui.listHandler.Count <= Tessfold.GUI.GUIName.GUI_LoadingAdsHandler) gui.listHandler.Add(null);
+        var overlay = App.RecordingScreen.At(Tessfold.GUI.GUIName.GUI_LoadingAdsHandler);
+        var probe = new Probe { Music = audio.pMusic, Overlay = overlay };
         var ads = AdsManager.Instance!;
         ads.Init();
         sdk.CompleteInitialization();
@@ -37,7 +45,7 @@ public class AdsManagerTests
         (bool, string)? result = null;
         ads.ShowRewardVideoAds("Revive", (ok, why) => result = (ok, why));
         Assert.Equal((true, "EnableAds is False"), result);
-        Assert.Equal((0, 0), (probe.OverlayShows, probe.MusicStops));
+        Assert.Equal((0, true), (probe.OverlayShows, probe.MusicPlaying));
         Assert.Equal("Revive", AnalyticService.Instance!.CurrentPlacement);
         Assert.Empty(sdk.Shows);
 
@@ -45,7 +53,7 @@ public class AdsManagerTests
         ads.ShowInterstitialAds("", ok => inter = ok);
         Assert.True(inter);
         ads.ShowInterstitialAds("", null);
-        Assert.Equal(0, probe.MusicStops);
+        Assert.True(probe.MusicPlaying);
     }
 
     [Fact]
@@ -62,12 +70,13 @@ public class AdsManagerTests
         sdk.SetReady(AdKind.Rewarded, AdsMAXHelper.RewardedAdUnitId);
         (bool, string)? result = null;
         ads.ShowRewardVideoAds("Unlock_Fish", (ok, why) => result = (ok, why));
-        Assert.Equal((1, 1), (probe.OverlayShows, probe.MusicStops));
+        Assert.Equal((1, false), (probe.OverlayShows, probe.MusicPlaying));
         Assert.Single(sdk.Shows);
         sdk.Raise(AdKind.Rewarded, AdEventType.ReceivedReward, AdsMAXHelper.RewardedAdUnitId);
         Assert.Equal((true, ""), result);
         sdk.Raise(AdKind.Rewarded, AdEventType.Hidden, AdsMAXHelper.RewardedAdUnitId);
         Assert.Equal(2, probe.OverlayHides);
+        Assert.True(probe.MusicPlaying);
     }
 
     [Fact]
@@ -102,18 +111,19 @@ public class AdsManagerTests
         using var _ = w;
         bool? result = null;
         ads.ShowInterstitialAds("", ok => result = ok);
-        Assert.Equal(1, probe.MusicStops);
+        Assert.False(probe.MusicPlaying);
         w.Step(130);
         Assert.False(result);
-        Assert.Equal(1, probe.MusicResumes);
+        Assert.True(probe.MusicPlaying);
 
         sdk.SetReady(AdKind.Interstitial, AdsMAXHelper.InterstitialAdUnitId);
         ads.CooldownIntervalAds = 42;
         ads.ShowInterstitialAds("", ok => result = ok);
         sdk.Raise(AdKind.Interstitial, AdEventType.Displayed, AdsMAXHelper.InterstitialAdUnitId);
+        Assert.False(probe.MusicPlaying);
         sdk.Raise(AdKind.Interstitial, AdEventType.Hidden, AdsMAXHelper.InterstitialAdUnitId);
         Assert.True(result);
-        Assert.Equal(2, probe.MusicResumes);
+        Assert.True(probe.MusicPlaying);
         Assert.Equal(0, ads.CooldownIntervalAds);
     }
 

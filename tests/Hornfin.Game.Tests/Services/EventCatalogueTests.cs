@@ -88,7 +88,9 @@ public class EventCatalogueTests
     public void Unlocking_a_map_logs_the_day_and_for_the_first_days_the_day_event(double days, bool _, string? dayEvent)
     {
         using var w = new ServiceWorld();
-        PlatformAccess.Current.DayUserPlayed = () => days;
+        w.Store.SetString(UserDataService.DAY_USER_PLAYED, "2026-06-10");
+        WallClock.SetSource(() => new DateTime(2026, 6, 10, 0, 0, 0, DateTimeKind.Utc).AddDays(days));
+        w.LoadProfile();
         AnalyticService.Instance!.UnlockMapEvent("xmas");
         var events = w.Sink.To(AnalyticsDestination.Cloud);
         Assert.Equal("Unlock_map_xmas", events[0].Name);
@@ -101,9 +103,11 @@ public class EventCatalogueTests
     {
         using var w = new ServiceWorld();
         var a = AnalyticService.Instance!;
-        PlatformAccess.Current.DayUserPlayed = () => 1.0;
+        w.Store.SetString(UserDataService.DAY_USER_PLAYED, "2026-06-10");
+        WallClock.SetSource(() => new DateTime(2026, 6, 11, 0, 0, 0, DateTimeKind.Utc));
+        w.LoadProfile();
         a.Day0UserGetLevel(3);
-        PlatformAccess.Current.IsEndlessMode = () => true;
+        w.IdleApplicationService().GameplayMode = GameMode.EndlessOffline;
         a.OnReviveClick();
         Assert.Equal(new[] { "revive_videoads_endless" }, w.Cloud);
     }

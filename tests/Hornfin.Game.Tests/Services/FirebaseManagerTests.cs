@@ -85,17 +85,28 @@ public class FirebaseManagerTests
 
     private static string GeneralJsonText(FirebaseConfig c) => Hornfin.Services.Json.GeneralJson.Serialize(c);
 
-    [Fact]
-    public void An_unquoted_string_value_breaks_the_whole_document_which_is_cached_all_the_same()
+    [Theory]
+    // remote value text -> as it goes into the document
+    [InlineData("https://store.test/app", "\"https://store.test/app\"")]
+    [InlineData("say \"hi\"\\now", "\"say \\\"hi\\\"\\\\now\"")]
+    [InlineData("", "\"\"")]
+    [InlineData("\"quoted\"", "\"quoted\"")]
+    [InlineData("-1.5e3", "-1.5e3")]
+    [InlineData("null", "null")]
+    [InlineData("[1, 2]", "[1, 2]")]
+    [InlineData("{\"a\":1", "\"{\\\"a\\\":1\"")]
+    public void A_value_whose_text_is_not_json_goes_in_as_a_string_and_every_other_stays_as_it_is(string value, string written)
     {
-        var (w, _, fm) = Start(("AdsInterval", "30"), ("AppId", "https://store.test/app"));
+        var (w, _, fm) = Start(("AdsInterval", "30"), ("Extra", value));
         using var _w = w;
         fm.Init();
         w.Step(4);
-        var record = fm.ParseConfig<Record>();
-        Assert.Equal((20, "default"), (record.AdsInterval, record.AppId));
-        Assert.True(w.Log.Contains("ParseConfig: error: ", LogType.Log));
-        Assert.Contains("https://store.test/app", w.Store.GetString(FirebaseManager.CONFIG_FIREBASE_LOCAL, ""));
+        Assert.Equal("{\"AdsInterval\":30,\"Extra\":" + written + "}", fm.DefaultsRemoteConfig);
+        Assert.Equal(fm.DefaultsRemoteConfig, w.Store.GetString(FirebaseManager.CONFIG_FIREBASE_LOCAL, ""));
+        // the document reads back whole
+        using var doc = System.Text.Json.JsonDocument.Parse(fm.DefaultsRemoteConfig);
+        Assert.Equal(30, fm.ParseConfig<FirebaseConfig>().AdsInterval);
+        Assert.False(w.Log.Contains("ParseConfig: error: "));
     }
 
     [Fact]
@@ -136,24 +147,23 @@ public class FirebaseManagerTests
         Assert.Equal(outcome == TaskOutcome.Completed ? null : false, notified);
     }
 
-    [Fact]
-    public void A_failed_dependency_check_leaves_the_client_uninitialised_and_start_up_waits_at_most_five_seconds()
+    [Theory]
+    [InlineData(DependencyStatus.UnavailableMissing, LogType.Error)]
+    [InlineData(DependencyStatus.UnavailableDisabled, LogType.Log)]   // no remote address: offline by choice
+    public void A_failed_dependency_check_leaves_the_client_uninitialised_and_unavailable_with_the_cache_still_read(DependencyStatus status, LogType line)
     {
         var (w, remote, fm) = Start();
         using var _w = w;
-        remote.Dependency = DependencyStatus.UnavailableMissing;
+        remote.Dependency = status;
+        w.Store.SetString(FirebaseManager.CONFIG_FIREBASE_LOCAL, """{"AdsInterval":45}""");
         fm.Init();
-        bool ended = false;
-        IEnumerator<object?> Wait() { yield return fm.StartCoroutine(fm.WaitUntilInitialized()); ended = true; }
-        fm.StartCoroutine(Wait());
+        Assert.False(fm.IsUnavailable);   // not known before the check answers
         w.Step(4);
         Assert.False(fm.IsInitialized);
+        Assert.True(fm.IsUnavailable);
         Assert.Equal(0, remote.FetchCount);
-        Assert.True(w.Log.Contains("UnavailableMissing", LogType.Error));
-        w.Step(60 * 4);
-        Assert.False(ended);
-        w.Step(62);
-        Assert.True(ended);
+        Assert.Contains(w.Log.Entries, e => e.Type == line && (e.Message.Contains(status.ToString()) || e.Message.Contains("no remote address")));
+        Assert.Equal(45, fm.ParseConfig<Record>().AdsInterval);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class RatingTests
     {
         using var w = new ServiceWorld();
         w.Store.SetInt(Rating.CUR_RATE_STEP, step);
-        PlatformAccess.Current.Level = () => level;
+        w.LoadProfile().userData!.Level = level;
         Assert.Equal(asks, Rating.IsShowRate);
         Assert.Equal(stepAfter, Rating.CurRateStep);
         Assert.Equal(stepAfter, w.Store.GetInt(Rating.CUR_RATE_STEP, -1));
@@ -28,7 +28,7 @@ public class RatingTests
     public void A_player_already_far_along_is_asked_on_successive_occasions_until_rated()
     {
         using var w = new ServiceWorld();
-        PlatformAccess.Current.Level = () => 9;
+        w.LoadProfile().userData!.Level = 9;
         var answers = Enumerable.Range(0, 6).Select(_ => Rating.IsShowRate).ToArray();
         Assert.Equal(new[] { true, true, true, true, false, false }, answers);
         Assert.Equal(1, w.Store.GetInt(Rating.IS_RATED, 0));

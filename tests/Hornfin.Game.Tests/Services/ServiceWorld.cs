@@ -25,6 +25,18 @@ internal sealed class ServiceWorld : IDisposable
 
     public void Step(int frames = 1) => World.Step(frames);
 
+    /// <summary>Loads (or creates) the player's profile through the real profile service, as start-up does.</summary>
+    public UserDataService LoadProfile()
+    {
+        var profile = UserDataService.Instance!;
+        profile.StartCoroutine(profile.Init());
+        World.Step();
+        return profile;
+    }
+
+    /// <summary>The application service without its start-up (switched off before its first frame): the owner of the game mode and the remote configuration.</summary>
+    public GameService IdleApplicationService() => Hornfin.Game.Tests.Profile.ProfileWorld.IdleApplicationService();
+
     /// <summary>Steps until <paramref name="done"/> holds; real replies from a loopback server get up to <paramref name="seconds"/> of real time.</summary>
     public void Until(Func<bool> done, double seconds = 5)
     {

@@ -221,10 +221,11 @@ public class SimulatedAdsTests
         Assert.NotNull(w.Services.Ads.Presentation);
         w.Step(60);
 
-        PlatformAccess.Current.IsNoAds = () => true;
+        var profile = w.LoadProfile().userData!;
+        profile.IsNoAds = true;
         w.Step(60 * 40);
         Assert.False(google.ShowAppOpenAd());
-        PlatformAccess.Current.IsNoAds = () => false;
+        profile.IsNoAds = false;
         PlayerPrefs.SetInt("USER_PLAYED_COUNT", 1);
         Assert.False(google.ShowAppOpenAd());
     }

@@ -33,6 +33,10 @@ public abstract class SingletonMono<T> : Behaviour where T : Behaviour, new()
 
     public static T? instance => Instance;
 
+    /// <summary>The live instance when one exists (cached or in a loaded scene); never creates one, so a
+    /// service that only reads another's state does not bring it into being.</summary>
+    public static T? Existing => IsInstanceValid() ? singleton : Object.FindObjectOfType<T>();
+
     /// <summary>Whether a live instance is cached; never searches and never creates.</summary>
     public static bool IsInstanceValid()
     {

@@ -35,6 +35,12 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
 
     public void UpdateHighestPoint() => isNeedUpPoint = true;
 
+    /// <summary>
+    /// Takes the cloud database connection offline before a match that is not endless. The weekly board's
+    /// cloud database comes with the online services; until then there is no connection to close.
+    /// </summary>
+    public void CloseDb() => Debug.Log("LeaderboardManager.CloseDb: no cloud database connection is open.");
+
     private void EnsureWeek()
     {
         if (currentWeekCount >= 0) return;

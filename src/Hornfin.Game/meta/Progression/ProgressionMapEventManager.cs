@@ -60,7 +60,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
     /// </summary>
     public void RefreshProgressStatus(bool isMoveToNextProgress, MapEvent mapevent)
     {
-        if (!IsRunnable(mapevent) || ProgressionLinks.LoadedService(nameof(ProgressionMapEventManager)) is not { } service) return;
+        if (!IsRunnable(mapevent) || ProgressionSteps.LoadedService(nameof(ProgressionMapEventManager)) is not { } service) return;
         var progression = service.userData!.ListCurrentProgressionData;
         if (!progression.ContainsKey(mapevent)) progression.SetData(mapevent, new ProgressionUserInfo());
         var info = progression.GetData(mapevent);
@@ -104,7 +104,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
     /// </summary>
     public void SetupNextProgress(int nextIndex, MapEvent mapevent)
     {
-        if (!IsRunnable(mapevent) || ProgressionLinks.LoadedService(nameof(ProgressionMapEventManager)) is not { } service) return;
+        if (!IsRunnable(mapevent) || ProgressionSteps.LoadedService(nameof(ProgressionMapEventManager)) is not { } service) return;
         CurrentMapEvent = mapevent;
         var progression = service.userData!.ListCurrentProgressionData;
         if (!progression.ContainsKey(mapevent)) progression.SetData(mapevent, new ProgressionUserInfo());
@@ -162,33 +162,11 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
             Debug.LogError("Progression didn't active, skip");
             return;
         }
-        if (ProgressionLinks.LoadedService(nameof(ProgressionMapEventManager)) is not { } service) return;
+        if (ProgressionSteps.LoadedService(nameof(ProgressionMapEventManager)) is not { } service) return;
         var data = service.userData!;
         if (!data.ListCurrentProgressionData.ContainsKey(mapevent)) data.ListCurrentProgressionData.SetData(mapevent, new ProgressionUserInfo());
         var info = data.ListCurrentProgressionData.GetData(mapevent);
-        var steps = map.ListProgressUnlockInOrder;
-        int end = Math.Min(info.CurrentIndexProgression, steps.Count);
-        for (int i = 0; i < end; i++)
-        {
-            var step = steps[i];
-            if (string.IsNullOrEmpty(step.id) || string.IsNullOrEmpty(step.type)) continue;
-            var id = step.id;
-            switch (step.type)
-            {
-                case ProgressionMapManager.fishType: if (!service.IsFishPassProgresison(id)) service.PassProgressFish(id); break;
-                case ProgressionMapManager.bladeType: if (!service.IsBladePassProgression(id)) service.PassProgressBlade(id); break;
-                case ProgressionMapManager.trailType: if (!service.IsTrailPassProgression(id)) service.PassProgressTrail(id); break;
-                case ProgressionMapManager.miniGameType: if (!service.IsMiniGamePassProgression(id)) service.PassProgressMinigame(id); break;
-                case ProgressionMapManager.mapType:
-                    if (service.IsMapPassProgression(id)) break;
-                    data.IsActiveMapOcean = true;
-                    service.PassProgressMap(id);
-                    service.UnlockMap(id);
-                    service.Save(false);
-                    ProgressionLinks.Analytics?.UnlockMapEvent(id);
-                    break;
-            }
-        }
+        ProgressionSteps.PassStepsBefore(service, map.ListProgressUnlockInOrder, info.CurrentIndexProgression);
         if (!ListProgressionCatchUp.Contains(mapevent)) ListProgressionCatchUp.Add(mapevent);
     }
 
@@ -204,7 +182,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
     /// <summary>Logs every ordered step of <paramref name="progressMap"/> whose id the catalogue does not know.</summary>
     public void RecheckProgressionID(ProgressionMap progressMap)
     {
-        if (ProgressionLinks.Catalogue is not { } catalogue) return;
+        if (ProgressionSteps.Catalogue is not { } catalogue) return;
         foreach (var step in progressMap.ListProgressUnlockInOrder)
         {
             if (ProgressionSteps.Exists(catalogue, step.type, step.id)) continue;
@@ -222,7 +200,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
     // The first record of the kind that unlocks by progression and has not passed, whatever its event.
     public FishData? RandomFishShopItem()
     {
-        if (ProgressionLinks.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
+        if (ProgressionSteps.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
         foreach (var f in c.FishDatas)
             if (f.ShopData is { UnlockType: FishUnlockType.Progression } && !service.IsFishPassProgresison(f.Id)) return f;
         return null;
@@ -230,7 +208,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
 
     public BladeData? RandomBladeShopItem()
     {
-        if (ProgressionLinks.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
+        if (ProgressionSteps.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
         foreach (var b in c.BladeDatas)
             if (b.ShopData is { UnlockType: BladeUnlockType.Progression } && !service.IsBladePassProgression(b.Id)) return b;
         return null;
@@ -238,7 +216,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
 
     public MapData? RandomMapItem()
     {
-        if (ProgressionLinks.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
+        if (ProgressionSteps.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
         foreach (var m in c.MapDatas)
             if (m.ShopData is { UnlockType: MapUnlockType.Progression or MapUnlockType.ProgressionSkipReward } && !service.IsMapPassProgression(m.Id)) return m;
         return null;

@@ -36,7 +36,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
     public void Init()
     {
         ProgressionDataConfig ??= ProgressionDataConfig.Load();
-        var catalogue = FishDataConfig ?? ProgressionLinks.Catalogue;
+        var catalogue = FishDataConfig ?? ProgressionSteps.Catalogue;
         var asset = ProgressionDataConfig.Data;
         var map = new ProgressionMap
         {
@@ -97,7 +97,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
             Debug.LogWarning("ProgressionMapManager: the map is not built yet; nothing to refresh.");
             return;
         }
-        if (ProgressionLinks.LoadedService(nameof(ProgressionMapManager)) is not { } service) return;
+        if (ProgressionSteps.LoadedService(nameof(ProgressionMapManager)) is not { } service) return;
         var data = service.userData!;
         if (string.IsNullOrEmpty(data.CurrentIDProgression))
         {
@@ -125,7 +125,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
             Debug.LogWarning("ProgressionMapManager: the map is not built yet; no step to set up.");
             return;
         }
-        if (ProgressionLinks.LoadedService(nameof(ProgressionMapManager)) is not { } service) return;
+        if (ProgressionSteps.LoadedService(nameof(ProgressionMapManager)) is not { } service) return;
         var data = service.userData!;
         data.CurrentIndexProgression = nextIndex;
         data.CurrentFragmentProgression = 0;
@@ -171,31 +171,8 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
     /// <summary>Passes the items of the ordered steps before the current one that are not passed yet; once per run.</summary>
     public void RecheckOldLevel()
     {
-        if (progressMap is null || ProgressionLinks.LoadedService(nameof(ProgressionMapManager)) is not { } service) return;
-        var data = service.userData!;
-        var steps = progressMap.ListProgressUnlockInOrder;
-        int end = Math.Min(data.CurrentIndexProgression, steps.Count);
-        for (int i = 0; i < end; i++)
-        {
-            var step = steps[i];
-            if (string.IsNullOrEmpty(step.id) || string.IsNullOrEmpty(step.type)) continue;
-            var id = step.id;
-            switch (step.type)
-            {
-                case fishType: if (!service.IsFishPassProgresison(id)) service.PassProgressFish(id); break;
-                case bladeType: if (!service.IsBladePassProgression(id)) service.PassProgressBlade(id); break;
-                case trailType: if (!service.IsTrailPassProgression(id)) service.PassProgressTrail(id); break;
-                case miniGameType: if (!service.IsMiniGamePassProgression(id)) service.PassProgressMinigame(id); break;
-                case mapType:
-                    if (service.IsMapPassProgression(id)) break;
-                    data.IsActiveMapOcean = true;
-                    service.PassProgressMap(id);
-                    service.UnlockMap(id);
-                    service.Save(false);
-                    ProgressionLinks.Analytics?.UnlockMapEvent(id);
-                    break;
-            }
-        }
+        if (progressMap is null || ProgressionSteps.LoadedService(nameof(ProgressionMapManager)) is not { } service) return;
+        ProgressionSteps.PassStepsBefore(service, progressMap.ListProgressUnlockInOrder, service.userData!.CurrentIndexProgression);
         isCatchUp = true;
     }
 
@@ -213,7 +190,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
     // release and that has not passed.
     public FishData? RandomFishShopItem()
     {
-        if (ProgressionLinks.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
+        if (ProgressionSteps.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
         foreach (var f in c.FishDatas)
             if (f.ShopData is { MapEvent: MapEvent.Default, UnlockType: FishUnlockType.Progression } && !service.IsFishPassProgresison(f.Id)) return f;
         return null;
@@ -221,7 +198,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
 
     public BladeData? RandomBladeShopItem()
     {
-        if (ProgressionLinks.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
+        if (ProgressionSteps.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
         foreach (var b in c.BladeDatas)
             if (b.ShopData is { MapEvent: MapEvent.Default, UnlockType: BladeUnlockType.Progression } && !service.IsBladePassProgression(b.Id)) return b;
         return null;
@@ -229,7 +206,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
 
     public TrailData? RandomTrailShopItem()
     {
-        if (ProgressionLinks.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
+        if (ProgressionSteps.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
         foreach (var t in c.TrailDatas)
             if (t.ShopData is { MapEvent: MapEvent.Default, UnlockType: TrailUnlockType.Progression } && !service.IsTrailPassProgression(t.Id)) return t;
         return null;
@@ -237,7 +214,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
 
     public MapData? RandomMapItem()
     {
-        if (ProgressionLinks.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
+        if (ProgressionSteps.Catalogue is not { } c || UserDataService.Instance is not { userData: not null } service) return null;
         foreach (var m in c.MapDatas)
             if (m.ShopData is { MapEvent: MapEvent.Default, UnlockType: MapUnlockType.Progression or MapUnlockType.ProgressionSkipReward } && !service.IsMapPassProgression(m.Id))
                 return m;
@@ -259,7 +236,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
     /// <summary>Logs every ordered step of the asset whose id the catalogue does not know.</summary>
     public void RecheckProgressionID()
     {
-        var catalogue = FishDataConfig ?? ProgressionLinks.Catalogue;
+        var catalogue = FishDataConfig ?? ProgressionSteps.Catalogue;
         if (catalogue is null || ProgressionDataConfig is null) return;
         foreach (var step in ProgressionDataConfig.Data.ListProgressUnlockInOrder)
         {
@@ -294,7 +271,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
                 break;
             case miniGameType:
                 if (service.IsMiniGamePassProgression(id)) break;
-                if (ProgressionSteps.FindMiniGame(ProgressionLinks.Catalogue, id) is { } game)
+                if (ProgressionSteps.FindMiniGame(ProgressionSteps.Catalogue, id) is { } game)
                 {
                     data.CurMiniGame = id;
                     data.CurrMiniGameLevel = game.MiniGameLevel;
@@ -306,15 +283,15 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
                 if (service.IsMapPassProgression(id)) break;
                 if (id == MapName.atlantic)
                 {
-                    ProgressionLinks.StartOfferWindow(ProgressionLinks.CoinOfferBundle);
+                    OfferWindows.Start(OfferWindows.CoinOfferBundle);
                     data.isUnlockAtlanticMap = true;
                 }
                 data.IsActiveMapOcean = true;
                 service.PassProgressMap(id);
                 service.UnlockMap(id);
-                if (ProgressionSteps.FindMap(ProgressionLinks.Catalogue, id) is { MapMode: MapMode.PvP }) service.ActiveOnlineMode();
+                if (ProgressionSteps.FindMap(ProgressionSteps.Catalogue, id) is { MapMode: MapMode.PvP }) service.ActiveOnlineMode();
                 service.Save(true);
-                ProgressionLinks.Analytics?.UnlockMapEvent(id);
+                AnalyticService.Instance?.UnlockMapEvent(id);
                 break;
             default:
                 Debug.LogError("unknow type " + data.CurrentTypeProgression);
@@ -328,7 +305,7 @@ public class ProgressionMapManager : SingletonMono<ProgressionMapManager>
         var key = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", LevelUpEvent, level);
         if (PlayerPrefsHelper.GetInt(key, 0) != 0) return;
         var levelText = level.ToString(CultureInfo.InvariantCulture);
-        var analytics = ProgressionLinks.Analytics;
+        var analytics = AnalyticService.Instance;
         if (RewardSource(kind) is { } source)
         {
             analytics?.LogEvent(LevelUpEvent, new Dictionary<string, object>

@@ -39,6 +39,49 @@ internal static class ProgressionSteps
     }
 
     /// <summary>
+    /// Catches a record up with its map: every item of a step before <paramref name="currentIndex"/> that has
+    /// not passed is passed now (a map is also unlocked, opens the ocean and is reported), so a profile from
+    /// before a map's file changed owns what it has already gone past.
+    /// </summary>
+    public static void PassStepsBefore(UserDataService service, List<ProgressUnlockItem> steps, int currentIndex)
+    {
+        var data = service.userData!;
+        int end = Math.Min(currentIndex, steps.Count);
+        for (int i = 0; i < end; i++)
+        {
+            var step = steps[i];
+            if (string.IsNullOrEmpty(step.id) || string.IsNullOrEmpty(step.type)) continue;
+            var id = step.id;
+            switch (step.type)
+            {
+                case ProgressionMapManager.fishType: if (!service.IsFishPassProgresison(id)) service.PassProgressFish(id); break;
+                case ProgressionMapManager.bladeType: if (!service.IsBladePassProgression(id)) service.PassProgressBlade(id); break;
+                case ProgressionMapManager.trailType: if (!service.IsTrailPassProgression(id)) service.PassProgressTrail(id); break;
+                case ProgressionMapManager.miniGameType: if (!service.IsMiniGamePassProgression(id)) service.PassProgressMinigame(id); break;
+                case ProgressionMapManager.mapType:
+                    if (service.IsMapPassProgression(id)) break;
+                    data.IsActiveMapOcean = true;
+                    service.PassProgressMap(id);
+                    service.UnlockMap(id);
+                    service.Save(false);
+                    AnalyticService.Instance?.UnlockMapEvent(id);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The loaded profile service, or null (with an error naming the caller) before the profile is loaded.</summary>
+    public static UserDataService? LoadedService(string caller)
+    {
+        var service = UserDataService.Instance;
+        if (service?.userData is not null) return service;
+        Debug.LogError(caller + ": the player profile is not loaded yet.");
+        return null;
+    }
+
+    public static FishDataConfig? Catalogue => GameConfigManager.Instance?.FishDataConfig;
+
+    /// <summary>
     /// Whether the player already has the step's item: a fish, blade or trail passed or unlocked, a map unlocked
     /// or passed, a minigame passed. Null for a kind that is none of the five.
     /// </summary>

@@ -13,8 +13,7 @@ public sealed class DevPanelAccess
     public static DevPanelAccess Current => World.Current.GetState<DevPanelAccess>();
 
     /// <summary>The live instance of a manager, never creating one as a side effect.</summary>
-    internal static T? Existing<T>() where T : Behaviour, new()
-        => SingletonMono<T>.IsInstanceValid() ? SingletonMono<T>.Instance : Object.FindObjectOfType<T>();
+    internal static T? Existing<T>() where T : SingletonMono<T>, new() => SingletonMono<T>.Existing;
 
     // The match
 
@@ -53,7 +52,7 @@ public sealed class DevPanelAccess
         PlayerPrefsHelper.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         PlayerPrefsHelper.Save();
     };
-    public Func<FirebaseConfig> RemoteConfig = static () => App?.FirebaseRemoteConfig ?? UserDataLinks.RemoteConfig;
+    public Func<FirebaseConfig> RemoteConfig = static () => GameService.RemoteConfig;
     public Action HideBannerAds = static () => Existing<AdsManager>()?.HideBannerAds();
 
     // The progression maps

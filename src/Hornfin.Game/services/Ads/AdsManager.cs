@@ -1,3 +1,5 @@
+using Tessfold.GUI;
+
 namespace Hornfin.Game;
 
 /// <summary>
@@ -25,7 +27,10 @@ public class AdsManager : SingletonMono<AdsManager>
     /// <summary>A rewarded request has been handed to the ad network and has not ended yet.</summary>
     public bool IsRewardedPending => rewardPending;
 
-    private static PlatformAccess Access => PlatformAccess.Current;
+    // What the ad layer reads of the game asks the owners when they exist, so the ads also run alone.
+    private static bool IsNoAds => UserDataService.Existing?.userData?.IsNoAds ?? false;
+    private static void ForceStopBgMusic() => AudioController.Existing?.ForceStopBgMusic();
+    private static void ResumeBgMusic() => AudioController.Existing?.ResumeBgMusic();
 
     public void Init()
     {
@@ -54,7 +59,7 @@ public class AdsManager : SingletonMono<AdsManager>
             return;
         }
         FinishVideoAdsRewardCallback = onfinishCallback;
-        if (!Access.EnableAds())
+        if (!GameConfig.EnableAds)
         {
             onfinishCallback?.Invoke(true, EnableAdsOffReason);
             return;
@@ -73,46 +78,46 @@ public class AdsManager : SingletonMono<AdsManager>
     public void ShowInterstitialAds(string placement, Action<bool>? onfinishCallback)
     {
         FinishIntertitialCallback = onfinishCallback;
-        if (!Access.EnableAds() || Access.IsNoAds())
+        if (!GameConfig.EnableAds || IsNoAds)
         {
             OnFinishIntertitialAds(true, "");
             return;
         }
         var helper = AdsMAXHelper.Instance;
         if (helper is null) { onfinishCallback?.Invoke(false); return; }
-        Access.ForceStopBgMusic();
+        ForceStopBgMusic();
         // A closed interstitial resumes the music through the close notification; every other outcome resumes it here.
         helper.ShowInterstitial(success =>
         {
-            if (!success) Access.ResumeBgMusic();
+            if (!success) ResumeBgMusic();
             onfinishCallback?.Invoke(success);
         });
     }
 
     /// <summary>The interstitial gate every caller applies: more cooldown than the remote interval, and enough matches started.</summary>
     public bool IsInterstitialDue()
-        => CooldownIntervalAds > Access.AdsInterval && Access.UserPlayedCount() >= Access.AdsFirstShow;
+        => CooldownIntervalAds > GameService.RemoteConfig.AdsInterval && UserDataService.PlayedCountSoFar >= GameService.RemoteConfig.AdsFirstShow;
 
     public void ShowBannerAds()
     {
-        if (!Access.IsNoAds() && Access.EnableAds()) AdsMAXHelper.Instance?.ToggleBannerVisibility(true);
+        if (!IsNoAds && GameConfig.EnableAds) AdsMAXHelper.Instance?.ToggleBannerVisibility(true);
     }
 
     public void HideBannerAds()
     {
-        if (Access.EnableAds()) AdsMAXHelper.Instance?.ToggleBannerVisibility(false);
+        if (GameConfig.EnableAds) AdsMAXHelper.Instance?.ToggleBannerVisibility(false);
     }
 
     public void ShowLoading()
     {
-        Access.ForceStopBgMusic();
-        Access.ShowLoadingAds();
+        ForceStopBgMusic();
+        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_LoadingAdsHandler, Array.Empty<object>());
     }
 
     public void HideLoading()
     {
-        Access.ResumeBgMusic();
-        Access.HideLoadingAds();
+        ResumeBgMusic();
+        GUIManagerBase.instance?.HideGUI(GUIName.GUI_LoadingAdsHandler, Array.Empty<object>());
     }
 
     public void OnHideRewardVideoAds(bool isSuccess, string errorTxt)

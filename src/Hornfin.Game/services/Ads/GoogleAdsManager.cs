@@ -145,9 +145,8 @@ public class GoogleAdsManager : SingletonMono<GoogleAdsManager>
 
     public bool ShowAppOpenAd()
     {
-        var access = PlatformAccess.Current;
-        if (access.IsNoAds()) return false;
-        if (access.UserPlayedCount() < access.AdsFirstShow) return false;
+        if (UserDataService.Existing?.userData?.IsNoAds ?? false) return false;
+        if (UserDataService.PlayedCountSoFar < GameService.RemoteConfig.AdsFirstShow) return false;
         if (curOpenAdsTime is { } last && Time.realtimeSinceStartup - last < (config?.OpenAdsCapingTime ?? 0)) return false;
         bool available = IsAppOpenAdAvailable;
         Debug.Log("Show App Open Ad :: " + (available ? "True" : "False"));

@@ -85,14 +85,14 @@ public partial class AnalyticService
 
     private void SendThreshold(ImpressionData data)
     {
-        var access = PlatformAccess.Current;
+        var remote = GameService.RemoteConfig;
         string format = data.AdFormat ?? "";
         float cached = PlayerPrefs.GetFloat(RevenueKey(format), 0f);
         double total = cached + data.Revenue;
         string last = PlayerPrefs.GetString(RevenueTimeKey(format), "");
         if (last.Length == 0) last = LocalNowText();
-        bool periodOver = CheckConditionDay(last, access.MaxDaySendRevenue);
-        if (total < access.MinValueRevenue && !periodOver)
+        bool periodOver = CheckConditionDay(last, remote.config_max_day_send_revenue);
+        if (total < remote.min_value_revenue && !periodOver)
         {
             PlayerPrefs.SetFloat(RevenueKey(format), (float)total);
             PlayerPrefs.Save();

@@ -8,7 +8,7 @@ public partial class AnalyticService
     private void Log2(string name) => LogEvent(name, null, ANALYTIC_MODULE.CLOUD);
     private void Log12(string name) => LogEvent(name, null, ANALYTIC_MODULE.CLOUD_ATTRIBUTION);
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-    private static int WholeDays() => (int)Math.Floor(PlatformAccess.Current.DayUserPlayed());
+    private static int WholeDays() => (int)Math.Floor(UserDataService.Existing?.DayUserPlayed ?? 0);
 
     // ---- play, match results, revives ----
 
@@ -17,7 +17,7 @@ public partial class AnalyticService
     public void WinTimeOut(string currentMapID) { Log2("Game_win_time_out"); Log2("Game_win_time_out_" + currentMapID); }
     public void LoseNormal(string currentMapID) { Log2("Game_lose_normal"); Log2("Game_lose_normal_" + currentMapID); }
     public void LoseBefore15s(string currentMapID) { Log2("Game_lose_before_15s"); Log2("Game_lose_before_15s_" + currentMapID); }
-    public void OnReviveClick() => Log2(PlatformAccess.Current.IsEndlessMode() ? "revive_videoads_endless" : "revive_videoads_base");
+    public void OnReviveClick() => Log2(GameService.Existing is { GameplayMode: GameMode.EndlessOnline or GameMode.EndlessOffline } ? "revive_videoads_endless" : "revive_videoads_base");
     public void OnTimeoutClick() => Log2("timeout_videoads");
     public void OnLuckyDrawClick() => Log2("luckydraw_videoads");
 

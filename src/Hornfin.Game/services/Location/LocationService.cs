@@ -51,6 +51,10 @@ public class LocationService : SingletonMono<LocationService>
 
     public DateTime? CurWorldTime => curWorldTime;
 
+    /// <summary>Both addresses are set: the world time needs the geo-IP reply's zone. Without them (an offline
+    /// run by its settings) no world time can come.</summary>
+    public bool CanGetWorldTime => !string.IsNullOrEmpty(serverURL) && !string.IsNullOrEmpty(worldTimeURL);
+
     protected override void Awake()
     {
         ServicePersistence.Keep(this);

@@ -42,7 +42,7 @@ public partial class Rating
         get
         {
             if (IsRated || CurRateStep > 3) return false;
-            int level = PlatformAccess.Current.Level();
+            int level = UserDataService.Existing?.userData?.Level ?? 1;
             switch (CurRateStep)
             {
                 case 0: CurRateStep = 1; return true;

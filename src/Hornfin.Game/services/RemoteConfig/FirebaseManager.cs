@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 using Hornfin.Services.Json;
 using Hornfin.Services.Platform;
 
@@ -8,8 +9,8 @@ namespace Hornfin.Game;
 
 /// <summary>
 /// The client of the cloud platform: dependency check, the remote-configuration fetch and activation, the
-/// document of key to raw value text cached under <see cref="CONFIG_FIREBASE_LOCAL"/>, its parse into a
-/// record, and the cloud analytics calls. Every continuation runs on the main thread.
+/// document of key to value cached under <see cref="CONFIG_FIREBASE_LOCAL"/>, its parse into a record, and
+/// the cloud analytics calls. Every continuation runs on the main thread.
 /// </summary>
 public class FirebaseManager : SingletonMono<FirebaseManager>
 {
@@ -18,8 +19,6 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
     public const string CONFIG_FIREBASE_LOCAL = "CONFIG_FIREBASE_LOCAL";
     /// <summary>The document shipped with the game, used before the first successful fetch.</summary>
     public const string FallbackResource = "configs/firebaseconfig";
-    /// <summary>Longest wait of start-up for the dependency check, in seconds of real time.</summary>
-    public const float InitWaitLimitSeconds = 5f;
 
     private sealed class Statics
     {
@@ -37,10 +36,13 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
     public bool enableFirebaseAnalytic = true;
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
     private bool isInitialized;
+    private bool dependencyAnswered;
     private bool isRemoteConfigFetchComplete;
     private string defaultsConfig = "";
 
     public bool IsInitialized => isInitialized;
+    /// <summary>The dependency check has answered that the client cannot run: no fetch will come this run.</summary>
+    public bool IsUnavailable => dependencyAnswered && !isInitialized;
     public bool IsRemoteConfigFetchComplete => isRemoteConfigFetchComplete;
     public string DefaultsRemoteConfig => defaultsConfig;
     public string GetDefaultConfig() => defaultsConfig;
@@ -53,32 +55,19 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
         {
             if (!IsAlive) return;
             dependencyStatus = status;
+            dependencyAnswered = true;
             if (status != DependencyStatus.Available)
             {
-                Debug.LogError("Could not resolve all cloud dependencies: " + status);
+                // Without the client the cached document is still the best record there is.
+                LoadCachedDocument();
+                // A game set up without a remote address runs offline by choice; any other status is a fault.
+                if (status == DependencyStatus.UnavailableDisabled) Debug.Log("The cloud client is off (no remote address); the cached configuration is used.");
+                else Debug.LogError("Could not resolve all cloud dependencies: " + status);
                 return;
             }
             isInitialized = true;
             InitializeFirebase();
         });
-    }
-
-    /// <summary>
-    /// Waits until the dependency check has succeeded, at most <see cref="InitWaitLimitSeconds"/> of real
-    /// time: a check that never answers, or fails, must not hold start-up behind the loading screen.
-    /// </summary>
-    public IEnumerator WaitUntilInitialized()
-    {
-        double start = Time.realtimeSinceStartupAsDouble;
-        while (!isInitialized)
-        {
-            if (Time.realtimeSinceStartupAsDouble - start >= InitWaitLimitSeconds)
-            {
-                Debug.LogWarning($"The cloud client did not start within {InitWaitLimitSeconds:0} s; going on with the cached configuration.");
-                yield break;
-            }
-            yield return WaitForEndOfFrame.Instance;
-        }
     }
 
     public void InitializeFirebase()
@@ -91,11 +80,17 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
 
     public void EnableRemoteConfigModule()
     {
-        if (PlayerPrefs.HasKey(CONFIG_FIREBASE_LOCAL)) defaultsConfig = PlayerPrefs.GetString(CONFIG_FIREBASE_LOCAL, "");
-        else defaultsConfig = LoadFallbackDocument() ?? "";
+        LoadCachedDocument();
         var remote = Remote;
         remote.SetDefaults(new Dictionary<string, string>());
         remote.Fetch(TimeSpan.Zero, outcome => { if (IsAlive) OnFetchCompleted(outcome); });
+    }
+
+    /// <summary>The cached document, else the one shipped with the game, else none.</summary>
+    private void LoadCachedDocument()
+    {
+        if (PlayerPrefs.HasKey(CONFIG_FIREBASE_LOCAL)) defaultsConfig = PlayerPrefs.GetString(CONFIG_FIREBASE_LOCAL, "");
+        else defaultsConfig = LoadFallbackDocument() ?? "";
     }
 
     private static string? LoadFallbackDocument() => Resources.Load(FallbackResource)?.text;
@@ -155,7 +150,12 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
         }
     }
 
-    /// <summary>The active values as one JSON object, each value inserted exactly as the service holds it; empty with no keys.</summary>
+    /// <summary>
+    /// The active values as one JSON object, in the service's key order; empty with no keys. A value that is
+    /// JSON text (a number, a flag, a quoted string, an object, a list) goes in as it is; any other text (a
+    /// bare address, a word, nothing) goes in as a JSON string, so one such value cannot make the whole
+    /// document unreadable.
+    /// </summary>
     public string GetRemoteConfigJson()
     {
         var remote = Remote;
@@ -165,11 +165,31 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
         sb.Append('{');
         for (int i = 0; i < keys.Count; i++)
         {
-            sb.Append('"').Append(keys[i]).Append("\":").Append(remote.GetValue(keys[i]));
+            var value = remote.GetValue(keys[i]) ?? "";
+            sb.Append(JsonString(keys[i])).Append(':').Append(IsJsonValue(value) ? value : JsonString(value));
             if (i < keys.Count - 1) sb.Append(',');
         }
         sb.Append('}');
         return sb.ToString();
+    }
+
+    // Only what JSON requires is escaped, so a plain key or address reads as it was written.
+    private static readonly JsonSerializerOptions TextOnly = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private static string JsonString(string text) => JsonSerializer.Serialize(text, TextOnly);
+
+    private static bool IsJsonValue(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        try
+        {
+            using var _ = JsonDocument.Parse(text);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The current document read into a new <typeparamref name="T"/>; its defaults when there is none or it cannot be read.</summary>
@@ -179,7 +199,12 @@ public class FirebaseManager : SingletonMono<FirebaseManager>
         if (!string.IsNullOrEmpty(defaultsConfig))
         {
             try { result = GeneralJson.Deserialize<T>(defaultsConfig); }
-            catch (Exception e) { Debug.Log("ParseConfig: error: " + e.Message); result = default; }
+            catch (Exception e)
+            {
+                // an unreadable document (a cache written before values were quoted) leaves the built-in defaults
+                Debug.LogWarning("ParseConfig: error: " + e.Message);
+                result = default;
+            }
         }
         result ??= new T();
         // Members written as null in a document must not leave readers a null record or list.

@@ -38,7 +38,8 @@ public interface IRemoteConfigService
 /// Remote configuration over one HTTP GET of a JSON object. A string member's value is taken as its text,
 /// any other member's value as its JSON text, so values reach the game exactly as the service holds
 /// them. Status mapping: 2xx success (a body that is not a JSON object is a failure), 429 throttled,
-/// any other status failure, no reply faulted. No address: the fetch is cancelled (an offline run).
+/// any other status failure, no reply faulted. No address (an offline run): the dependency check answers
+/// disabled, so nobody waits for a fetch that cannot happen, and a fetch asked for all the same is cancelled.
 /// </summary>
 public sealed class HttpRemoteConfigService : IRemoteConfigService
 {
@@ -69,7 +70,11 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
     public IReadOnlyList<string> Keys => keys;
     public string Url => url;
 
-    public void CheckAndFixDependencies(Action<DependencyStatus> done) => queue.Post(() => done(DependencyStatus.Available));
+    public void CheckAndFixDependencies(Action<DependencyStatus> done)
+    {
+        var status = string.IsNullOrWhiteSpace(url) ? DependencyStatus.UnavailableDisabled : DependencyStatus.Available;
+        queue.Post(() => done(status));
+    }
 
     public void SetDefaults(IReadOnlyDictionary<string, string> values)
     {
