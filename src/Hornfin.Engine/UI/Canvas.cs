@@ -130,7 +130,8 @@ public sealed class Canvas : Renderer
     {
         if (!root.gameObject.activeInHierarchy) return true;
         var rs = modelScratch;
-        root.gameObject.GetComponentsInChildren(false, rs);
+        rs.Clear();
+        CollectRenderers(root, rs);
         if (rs.Count == 0) return false;
         // insertion sort: stable, and the lists are short
         for (int i = 1; i < rs.Count; i++)
@@ -154,6 +155,18 @@ public sealed class Canvas : Renderer
         finally { list.EndRedirect(); }
         rs.Clear();
         return true;
+    }
+
+    // A plain walk over the engine's own lists: this runs every frame for every plain node under a canvas.
+    private static void CollectRenderers(Transform t, List<Renderer> into)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer r && !r.destroyed) into.Add(r);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectRenderers(children[i], into);
     }
 
     private static bool Later(Renderer a, Renderer b) =>
