@@ -1,5 +1,6 @@
 using Hornfin.Engine;
 using Hornfin.Game;
+using Hornfin.Game.Hosting;
 using Object = Hornfin.Engine.Object;
 
 namespace Hornfin.Bench;
@@ -18,20 +19,10 @@ internal static class BenchArena
         world.Screen.width = 1280;
         world.Screen.height = 720;
         PlayerPrefs.Store = new MemoryKeyValueStore();
-        EmbeddedContentProvider.Install();
-        var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
-        Object.DontDestroyOnLoad(config.gameObject);
-        configure?.Invoke(config);
+        MatchHost.Install(world, new MatchHostOptions { PlayerName = "Bench", Mode = mode, TutorialFinished = tutorialFinished });
+        configure?.Invoke(GameConfigManager.Instance!);
         var runner = new GameObject("runner").AddComponent<Runner>();
         Object.DontDestroyOnLoad(runner.gameObject);
-        var s = MatchLinks.CurrentSession;
-        s.PlayerName = "Bench";
-        s.FishId = "captain";
-        s.BladeId = "basic";
-        s.MapId = "shallows";
-        MatchLinks.GameplayMode = mode;
-        if (tutorialFinished) PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
-        GamePlayScene.Register(world);
         runner.StartCoroutine(GamePlayScene.Begin());
         for (int i = 0; i < 2000 && Object.FindObjectOfType<GamePlayManager>() is not { CurState: GameState.Playing }; i++) world.Step();
         var manager = GamePlayManager.Current ?? throw new InvalidOperationException("the match did not start");

@@ -50,7 +50,7 @@ public class FieldMatchBench
     {
         (world, var manager) = BenchArena.StartMatch(1, GameMode.Online, tutorialFinished: true);
         manager.Player!.Data.FishData!.Skills!.Add(SkillEnum.ImmortalForever);
-        var catalogue = MatchLinks.Catalogue!;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         for (int i = 0; i < 14; i++)
         {
             var fish = GamePlayScene.BuildFish("wanderer" + i).AddComponent<Wanderer>();

@@ -29,7 +29,7 @@ public class SkillsBench
     {
         (world, _) = BenchArena.StartMatch(1);
 
-        var catalogue = MatchLinks.Catalogue!;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         for (int i = 0; i < 15; i++)
         {
             var fish = catalogue.GetFishById("captain")!;

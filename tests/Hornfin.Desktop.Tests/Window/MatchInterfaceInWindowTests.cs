@@ -33,23 +33,9 @@ public class MatchInterfaceInWindowTests
             var w = host.World;
             if (f == 1)
             {
-                EmbeddedContentProvider.Install();
-                var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
-                Object.DontDestroyOnLoad(config.gameObject);
-                var profile = new GameObject("UserDataService").AddComponent<UserDataService>();
-                Object.DontDestroyOnLoad(profile.gameObject);
-                profile.CreateNewUserData();
+                MatchHost.Install(w);
                 var runner = new GameObject("runner").AddComponent<Runner>();
                 Object.DontDestroyOnLoad(runner.gameObject);
-                MatchLinks.IsFinishTutorial = true;
-                MatchLinks.GameplayMode = GameMode.Offline;
-                var s = MatchLinks.CurrentSession;
-                s.PlayerName = "Tester";
-                s.FishId = "captain";
-                s.BladeId = "basic";
-                s.TrailId = "bubbles";
-                s.MapId = "shallows";
-                GamePlayScene.Register(w);
                 runner.StartCoroutine(GamePlayScene.Begin());
                 return;
             }

@@ -45,8 +45,8 @@ public class SkillsInWindowTests
                     {
                         Id = (100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture),
                         Name = "Bot" + i,
-                        FishData = MatchLinks.Catalogue!.GetFishById(i == 1 ? "lionfish" : i == 2 ? "snowqueen" : "trumpet"),
-                        BladeData = MatchLinks.Catalogue.GetDefaultBlade(),
+                        FishData = GameConfigManager.Instance!.FishDataConfig.GetFishById(i == 1 ? "lionfish" : i == 2 ? "snowqueen" : "trumpet"),
+                        BladeData = GameConfigManager.Instance!.FishDataConfig.GetDefaultBlade(),
                         ListMiniFishId = i == 0 ? ["mini_robot", "mini_ninja", "mini_snow"] : [],
                     };
                     record.FishData!.Skills = [kinds[i]];
@@ -105,24 +105,9 @@ public class SkillsInWindowTests
 
     private static void StartMatch(World world)
     {
-        EmbeddedContentProvider.Install();
-        var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
-        Object.DontDestroyOnLoad(config.gameObject);
-        var profile = new GameObject("UserDataService").AddComponent<UserDataService>();
-        Object.DontDestroyOnLoad(profile.gameObject);
-        profile.CreateNewUserData();
+        MatchHost.Install(world);
         var runner = new GameObject("runner").AddComponent<Runner>();
         Object.DontDestroyOnLoad(runner.gameObject);
-        MatchLinks.IsFinishTutorial = true;
-        MatchLinks.TutorialSession = -1;
-        MatchLinks.GameplayMode = GameMode.Offline;
-        var s = MatchLinks.CurrentSession;
-        s.PlayerName = "Tester";
-        s.FishId = "captain";
-        s.BladeId = "basic";
-        s.TrailId = "bubbles";
-        s.MapId = "shallows";
-        GamePlayScene.Register(world);
         runner.StartCoroutine(GamePlayScene.Begin());
     }
 }

@@ -17,6 +17,7 @@ internal sealed class ArenaWorld : IDisposable
         World.MakeCurrent();
         World.Log.AddSink(Log);
         PlayerPrefs.Store = new MemoryKeyValueStore();
+        RecordingAudioBackend.Install(World);
         _ = GameConfigManager.Instance;
         var cam = new GameObject("Arena Camera") { tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();

@@ -59,10 +59,12 @@ public class CameraTests
     public void In_the_tutorial_the_start_point_is_the_origin_and_after_it_a_valid_arena_point()
     {
         using var a = new ArenaWorld(pools: false);
+        var game = new GameObject("GameService").AddComponent<GameService>();
+        game.enabled = false;       // the tutorial flag's owner, without the start-up
         var env = Markers(-30, 30, -20, 20);
         env.Init();
         Assert.Equal(Vector3.Zero, a.Camera.RandomPos());
-        PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        game.IsFinishTutorial = true;
         var start = a.Camera.RandomPos();
         Assert.Contains(new Vector2(start.X, start.Y), env.listValid.Select(p => new Vector2(Math.Clamp(p.X, -30 + 5f * 16 / 9, 30 - 5f * 16 / 9), Math.Clamp(p.Y, -15, 15))));
         Assert.Equal(start, a.Camera.transform.position);

@@ -1,3 +1,4 @@
+using Hornfin.Game.Tests.Matches;
 namespace Hornfin.Game.Tests.Arena;
 
 public class FishRendererTests
@@ -251,15 +252,15 @@ public class MosquitoKillAnimationTests
         // drawn in at 5 units a second, and held at the point once there
         Assert.Equal(0, victim.transform.position.X, 3);
         Assert.Equal(a.Config.GamePlayConfig.MaxScale, killer.transform.localScale.X, 3);
-        Assert.Equal(["drainMosquito"], MatchLinks.Current.Sounds);
+        Assert.Equal(["drainMosquito"], Heard.Sounds);
 
         killer.StartCoroutine(killer.PlayAnimBloodExplore(0.3f));
         a.Step(17);
-        Assert.Single(MatchLinks.Current.Sounds);
+        Assert.Single(Heard.Sounds);
         a.Step(2);
         // the blood splash is out of its pool, next to the fish
         var blood = Object.FindObjectsOfType<FishBone>().Single(b => b.gameObject.name == Hornfin.Game.Art.ArtIds.RemainsBlood);
         Assert.True(blood.gameObject.activeInHierarchy);
-        Assert.Equal("fishSlash_MosquitoMode", MatchLinks.Current.Sounds[^1]);
+        Assert.Equal("fishSlash_MosquitoMode", Heard.Sounds[^1]);
     }
 }

@@ -50,8 +50,8 @@ internal sealed class BotFixture : IDisposable
         Id = (next++).ToString(),
         Name = "F" + next,
         IsBoss = boss,
-        FishData = MatchLinks.Catalogue!.GetFishById("captain"),
-        BladeData = MatchLinks.Catalogue!.GetDefaultBlade(),
+        FishData = GameConfigManager.Instance!.FishDataConfig.GetFishById("captain"),
+        BladeData = GameConfigManager.Instance!.FishDataConfig.GetDefaultBlade(),
     };
 
     public BotController Bot(BotLevelBase level, Vector2 at)

@@ -60,6 +60,20 @@ public class BotManagerTests
     }
 
     [Fact]
+    public void With_debug_on_a_dead_bot_gives_its_drawn_name_back_whole()
+    {
+        using var w = MatchWorld.Playing();
+        w.Config.IsDebug = true;
+        var bm = BotManager.Current!;
+        bm.botNameList.Clear();
+        bm.botNameList.Add(new NameInfo("Mary Ann", "VN"));
+        var bot = bm.CreateBot(300, false)!;
+        Assert.StartsWith("Mary Ann ", bot.Data.Name);          // the record carries the level suffix
+        bm.BotDead(bot.BotID);
+        Assert.Contains(bm.botNameList, n => n.Name == "Mary Ann" && n.Country == "VN");
+    }
+
+    [Fact]
     public void The_sixth_and_twelfth_kills_bring_bosses_of_the_first_and_second_level()
     {
         using var w = MatchWorld.Playing();
@@ -70,7 +84,7 @@ public class BotManagerTests
         Assert.DoesNotContain(bm.botList.Values, b => b.Data.IsBoss);
 
         bm.PlayerUpdateSkillAction(6);
-        Assert.Contains("siren", MatchLinks.Current.Sounds);
+        Assert.Contains("siren", Heard.Sounds);
         w.Step(200);
         Assert.DoesNotContain(bm.botList.Values, b => b.Data.IsBoss);     // the warning plays for 3.5 s first
         w.Step(20);

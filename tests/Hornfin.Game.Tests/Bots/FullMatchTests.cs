@@ -20,7 +20,6 @@ public class FullMatchTests
             w.Config.TimeMatch = 90;
             // Bots kill each other all match long: a bot a frame refills the field as soon as one falls.
             w.Config.SpawnBotInterval = 0;
-            MatchEndLinks.Current.Home = () => { };
             int level = w.Profile.Level;
             w.StartMatch();
             w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });

@@ -1,3 +1,4 @@
+using Hornfin.Game.Tests.App;
 using Tessfold.GUI;
 
 namespace Hornfin.Game.Tests.DevPanel;
@@ -28,44 +29,52 @@ public class OpeningTests
     }
 
     [Fact]
-    public void Opening_in_a_match_pauses_it_and_hides_the_banner_and_closing_resumes_it()
+    public void Opening_hides_the_banner_of_the_ads_layer_and_brings_no_match_into_being()
     {
         using var w = new DevPanelWorld();
+        w.ShowBanner();
         w.Open();
-        Assert.Equal(["hide banner"], w.Calls);
-        w.Panel.OnCloseClicked();
-        w.Step(2);
-        Assert.Equal(["hide banner"], w.Calls);
-
-        w.MatchRunning = true;
-        w.Open();
+        Assert.False(w.AdNetwork.IsBannerVisible);
         w.Panel.OnCloseClicked();
         w.Step(2);
         Assert.False(w.IsOpen);
-        Assert.Equal(["hide banner", "pause", "hide banner", "resume"], w.Calls);
+        Assert.Null(GamePlayManager.Current);
     }
 
     [Fact]
-    public void A_real_match_is_paused_while_the_panel_is_open_and_ended_by_skipping_the_tutorial()
+    public void A_real_match_is_paused_while_the_panel_is_open_resumed_when_it_closes_and_left_home_by_skipping_the_tutorial()
     {
-        using var w = new DevPanelWorld();
-        w.World.SetState(new DevPanelAccess());
-        var match = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
-        match.timeGamePlay = 100;
-        match.curState = GameState.Playing;
+        using var game = new DevPanelGame();
+        var match = game.PlayMatch();
+        AdsManager.Instance!.ShowBannerAds();
+        Assert.True(game.BannerVisible);
         var states = new List<GameState>();
         match.OnGameStateChanged += states.Add;
 
-        var panel = w.OpenMenu();
+        var panel = game.OpenMenu();
         Assert.Equal(GameState.Pausing, match.CurState);
+        Assert.False(game.BannerVisible);
+        float left = match.timeGamePlay;
+        game.App.Step(30);
+        Assert.Equal(left, match.timeGamePlay);
         panel.OnCloseClicked();
-        w.Step(2);
+        game.App.Step(2);
+        Assert.False(game.IsOpen);
         Assert.Equal(GameState.Playing, match.CurState);
+        game.App.Step(30);
+        Assert.True(match.timeGamePlay < left, "the match's clock did not run on after the panel closed");
 
-        w.OpenMenu().OnSkipTutorialClick();
-        w.Step();
-        Assert.Equal(GameState.End, match.CurState);
+        // the home screen is later work: a recording holder stands at its index
+        var home = RecordingScreen.At(GUIName.GUI_ChoseFishHandler);
+        game.OpenMenu().OnSkipTutorialClick();
         Assert.Equal([GameState.Pausing, GameState.Playing, GameState.Pausing, GameState.Playing, GameState.End], states);
+        Assert.True(match.isClearAll);
+        game.App.RunUntil(() => game.App.ActiveScene == SceneName.Main, max: 600, what: "the way home");
+        game.App.Step(2);
+        Assert.False(game.IsOpen);
+        Assert.NotEmpty(home.Shows);
+        Assert.Null(GamePlayManager.Current);
+        Assert.True(game.App.Game.IsFinishTutorial);
     }
 
     [Fact]

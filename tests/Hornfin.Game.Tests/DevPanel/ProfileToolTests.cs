@@ -1,17 +1,26 @@
+using Hornfin.Services.Json;
+using Tessfold.GUI;
+
 namespace Hornfin.Game.Tests.DevPanel;
 
 public class ProfileToolTests
 {
+    private static string EventMap(params string[] steps) => "{\"ListProgressUnlockInOrder\":[" + string.Join(",", steps) + "],\"ListProgressLoop\":[]}";
+
+    private static string J(string type, string id, int fragments) =>
+        "{\"level\":\"x\",\"id\":\"" + id + "\",\"type\":\"" + type + "\",\"fragmentRequire\":" + fragments + ",\"coinPlus\":0}";
+
+    private static bool LevelUpRecorded(int level) => PlayerPrefs.GetInt(ProgressionMapManager.LevelUpEvent + "_" + level, 0) == 1;
+
     [Fact]
     public void Unlock_all_owns_every_item_passes_the_maps_and_finishes_main_and_event_maps()
     {
         using var w = new DevPanelWorld();
+        w.LoadEventMap(MapEvent.Christmax, EventMap(J("fish", "snowqueen", 10), J("blade", "icicle", 25)));
+        w.LoadEventMap(MapEvent.Hidden, EventMap());
+        var hidden = GeneralJson.Serialize(w.Data.ListCurrentProgressionData.GetData(MapEvent.Hidden));
         w.Data.TargetFragmentProgression = 40;
-        w.EventMaps =
-        [
-            (MapEvent.Christmax, [new() { id = "snowqueen", type = "fish", fragmentRequire = 10 }, new() { id = "icicle", type = "blade", fragmentRequire = 25 }]),
-            (MapEvent.Hidden, []),
-        ];
+        w.MainMap.isCatchUp = true;
         var panel = w.OpenMenu();
         int saves = w.Store.WritesOf(UserDataService.USER_DATA_PREF);
         panel.UnlockAllClicked();
@@ -29,46 +38,23 @@ public class ProfileToolTests
         Assert.Equal(["xmas", "trench"], w.Data.listMapPassProgression);
         Assert.Equal(["reef", "xmas", "trench"], w.Data.listMapUnlocked);
 
+        // the main map is marked finished before its refresh, so the refresh records the level and stops there
         Assert.Equal(100, w.Data.CurrentIndexProgression);
         Assert.Equal(40, w.Data.CurrentFragmentProgression);
+        Assert.True(LevelUpRecorded(UnlockAllLevel));
+        Assert.True(w.MainMap.isFinishProgressMap);
+        Assert.False(w.MainMap.isCatchUp);
         var christmas = w.Data.ListCurrentProgressionData.GetData(MapEvent.Christmax);
         Assert.Equal((1, "icicle", "blade", 25), (christmas.CurrentIndexProgression, christmas.CurrentIDProgression, christmas.CurrentTypeProgression, christmas.CurrentFragmentProgression));
-        Assert.False(w.Data.ListCurrentProgressionData.ContainsKey(MapEvent.Hidden));
-        Assert.Equal(["finish main map", "refresh True", "finish Christmax", "clear catch-up"], w.Calls.Where(c => !c.Contains("banner")));
+        Assert.Contains(MapEvent.Christmax, w.EventMaps.ListProgressMapFinished);
+        // an event map without steps keeps the record its loading gave it
+        Assert.Equal(hidden, GeneralJson.Serialize(w.Data.ListCurrentProgressionData.GetData(MapEvent.Hidden)));
         Assert.True(w.Store.WritesOf(UserDataService.USER_DATA_PREF) > saves);
         Assert.Contains("\"CurrentIndexProgression\":100", w.Profile.StoredProfile);
         Assert.False(w.IsOpen);
     }
 
-    [Fact]
-    public void With_the_real_progression_managers_the_step_is_bounded_by_the_map_and_unlock_all_finishes_the_maps()
-    {
-        using var w = new DevPanelWorld();
-        w.World.SetState(new DevPanelAccess());
-        static ProgressUnlockItem Step(string type, string id) => new() { type = type, id = id, fragmentRequire = 10 };
-        var main = new GameObject("Progression").AddComponent<ProgressionMapManager>();
-        main.progressMap = new ProgressionMap { ListProgressUnlockInOrder = [Step("fish", "tuna"), Step("blade", "saber"), Step("map", "trench")] };
-        main.isCatchUp = true;
-        var events = new GameObject("EventProgression").AddComponent<ProgressionMapEventManager>();
-        events.ListProgressionActive[MapEvent.Christmax] = new ProgressionMap { ListProgressUnlockInOrder = [Step("fish", "eel"), Step("trail", "comet")] };
-
-        var panel = w.OpenMenu();
-        panel.progressionInput!.text = "3";
-        panel.OnClickSetProgressionLevel();
-        Assert.Equal(GameConfig.InputTooBig, panel.progressionInput.text);
-        Assert.True(main.isCatchUp);
-        panel.progressionInput.text = "2";
-        panel.OnClickSetProgressionLevel();
-        Assert.False(main.isCatchUp);
-
-        main.isCatchUp = true;
-        panel.UnlockAllClicked();
-        Assert.True(main.isFinishProgressMap);
-        Assert.False(main.isCatchUp);
-        Assert.Equal([MapEvent.Christmax], events.ListProgressMapFinished);
-        var christmas = w.Data.ListCurrentProgressionData.GetData(MapEvent.Christmax);
-        Assert.Equal((1, "comet", "trail", 10), (christmas.CurrentIndexProgression, christmas.CurrentIDProgression, christmas.CurrentTypeProgression, christmas.CurrentFragmentProgression));
-    }
+    private const int UnlockAllLevel = GameConfig.UnlockAllProgressionIndex + 1;
 
     [Fact]
     public void Unlock_all_without_the_multi_video_switch_adds_one_entry_per_item()
@@ -80,57 +66,61 @@ public class ProfileToolTests
         Assert.Equal(1, w.Data.listBladeUnlocked.Count(id => id == "saber"));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Skipping_the_tutorial_finishes_it_uses_up_the_tutorial_matches_and_leaves_a_running_match(bool inMatch)
-    {
-        using var w = new DevPanelWorld();
-        w.MatchRunning = inMatch;
-        var panel = w.OpenMenu();
-        panel.OnSkipTutorialClick();
-        w.Step(2);
-        Assert.Equal(1, PlayerPrefs.GetInt(PlayerPrefKeys.IsFinishTutorial));
-        Assert.Equal(w.Profile.Remote.sessionTutorial2.FishId.Count, w.Service.UserPlayedCount);
-        Assert.Equal(3, PlayerPrefs.GetInt(UserDataService.USER_PLAYED_COUNT));
-        Assert.False(w.IsOpen);
-        Assert.Equal(inMatch, w.Calls.Contains("home"));
-        Assert.Equal(inMatch, w.Calls.Contains("resume"));
-    }
-
     [Fact]
-    public void With_the_application_service_skipping_the_tutorial_goes_through_its_flag_and_its_remote_configuration()
+    public void Skipping_the_tutorial_sets_the_application_services_flag_and_uses_up_its_tutorial_matches()
     {
         using var w = new DevPanelWorld();
-        w.World.SetState(new DevPanelAccess());
         var app = w.Profile.App;
-        app.FirebaseRemoteConfig = new FirebaseConfig();
         app.FirebaseRemoteConfig.sessionTutorial2.FishId = ["a", "b", "c", "d", "e"];
         Assert.False(app.IsFinishTutorial);
 
         w.OpenMenu().OnSkipTutorialClick();
+        w.Step(2);
         Assert.True(app.IsFinishTutorial);
         Assert.Equal(1, PlayerPrefs.GetInt(PlayerPrefKeys.IsFinishTutorial));
         Assert.Equal(5, w.Service.UserPlayedCount);
+        Assert.Equal(5, PlayerPrefs.GetInt(UserDataService.USER_PLAYED_COUNT));
         Assert.True(app.TutorialSession <= 0);
+        Assert.False(w.IsOpen);
+    }
+
+    [Fact]
+    public void Without_the_application_service_skipping_the_tutorial_stores_the_flag_start_up_reads_with_the_built_in_sessions()
+    {
+        using var w = new DevPanelWorld();
+        Object.DestroyImmediate(w.Profile.App.gameObject);
+        Assert.Null(GameService.Existing);
+        int flushes = w.Store.FlushCount;
+
+        w.OpenMenu().OnSkipTutorialClick();
+        Assert.Null(GameService.Existing);
+        Assert.Equal(1, PlayerPrefs.GetInt(PlayerPrefKeys.IsFinishTutorial));
+        Assert.True(w.Store.FlushCount > flushes);
+        Assert.Equal(new FirebaseConfig().sessionTutorial2.FishId.Count, w.Service.UserPlayedCount);
     }
 
     [Theory]
-    [InlineData("abc", GameConfig.NumberOnly)]
-    [InlineData("5", GameConfig.InputTooBig)]
-    [InlineData("17", GameConfig.InputTooBig)]
-    [InlineData("-1", GameConfig.InputTooBig)]
-    public void A_progression_step_that_is_not_a_step_of_the_map_is_refused_in_the_input(string text, string shown)
+    [InlineData("abc", GameConfig.NumberOnly, true)]
+    [InlineData("5", GameConfig.InputTooBig, true)]
+    [InlineData("17", GameConfig.InputTooBig, true)]
+    [InlineData("-1", GameConfig.InputTooBig, true)]
+    [InlineData("1", GameConfig.InputTooBig, false)]
+    public void A_progression_step_that_is_not_a_step_of_the_map_is_refused_in_the_input(string text, string shown, bool mapBuilt)
     {
         using var w = new DevPanelWorld();
+        if (!mapBuilt) Object.DestroyImmediate(w.MainMap.gameObject);
         w.Data.CurrentIndexProgression = 2;
+        int fragments = w.Data.CurrentFragmentProgression;
         var panel = w.OpenMenu();
         Assert.Equal("2", panel.progressionInput!.text);
         panel.progressionInput.text = text;
         panel.OnClickSetProgressionLevel();
         Assert.Equal(shown, panel.progressionInput.text);
-        Assert.Equal(2, w.Data.CurrentIndexProgression);
-        Assert.DoesNotContain(w.Calls, c => c.StartsWith("refresh", StringComparison.Ordinal));
+        Assert.Equal((2, fragments), (w.Data.CurrentIndexProgression, w.Data.CurrentFragmentProgression));
+        // no refresh: nothing before the step is caught up
+        Assert.False(ProgressionMapManager.Existing?.isCatchUp ?? false);
+        Assert.Empty(w.Data.listBladePassProgression);
+        Assert.Null(mapBuilt ? null : ProgressionMapManager.Existing);
     }
 
     [Fact]
@@ -139,12 +129,18 @@ public class ProfileToolTests
         using var w = new DevPanelWorld();
         w.Data.TargetFragmentProgression = 30;
         w.Data.CurrentFragmentProgression = 4;
+        w.MainMap.isCatchUp = true;
         var panel = w.OpenMenu();
         panel.progressionInput!.text = " 4 ";
         panel.OnClickSetProgressionLevel();
-        Assert.Equal(4, w.Data.CurrentIndexProgression);
-        Assert.Equal(30, w.Data.CurrentFragmentProgression);
-        Assert.Equal(["clear catch-up", "refresh True"], w.Calls.Where(c => !c.Contains("banner")));
+
+        // the catch-up runs again and passes the items of the steps before the new one; the step is complete,
+        // so its level is recorded and the map sets up the next step
+        Assert.Equal(["eel", "tuna"], w.Data.listFishPassProgression);
+        Assert.Equal(["trident"], w.Data.listBladePassProgression);
+        Assert.Equal(["trench"], w.Data.listMapPassProgression);
+        Assert.True(LevelUpRecorded(5));
+        Assert.Equal(5, w.Data.CurrentIndexProgression);
     }
 
     [Theory]
@@ -161,7 +157,8 @@ public class ProfileToolTests
         panel.OnclickSetLvChrismasEvent();
         Assert.Equal(shown, panel.christmasLvInput.text);
         Assert.Equal(level, w.Data.CurrentLvChrismasEventProgression);
-        Assert.Equal(level == 4, w.Calls.Contains("refresh True"));
+        // a new level refreshes the main map, whose first refresh of a run catches its earlier steps up
+        Assert.Equal(level == 4, w.MainMap.isCatchUp);
     }
 
     [Fact]
@@ -200,29 +197,32 @@ public class ProfileToolTests
         Assert.False(w.IsOpen);
     }
 
-    public static TheoryData<string, string, int> Jumps => new()
+    public static TheoryData<string, string, int, string> Jumps => new()
     {
-        { nameof(GameConfig.GotoMiniGame_1), "Minigame1_1", 1 },
-        { nameof(GameConfig.GotoMiniGame_1_Craetive_MAp), "Minigame1_1", 99 },
-        { nameof(GameConfig.GotoMiniGame_2), "Minigame2_1", 1 },
-        { nameof(GameConfig.GotoMiniGame_3), "Minigame3_1", 1 },
-        { nameof(GameConfig.GotoMiniGame_4), "Minigame4_1", 1 },
-        { nameof(GameConfig.GotoMiniGame_4_Creative), "Minigame4_2", 2 },
-        { nameof(GameConfig.GotoMiniGame_5), "Minigame5_1", 1 },
-        { nameof(GameConfig.GotoMiniGame_5_Creative), "Minigame5_2", 2 },
+        { nameof(GameConfig.GotoMiniGame_1), "Minigame1_1", 1, "Minigame1" },
+        { nameof(GameConfig.GotoMiniGame_1_Craetive_MAp), "Minigame1_1", 99, "Minigame1" },
+        { nameof(GameConfig.GotoMiniGame_2), "Minigame2_1", 1, "Minigame2" },
+        { nameof(GameConfig.GotoMiniGame_3), "Minigame3_1", 1, "Minigame3" },
+        { nameof(GameConfig.GotoMiniGame_4), "Minigame4_1", 1, "Minigame4" },
+        { nameof(GameConfig.GotoMiniGame_4_Creative), "Minigame4_2", 2, "Minigame4" },
+        { nameof(GameConfig.GotoMiniGame_5), "Minigame5_1", 1, "Minigame5" },
+        { nameof(GameConfig.GotoMiniGame_5_Creative), "Minigame5_2", 2, "Minigame5" },
     };
 
     [Theory]
     [MemberData(nameof(Jumps))]
-    public void A_minigame_jump_plays_it_records_it_with_its_level_and_returns_to_the_menu(string jump, string id, int level)
+    public void A_minigame_jump_plays_it_records_it_with_its_level_and_returns_to_the_menu(string jump, string id, int level, string scene)
     {
-        using var w = new DevPanelWorld();
-        var panel = w.OpenMenu();
+        using var game = new DevPanelGame();
+        var panel = game.OpenMenu();
         panel.OnShowMiniGameClicked();
         typeof(GameConfig).GetMethod(jump)!.Invoke(panel, null);
-        Assert.Contains("play " + id, w.Calls);
-        Assert.Equal((id, level), (w.Data.CurMiniGame, w.Data.CurrMiniGameLevel));
+        Assert.Equal((id, level), (game.App.Data.CurMiniGame, game.App.Data.CurrMiniGameLevel));
         Assert.Same(panel.MenuGo, panel.lastGo);
         Assert.False(panel.MinigameGo!.activeSelf);
+        game.App.Step();
+        Assert.True(game.Gui.IsShowed(GUIName.GUI_LoadingAdsHandler));
+        game.App.RunUntil(() => game.App.ActiveScene == scene, max: 300, what: "the minigame's scene");
+        Assert.False(game.IsOpen);
     }
 }

@@ -89,17 +89,23 @@ public class SwitchTests
     }
 
     [Fact]
-    public void The_input_switch_reaches_a_running_match_at_once_and_only_then()
+    public void The_input_switch_is_stored_at_home_and_reaches_a_running_match_at_once()
     {
-        using var w = new DevPanelWorld();
-        var panel = w.OpenMenu();
+        using var game = new DevPanelGame();
+        var panel = game.OpenMenu();
         panel.ToggleInput!.isOn = false;
         Assert.False(GameConfig.EnableUI);
-        Assert.DoesNotContain(w.Calls, c => c.StartsWith("input", StringComparison.Ordinal));
+        Assert.Null(GamePlayManager.Current);
+        panel.OnCloseClicked();
 
-        w.MatchRunning = true;
-        panel.ToggleInput.isOn = true;
+        // the match starts with the stored switch, and follows the panel's toggle while it runs
+        var controls = game.PlayMatch().UIGame!.controllerManager!.mCanvas!;
+        Assert.Equal(0f, controls.alpha);
+        panel = game.OpenMenu();
+        panel.ToggleInput!.isOn = true;
         Assert.True(GameConfig.EnableUI);
-        Assert.Contains("input True", w.Calls);
+        Assert.Equal(1f, controls.alpha);
+        panel.ToggleInput.isOn = false;
+        Assert.Equal(0f, controls.alpha);
     }
 }

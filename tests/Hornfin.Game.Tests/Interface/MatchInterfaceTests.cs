@@ -1,3 +1,4 @@
+using Hornfin.Game.Hosting;
 using Hornfin.Game.Tests.Kills;
 using Hornfin.Game.Tests.Matches;
 
@@ -41,9 +42,10 @@ public class MatchInterfaceTests
     public void Escape_opens_the_pause_and_the_mode_decides_whether_the_match_stops(GameMode mode, bool tutorialDone, int session, bool directRating, bool stops)
     {
         using var w = MatchWorld.Playing(mode: mode);
-        MatchLinks.IsFinishTutorial = tutorialDone;
-        MatchLinks.TutorialSession = session;
-        MatchLinks.Remote.IsDiRectRating = directRating;
+        // The flag only ever becomes set; a player still in the first-run tutorial has it unset in the service's cache.
+        GameService.Running!.isFinishTutorial = tutorialDone;
+        MatchHost.SetTutorialSession(GameService.Running!, session);
+        GameService.Running!.FirebaseRemoteConfig.IsDiRectRating = directRating;
         var ui = w.Manager.UIGame!;
         var input = w.World.Input;
         input.SetKey(KeyCode.Escape, true);
@@ -95,11 +97,11 @@ public class MatchInterfaceTests
         using var w = MatchWorld.Playing();
         var wow = w.Manager.UIGame!.effectWow!;
         Assert.Equal(5, wow.listWowEffect.Count);
-        MatchLinks.Current.Sounds.Clear();
+        Heard.Audio.Clear();
         w.Manager.UIGame.UpdateCombo(combo);
         for (int i = 0; i < 5; i++) Assert.Equal(i == effect, wow.listWowEffect[i].gameObject.activeSelf);
         if (effect >= 0) Assert.True(wow.listWowEffect[effect].IsPlaying);
-        Assert.Equal(sound, string.Join(",", MatchLinks.Current.Sounds.Where(s => s.StartsWith("Combo"))));
+        Assert.Equal(sound, string.Join(",", Heard.Sounds.Where(s => s.StartsWith("Combo"))));
     }
 
     [Theory]

@@ -32,15 +32,16 @@ public class FieldSteadyStateTests
     public void Fifteen_fish_with_coins_chests_and_algae_run_six_hundred_frames_without_allocating()
     {
         using var a = new KillArena(GameMode.Online, clearAlgae: false);
+        a.W.SilenceAudio();
         a.Player.negativeSpeed = 0;
         a.Player.Data.FishData!.Skills!.Add(SkillEnum.ImmortalForever);
         for (int i = 0; i < 14; i++)
         {
             var go = GamePlayScene.BuildFish("wanderer" + i);
             var fish = go.AddComponent<Wanderer>();
-            var data = MatchLinks.Catalogue!.GetFishById(i % 2 == 0 ? "turtle" : "nemo")!;
+            var data = GameConfigManager.Instance!.FishDataConfig.GetFishById(i % 2 == 0 ? "turtle" : "nemo")!;
             data.Skills!.Add(SkillEnum.ImmortalForever);
-            fish.Init(new FishBase { Id = (100 + i).ToString(), Name = "W" + i, FishData = data, BladeData = MatchLinks.Catalogue.GetBladeById("basic") },
+            fish.Init(new FishBase { Id = (100 + i).ToString(), Name = "W" + i, FishData = data, BladeData = GameConfigManager.Instance!.FishDataConfig.GetBladeById("basic") },
                 EnvironmentManager.Instance!.RandomPoint());
             a.Manager.AddPlayer(fish.Data.Id, fish);
         }

@@ -30,8 +30,8 @@ internal sealed class KillArena : IDisposable
     {
         var go = GamePlayScene.BuildFish("fish" + id);
         var fish = go.AddComponent<FishBehavior>();
-        var data = MatchLinks.Catalogue!.GetFishById(fishId)!;
-        fish.Init(new FishBase { Id = id, Name = "Fish " + id, FishData = data, BladeData = MatchLinks.Catalogue.GetBladeById("basic"), IsBoss = boss }, at ?? new Vector2(20, 15));
+        var data = GameConfigManager.Instance!.FishDataConfig.GetFishById(fishId)!;
+        fish.Init(new FishBase { Id = id, Name = "Fish " + id, FishData = data, BladeData = GameConfigManager.Instance!.FishDataConfig.GetBladeById("basic"), IsBoss = boss }, at ?? new Vector2(20, 15));
         fish.negativeSpeed = 1000;
         return fish;
     }

@@ -1,3 +1,4 @@
+using Hornfin.Game.Tests.Matches;
 namespace Hornfin.Game.Tests.Kills;
 
 public class KillRuleTests
@@ -67,7 +68,7 @@ public class KillRuleTests
         Assert.Equal(0, p.CurFishNeedForUpgrade);
         Assert.NotSame(oldBlade, p.fishRenderer.blade);
         Assert.Empty(p.fishRenderer.blade!.headList);
-        Assert.Contains("bladeUpgrade", MatchLinks.Current.Sounds);
+        Assert.Contains("bladeUpgrade", Heard.Sounds);
 
         // Level 2 needs six more heads; level 3 is the top.
         for (int i = 0; i < 5; i++) p.UpdateKill(a.Fish("10" + (i + 1)));

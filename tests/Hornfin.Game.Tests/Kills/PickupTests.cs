@@ -39,9 +39,9 @@ public class PickupTests
         using var a = new KillArena();
         var p = a.Player;
         // The match's map is the session's: the profile's selection says nothing here.
-        MatchLinks.CurrentSession.MapId = mosquito ? MatchLinks.Catalogue!.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id : "shallows";
+        GameService.Running!.CurrentSession.MapId = mosquito ? GameConfigManager.Instance!.FishDataConfig.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id : "shallows";
         a.Manager.curMapData = null;
-        a.W.Profile.MapIdSelected = mosquito ? "shallows" : MatchLinks.Catalogue!.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id;
+        a.W.Profile.MapIdSelected = mosquito ? "shallows" : GameConfigManager.Instance!.FishDataConfig.MapDatas.First(m => m.MapMode == MapMode.Mosquito).Id;
         p.UpdateEnergy(0);
         float before = p.Data.Point, scale = p.CurScale;
         var sushi = a.Take<SushiCollect>("fishMeat1", p.transform.position.XY());
@@ -119,7 +119,8 @@ public class PickupTests
         var chest = a.Take<ChestCollect>(PickupPools.Chest, Vector2.Zero);
         chest.transform.SetParent(a.Manager.CoinManager!.transform, false);
         chest.InitPos(3, 0, 0);
-        Assert.InRange(chest.transform.localPosition.Y, -54, -50);
+        float floor = a.Manager.envScript!.Bottom.position.Y;
+        Assert.InRange(chest.transform.localPosition.Y, floor + 1, floor + 5);
         a.Manager.CoinManager.ChestCount = 1;
         a.Step();
         Assert.Equal(ChestCollect.IdleState, chest.ChestAnim!.CurrentState!.name);

@@ -66,7 +66,7 @@ public class RosterTests
     {
         using var a = new KillArena();
         Assert.Contains(SkillEnum.FirstPlayImmortal5s, a.Player.Data.FishData!.Skills!);
-        var catalogue = MatchLinks.Catalogue!.GetFishShopById(MatchLinks.CurrentSession.FishId)!;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig.GetFishShopById(GameService.Running!.CurrentSession.FishId)!;
         Assert.DoesNotContain(SkillEnum.FirstPlayImmortal5s, catalogue.Skills!);
     }
 

@@ -152,8 +152,8 @@ public class GoldenFishTests
         Assert.Equal(FishState.Dead, fish.fishState);
         Assert.False(w.Player.CanCatch);
         Assert.InRange(w.Player.importalTimeout, 5.9f, 6);
-        Assert.Contains("fishSlash", MatchLinks.Current.Sounds);
-        Assert.Contains("haptic:kill", MatchLinks.Current.Sounds);
+        Assert.Contains("fishSlash", Heard.Sounds);
+        Assert.Contains(HapticImpact.Medium, Heard.Haptics);
         w.Player.OnCollideGoldenFish(fish);
         Assert.Empty(c.fishes);
 

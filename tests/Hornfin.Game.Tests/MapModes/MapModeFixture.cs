@@ -11,7 +11,7 @@ internal static class MapModeFixture
     public static MatchWorld Playing(string map, bool bots = true, bool mosquitoTutorialDone = true)
     {
         var w = new MatchWorld(map: map);
-        MatchLinks.IsFinishMosquitoModeTutorial = mosquitoTutorialDone;
+        GameService.Running!.IsFinishMosquitoModeTutorial = mosquitoTutorialDone;
         w.StartMatch();
         if (!bots)
         {
@@ -42,7 +42,7 @@ internal static class MapModeFixture
     public static T Controller<T>(this MatchWorld w, MapData? map = null) where T : Behaviour, IMapModeController, new()
     {
         var c = new GameObject(typeof(T).Name).AddComponent<T>();
-        c.Init(map ?? MatchLinks.Catalogue!.GetMapById(MatchLinks.CurrentSession.MapId));
+        c.Init(map ?? GameConfigManager.Instance!.FishDataConfig.GetMapById(GameService.Running!.CurrentSession.MapId));
         return c;
     }
 }

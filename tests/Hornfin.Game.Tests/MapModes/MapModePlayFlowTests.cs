@@ -17,7 +17,7 @@ public class MapModePlayFlowTests
         app.BootToHome();
         app.Game.PlayGame("Me", "captain", "basic", map);
         app.RunUntil(() => GamePlayManager.Current is { CurState: GameState.Playing }, max: 1800, what: "the match to play");
-        if (map == MapModeFixture.MosquitoMap) Assert.True(MatchLinks.IsFinishMosquitoModeTutorial);
+        if (map == MapModeFixture.MosquitoMap) Assert.True(GameService.Running!.IsFinishMosquitoModeTutorial);
         Assert.Empty(app.Errors);
         Assert.NotEmpty(BotManager.Current!.botList);
     }

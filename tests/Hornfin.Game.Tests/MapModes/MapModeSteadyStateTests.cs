@@ -8,6 +8,7 @@ public class MapModeSteadyStateTests
     public void Golden_fish_wandering_with_their_arrows_and_a_running_skill_event_allocate_nothing_per_frame()
     {
         using var w = Playing(GoldenMap, bots: false);
+        w.SilenceAudio();
         Blunt(w.Player);
         var golden = w.Controller<GoldenFishController>();
         w.Seconds(31);

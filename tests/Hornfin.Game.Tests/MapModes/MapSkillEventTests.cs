@@ -147,7 +147,7 @@ public class MapSkillEventTests
     /// <summary>How many of the skill the fish's species has of its own.</summary>
     private static int Own(FishBehavior fish, SkillEnum skill)
     {
-        var catalogue = MatchLinks.Catalogue!;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig!;
         var species = fish.Data.IsBoss ? catalogue.GetBossById(fish.Data.FishData!.Id) : catalogue.GetFishById(fish.Data.FishData!.Id);
         return species?.Skills?.FindAll(s => s == skill).Count ?? 0;
     }
@@ -199,7 +199,7 @@ public class MapSkillEventTests
         var ui = Events.UIMapSkill!;
         ui.ShowEventSkill(DeadlyShadow, 2);
         Assert.Equal("DEADLY SHADOW", ui.EventNameText!.text);
-        Assert.Equal("siren", MatchLinks.Current.Sounds[^1]);
+        Assert.Equal("siren", Heard.Sounds[^1]);
         var picture = ui.SkillEffects.Single(e => e.name == "DeadlyShadow");
         Assert.True(picture.activeSelf);
         Assert.All(ui.SkillEffects.Where(e => e != picture), e => Assert.False(e.activeSelf));

@@ -9,7 +9,7 @@ public class MosquitoModeTests
     public void The_first_mosquito_match_shows_its_tutorial_which_closes_after_5_s_and_reports_once()
     {
         using var w = new MatchWorld(map: MosquitoMap);
-        Assert.False(MatchLinks.IsFinishMosquitoModeTutorial);
+        Assert.False(GameService.Running!.IsFinishMosquitoModeTutorial);
         var states = new List<GameState>();
         w.StartMatch();
         w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Tututorial });
@@ -26,7 +26,7 @@ public class MosquitoModeTests
         Assert.Equal(GameState.Tututorial, m.CurState);
         w.Seconds(0.2f);
         Assert.Equal([GameState.Pausing, GameState.ReadyToPlay], states);
-        Assert.True(MatchLinks.IsFinishMosquitoModeTutorial);
+        Assert.True(GameService.Running!.IsFinishMosquitoModeTutorial);
         Assert.Equal(1, w.Store.GetInt(PlayerPrefKeys.IsFinishMosquitoModeTutorial, 0));
         Assert.Equal(m.origin_Speed, w.Player.CurSpeed);
         Assert.NotEqual(0, w.Player.CurSpeed);
@@ -57,10 +57,10 @@ public class MosquitoModeTests
     public void A_mosquito_map_gets_no_boss_by_kills_nor_by_schedule_whatever_its_record_says()
     {
         using var w = new MatchWorld(map: MosquitoMap);
-        var map = MatchLinks.Catalogue!.GetMapById(MosquitoMap);
+        var map = GameConfigManager.Instance!.FishDataConfig.GetMapById(MosquitoMap);
         map.SkipBossPhase = false;
         map.BossAppearInterval = [new BossAppearIntervalData { Time = 500, Ratio = 100, BossCount = 1 }];
-        MatchLinks.IsFinishMosquitoModeTutorial = true;
+        GameService.Running!.IsFinishMosquitoModeTutorial = true;
         w.StartMatch();
         w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });
         var bots = BotManager.Current!;
@@ -68,7 +68,7 @@ public class MosquitoModeTests
         w.Seconds(6);
         Assert.NotEmpty(bots.botList);
         Assert.DoesNotContain(bots.botList.Values, b => b.Data.IsBoss);
-        Assert.DoesNotContain("siren", MatchLinks.Current.Sounds);
+        Assert.DoesNotContain("siren", Heard.Sounds);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class MosquitoModeTests
     {
         using var w = new MatchWorld(map: MosquitoMap);
         var assets = GameConfigManager.Instance!.FishAssetsConfig;
-        var catalogue = MatchLinks.Catalogue!;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig!;
         Assert.NotEmpty(catalogue.MosquitoBladeDatas);
         foreach (var data in catalogue.MosquitoBladeDatas)
         {

@@ -7,6 +7,7 @@ public class MatchSteadyStateTests
     {
         // No bots: they would kill the player and eat the counted algae; the field's own guard has fish and pickups.
         using var w = MatchWorld.Playing(bots: false);
+        w.SilenceAudio();
         var input = w.World.Input;
         var p = w.Player;
         // Steady state: the arena is stocked, the fish swims and turns, rushes come and go.

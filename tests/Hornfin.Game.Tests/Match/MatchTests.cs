@@ -1,3 +1,4 @@
+using Hornfin.Game.Tests.Matches;
 namespace Hornfin.Game.Tests.Matches;
 
 public class MatchTests
@@ -94,7 +95,7 @@ public class MatchTests
         var m = new GameObject("m").AddComponent<GamePlayManager>();
         m.MatchLength();
         m.MatchLength();
-        Assert.Equal(["endless_first_start"], MatchLinks.Current.Events);
+        Assert.Equal(["endless_first_start"], Heard.Events);
         Assert.Equal(1, PlayerPrefs.GetInt("FirstTimeEndlessStart", 0));
     }
 
@@ -115,7 +116,7 @@ public class MatchTests
         while (tutorial.curTutorialStep != UITutorial.TutorialStep.step3_btnrush) { if (w.Manager.CurState == GameState.Tututorial) frames++; w.Step(); }
         tutorial.OnTutorialRushPressed();
         while (w.Manager.CurState != GameState.ReadyToPlay) { if (w.Manager.CurState == GameState.Tututorial) frames++; w.Step(); }
-        Assert.True(MatchLinks.IsFinishTutorial);
+        Assert.True(GameService.Running!.IsFinishTutorial);
         Assert.Equal(30 + frames * Dt, w.Manager.TimeGamePlay, 2);
         w.RunUntil(() => w.Manager.CurState == GameState.Playing);
         Assert.True(p.gameObject.activeSelf);

@@ -1,8 +1,12 @@
+using Hornfin.Game.Hosting;
+using Hornfin.Services.Platform;
+
 namespace Hornfin.Game.Tests.Matches;
 
 /// <summary>
-/// A headless game world for one match: content loaded, a new player's session on a manual clock, the arena
-/// scenes registered. <see cref="StartMatch"/> plays the match start the play flow performs.
+/// A headless game world for one match over the game's real services (configuration, a new player's profile,
+/// the application service holding the session, audio over a recording backend, analytics into the world's
+/// in-memory sink) on a manual clock, the arena scenes registered. <see cref="StartMatch"/> plays the match start the play flow performs.
 /// </summary>
 internal sealed class MatchWorld : IDisposable
 {
@@ -22,32 +26,43 @@ internal sealed class MatchWorld : IDisposable
         World.Screen.width = 1280;
         World.Screen.height = 720;
         PlayerPrefs.Store = store ?? Store;
-        EmbeddedContentProvider.Install();
-        var config = new GameObject("GameConfigManager").AddComponent<GameConfigManager>();
-        Object.DontDestroyOnLoad(config.gameObject);
-        var profile = new GameObject("UserDataService").AddComponent<UserDataService>();
-        Object.DontDestroyOnLoad(profile.gameObject);
-        Assert.Same(profile, UserDataService.Instance);
-        profile.CreateNewUserData();
+        Audio = RecordingAudioBackend.Install(World);
+        Game = MatchHost.Install(World, new MatchHostOptions { MapId = map, Mode = mode, TutorialFinished = tutorialFinished, TutorialSession = tutorialSession });
         Profile.Level = level;
         Profile.MapIdSelected = map;
         runner = new GameObject("runner").AddComponent<Runner>();
         Object.DontDestroyOnLoad(runner.gameObject);
-
-        var links = MatchLinks.Current;
-        MatchLinks.IsFinishTutorial = tutorialFinished;
-        links.TutorialSession = tutorialSession;
-        links.GameplayMode = mode;
-        var s = links.CurrentSession;
-        s.PlayerName = "Tester";
-        s.FishId = "captain";
-        s.BladeId = "basic";
-        s.TrailId = "bubbles";
-        s.MapId = map;
-        GamePlayScene.Register(World);
+        World.Scenes.sceneLoaded += (scene, _) =>
+        {
+            ScenesLoaded.Add(scene.name);
+            if (scene.name == GamePlayScene.SceneName) lastManager = Found;
+        };
     }
 
-    public GamePlayManager Manager => GamePlayManager.Instance!;
+    /// <summary>The application service holding the session, the mode and the tutorial state.</summary>
+    public GameService Game { get; }
+    /// <summary>What the audio controller played, in order.</summary>
+    public RecordingAudioBackend Audio { get; }
+    /// <summary>The analytics events the game sent (the world's in-memory sink, also after a test replaced the services).</summary>
+    public MemoryAnalyticsSink Analytics => (MemoryAnalyticsSink)PlatformServices.Of(World).Sink;
+    /// <summary>Names of the cloud analytics events, in order.</summary>
+    public List<string> CloudEvents => Analytics.Names(AnalyticsDestination.Cloud);
+    /// <summary>Every scene loaded, in order: "Main" after the match means the player went home.</summary>
+    public List<string> ScenesLoaded { get; } = new();
+    public int HomeCount => ScenesLoaded.Count(n => n == SceneName.Main);
+
+    /// <summary>
+    /// The audio goes on into a silent backend: the recorder's growing list is the test's, not the game's, and
+    /// would show up in a measure of the game's allocations.
+    /// </summary>
+    public void SilenceAudio() => AudioSystem.Of(World).SetBackend(null);
+
+    /// <summary>Sets the tutorial matches left, through the played count the application service counts them from.</summary>
+    public int TutorialSession { get => Game.TutorialSession; set => MatchHost.SetTutorialSession(Game, value); }
+
+    private GamePlayManager? lastManager;
+    /// <summary>The match's manager; after the way home unloaded the arena, the manager that ran the match.</summary>
+    public GamePlayManager Manager => (lastManager = GamePlayManager.Current ?? lastManager)!;
     public UserData Profile => UserDataService.Instance!.userData!;
 
     /// <summary>The scene's manager if it is there; unlike the singleton accessor this never creates one.</summary>

@@ -1,3 +1,4 @@
+using Hornfin.Game.Tests.Matches;
 namespace Hornfin.Game.Tests.Matches;
 
 public class PlayerControllerTests
@@ -71,7 +72,9 @@ public class PlayerControllerTests
         var victim = NewVictim(w, isBoss: false);
         w.Player.UpdateKill(victim);
         w.Player.UpdateKill(victim);
-        Assert.Equal(events, string.Join(",", MatchLinks.Current.Events));
+        Assert.Equal(events, string.Join(",", Heard.Events));
+        // Cloud analytics alone: neither the engine's analytics nor the attribution service hear of them.
+        Assert.DoesNotContain(Heard.Sink.Records, r => r.Name.StartsWith("d0_", StringComparison.Ordinal) && r.Destination != Hornfin.Services.Platform.AnalyticsDestination.Cloud);
         Assert.Equal(1, PlayerPrefs.GetInt("isFirstKill", 0));
     }
 
@@ -83,12 +86,12 @@ public class PlayerControllerTests
         using var w = MatchWorld.Playing();
         PlayerPrefs.SetInt("isFirstKill", firstKill);
         w.Player.Killed(NewVictim(w, isBoss: false));
-        Assert.Equal(events, string.Join(",", MatchLinks.Current.Events.Where(e => e.Contains("die"))));
+        Assert.Equal(events, string.Join(",", Heard.Events.Where(e => e.Contains("die"))));
         Assert.Equal(1, PlayerPrefs.GetInt("isFirstDie", 0));
         Assert.True(w.Player.isDead);
         Assert.NotNull(w.Player.CloneFishBeforeKilled);
         Assert.Equal(GameState.End, w.Manager.curState);
-        Assert.Contains("fishDie", MatchLinks.Current.Sounds);
+        Assert.Contains("fishDie", Heard.Sounds);
     }
 
     [Fact]
@@ -126,9 +129,9 @@ public class PlayerControllerTests
     {
         using var w = MatchWorld.Playing();
         w.Player.Rush(true);
-        Assert.Equal("fishRush", MatchLinks.Current.LoopSound);
+        Assert.Equal("fishRush", Heard.LoopSound);
         w.Player.Rush(false);
-        Assert.Equal("", MatchLinks.Current.LoopSound);
+        Assert.Equal("", Heard.LoopSound);
     }
 
     [Fact]

@@ -4,22 +4,17 @@ using Tessfold.GUI;
 
 namespace Hornfin.Game.Tests.MatchEnd;
 
-/// <summary>A running match with the screen manager and the match's popups; home and replay are counted.</summary>
+/// <summary>A running match with the screen manager and the match's popups; the way home is counted.</summary>
 internal sealed class EndWorld : IDisposable
 {
     public readonly MatchWorld W;
     public readonly GUIManager Screens;
-    public readonly List<string> Flow;
 
     public EndWorld(GameMode mode = GameMode.Offline, int level = 0, Action<MatchWorld>? before = null)
     {
         W = new MatchWorld(mode: mode, level: level);
         Screens = ScreenTemplates.BuildMainSceneObjects();
         MatchPopups.AddTo(Screens);
-        var links = MatchEndLinks.Current;
-        links.Home = () => { };
-        links.Replay = () => { };
-        Flow = links.Flow;
         before?.Invoke(W);
         W.StartMatch();
         W.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });
@@ -66,7 +61,7 @@ public class MatchEndTests
         e.PlayFor(played);
         e.M.totalRevive = revives;
         Assert.Equal(offered, e.M.IsShowRevive());
-        MatchLinks.Remote.AB_Revive = false;
+        GameService.Running!.FirebaseRemoteConfig.AB_Revive = false;
         Assert.False(e.M.IsShowRevive());
     }
 
@@ -90,12 +85,12 @@ public class MatchEndTests
         e.Die();
         Assert.Equal(GameState.End, e.M.CurState);
         e.RunToTheEnd();
-        Assert.Contains("LoseBefore15s", MatchLinks.Current.Events);
-        Assert.DoesNotContain("LoseNormal", MatchLinks.Current.Events);
+        Assert.Contains("Game_lose_before_15s", Heard.Events);
+        Assert.DoesNotContain("Game_lose_normal", Heard.Events);
         Assert.Equal(GameState.Pausing, e.M.CurState);
         Assert.Equal(1, e.Profile.LoseMatchComboCount);
         e.W.Step(2);
-        Assert.Equal(["Home"], e.Flow);
+        Assert.Equal(1, e.W.HomeCount);
         Assert.Empty(e.M.PlayerList);
     }
 
@@ -108,11 +103,11 @@ public class MatchEndTests
         e.Die();
         Assert.True(TimeManager.Instance!.isSlowdown);
         e.W.RunUntil(() => e.Revive is not null, 600);
-        Assert.Contains("LoseNormal", MatchLinks.Current.Events);
+        Assert.Contains("Game_lose_normal", Heard.Events);
         var popup = e.Revive!;
         popup.OnClickRevive();
         Assert.True(popup.isVideoPending);
-        Assert.Contains("revive_videoads", MatchLinks.Current.Events);
+        Assert.Contains("revive_videoads_base", Heard.Events);
         popup.OnClickSkip();                          // skip and hurry wait while the video is on its way
         popup.Skip1sCountdown();
         e.W.Step(10 * 60);
@@ -131,7 +126,7 @@ public class MatchEndTests
         e.RunToTheEnd();
         e.W.Step(2);
         Assert.Equal(1, e.M.totalRevive);
-        Assert.Equal(["Home"], e.Flow);
+        Assert.Equal(1, e.W.HomeCount);
     }
 
     [Fact]
@@ -167,7 +162,7 @@ public class MatchEndTests
         e.W.Step(120);
         Assert.Equal(1, e.Profile.LoseMatchComboCount);      // one end, counted once
         Assert.Equal(level, e.Profile.Level);               // a dead fish does not win
-        Assert.Single(e.Flow);
+        Assert.Equal(1, e.W.HomeCount);
     }
 
     [Fact]
@@ -185,8 +180,8 @@ public class MatchEndTests
             Assert.Equal(1, e.M.PlayerRanking);
             e.RunToTheEnd();
             Assert.Equal(level + 2, e.Profile.Level);
-            Assert.Contains("WinNormal", MatchLinks.Current.Events);
-            Assert.Contains("win", MatchLinks.Current.Sounds);
+            Assert.Contains("Game_win_1st", Heard.Events);
+            Assert.Contains("win", Heard.Sounds);
             Assert.Equal(0, e.Profile.LoseMatchComboCount);
         }
         using (var e = new EndWorld())
@@ -202,8 +197,8 @@ public class MatchEndTests
             e.M.timeGamePlay = 0.01f;
             e.RunToTheEnd();
             Assert.Equal(level, e.Profile.Level);
-            Assert.Contains("WinTimeOut", MatchLinks.Current.Events);
-            Assert.Contains("GameOver", MatchLinks.Current.Sounds);
+            Assert.Contains("Game_win_time_out", Heard.Events);
+            Assert.Contains("GameOver", Heard.Sounds);
             Assert.Equal(1, e.Profile.LoseMatchComboCount);
             Assert.False(e.W.Player.gameObject.activeSelf);
         }
@@ -260,7 +255,7 @@ public class MatchEndTests
         Assert.All(bots, b => Assert.Same(ObjectPool.Instance.Root, b.transform.parent));
         Assert.Empty(e.M.PlayerList);
         e.M.ClearAll();
-        Assert.True(e.W.Log.Contains("ClearAll before !!", LogType.Error));
+        Assert.True(e.W.Log.Contains("ClearAll before !!", LogType.Log));
     }
 }
 
@@ -270,8 +265,6 @@ public class RoomMatchEndTests
     public void A_room_match_that_runs_out_of_time_is_a_win_that_gives_no_level_and_goes_home()
     {
         using var w = new MatchWorld(mode: GameMode.Multiplayer);
-        var links = MatchEndLinks.Current;
-        links.Home = () => { };
         w.StartMatch();
         w.RunUntil(() => MatchWorld.Found is { CurState: GameState.ReadyToPlay });
         w.Manager.StartOnlineGame();
@@ -282,7 +275,7 @@ public class RoomMatchEndTests
         w.RunUntil(() => w.Manager.isClearAll, 10 * 60);
         w.Step(2);
         Assert.Equal(level, w.Profile.Level);
-        Assert.Contains("win", MatchLinks.Current.Sounds);
-        Assert.Equal(["Home"], links.Flow);
+        Assert.Contains("win", Heard.Sounds);
+        Assert.Equal(1, w.HomeCount);
     }
 }

@@ -1,3 +1,4 @@
+using Hornfin.Game.Hosting;
 using Hornfin.Game.Tests.Matches;
 using Tessfold.GUI;
 
@@ -83,7 +84,7 @@ public class PopupAndSlowMotionTests
         screens.ShowGUI(GUIName.GUI_TimeoutHandler, [new Timeout.Data { OnSkip = () => skips++ }]);
         var popup = screens.GetGUI<Timeout>(GUIName.GUI_TimeoutHandler)!;
         popup.OnClickRevive();          // no ad layer: the no-video message, the choice stays open
-        Assert.Contains("timeout_videoads", MatchLinks.Current.Events);
+        Assert.Contains("timeout_videoads", Heard.Events);
         Assert.True(screens.IsShowed(GUIName.GUI_TimeoutHandler));
         Assert.True(popup.btnSkip!.gameObject.activeSelf);
         w.Step(30);
@@ -113,7 +114,7 @@ public class PopupAndSlowMotionTests
         tm.StartSlowdownWorld(3, 0.05f);
         w.Step(60);
         tm.StartSlowdownWorld(3, 0.05f);
-        Assert.True(w.Log.Contains("Is on Slowdown", LogType.Error));
+        Assert.True(w.Log.Contains("Is on Slowdown", LogType.Log));
         while (tm.isSlowdown) w.Step();
         Assert.Equal(1f, Time.timeScale);
     }
@@ -124,7 +125,7 @@ public class PopupAndSlowMotionTests
         var (w, screens) = World();
         using var _ = w;
         int resumes = 0;
-        MatchLinks.TutorialSession = 2;
+        MatchHost.SetTutorialSession(GameService.Running!, 2);
         w.Profile.EnableMusic = true;
         screens.ShowGUI(GUIName.GUI_PauseGameHandler, [new PauseGame.Data { OnResumClicked = () => resumes++ }]);
         var pause = screens.GetGUI<PauseGame>(GUIName.GUI_PauseGameHandler)!;
@@ -133,7 +134,7 @@ public class PopupAndSlowMotionTests
         pause.OnMusicClicked();
         Assert.False(w.Profile.EnableMusic);
         Assert.Equal(1, pause.MusicState.State);
-        Assert.Contains("BtnPress", MatchLinks.Current.Sounds);
+        Assert.Contains("BtnPress", Heard.Sounds);
 
         for (int i = 0; i < 4; i++) pause.OnShowConfigClicked();
         Assert.Equal(0, resumes);

@@ -67,12 +67,15 @@ public class MiniFishTests
         player.Data.ListMiniFishId = new List<string> { "mini_robot", "mini_sushi" };
         player.InitMiniFish();
         var killer = m.Place(Here);
-        SkillLinks.IsShowRevive = true;
+        // Past the revive time with the revive switch on: a revive may still come.
+        GameService.Running!.FirebaseRemoteConfig.AB_Revive = true;
+        m.W.Manager.timeGamePlay = m.W.Manager.totalTimeGamePlay - 20;
+        Assert.True(m.W.Manager.IsShowRevive());
         killer.CheckTargetMiniFish(player);
         Assert.Empty(killer.ListMiniFish);
         Assert.All(player.ListMiniFish, f => Assert.Same(player, f.parent));
 
-        SkillLinks.IsShowRevive = false;
+        GameService.Running!.FirebaseRemoteConfig.AB_Revive = false;
         killer.CheckTargetMiniFish(player);
         Assert.Equal(2, killer.ListMiniFish.Count);
 

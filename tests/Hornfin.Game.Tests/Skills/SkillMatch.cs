@@ -22,7 +22,7 @@ internal sealed class SkillMatch : IDisposable
     public GamePlayConfig Config => W.Config;
     public FishDataConfig Catalogue => GameConfigManager.Instance!.FishDataConfig;
     /// <summary>The speed scale every fish of a new player's match swims with.</summary>
-    public static float S => MatchLinks.GetScaleSpeed();
+    public static float S => UserDataService.Instance!.GetScaleSpeed();
 
     public TestFish Place(Vector2 at, params SkillEnum[] skills) => Place("captain", at, skills, Array.Empty<string>());
 

@@ -42,6 +42,7 @@ public class SkillSteadyStateTests
     public void Fifteen_fish_dropping_skill_objects_allocate_nothing_once_their_pools_have_grown()
     {
         using var m = new SkillMatch();
+        m.W.SilenceAudio();
         var crowd = Crowd(m);
         int frame = 0;
         for (; frame < 600; frame++) { Swim(crowd, frame); m.Step(); }
@@ -62,6 +63,7 @@ public class SkillSteadyStateTests
     public void Every_skill_object_draws_its_own_art()
     {
         using var m = new SkillMatch();
+        m.W.SilenceAudio();
         var owner = m.Place(new Vector2(0, 10), SkillEnum.GainVacuumAlgae, SkillEnum.GainFrontShield);
         owner.CurDirection = new Vector2(1, 0);
         owner.SpawnDartFloating(false);

@@ -87,7 +87,7 @@ public class TutorialTests
         Assert.InRange(r.Frame - step4, 178, 182);
         Assert.All(t.StepGameobject, p => Assert.False(p!.activeSelf));
         Assert.Equal(6, r.Reports.Count);
-        Assert.True(MatchLinks.IsFinishTutorial);
+        Assert.True(GameService.Running!.IsFinishTutorial);
         r.W.RunUntil(() => r.W.Manager.CurState == GameState.Playing);
         Assert.False(t.gameObject.activeSelf);
         Assert.True(r.W.Manager.UIGame!.gameObject.activeSelf);
@@ -135,7 +135,7 @@ public class TutorialTests
         using var r = new Run(mouse: false);
         var t = r.T;
         var played = r.W.Profile.TutorialFishPlayedList;
-        var all = MatchLinks.Catalogue!.FishDatas.Select(f => f.Id).ToList();
+        var all = GameConfigManager.Instance!.FishDataConfig.FishDatas.Select(f => f.Id).ToList();
         played.AddRange(all.Skip(1));
         var answers = new List<(bool, string)>();
         t.ShowFishChange(true, (c, id) => answers.Add((c, id)));
@@ -157,7 +157,7 @@ public class TutorialTests
     {
         using var r = new Run(mouse: false);
         var t = r.T;
-        var all = MatchLinks.Catalogue!.FishDatas.Select(f => f.Id).ToList();
+        var all = GameConfigManager.Instance!.FishDataConfig.FishDatas.Select(f => f.Id).ToList();
         r.W.Profile.TutorialFishPlayedList.AddRange(all.Skip(3));
         string? chosen = null;
         t.ShowFishChange(false, (c, id) => chosen = id);

@@ -137,9 +137,9 @@ public partial class BotController : FishBehavior
         if (curTargetType == TargetEnum.Fish) CurTargetCollider = null;
         if (fishKilled.isPlayer)
         {
-            MatchLinks.StopLoopSound();
-            MatchLinks.PlaySound("fishSlash_MosquitoMode");
-            MatchLinks.PlaySound("fishDie");
+            AudioController.Instance?.StopSFX();
+            AudioController.Instance?.PlaySFX("fishSlash_MosquitoMode");
+            AudioController.Instance?.PlaySFX("fishDie");
         }
     }
 

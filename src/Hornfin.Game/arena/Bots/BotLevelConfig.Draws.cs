@@ -11,7 +11,7 @@ public sealed partial class BotLevelConfig
     /// <summary>Draws up to ten bot fish the player has reached, up to ten blades with art, and one fish the player lacks.</summary>
     public void RandomBotAppear(int userPlayedCount)
     {
-        int progression = (MatchLinks.Profile?.userData?.CurrentIndexProgression ?? 0) + 1;
+        int progression = (UserDataService.Instance?.userData?.CurrentIndexProgression ?? 0) + 1;
         var candidates = new List<string>();
         foreach (var appear in BotAppears)
             if (appear.Session <= userPlayedCount && appear.ProgressionLevel <= progression) candidates.Add(appear.Id);
@@ -26,8 +26,8 @@ public sealed partial class BotLevelConfig
 
         botLockedList = new List<string>();
         var locked = new List<string>();
-        var profile = MatchLinks.Profile;
-        if (MatchLinks.Catalogue?.FishDatas is { } fish)
+        var profile = UserDataService.Instance;
+        if (GameConfigManager.Instance!.FishDataConfig.FishDatas is { } fish)
             foreach (var f in fish)
                 if (profile is null || !profile.IsFishUnlocked(f.Id)) locked.Add(f.Id);
         if (locked.Count > 0) botLockedList.Add(locked[Random.Range(0, locked.Count)]);

@@ -5,7 +5,7 @@ public partial class BotManager
 {
     public const string EventBotName = "Bounty Hunting";
 
-    private static bool IsMultiplayer => MatchLinks.GameplayMode == GameMode.Multiplayer;
+    private static bool IsMultiplayer => GamePlayManager.App.GameplayMode == GameMode.Multiplayer;
 
     /// <summary>Every fish of a mosquito map drains with a needle: a boss with an ordinary blade has no place there,
     /// whatever the map's record says about its boss phase and schedule.</summary>
@@ -24,7 +24,7 @@ public partial class BotManager
     public System.Collections.IEnumerator ISpawnBoss()
     {
         if (Match?.CurState != GameState.Playing) yield break;
-        MatchLinks.PlaySound("siren");
+        AudioController.Instance?.PlaySFX("siren");
         yield return new WaitForSeconds(0.5f);
         Match?.UIGame?.StartBossAppearEffect();
         yield return new WaitForSeconds(3);
@@ -44,7 +44,7 @@ public partial class BotManager
     {
         if (IsMultiplayer) return null;
         var level = BossLevelForKills();
-        var catalogue = MatchLinks.Catalogue;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         var levels = Levels;
         if (level is null || catalogue is null || levels is null) return null;
         var map = CurrentMapData;
@@ -99,18 +99,18 @@ public partial class BotManager
             if (m is not null && m.CurState == GameState.Playing && m.timeGamePlay <= row.Time)
             {
                 int roll = Random.Range(0, 100);
-                int lucky = MatchLinks.Profile?.userData?.EventBossAppearLucky ?? 0;
+                int lucky = UserDataService.Instance?.userData?.EventBossAppearLucky ?? 0;
                 if (roll <= row.Ratio + lucky)
                 {
-                    MatchLinks.PlaySound("siren");
+                    AudioController.Instance?.PlaySFX("siren");
                     yield return new WaitForSeconds(0.5f);
                     Match?.UIGame?.StartBossAppearEffect();
                     yield return new WaitForSeconds(3);
                     for (int b = 0; b < row.BossCount; b++) ScheduledBoss(row, 0.5f);
                     for (int b = 0; b < row.BossChildCount; b++) ScheduledBoss(row, 0);
-                    MatchLinks.Profile?.SetEventBossAppearLucky(0, true);
+                    UserDataService.Instance?.SetEventBossAppearLucky(0, true);
                 }
-                else MatchLinks.Profile?.SetEventBossAppearLucky(5, false);
+                else UserDataService.Instance?.SetEventBossAppearLucky(5, false);
                 i++;
                 continue;
             }
@@ -132,7 +132,7 @@ public partial class BotManager
     {
         string idText = NextBotNumber().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (!bossData.Data.IsBoss) return null;
-        var catalogue = MatchLinks.Catalogue;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         var list = Levels?.BotLevels;
         if (catalogue is null || list is null || list.Count == 0) return null;
         int r = Math.Min(Random.Range(0, Math.Max(1, Config.CloneRushSpawnAILevel)), list.Count - 1);
@@ -165,7 +165,7 @@ public partial class BotManager
     public BotController? CreateBotEvent()
     {
         string idText = NextBotNumber().ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var catalogue = MatchLinks.Catalogue;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         var levels = Levels;
         if (catalogue is null || levels is null || levels.BotLevels.Count == 0) return null;
         int L = levels.BotLevels.Count;
@@ -195,7 +195,7 @@ public partial class BotManager
         try
         {
             var level = DrawBotLevel();
-            var catalogue = MatchLinks.Catalogue;
+            var catalogue = GameConfigManager.Instance!.FishDataConfig;
             if (level is null || catalogue is null) return null;
             string idText = id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var name = GetBotName();

@@ -40,10 +40,10 @@ public partial class BotManager : SingletonMono<BotManager>
         }
     }
 
-    private static GamePlayConfig Config => MatchLinks.GamePlay;
+    private static GamePlayConfig Config => GameConfigManager.Instance!.GamePlayConfig;
     private static BotLevelConfig? Levels => GameConfigManager.Instance?.BotLevelConfig;
     private static GamePlayManager? Match => GamePlayManager.Current;
-    private static int PlayerLevel => MatchLinks.Profile?.userData?.Level ?? 0;
+    private static int PlayerLevel => UserDataService.Instance?.userData?.Level ?? 0;
 
     /// <summary>One more bot per four player levels, at most four more.</summary>
     public int maxBot => Config.MaxBot + Math.Min((int)MathF.Floor(PlayerLevel * 0.25f), 4);
@@ -71,13 +71,13 @@ public partial class BotManager : SingletonMono<BotManager>
     public void OnGameStateChanged(GameState state)
     {
         if (state != GameState.ReadyToPlay) return;
-        var catalogue = MatchLinks.Catalogue;
-        CurrentMapData = catalogue is { MapDatas.Count: > 0 } ? catalogue.GetMapById(MatchLinks.CurrentSession.MapId) : null;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
+        CurrentMapData = catalogue is { MapDatas.Count: > 0 } ? catalogue.GetMapById(GamePlayManager.App.CurrentSession.MapId) : null;
         bossNameList = GameConfigManager.Instance?.BotNameConfig?.BossNameList ?? new List<string>();
         EnsureBotDraws();
         EnsurePlayerIsSeen();
 
-        var mode = MatchLinks.GameplayMode;
+        var mode = GamePlayManager.App.GameplayMode;
         switch (mode)
         {
             case GameMode.EndlessOnline:
@@ -113,7 +113,7 @@ public partial class BotManager : SingletonMono<BotManager>
         var levels = Levels;
         if (levels is null || (levels.botList.Count > 0 && levels.bladeList.Count > 0)) return;
         Debug.LogWarning("BotManager: no bot fish drawn for this match; drawing them now");
-        levels.RandomBotAppear(MatchLinks.Profile?.UserPlayedCount ?? 0);
+        levels.RandomBotAppear(UserDataService.Instance?.UserPlayedCount ?? 0);
     }
 
     /// <summary>Bots look for the player's fish by a collider tagged "Player".</summary>
@@ -147,7 +147,7 @@ public partial class BotManager : SingletonMono<BotManager>
     private void StartWithShowcase()
     {
         isActive = false;
-        var profile = MatchLinks.Profile;
+        var profile = UserDataService.Instance;
         bool owns(string pack) => profile is not null && profile.CheckPackagePurchared(pack);
         if ((owns("com.Brinnel.newbie") || owns("com.Brinnel.discountnewbie")) && !owns("com.Brinnel.super1"))
         {
@@ -190,7 +190,7 @@ public partial class BotManager : SingletonMono<BotManager>
     protected override void Update()
     {
         var m = Match;
-        if (m is null || isBotCreating || MatchLinks.GameplayMode == GameMode.Multiplayer) return;
+        if (m is null || isBotCreating || GamePlayManager.App.GameplayMode == GameMode.Multiplayer) return;
         if (m.CurState is not (GameState.Playing or GameState.End) || CurBot >= maxBot) return;
         isBotCreating = true;
         StartCoroutine(ICheckSpawnBots());
@@ -219,7 +219,7 @@ public partial class BotManager : SingletonMono<BotManager>
         if (list is null || list.Count == 0) return null;
         int L = list.Count;
         int v = playerKillCount + (int)MathF.Floor(PlayerLevel * 0.5f);
-        int ceiling = MatchLinks.TutorialSession < 0 ? L : (int)MathF.Floor(L * 0.5f);
+        int ceiling = GamePlayManager.App.TutorialSession < 0 ? L : (int)MathF.Floor(L * 0.5f);
         int upper = v < 4 ? 4 : Math.Min(v, ceiling);
         upper = Math.Clamp(upper, 1, L);
         int lower = Math.Max(0, upper - 4);
@@ -229,7 +229,7 @@ public partial class BotManager : SingletonMono<BotManager>
     public BotController? CreateBot(int id, bool addHead)
     {
         var level = DrawBotLevel();
-        var catalogue = MatchLinks.Catalogue;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         var levels = Levels;
         if (level is null || catalogue is null || levels is null) return null;
         var fish = catalogue.GetFishById(levels.RandomBotId()) ?? catalogue.GetDefaultFish();
@@ -258,7 +258,7 @@ public partial class BotManager : SingletonMono<BotManager>
     public BotController? CreateBot_MosquitoMode(int id, bool addHead)
     {
         var level = DrawBotLevel();
-        var catalogue = MatchLinks.Catalogue;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         var levels = Levels;
         if (level is null || catalogue is null || levels is null) return null;
         var fish = catalogue.GetFishById(levels.RandomBotId()) ?? catalogue.GetDefaultFish();
@@ -336,12 +336,9 @@ public partial class BotManager : SingletonMono<BotManager>
     {
         CurBot -= 1;
         if (!botList.Remove(botID, out var bot)) return;
-        if (drawnNames.Remove(botID, out var drawn) && !bot.Data.IsBoss)
-        {
-            string name = drawn.Name;
-            if (Config.IsDebug && name.IndexOf(' ') is var blank and > 0) name = name[..blank];
-            botNameList.Add(new NameInfo(name, drawn.Country));
-        }
+        // The name goes back as it was drawn, before the debug level suffix was added to the record: it is
+        // not cut, so a name with a blank of its own comes back whole.
+        if (drawnNames.Remove(botID, out var drawn) && !bot.Data.IsBoss) botNameList.Add(new NameInfo(drawn.Name, drawn.Country));
         Match?.RemovePlayer(botID);
     }
 
@@ -350,7 +347,7 @@ public partial class BotManager : SingletonMono<BotManager>
     {
         if (botNameList.Count == 0)
         {
-            var mode = MatchLinks.GameplayMode;
+            var mode = GamePlayManager.App.GameplayMode;
             bool withCountry = mode is GameMode.Online or GameMode.EndlessOnline;
             if (GameConfigManager.Instance?.BotNameConfig?.botNameList is { } roster)
                 foreach (var n in roster) botNameList.Add(new NameInfo(n.Name, withCountry ? n.Country : ""));

@@ -116,7 +116,7 @@ public sealed class CameraController : SingletonMono<CameraController>
     /// <summary>The player's start point: a random arena point once the first-run tutorial is over, else the origin.</summary>
     public Vector3 RandomPos()
     {
-        var p = MatchLinks.IsFinishTutorial && Environment is { } env ? env.RandomPoint() : Vector2.Zero;
+        var p = GamePlayManager.App.IsFinishTutorial && Environment is { } env ? env.RandomPoint() : Vector2.Zero;
         v = new Vector3(p.X, p.Y, 0);
         UpdatePos(v, true);
         return v;

@@ -72,6 +72,14 @@ public sealed class EnvironmentManager : SingletonMono<EnvironmentManager>
             }
     }
 
+    /// <summary>Whether a point lies in one of the map's barriers.</summary>
+    public bool IsInsideBarrier(Vector2 point)
+    {
+        for (int i = 0; i < listRect.Count; i++)
+            if (PolygonUtils.isInside(listRect[i], listRect[i].Length, point)) return true;
+        return false;
+    }
+
     public bool IsOutBound(Vector2 curPos, float offset)
         => curPos.X > MaxXBound - offset || curPos.X < MinXBound + offset || curPos.Y > MaxYBound - offset || curPos.Y < MinYBound + offset;
 

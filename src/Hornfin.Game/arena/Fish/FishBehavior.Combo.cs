@@ -5,8 +5,8 @@ public partial class FishBehavior
 {
     private void UpdateComboRule()
     {
-        int n = MatchLinks.GamePlay.ComboInfo.PointPerCombo.Count;
-        if (timeCombo > MatchLinks.GamePlay.ComboInfo.ComboDuration) CurCombo = 1;
+        int n = GameConfigManager.Instance!.GamePlayConfig.ComboInfo.PointPerCombo.Count;
+        if (timeCombo > GameConfigManager.Instance!.GamePlayConfig.ComboInfo.ComboDuration) CurCombo = 1;
         else
         {
             if (CurCombo >= n) CurCombo = 0;
@@ -19,7 +19,7 @@ public partial class FishBehavior
     /// <summary>The top step grants the combo buff for the kill that reached it; the per-kill step removes it.</summary>
     private void CheckMaxComboRule()
     {
-        if (CurCombo < MatchLinks.GamePlay.ComboInfo.PointPerCombo.Count) return;
+        if (CurCombo < GameConfigManager.Instance!.GamePlayConfig.ComboInfo.PointPerCombo.Count) return;
         if (Data.FishData?.Skills is not { } skills) return;
         if (skills.Contains(SkillEnum.DefaultMaxComboBuff))
         {

@@ -59,8 +59,20 @@ public partial class FishBehavior
     public bool IsRushing { get => isRushing; set => isRushing = value; }
     public bool IsDraining { get => isDraining; set => isDraining = value; }
 
-    /// <summary>The speed scale of the local player's level; every fish of the match uses it.</summary>
-    protected static float SpeedScale => MatchLinks.GetScaleSpeed();
+    /// <summary>
+    /// The speed scale of the local player's level; every fish of the match uses it. A fish shown without a
+    /// loaded profile (a scene on its own) swims at a new player's scale.
+    /// </summary>
+    protected static float SpeedScale => UserDataService.Instance is { userData: not null } profile ? profile.GetScaleSpeed() : NewPlayerSpeedScale;
+
+    private static float NewPlayerSpeedScale
+    {
+        get
+        {
+            var config = GameConfigManager.Instance!.GamePlayConfig;
+            return Mathf.Min(config.MinScaleSpeed, config.MaxScaleSpeed);
+        }
+    }
     protected FishData? Fish => Data.FishData;
     protected float MoveSpeedScaled => (Fish?.MoveSpeed ?? 0) * SpeedScale;
     protected float RushSpeedScaled => (Fish?.RushSpeed ?? 0) * SpeedScale;

@@ -5,8 +5,6 @@ namespace Hornfin.Game;
 // Who kills whom when a blade touches a fish, what the killer counts, and what a dead fish leaves behind.
 public partial class FishBehavior
 {
-    private static readonly string[] MeatPools = ["fishMeat1", "fishMeat2", "fishMeat3"];
-
     /// <summary>The kill rule: the renderer hands over every collider entering this fish's blade.</summary>
     private void KillRule(Collider2D collision)
     {
@@ -65,7 +63,7 @@ public partial class FishBehavior
     /// <summary>The mosquito kill: both fish hold still while the victim is drained into the killer's needle.</summary>
     public IEnumerator StopAndWaittingDrainSuccess(FishBehavior Killer)
     {
-        if (Killer.isPlayer) MatchLinks.Haptic("kill");
+        if (Killer.isPlayer) AudioController.Instance?.HapticKill();
         SetContactsEnabled(Killer, false);
         SetFishState(FishState.Idle);
         Killer.SetFishState(FishState.Idle);
@@ -79,7 +77,10 @@ public partial class FishBehavior
         CurSpeed = 0;
         float killerSpeed = Killer.CurSpeed;
         Killer.CurSpeed = 0;
-        var drainPoint = Vector2.Zero;
+        // The victim is pulled to the tip of the killer's needle, where the drain effect shows meanwhile.
+        var needle = MosquitoMode_BladeController.Of(Killer);
+        var drainPoint = MosquitoMode_BladeController.DrainPointOf(Killer);
+        needle?.SetDrainEffect(true);
         var victimLook = fishRenderer;
         var killerLook = Killer.fishRenderer;
         if (victimLook is not null)
@@ -90,6 +91,7 @@ public partial class FishBehavior
             yield return victimLook.DrainAnimation(0.7f, drainPoint);
         }
 
+        if (needle is not null && needle) needle.SetDrainEffect(false);
         killerLook?.StopAnimBloodExplore();
         Killer.CurSpeed = killerSpeed;
         UnLockFishRotate();
@@ -146,8 +148,8 @@ public partial class FishBehavior
         if (victim.CoinPlus > 0) CollectCoin(victim.CoinPlus, fishKilled.transform.position);
         CheckDragonBoost();
         UpdateCombo();
-        UpdatePoint(MatchLinks.GamePlay.GetFishPointFromCombo(CurCombo));
-        AddScale(MatchLinks.GamePlay.ScalePerKill);
+        UpdatePoint(GameConfigManager.Instance!.GamePlayConfig.GetFishPointFromCombo(CurCombo));
+        AddScale(GameConfigManager.Instance!.GamePlayConfig.ScalePerKill);
         CheckPassiveSkillPerKill(victim);
         CheckUpdateBlade();
         CheckTargetMiniFish(fishKilled);
@@ -191,36 +193,15 @@ public partial class FishBehavior
     public void ShowFishRemain()
     {
         int n = Data.IsBoss ? Math.Clamp(CurKill, 5, 12) : Math.Clamp(CurKill, 3, 10);
-        int sector = 360 / n;
-        var pools = ObjectPool.Instance;
-        var parent = transform.parent;
-        var local = transform.localPosition;
-        for (int i = 0; i < n; i++)
-        {
-            var go = pools.Take(MeatPools[Random.Range(1, 4) - 1]);
-            if (go is null) continue;
-            Place(go, parent, local);
-            go.GetComponent<SushiCollect>()?.InitWithDriftDelay(new Vector2(local.X, local.Y), 1, i * sector, (i + 1) * sector);
-        }
-        var bone = pools.Take(Data.IsBoss ? FishLookPools.RedBossBone : FishLookPools.SharkBone);
-        if (bone is not null) Place(bone, parent, local);
+        FishRemains.Leave(transform.parent, transform.localPosition, n, 360 / n, Data.IsBoss ? FishLookPools.RedBossBone : FishLookPools.SharkBone);
         ReturnToPool();
     }
 
     /// <summary>One bone, and the fish goes back; the mosquito map's remains.</summary>
     public void ShowFishRemain_MosquitoMode()
     {
-        var bone = ObjectPool.Instance.Take(FishLookPools.SharkBone);
-        if (bone is not null) Place(bone, transform.parent, transform.localPosition);
+        FishRemains.Leave(transform.parent, transform.localPosition, 0, 0, FishLookPools.SharkBone);
         ReturnToPool();
-    }
-
-    private static void Place(GameObject go, Transform? parent, Vector3 localPosition)
-    {
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = Vector3.One;
-        go.SetActive(true);
     }
 
     /// <summary>A fish that enters the match with a head start: kills and heads, one blade level at most.</summary>
@@ -233,22 +214,9 @@ public partial class FishBehavior
             CurKill += 1;
             CurFishNeedForUpgrade += 1;
             fishRenderer?.AddHead(RandomBotHeadAsset());
-            switch (start)
-            {
-                case 1:
-                    if (CurFishNeedForUpgrade >= 4) { CurFishNeedForUpgrade = 0; target = 2; }
-                    break;
-                case 2:
-                    if (CurFishNeedForUpgrade >= 6) { CurFishNeedForUpgrade = 0; target = 3; }
-                    break;
-                case 3:
-                    break;
-                default:
-                    Debug.LogError("Unexpect curBlade: " + start);
-                    break;
-            }
+            if (ReachesNextBlade(start)) target = start + 1;
         }
-        UpdatePoint(MatchLinks.GamePlay.GetFishPointWhenGenerator());
+        UpdatePoint(GameConfigManager.Instance!.GamePlayConfig.GetFishPointWhenGenerator());
         if (target == CurBladeLevel) return;
         CurBladeLevel = target;
         fishRenderer?.CreateBlade(Data.BladeData?.AssetId ?? "", target, false);

@@ -77,7 +77,7 @@ public partial class FishBehavior
         if (agent is not null && agent.isActiveAndEnabled) agent.Warp(new Vector3(position, 0));
     }
 
-    private float ScaleLimit => Data.IsBoss ? MatchLinks.GamePlay.MaxScaleBoss : MatchLinks.GamePlay.MaxScale;
+    private float ScaleLimit => Data.IsBoss ? GameConfigManager.Instance!.GamePlayConfig.MaxScaleBoss : GameConfigManager.Instance!.GamePlayConfig.MaxScale;
 
     public void ResetCurScale()
     {
@@ -108,7 +108,7 @@ public partial class FishBehavior
 
     public void ActiveShieldRevive()
     {
-        importalTimeout = MatchLinks.GamePlay.ReviveShieldTimeout;
+        importalTimeout = GameConfigManager.Instance!.GamePlayConfig.ReviveShieldTimeout;
         SetShieldActive(true);
     }
 

@@ -41,7 +41,7 @@ public partial class FishBehavior
                 if (IsMosquitoMatch)
                 {
                     OnCollideSuShi(c, false);
-                    AddScale(MatchLinks.GamePlay.ScalePerSushi);
+                    AddScale(GameConfigManager.Instance!.GamePlayConfig.ScalePerSushi);
                     UpdatePoint_MosquitosMode(c.PointValue);
                 }
                 else
@@ -83,7 +83,7 @@ public partial class FishBehavior
     private void CollectSushiRule(Collectable collectable)
     {
         ConsumeCollectable(collectable);
-        AddScale(MatchLinks.GamePlay.ScalePerSushi);
+        AddScale(GameConfigManager.Instance!.GamePlayConfig.ScalePerSushi);
         CheckPassiveSkillPerSushi();
     }
 
@@ -99,5 +99,5 @@ public partial class FishBehavior
     /// </summary>
     protected static bool IsMosquitoMatch => MatchMap?.MapMode == MapMode.Mosquito;
 
-    protected static MapData? MatchMap => GamePlayManager.Current is { } m ? m.CurMapData : MatchLinks.Catalogue?.GetMapById(MatchLinks.CurrentSession.MapId);
+    protected static MapData? MatchMap => GamePlayManager.Current is { } m ? m.CurMapData : GameConfigManager.Instance!.FishDataConfig.GetMapById(GamePlayManager.App.CurrentSession.MapId);
 }

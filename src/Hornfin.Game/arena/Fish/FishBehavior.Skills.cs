@@ -29,7 +29,7 @@ public partial class FishBehavior
     private bool swappingBody;
     private float x2SpeedBonus;
 
-    private static GamePlayConfig Config => MatchLinks.GamePlay;
+    private static GamePlayConfig Config => GameConfigManager.Instance!.GamePlayConfig;
     /// <summary>The record's own move speed, unscaled: what the percentage skills are measured against.</summary>
     private float MoveSpeedOfFish => Fish?.MoveSpeed ?? 0;
 
@@ -405,7 +405,7 @@ public partial class FishBehavior
     public virtual void ReviveAndResetCurrentBladeProgress()
     {
         if (!isPlayer) return;
-        SkillLinks.ReviveFromPassiveSkill();
+        GamePlayManager.Current?.ReviveFromPassiveSkill();
         CurFishNeedForUpgrade = 0;
         fishRenderer?.CreateBlade(Data.BladeData?.AssetId ?? "", CurBladeLevel, false);
     }
@@ -600,9 +600,10 @@ public partial class FishBehavior
     public virtual void SwapFishBody()
     {
         if (swappingBody) return;
-        string id = SkillLinks.RandomFishIdLocked();
-        if (string.IsNullOrEmpty(id)) id = SkillLinks.RandomBotId();
-        var record = MatchLinks.Catalogue?.GetFishById(id);
+        var bots = GameConfigManager.Instance!.BotLevelConfig;
+        string id = bots.RandomFishIdLocked();
+        if (string.IsNullOrEmpty(id)) id = bots.RandomBotId();
+        var record = GameConfigManager.Instance!.FishDataConfig.GetFishById(id);
         if (record is null)
         {
             Debug.Log("Null here");
@@ -624,7 +625,7 @@ public partial class FishBehavior
         }
     }
 
-    public void SpawnClone() => SkillLinks.CreateCloneBoss(this);
+    public void SpawnClone() => BotManager.Current?.CreateCloneBoss(this);
 
     // ---- effects of other fish's skill objects
 

@@ -408,7 +408,7 @@ public sealed class FishRenderer : Behaviour
 
     public IEnumerator DrainAnimation(float durationTime, Vector2 closestPoint)
     {
-        if (Owner is not null && Owner.isPlayer) MatchLinks.PlaySound(SoundName.drainMosquito);
+        if (Owner is not null && Owner.isPlayer) AudioController.Instance?.PlaySFX(SoundName.drainMosquito);
         var t = transform;
         var start = t.localScale;
         float elapsed = 0;
@@ -429,7 +429,7 @@ public sealed class FishRenderer : Behaviour
 
     public IEnumerator BulgeAnimation(float durationTime, float currScale, float addScale)
     {
-        if (Owner is not null && Owner.isPlayer) MatchLinks.PlaySound(SoundName.drainMosquito);
+        if (Owner is not null && Owner.isPlayer) AudioController.Instance?.PlaySFX(SoundName.drainMosquito);
         var t = transform;
         var start = t.localScale;
         float target = Mathf.Clamp(currScale + addScale, 0, GameConfigManager.Instance!.GamePlayConfig.MaxScale);
@@ -448,7 +448,7 @@ public sealed class FishRenderer : Behaviour
     {
         yield return new WaitForSeconds(durationTime);
         Owner?.BloodRemain();
-        if (Owner is not null && Owner.isPlayer) MatchLinks.PlaySound(SoundName.FishSlash_MosquitoMode);
+        if (Owner is not null && Owner.isPlayer) AudioController.Instance?.PlaySFX(SoundName.FishSlash_MosquitoMode);
     }
 
     public void StopAnimBloodExplore() { }

@@ -31,7 +31,7 @@ public class EffectWowController : Behaviour
             effect.Clear();
             effect.Play();
         }
-        MatchLinks.PlaySound(SoundCatalog.ComboName(k + 2));
+        AudioController.Instance?.PlaySFX(SoundCatalog.ComboName(k + 2));
     }
 }
 

@@ -19,7 +19,7 @@ public class UIControllerManager : Behaviour
 
     public void RefreshControllerStatus()
     {
-        var settings = MatchLinks.Profile?.userData;
+        var settings = UserDataService.Instance?.userData;
         bool dynamicJoystick = settings?.EnableDynamicController ?? false;
         bool dynamicBooster = settings?.EnableDynamicBooster ?? false;
         bool swap = settings?.EnableSwapControllerBooster ?? false;

@@ -8,7 +8,7 @@ public class UIEndlessBeginController : Behaviour
     public List<string> ListNumber = new();
     public Image? Imgx10, Imgx0;
 
-    protected override void OnEnable() => Show(MatchLinks.LevelEndless + 1);
+    protected override void OnEnable() => Show((UserDataService.Instance?.userData?.levelEndless ?? 0) + 1);
 
     public void Show(int n)
     {

@@ -46,7 +46,8 @@ public class UIGamePlay : Behaviour
         UpdatePoint(0);
         UpdateKill(0);
         UpdateCoin(0);
-        PingOnlinePvPGo?.SetActive(MatchLinks.GameplayMode == GameMode.Multiplayer);
+        // The interface may be built before any match runs (an arena scene opened on its own): no room, no ping.
+        PingOnlinePvPGo?.SetActive(GameService.Running?.GameplayMode == GameMode.Multiplayer);
     }
 
     protected override void OnEnable() => effectWow?.HideAll();
@@ -159,7 +160,7 @@ public class UIGamePlay : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape) && GamePlayManager.Current is { CurState: GameState.Playing } && CanShowPausePopup) OnRestartClicked();
-        bool doubleHeads = MatchLinks.Profile?.userData?.IsBuyOfferBossterPack == true;
+        bool doubleHeads = UserDataService.Instance?.userData?.IsBuyOfferBossterPack == true;
         if (X2headBp is not null && X2headBp.activeSelf != doubleHeads) X2headBp.SetActive(doubleHeads);
     }
 
@@ -169,9 +170,9 @@ public class UIGamePlay : Behaviour
     /// </summary>
     public static bool PauseStopsMatch()
     {
-        if (MatchLinks.Remote.IsDiRectRating) return true;
-        if (MatchLinks.GameplayMode == GameMode.Offline) return true;
-        return !MatchLinks.IsFinishTutorial || MatchLinks.TutorialSession >= 0;
+        if (GamePlayManager.App.FirebaseRemoteConfig.IsDiRectRating) return true;
+        if (GamePlayManager.App.GameplayMode == GameMode.Offline) return true;
+        return !GamePlayManager.App.IsFinishTutorial || GamePlayManager.App.TutorialSession >= 0;
     }
 
     /// <summary>The pause button: the pause popup with home and resume.</summary>
@@ -206,18 +207,18 @@ public class UIGamePlay : Behaviour
         var manager = GamePlayManager.Current;
         if (manager is not null) manager.CurState = GameState.End;
         PauseData = null;
-        if (MatchLinks.GameplayMode == GameMode.Multiplayer) MultiplayerManager.TryDisconnect();
+        if (GamePlayManager.App.GameplayMode == GameMode.Multiplayer) MultiplayerManager.TryDisconnect();
         else
         {
             manager?.ClearAll();
             GameService.Instance?.Home();
-            if (MatchLinks.Profile is { userData: { } data } profile)
+            if (UserDataService.Instance is { userData: { } data } profile)
             {
                 data.isFinishEndless = true;
                 profile.Save(false);
             }
         }
-        if (MatchLinks.Remote.AB_ShowAdsBackHome && AdsManager.IsInstanceValid() && AdsManager.Instance is { } ads && ads.IsInterstitialDue())
+        if (GamePlayManager.App.FirebaseRemoteConfig.AB_ShowAdsBackHome && AdsManager.IsInstanceValid() && AdsManager.Instance is { } ads && ads.IsInterstitialDue())
             ads.ShowInterstitialAds("", null);
     }
 

@@ -9,7 +9,6 @@ namespace Hornfin.Game;
 /// </summary>
 public abstract class MapModeFish<TSelf> : Behaviour where TSelf : MapModeFish<TSelf>
 {
-    private static readonly string[] MeatPools = ["fishMeat1", "fishMeat2", "fishMeat3"];
     private const float ReturnDelay = 0.25f;
     private const float ArrowInset = 0.5f;
 
@@ -83,7 +82,7 @@ public abstract class MapModeFish<TSelf> : Behaviour where TSelf : MapModeFish<T
 
     private void Turn(float dt)
     {
-        float step = MatchLinks.GamePlay.RotateSpeed * dt;
+        float step = GameConfigManager.Instance!.GamePlayConfig.RotateSpeed * dt;
         float diff = Mathf.DeltaAngle(rootAngles.Z, currentAngles);
         rootAngles.Z = Mathf.Repeat(MathF.Abs(diff) <= step ? currentAngles : rootAngles.Z + MathF.Sign(diff) * step, 360);
         if (root is not null) root.localAngle = rootAngles.Z;
@@ -158,29 +157,9 @@ public abstract class MapModeFish<TSelf> : Behaviour where TSelf : MapModeFish<T
     /// <summary>One to three pieces of fish meat drifting out over equal sectors, a bone, and back to the pool.</summary>
     public void ReturnToPool()
     {
-        var pools = ObjectPool.Instance;
-        var parent = transform.parent;
-        var local = transform.localPosition;
         int n = Random.Range(1, 4);
-        float sector = 360f / n;
-        for (int i = 0; i < n; i++)
-        {
-            var meat = pools.Take(MeatPools[Random.Range(0, MeatPools.Length)]);
-            if (meat is null) continue;
-            Place(meat, parent, local);
-            meat.GetComponent<SushiCollect>()?.InitWithDriftDelay(new Vector2(local.X, local.Y), 1, sector * i, sector * (i + 1));
-        }
-        var bone = pools.Take(FishLookPools.SharkBone);
-        if (bone is not null) Place(bone, parent, local);
-        pools.Park(gameObject);
-    }
-
-    private static void Place(GameObject go, Transform? parent, Vector3 localPosition)
-    {
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localScale = Vector3.One;
-        go.SetActive(true);
+        FishRemains.Leave(transform.parent, transform.localPosition, n, 360f / n, FishLookPools.SharkBone);
+        ObjectPool.Instance.Park(gameObject);
     }
 
     public float NextTimeInterval() => Random.Range(5f, 10f);

@@ -52,7 +52,7 @@ public class MapSkillEventManager : Behaviour
     protected override void Start()
     {
         EventList = new List<SkillEventData>();
-        foreach (var e in MatchLinks.Remote.MapSkillEventData)
+        foreach (var e in GamePlayManager.App.FirebaseRemoteConfig.MapSkillEventData)
             if (e is not null) EventList.Add(e);
         IsMapSkillEvent = Match?.CurMapData?.MapMode == MapMode.SkillEvent;
         curEventCount = 0;

@@ -41,10 +41,11 @@ public class MosquitoMode_BladeController : Behaviour
     /// <summary>Shows or hides the drain effect; the fish actor's drain calls it as a drain begins and ends.</summary>
     public void SetDrainEffect(bool on) => Drain_EffectGO?.SetActive(on);
 
+    /// <summary>The needle on <paramref name="killer"/>'s blade; null when its blade is not a mosquito's.</summary>
+    public static MosquitoMode_BladeController? Of(FishBehavior? killer)
+        => killer is null ? null : killer.GetComponentInChildren<MosquitoMode_BladeController>();
+
     /// <summary>Where a victim of <paramref name="killer"/> is pulled: its blade's attack point, else the origin.</summary>
     public static Vector2 DrainPointOf(FishBehavior? killer)
-    {
-        var c = killer?.GetComponentInChildren<MosquitoMode_BladeController>();
-        return c?.AttackPos is { } p ? p.position.XY() : Vector2.Zero;
-    }
+        => Of(killer)?.AttackPos is { } p ? p.position.XY() : Vector2.Zero;
 }

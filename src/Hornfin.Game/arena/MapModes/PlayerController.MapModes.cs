@@ -15,7 +15,7 @@ public partial class PlayerController
     {
         if (midAutumnFish is not MidAutumnFish fish || fish.IsDead) return;
         fish.Killed();
-        if (MatchLinks.Profile is { userData: { } data } profile)
+        if (UserDataService.Instance is { userData: { } data } profile)
         {
             data.fishAutumnHeadCollected += 1;
             // The event's rewards count these: each catch is on disk at once.
@@ -26,7 +26,7 @@ public partial class PlayerController
 
     private static void CaughtFeedback()
     {
-        MatchLinks.Haptic("kill");
-        MatchLinks.PlaySound("fishSlash");
+        AudioController.Instance?.HapticKill();
+        AudioController.Instance?.PlaySFX("fishSlash");
     }
 }

@@ -49,7 +49,7 @@ public class UIMapSkillEvent : Behaviour
         if (EventNameText is not null)
             EventNameText.text = MapSkillConfig.TryGetValue(skill, out var banner) ? banner.ToUpperInvariant() : skill.ToString().ToUpperInvariant();
         TimeCount?.SetActive(true);
-        MatchLinks.PlaySound("siren");
+        AudioController.Instance?.PlaySFX("siren");
         string effectName = skill.ToString();
         foreach (var effect in SkillEffects)
         {

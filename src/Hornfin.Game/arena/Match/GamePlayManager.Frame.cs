@@ -17,7 +17,7 @@ public partial class GamePlayManager
             {
                 timeGamePlay = 0;
                 CurState = GameState.Pausing;
-                if (MatchLinks.GameplayMode == GameMode.Multiplayer) WaitingOnlineContinue();
+                if (App.GameplayMode == GameMode.Multiplayer) WaitingOnlineContinue();
                 else WaitingContinue();
             }
             UIGame?.UpdateTimeSurvive(timeGamePlay);
@@ -96,7 +96,7 @@ public partial class GamePlayManager
     /// <summary>At most one algae a frame, up to the configured number in the arena.</summary>
     public void CreateEnergy()
     {
-        if (EnergyCount >= MatchLinks.GamePlay.MaxEnergy) return;
+        if (EnergyCount >= GameConfigManager.Instance!.GamePlayConfig.MaxEnergy) return;
         // Counted only when placed: an empty pool must not leave phantom algae that stop the refill for good.
         var go = ObjectPool.Instance.Take("energy");
         if (go is null) return;

@@ -40,7 +40,7 @@ public partial class GamePlayManager
     public void Lose(bool isDead)
     {
         curState = GameState.End;
-        MatchLinks.StopLoopSound();
+        AudioController.Instance?.StopSFX();
         UIGame?.StopAllEffect();
         UIGame?.ShowInputBtn(false);
         if (UIGame is not null) UIGame.CanShowPausePopup = false;

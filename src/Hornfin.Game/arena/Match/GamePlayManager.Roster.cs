@@ -50,20 +50,20 @@ public partial class GamePlayManager
 
     public void CreatePlayer()
     {
-        var session = MatchLinks.CurrentSession;
-        var catalogue = MatchLinks.Catalogue;
+        var session = App.CurrentSession;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         var fish = catalogue?.GetFishById(session.FishId) ?? catalogue?.GetDefaultFish();
         var blade = catalogue?.GetBladeById(session.BladeId) ?? catalogue?.GetDefaultBlade();
         var trail = catalogue?.GetTrailById(session.TrailId);
         if (fish?.Skills is { } skills && !skills.Contains(SkillEnum.Immortal10s)) skills.Add(SkillEnum.FirstPlayImmortal5s);
         var miniFish = new List<string>();
         float startPoints = 0;
-        if (MatchLinks.IsEndless && MatchLinks.Profile is { userData: { } data } profile)
+        if (App.IsEndless && UserDataService.Instance is { userData: { } data } profile)
         {
             // The first round of a run starts with one mini fish; later rounds carry the run's list and points.
             if (data.levelEndless == 0 && data.listEndlessMiniFish.Count == 0) AddRandomMiniFish();
             miniFish = data.listEndlessMiniFish;
-            Debug.LogError("PointEndless " + data.pointEndless);
+            Debug.Log("PointEndless " + data.pointEndless);
             startPoints = data.pointEndless;
             UIGame?.OnEndlessGameplay();
         }
@@ -84,8 +84,8 @@ public partial class GamePlayManager
 
     public void CreatePlayer_MosquitoMode()
     {
-        var session = MatchLinks.CurrentSession;
-        var catalogue = MatchLinks.Catalogue;
+        var session = App.CurrentSession;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         var fish = catalogue?.GetFishById(session.FishId) ?? catalogue?.GetDefaultFish();
         var trail = catalogue?.GetTrailById(session.TrailId);
         var mosquitoBlade = catalogue?.MosquitoBladeDatas is { Count: > 0 } list ? catalogue.FindMosquitoBladesByID(list[0].Id) : null;
@@ -96,17 +96,17 @@ public partial class GamePlayManager
 
     /// <summary>An endless run's first round with a mini fish to present.</summary>
     public bool IsWaitForMiniFishFirstBonus() =>
-        MatchLinks.IsEndless && MatchLinks.LevelEndless == 0 && MatchLinks.Profile?.userData?.listEndlessMiniFish is { Count: > 0 };
+        App.IsEndless && (UserDataService.Instance?.userData?.levelEndless ?? 0) == 0 && UserDataService.Instance?.userData?.listEndlessMiniFish is { Count: > 0 };
 
     /// <summary>Grants one mini fish to the endless run: the developer's choice when it names one, else a random one.</summary>
     public void AddRandomMiniFish()
     {
-        var catalogue = MatchLinks.Catalogue;
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
         string byDev = PlayerPrefsHelper.GetString("GetMiniFishIDByDev", "");
         string candidate = string.IsNullOrWhiteSpace(byDev)
             ? catalogue?.MiniFishDatas is { Count: > 0 } ? catalogue.GetMiniFishRandom().Id : ""
             : catalogue?.GetMiniFishById(byDev) is not null ? byDev : "";
-        if (!string.IsNullOrWhiteSpace(candidate)) MatchLinks.Profile?.AddEndlessMiniFish(candidate);
+        if (!string.IsNullOrWhiteSpace(candidate)) UserDataService.Instance?.AddEndlessMiniFish(candidate);
     }
 
     private void SpawnPlayer(FishBase record, FishBase_MosquitoMode? mosquito)

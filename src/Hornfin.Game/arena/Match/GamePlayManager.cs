@@ -62,13 +62,13 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     }
 
     /// <summary>The match's map: the session's, as the scene and the kill rule use, whatever the profile has selected since.</summary>
-    public MapData? CurMapData => curMapData ??= MatchLinks.Catalogue?.GetMapById(MatchLinks.CurrentSession.MapId);
+    public MapData? CurMapData => curMapData ??= GameConfigManager.Instance!.FishDataConfig.GetMapById(App.CurrentSession.MapId);
 
     /// <summary>Mouse steering of the web page on a desktop browser.</summary>
     public static bool IsUseMouseControl => GameService.IsWebGLFlow && !IsWebMobile;
     private static bool IsWebMobile => false;
 
-    public GameMode GameplayMode => MatchLinks.GameplayMode;
+    public GameMode GameplayMode => App.GameplayMode;
 
     /// <summary>The screen manager when the game has one (never created here); a match alone runs without it.</summary>
     private static GUIManagerBase? Screens => GUIManagerBase.instance;
@@ -76,9 +76,9 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     /// <summary>Starts a match; the play flow calls it once the "GamePlay" scene is loaded.</summary>
     public void Init()
     {
-        Debug.LogError("OnGameplayManager Start");
+        Debug.Log("OnGameplayManager Start");
         CurState = GameState.Ready;
-        MatchLinks.PlayMusic("bgMusic");
+        AudioController.Instance?.PlayBgMusic("bgMusic");
         isClearAll = false;
         tryFishId = "";
         PlayerList = new Dictionary<string, FishBehavior>();
@@ -93,21 +93,21 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     /// <summary>The match length in seconds for the current mode and profile.</summary>
     public float MatchLength()
     {
-        var mode = MatchLinks.GameplayMode;
+        var mode = App.GameplayMode;
         if (mode is GameMode.EndlessOnline or GameMode.EndlessOffline)
         {
-            int level = MatchLinks.LevelEndless;
+            int level = (UserDataService.Instance?.userData?.levelEndless ?? 0);
             if (level == 0 && PlayerPrefsHelper.GetInt("FirstTimeEndlessStart", 0) == 0)
             {
-                MatchLinks.LogEvent("endless_first_start", 2);
+                AnalyticService.Instance?.LogEvent(TrackingName.endless_first_start, null, ANALYTIC_MODULE.CLOUD);
                 PlayerPrefsHelper.SetInt("FirstTimeEndlessStart", 1);
                 PlayerPrefs.Save();
             }
             return EndlessLength(level);
         }
         if (mode == GameMode.Multiplayer) return 90;
-        var config = MatchLinks.GamePlay;
-        return MatchLinks.TutorialSession < 0 ? config.TimeMatch : config.TimeMatchTuutorial;
+        var config = GameConfigManager.Instance!.GamePlayConfig;
+        return App.TutorialSession < 0 ? config.TimeMatch : config.TimeMatchTuutorial;
     }
 
     public static float EndlessLength(int levelEndless) => levelEndless switch
@@ -124,9 +124,9 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     public System.Collections.IEnumerator IStartGame()
     {
         float timeStart = Time.realtimeSinceStartup;
-        Debug.LogError("On IStartGame " + MatchLinks.GameplayMode);
-        var session = MatchLinks.CurrentSession;
-        var map = MatchLinks.Catalogue?.GetMapById(session.MapId);
+        Debug.Log("On IStartGame " + App.GameplayMode);
+        var session = App.CurrentSession;
+        var map = GameConfigManager.Instance!.FishDataConfig.GetMapById(session.MapId);
         if (map is not null && SceneManager.GetSceneByName(map.AssetId) is null && World.Current.Scenes.IsRegistered(map.AssetId))
         {
             var load = SceneManager.LoadSceneAsync(map.AssetId, LoadSceneMode.Additive);
@@ -140,11 +140,11 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         if (envScript is not null) NavMesh.map = MatchNavigation.MapOf(envScript);
         yield return new WaitForSeconds(0.25f);
 
-        if (MatchLinks.GameplayMode != GameMode.Multiplayer) CoinManager?.Init();
+        if (App.GameplayMode != GameMode.Multiplayer) CoinManager?.Init();
         if (CurMapData?.MapMode == MapMode.Mosquito) CreatePlayer_MosquitoMode();
         else CreatePlayer();
 
-        if (!MatchLinks.IsFinishTutorial)
+        if (!App.IsFinishTutorial)
         {
             Screens?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
             CurState = GameState.Tututorial;
@@ -156,7 +156,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
                 UITutorial.OnRushAction += OnRushAction;
             }
         }
-        else if (CurMapData?.MapMode == MapMode.Mosquito && !MatchLinks.IsFinishMosquitoModeTutorial && Player is not null)
+        else if (CurMapData?.MapMode == MapMode.Mosquito && !App.IsFinishMosquitoModeTutorial && Player is not null)
         {
             Screens?.HideGUI(GUIName.GUI_LoadingHandler, Array.Empty<object>());
             CurState = GameState.Tututorial;
@@ -175,7 +175,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         else
         {
             CurState = GameState.ReadyToPlay;
-            if (MatchLinks.GameplayMode != GameMode.Multiplayer && Player is not null)
+            if (App.GameplayMode != GameMode.Multiplayer && Player is not null)
             {
                 yield return new WaitForSeconds(1);
                 Player.SetActive(true);
@@ -188,7 +188,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
 
         ShowUIWithState(GameState.ReadyToPlay);
         CameraController.Instance?.ResetZoom();
-        if (MatchLinks.IsFinishTutorial && MatchLinks.TutorialSession <= 0)
+        if (App.IsFinishTutorial && App.TutorialSession <= 0)
         {
             float wait = timeStart + 2 - Time.realtimeSinceStartup;
             if (wait > 0) yield return new WaitForSeconds(wait);
@@ -196,7 +196,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         Screens?.CloseAll();
         yield return new WaitForSeconds(0.15f);
 
-        if (MatchLinks.IsEndless && MatchLinks.Profile is { userData: { } endless } profile)
+        if (App.IsEndless && UserDataService.Instance is { userData: { } endless } profile)
         {
             // The first round presents the mini fish it grants; a game without the popup's screen goes straight on.
             if (IsWaitForMiniFishFirstBonus() && Screens?.GetHandler<BonusMiniFishHandler>(GUIName.GUI_BonusMiniFishHandler) is not null)
@@ -212,13 +212,13 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             profile.Save(true);
         }
 
-        MatchLinks.PlaySound("bgStartGame");
+        AudioController.Instance?.PlaySFX("bgStartGame");
         if (UIGame is not null)
         {
             UIGame.OnRushAction -= OnRushAction;
             UIGame.OnRushAction += OnRushAction;
         }
-        if (MatchLinks.GameplayMode != GameMode.Multiplayer) CurState = GameState.Playing;
+        if (App.GameplayMode != GameMode.Multiplayer) CurState = GameState.Playing;
     }
 
     /// <summary>A tutorial step reports whether the match should stand still while it is read.</summary>
@@ -243,7 +243,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             case UITutorial.TutorialStep.finishTutorial:
                 Debug.Log("---> run finish tutorial");
                 CurState = GameState.ReadyToPlay;
-                MatchLinks.IsFinishTutorial = true;
+                App.IsFinishTutorial = true;
                 break;
         }
     }

@@ -20,7 +20,7 @@ public static class GamePlayScene
     public static void Register(World world, bool definePools = true)
     {
         world.Scenes.Register(SceneName, Build);
-        var maps = MatchLinks.Catalogue?.MapDatas;
+        var maps = GameConfigManager.Instance!.FishDataConfig.MapDatas;
         if (maps is not null)
             foreach (var map in maps)
                 if (!world.Scenes.IsRegistered(map.AssetId)) world.Scenes.Register(map.AssetId, BuildMap);

@@ -35,10 +35,10 @@ public class BonusMiniFishPopup : GUIBase
 
     private void Present(Data d)
     {
-        var record = MatchLinks.Catalogue?.GetMiniFishById(d.FishId);
+        var record = GameConfigManager.Instance!.FishDataConfig.GetMiniFishById(d.FishId);
         var asset = GameConfigManager.Instance?.FishAssetsConfig?.FindMiniFishAssetFromId(d.FishId);
         int level = 0;
-        if (MatchLinks.Profile?.userData?.listEndlessMiniFish is { } owned)
+        if (UserDataService.Instance?.userData?.listEndlessMiniFish is { } owned)
             foreach (var id in owned)
                 if (id == d.FishId) level++;
         if (ImgMiniFish is not null && asset is not null) ImgMiniFish.spriteId = asset.FishImg;

@@ -31,8 +31,8 @@ public partial class FishBehavior
     /// </summary>
     public void CheckTargetMiniFish(FishBehavior fishKilled)
     {
-        if (fishKilled.isPlayer && SkillLinks.IsShowRevive) return;
-        int limit = MatchLinks.Remote.LimitMiniFishEndlessMode;
+        if (fishKilled.isPlayer && GamePlayManager.Current?.IsShowRevive() == true) return;
+        int limit = GamePlayManager.App.FirebaseRemoteConfig.LimitMiniFishEndlessMode;
         var theirs = fishKilled.ListMiniFish;
         for (int i = 0; i < theirs.Count; i++)
         {

@@ -23,7 +23,7 @@ public class MinifishBehavior : Behaviour
     public void Init(FishBehavior _parent, string id)
     {
         parent = _parent;
-        Data ??= MatchLinks.Catalogue?.GetMiniFishById(id);
+        Data ??= GameConfigManager.Instance!.FishDataConfig.GetMiniFishById(id);
         if (Root is not null)
         {
             Root.localAngle = 0;
@@ -117,7 +117,7 @@ public class MinifishBehavior : Behaviour
         var next = VectorMath.SmoothDamp(position, target, ref velocity, smoothTime, float.PositiveInfinity, dt);
         transform.position = next;
         var facing = (target - next).XY();
-        if (facing != Vector2.Zero) rootAngles.Z = TurnTowards(rootAngles.Z, Utils.ToAngle(Vector2.Normalize(facing)), MatchLinks.GamePlay.RotateSpeed * dt);
+        if (facing != Vector2.Zero) rootAngles.Z = TurnTowards(rootAngles.Z, Utils.ToAngle(Vector2.Normalize(facing)), GameConfigManager.Instance!.GamePlayConfig.RotateSpeed * dt);
         if (Root is not null) Root.localEulerAngles = rootAngles;
         rendererAngles.Y = rootAngles.Z > 0 && rootAngles.Z < 180 ? 180 : 0;
         if (FishBody is not null) ApplyBodyTurn(FishBody.transform);

@@ -11,7 +11,7 @@ public class CoinCollect : Collectable
     {
         Init(TypeCollect.coin);
         EnergyValue = 0;
-        CoinValue = MatchLinks.GamePlay.CoinValue;
+        CoinValue = GameConfigManager.Instance!.GamePlayConfig.CoinValue;
         transform.localPosition = new Vector3(x, Random.Range(50, 55), z);
     }
 

@@ -25,7 +25,7 @@ public class CoinGameplayManager : Behaviour
 
     public void Init()
     {
-        var config = MatchLinks.GamePlay;
+        var config = GameConfigManager.Instance!.GamePlayConfig;
         DelayCoinInit = config.DelayCoinInit;
         DelayChestInit = config.DelayChestInit;
         IntervalCoinInit = config.IntervalCoinInit;
@@ -33,7 +33,7 @@ public class CoinGameplayManager : Behaviour
         CurIntervalCoin = CurIntervalChest = 0;
         MaxCoinAtTime = config.MaxCoinInit;
         MaxChestAtTime = config.MaxChestInit;
-        if (MatchLinks.GameplayMode is not (GameMode.Online or GameMode.EndlessOnline or GameMode.Multiplayer))
+        if (GamePlayManager.App.GameplayMode is not (GameMode.Online or GameMode.EndlessOnline or GameMode.Multiplayer))
             MaxCoinAtTime = MaxChestAtTime = 0;
         lst_legendBladeName.AddRange(nameoflegendblade);
         isInit = true;
@@ -69,7 +69,7 @@ public class CoinGameplayManager : Behaviour
                 CurIntervalChest = IntervalChestInit;
             }
         }
-        if (MatchLinks.Profile is { userData: { isActiveDrop: true } data } profile)
+        if (UserDataService.Instance is { userData: { isActiveDrop: true } data } profile)
         {
             Spawn03LegendBlades();
             data.isActiveDrop = false;

@@ -1,8 +1,9 @@
 namespace Hornfin.Game;
 
 /// <summary>
-/// The fish that the person at the device steers: joystick or mouse direction to heading, the agent moved
-/// each frame, the head record for the end screens, and the feedback of kills and deaths.
+/// The fish that the person at the device steers: the agent moved each frame, the head record for the end
+/// screens, revives and the picture kept of a death. Its steering, its feedback (sounds, haptics, camera) and
+/// its analytics are the other parts of this class.
 /// </summary>
 public partial class PlayerController : FishBehavior
 {
@@ -80,31 +81,16 @@ public partial class PlayerController : FishBehavior
         else if (agent is not null && agent.isActiveAndEnabled) agent.isStopped = true;
     }
 
-    public override void Rush(bool isActive)
-    {
-        if (!isInited || isDead) return;
-        base.Rush(isActive);
-        if (isRushing) MatchLinks.PlayLoopSound("fishRush");
-        else MatchLinks.StopLoopSound();
-    }
-
     public override void UpdateEnergy(float value)
     {
         base.UpdateEnergy(value);
         if (CanUpdateManager) Manager?.UpdatePlayerEnergy((int)CurEnergy, MaxEnergyOfFish);
     }
 
-    public override void CollectCoin(int coinValue, Vector3 position)
-    {
-        base.CollectCoin(coinValue, position);
-        Manager?.CoinPoinShow?.Init(coinValue, position);
-        MatchLinks.PlaySound("CollectCoin");
-    }
-
     public override void OnCollideLegendBlade(Collectable collectable, bool isFromPlayer)
     {
         if (collectable is LegendBladeCollect legend) fishRenderer?.ChangeBlade(legend.Id);
-        if (MatchLinks.Profile is { userData: { } data } profile)
+        if (UserDataService.Instance is { userData: { } data } profile)
         {
             data.isPlayerPickedUpLegendBlade = true;
             profile.Save(true);
@@ -113,66 +99,13 @@ public partial class PlayerController : FishBehavior
         Manager?.CoinManager?.ReturnToPool_03LegendBlades();
     }
 
-    public override void OnCollideSuShi(Collectable collectable, bool isFromPlayer)
-    {
-        Manager?.PlayerPointWhenKill?.Init(collectable.PointValue, collectable.transform.position);
-        MatchLinks.PlaySound("EatSushi");
-    }
-
-    public override void UpdateKill(FishBehavior fishKilled)
-    {
-        base.UpdateKill(fishKilled);
-        if (!CanUpdateManager) return;
-        var victim = fishKilled.Data;
-        string asset = victim.FishData?.AssetId ?? "";
-        if (!victim.IsBoss) listFishHeadCollected[asset] = listFishHeadCollected.GetValueOrDefault(asset) + 1;
-        listHeadInOrder.Add(asset);
-        Manager?.UpdatePlayerKill(CurKill, CurCombo);
-        Manager?.PlayerPointWhenKill?.Init(lastPointFishKilled, fishKilled.transform.localPosition);
-        MatchLinks.Haptic("kill");
-        MatchLinks.PlaySound("fishSlash");
-        AnalyticFirstKill();
-    }
-
-    public override void UpdateKill_MosquitoMode(FishBehavior fishKilled)
-    {
-        base.UpdateKill_MosquitoMode(fishKilled);
-        if (!CanUpdateManager) return;
-        listHeadInOrder.Add(fishKilled.Data.FishData?.AssetId ?? "");
-        if (Data.Point >= 30 && !isZoommed)
-        {
-            CameraController.Instance?.SetZoom(1.6f, 1, 0, false);
-            isZoommed = true;
-        }
-        Manager?.UpdatePlayerKill(CurKill, CurCombo);
-        Manager?.PlayerPointWhenKill?.Init(lastPointFishKilled, fishKilled.transform.localPosition);
-        AnalyticFirstKill();
-    }
-
-    /// <summary>The first kill of the installation, and whether it came before the first death.</summary>
-    private static void AnalyticFirstKill()
-    {
-        if (PlayerPrefsHelper.GetInt(PlayerPrefKeys.isFirstKill, 0) != 0) return;
-        MatchLinks.LogEvent("d0_first_kill", 2);
-        PlayerPrefsHelper.SetInt(PlayerPrefKeys.isFirstKill, 1);
-        PlayerPrefs.Save();
-        if (PlayerPrefsHelper.GetInt(PlayerPrefKeys.isFirstDie, 0) == 0) MatchLinks.LogEvent("d0_first_kill_before_first_die", 2);
-    }
-
-    public static void AnalyticKPlayerKilled()
-    {
-        if (PlayerPrefsHelper.GetInt(PlayerPrefKeys.isFirstDie, 0) != 0) return;
-        PlayerPrefsHelper.SetInt(PlayerPrefKeys.isFirstDie, 1);
-        if (PlayerPrefsHelper.GetInt(PlayerPrefKeys.isFirstKill, 0) == 0) MatchLinks.LogEvent("d0_first_die_before_first_kill", 2);
-    }
-
     public override void UpdateBladeLevel(int level)
     {
-        var remote = MatchLinks.Remote;
+        var remote = GamePlayManager.App.FirebaseRemoteConfig;
         if (remote.AB_ZoomCamera2)
             CameraController.Instance?.SetZoom(remote.AB_ZoomCamera2_Value * level, remote.AB_ZoomCamera2_Time, remote.AB_ZoomCamera2_Delay, true);
         // The third blade level arms the legendary-blade drop, unless the bundle that sells them is owned.
-        if (level == 3 && MatchLinks.Profile is { userData: { isCanDrop: true } data } profile && !profile.CheckPackagePurchared("com.Brinnel.armsofgod"))
+        if (level == 3 && UserDataService.Instance is { userData: { isCanDrop: true } data } profile && !profile.CheckPackagePurchared("com.Brinnel.armsofgod"))
         {
             data.isActiveDrop = true;
             profile.Save(true);
@@ -183,43 +116,6 @@ public partial class PlayerController : FishBehavior
     {
         base.SetNewParentForMinifish(minifish);
         listMiniFishId.Add(minifish.MiniFishID);
-    }
-
-    public override void Killed(FishBehavior? Killer)
-    {
-        if (!CanUpdateManager) return;
-        CloneFish();
-        base.Killed(Killer);
-        MatchLinks.StopLoopSound();
-        MatchLinks.Haptic("dead");
-        MatchLinks.PlaySound("fishDie");
-        MatchLinks.PlaySound("fishSlash");
-        DeathFeedback();
-    }
-
-    public override void Killed_MosquitoMode(FishBehavior? Killer)
-    {
-        if (!CanUpdateManager) return;
-        CloneFish();
-        base.Killed_MosquitoMode(Killer);
-        MatchLinks.Haptic("dead");
-        DeathFeedback();
-    }
-
-    private void DeathFeedback()
-    {
-        AnalyticKPlayerKilled();
-        var config = MatchLinks.GamePlay;
-        CameraController.Instance?.ZoomCamera(config.TimeDeadAnim, config.ZoomDeadFactor);
-        TimeManager.Instance?.StartSlowdownWorld(config.TimeDeadAnim, 0.05f);
-        if (isActiveBlockDead) { Debug.Log("wait for revive from skill"); return; }
-        Manager?.Lose(true);
-    }
-
-    public override void UpgradeFishSword()
-    {
-        base.UpgradeFishSword();
-        MatchLinks.PlaySound("bladeUpgrade");
     }
 
     public override void UpdatePoint(int point)
@@ -245,21 +141,6 @@ public partial class PlayerController : FishBehavior
     public override void SpawnTrailBuffSpeedFloating(bool isFromPlayer) => base.SpawnTrailBuffSpeedFloating(true);
     public override void SpawnGiftBoxTrapFloating(bool isFromPlayer) => base.SpawnGiftBoxTrapFloating(true);
 
-    public override void CheckVisionOnBladeLevel(int bladeLevel)
-    {
-        base.CheckVisionOnBladeLevel(bladeLevel);
-        if (!CanUpdateManager) return;
-        var config = MatchLinks.GamePlay;
-        var camera = CameraController.Instance;
-        switch (bladeLevel)
-        {
-            case 1: camera?.SetZoom(config.PercentVisionAtLevel1 * 4, 1, 0, false); break;
-            case 2: camera?.SetZoom(config.PercentVisionAtLevel2 * 4, 1, 0, false); break;
-            case 3: camera?.SetZoom(config.PercentVisionAtLevel3 * 4, 1, 0, false); break;
-            default: camera?.ResetZoom(); break;
-        }
-    }
-
     /// <summary>The player's body, blade and trail stay on the fish for a revive: only the object goes away.</summary>
     public override void ReturnToPool()
     {
@@ -278,25 +159,6 @@ public partial class PlayerController : FishBehavior
         fishRenderer.ResetFishBodyEffect();
         SetShieldActive(false);
     }
-
-    public override void PlaySoundMosquitoMode() => MatchLinks.PlaySound("fishSlash_MosquitoMode");
-
-    /// <summary>
-    /// Steering from the joystick or the mouse. A zero or released input leaves the heading as it was, so
-    /// the fish swims on in its last direction.
-    /// </summary>
-    public void SetMove(float x, float y, bool isOnHandle)
-    {
-        if (!isInited) return;
-        if (x == 0 && y == 0) return;
-        var v = new Vector2(x, y);
-        if (v.LengthSquared() < 1e-10f) return;
-        var unit = VectorMath.Normalized(new Vector2(x * 10000, y * 10000));
-        if (unit.Length() < 0.5f || !isOnHandle) return;
-        Move(v, Utils.ToAngle(v));
-    }
-
-    public void SetMove(Vector2 direction, bool isOnHandle) => SetMove(direction.X, direction.Y, isOnHandle);
 
     public void CloneFish()
     {

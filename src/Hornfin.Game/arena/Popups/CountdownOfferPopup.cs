@@ -39,7 +39,7 @@ public abstract class CountdownOfferPopup : GUIBase
     {
         btnRevive?.gameObject.SetActive(true);
         btnSkip?.gameObject.SetActive(false);
-        var config = MatchLinks.GamePlay;
+        var config = GameConfigManager.Instance!.GamePlayConfig;
         Countdown = config.TimeoutRevive;
         CountdownSkip = config.TimetoSkipRevive;
         CountdownSkip1s = 100;
@@ -127,7 +127,7 @@ public abstract class CountdownOfferPopup : GUIBase
             RunSkip();
             ForgetCallbacks();
         }
-        MatchEndLinks.Screens?.HideGUI(ScreenIndex, Array.Empty<object>());
+        GUIManagerBase.instance?.HideGUI(ScreenIndex, Array.Empty<object>());
     }
 
     public void OnClickRevive()
@@ -137,7 +137,7 @@ public abstract class CountdownOfferPopup : GUIBase
         tCountdown?.Pause();
         LogVideoClick();
         isVideoPending = true;
-        var ads = MatchEndLinks.Ads;
+        var ads = AdsManager.IsInstanceValid() ? AdsManager.Instance : null;
         if (ads is null) OnCompletedReviveAds(false, "NoAds");
         else ads.ShowRewardVideoAds(Placement, OnCompletedReviveAds);
     }
@@ -152,10 +152,10 @@ public abstract class CountdownOfferPopup : GUIBase
             KillCountdown();
             RunRevive();
             ForgetCallbacks();
-            MatchEndLinks.Screens?.HideGUI(ScreenIndex, Array.Empty<object>());
+            GUIManagerBase.instance?.HideGUI(ScreenIndex, Array.Empty<object>());
             return;
         }
-        MatchEndLinks.TryShow(GUIName.GUI_MessagePopupHandler, new MessagePopup.Data
+        MatchScreens.TryShow(GUIName.GUI_MessagePopupHandler, new MessagePopup.Data
         {
             MessageId = "ID_GUI_COMMON_NOAD_MESSAGE",
             TitleId = "ID_GUI_COMMON_WARNING_TITLE",
@@ -200,7 +200,7 @@ public class RevivePopup : CountdownOfferPopup
         return base.Show(parameter);
     }
 
-    protected override void LogVideoClick() => MatchEndLinks.Log("revive_videoads", a => a.OnReviveClick());
+    protected override void LogVideoClick() => AnalyticService.Instance?.OnReviveClick();
     protected override void RunSkip() => data?.OnSkip?.Invoke();
     protected override void RunRevive() => data?.OnRevive?.Invoke();
 
@@ -241,7 +241,7 @@ public class Timeout : CountdownOfferPopup
         return base.Show(parameter);
     }
 
-    protected override void LogVideoClick() => MatchEndLinks.Log("timeout_videoads", a => a.OnTimeoutClick());
+    protected override void LogVideoClick() => AnalyticService.Instance?.OnTimeoutClick();
     protected override void RunSkip() => data?.OnSkip?.Invoke();
     protected override void RunRevive() => data?.OnRevive?.Invoke();
 

@@ -42,7 +42,7 @@ public class PauseGame : GUIBase
     public bool enableHaptic;
     public int count;
 
-    private static UserDataService? Profile => MatchLinks.Profile;
+    private static UserDataService? Profile => UserDataService.Instance;
     private static AudioController? Audio => AudioController.IsInstanceValid() ? AudioController.Instance : null;
 
     public override bool Show(object[] parameter)
@@ -52,7 +52,7 @@ public class PauseGame : GUIBase
         enableMusic = d?.EnableMusic ?? true;
         enableSound = d?.EnableSound ?? true;
         enableHaptic = d?.EnableHaptic ?? true;
-        HomeGo?.SetActive(MatchLinks.TutorialSession <= 0);
+        HomeGo?.SetActive(GamePlayManager.App.TutorialSession <= 0);
         MusicState?.SetState(enableMusic ? 0 : 1);
         SoundState?.SetState(enableSound ? 0 : 1);
         HapticState?.SetState(enableHaptic ? 0 : 1);
@@ -105,7 +105,7 @@ public class PauseGame : GUIBase
             write(d);
             p.SetDirty();
         }
-        MatchLinks.PlaySound("BtnPress");
+        AudioController.Instance?.PlaySFX("BtnPress");
     }
 
     public void OnShowConfigClicked()
@@ -114,7 +114,7 @@ public class PauseGame : GUIBase
         if (count < TapsForDeveloperPanel) return;
         count = 0;
         data?.OnResumClicked?.Invoke();
-        MatchEndLinks.Screens?.ShowGUI(GUIName.GUI_GameConfigHandler, Array.Empty<object>());
+        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_GameConfigHandler, Array.Empty<object>());
     }
 }
 

@@ -10,7 +10,7 @@ public class FishChillyWaveFloating : SkillObject
 
     public void Init(FishBehavior fishBehavior, bool isFromPlayer)
     {
-        Bind(fishBehavior, MatchLinks.GamePlay.ChillyWaveTimeout);
+        Bind(fishBehavior, GameConfigManager.Instance!.GamePlayConfig.ChillyWaveTimeout);
         ShowLook(PlayerMesh, BotMesh, isFromPlayer);
     }
 

@@ -10,7 +10,7 @@ public class FishDartFloating : SkillObject
 
     public void Init(FishBehavior fishBehavior, bool isFromPlayer)
     {
-        Bind(fishBehavior, MatchLinks.GamePlay.DartFloatingTimeout);
+        Bind(fishBehavior, GameConfigManager.Instance!.GamePlayConfig.DartFloatingTimeout);
         ShowLook(PlayerMesh, BotMesh, isFromPlayer);
     }
 

@@ -11,7 +11,7 @@ public class FishDartForward : SkillObject
 
     public void Init(FishBehavior fishBehavior, Vector2 direction)
     {
-        var c = MatchLinks.GamePlay;
+        var c = GameConfigManager.Instance!.GamePlayConfig;
         Bind(fishBehavior, c.DartForwardTimeout);
         Direction = direction;
         Speed = c.DartForwardSpeed;

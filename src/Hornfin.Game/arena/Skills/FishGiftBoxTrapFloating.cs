@@ -16,7 +16,7 @@ public class FishGiftBoxTrapFloating : SkillObject
 
     public void Init(FishBehavior fishBehavior, bool isFromPlayer)
     {
-        Bind(fishBehavior, MatchLinks.GamePlay.GiftBoxTrapTimeout);
+        Bind(fishBehavior, GameConfigManager.Instance!.GamePlayConfig.GiftBoxTrapTimeout);
         ShowLook(PlayerMesh, BotMesh, isFromPlayer);
         StunEffectMesh?.SetActive(false);
         stunLeft = 0;

@@ -7,7 +7,7 @@ public class FishTrailBuffSpeed : SkillObject
 
     public void Init(FishBehavior fishBehavior, bool isFromPlayer)
     {
-        var c = MatchLinks.GamePlay;
+        var c = GameConfigManager.Instance!.GamePlayConfig;
         Bind(fishBehavior, c.TrailBuffSpeedTimeout);
         delayTime = c.TrailBuffDelay;
     }

@@ -22,7 +22,7 @@ public class FishVacuumAlgae : Behaviour
         owner = fishBehavior;
         listAlgae.Clear();
         isInit = true;
-        speedVacuum = MatchLinks.GamePlay.VacuumAlgaeSuckSpeed;
+        speedVacuum = GameConfigManager.Instance!.GamePlayConfig.VacuumAlgaeSuckSpeed;
         listChild.Clear();
         AddDescendants(transform);
     }
@@ -68,19 +68,31 @@ public class FishVacuumAlgae : Behaviour
         listAlgae.Clear();
         listAlgae.AddRange(kept);
 
+        var env = EnvironmentManager.IsInstanceValid() ? EnvironmentManager.Instance : null;
         var target = transform.position;
         float step = speedVacuum * Time.deltaTime;
         for (int i = listAlgae.Count - 1; i >= 0; i--)
         {
             var t = listAlgae[i].transform;
             var next = VectorMath.MoveTowards(t.position, target, step);
-            if (SkillLinks.IsInsideBarrier(next.XY()))
+            if (env is not null && env.IsInsideBarrier(next.XY()))
             {
-                SkillLinks.RemoveAlgaeInBarrier(listAlgae[i]);
+                RemoveInBarrier(listAlgae[i]);
                 listAlgae.RemoveAt(i);
             }
             else t.position = next;
         }
+    }
+
+    /// <summary>
+    /// An algae pulled into a barrier could never be eaten yet would stay counted: it is removed, as a pickup
+    /// that ends up in a barrier is.
+    /// </summary>
+    private static void RemoveInBarrier(Collectable algae)
+    {
+        if (algae.IsDestroy) return;
+        algae.IsDestroy = true;
+        algae.Destroy();
     }
 
     public void RecycleSelf()

@@ -33,8 +33,8 @@ public class TutorialChangeFish : Behaviour
     private static List<string> Candidates()
     {
         var list = new List<string>();
-        var played = MatchLinks.Profile?.userData?.TutorialFishPlayedList;
-        if (MatchLinks.Catalogue?.FishDatas is { } fish)
+        var played = UserDataService.Instance?.userData?.TutorialFishPlayedList;
+        if (GameConfigManager.Instance!.FishDataConfig.FishDatas is { } fish)
             foreach (var f in fish)
                 if (played is null || !played.Contains(f.Id)) list.Add(f.Id);
         return list;
@@ -43,7 +43,7 @@ public class TutorialChangeFish : Behaviour
     private void ShowSelected()
     {
         if (fishRenderer is null || fishList is null || fishList.Count == 0) return;
-        var data = MatchLinks.Catalogue?.GetFishShopById(fishList[fishIndexSelected]);
+        var data = GameConfigManager.Instance!.FishDataConfig.GetFishShopById(fishList[fishIndexSelected]);
         var asset = data is null ? null : GameConfigManager.Instance?.FishAssetsConfig?.FindFishAssetById(data.AssetId);
         fishRenderer.spriteId = asset?.Body ?? "";
     }

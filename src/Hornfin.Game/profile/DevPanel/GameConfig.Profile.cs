@@ -11,7 +11,9 @@ public partial class GameConfig
     /// <summary>The main map's step after unlocking everything: beyond any map.</summary>
     public const int UnlockAllProgressionIndex = 100;
 
-    private static UserDataService? Service => DevPanelAccess.Existing<UserDataService>();
+    // The owners the tools change, each only when it exists: the panel never brings a service into being.
+    private static UserDataService? Service => UserDataService.Existing;
+    private static ProgressionMapManager? MainMap => ProgressionMapManager.Existing;
 
     /// <summary>The loaded profile, or null (logged): the panel's tools need one.</summary>
     private static UserData? Profile(out UserDataService? service)
@@ -37,12 +39,17 @@ public partial class GameConfig
     {
         if (progressionInput is null || Profile(out _) is not { } data) return;
         if (!DevNumbers.TryWhole(progressionInput.text, out var step)) { progressionInput.text = NumberOnly; return; }
-        // a negative step is no step either
-        if (step < 0 || step >= Access.ProgressionStepCount()) { progressionInput.text = InputTooBig; return; }
+        // a negative step is no step either, and without a built main map there is no step at all
+        if (MainMap is not { progressMap: { } map } main || step < 0 || step >= map.ListProgressUnlockInOrder.Count)
+        {
+            progressionInput.text = InputTooBig;
+            return;
+        }
         data.CurrentIndexProgression = step;
         data.CurrentFragmentProgression = data.TargetFragmentProgression;
-        Access.ClearCatchUp();
-        Access.RefreshProgressStatus(true);
+        // cleared, the catch-up runs again in the refresh and passes the steps before the new one
+        main.isCatchUp = false;
+        main.RefreshProgressStatus(true);
     }
 
     public void OnclickSetLvChrismasEvent()
@@ -51,7 +58,7 @@ public partial class GameConfig
         if (!DevNumbers.TryWhole(christmasLvInput.text, out var level)) { christmasLvInput.text = NumberOnly; return; }
         if (level <= data.CurrentLvChrismasEventProgression) { christmasLvInput.text = LvTooLow; return; }
         data.CurrentLvChrismasEventProgression = level;
-        Access.RefreshProgressStatus(true);
+        MainMap?.RefreshProgressStatus(true);
     }
 
     public void OnClickSetCoinBalance()
@@ -89,7 +96,7 @@ public partial class GameConfig
     {
         if (Profile(out var service) is not { } data) return;
         var s = service!;
-        bool multiVideo = Access.RemoteConfig().AB_MultibleVideoUnlockAD;
+        bool multiVideo = GameService.RemoteConfig.AB_MultibleVideoUnlockAD;
         if (GameConfigManager.Instance?.FishDataConfig is { } catalogue)
         {
             foreach (var blade in catalogue.BladeDatas)
@@ -119,13 +126,15 @@ public partial class GameConfig
 
         data.CurrentFragmentProgression = data.TargetFragmentProgression;
         data.CurrentIndexProgression = UnlockAllProgressionIndex;
-        Access.FinishMainMap();
-        Access.RefreshProgressStatus(true);
+        var main = MainMap;
+        main?.FinishProgressMap();
+        main?.RefreshProgressStatus(true);
 
-        foreach (var (mapEvent, steps) in Access.ActiveEventMaps())
+        var events = ProgressionMapEventManager.Existing;
+        foreach (var (mapEvent, map) in events?.ListProgressionActive ?? [])
         {
             // a map without steps has no last step to stand on
-            if (steps.Count == 0) continue;
+            if (map?.ListProgressUnlockInOrder is not { Count: > 0 } steps) continue;
             var last = steps[^1];
             data.ListCurrentProgressionData.SetData(mapEvent, new ProgressionUserInfo
             {
@@ -134,10 +143,10 @@ public partial class GameConfig
                 CurrentTypeProgression = last?.type,
                 CurrentFragmentProgression = last?.fragmentRequire ?? 0,
             });
-            Access.FinishEventMap(mapEvent);
+            events!.FinishProgressMap(mapEvent);
         }
 
-        Access.ClearCatchUp();
+        if (main is not null) main.isCatchUp = false;
         s.Save(true);
         CloseAndLeaveMatch();
     }
@@ -151,8 +160,14 @@ public partial class GameConfig
     public void OnSkipTutorialClick()
     {
         if (Profile(out var service) is null) return;
-        Access.FinishTutorial();
-        service!.UserPlayedCount = Access.RemoteConfig().sessionTutorial2?.FishId?.Count ?? 0;
+        // the application service owns the flag; without it the stored flag it reads at start-up is written
+        if (GameService.Existing is { } app) app.IsFinishTutorial = true;
+        else
+        {
+            PlayerPrefsHelper.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+            PlayerPrefsHelper.Save();
+        }
+        service!.UserPlayedCount = GameService.RemoteConfig.sessionTutorial2?.FishId?.Count ?? 0;
         service.Save(true);
         CloseAndLeaveMatch();
     }
@@ -160,7 +175,12 @@ public partial class GameConfig
     private void CloseAndLeaveMatch()
     {
         OnCloseClicked();
-        if (Access.IsMatchRunning()) Access.EndMatchAndGoHome();
+        if (GamePlayManager.Current is not { } match) return;
+        match.CurState = GameState.End;
+        // the match's fish and pooled objects go back to their pools before its scene is unloaded
+        if (!match.isClearAll) match.ClearAll();
+        if (GameService.Existing is { } app) app.Home();
+        else Debug.LogWarning("GameConfig: no application flow to return home with.");
     }
 
     /// <summary>
@@ -172,7 +192,7 @@ public partial class GameConfig
         PlayerPrefsHelper.DeleteAll();
         PlayerPrefsHelper.Save();
         if (PlayerPrefs.Store is not ClearedKeyValueStore) PlayerPrefs.Store = new ClearedKeyValueStore(PlayerPrefs.Store);
-        Access.Quit();
+        Application.Quit();
     }
 
     // Minigame jumps: the minigame starts, the profile records it as the current one with its level.
@@ -188,7 +208,8 @@ public partial class GameConfig
 
     private void GotoMiniGame(string id, int level)
     {
-        Access.PlayMiniGame(id);
+        if (GameService.Existing is { } app) app.PlayMiniGame(id);
+        else Debug.LogWarning("GameConfig: no application flow to start " + id + " with.");
         if (Service?.userData is { } data)
         {
             data.CurMiniGame = id;

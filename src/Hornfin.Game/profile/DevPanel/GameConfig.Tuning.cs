@@ -42,7 +42,7 @@ public partial class GameConfig
     public void OnChangeToggleUIGame(bool isOn)
     {
         EnableUI = isOn;
-        if (Access.IsMatchRunning()) Access.ToggleMatchInput(isOn);
+        GamePlayManager.Current?.ToggleUIInput(isOn);
     }
 
     /// <summary>

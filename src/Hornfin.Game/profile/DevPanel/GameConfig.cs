@@ -68,12 +68,12 @@ public partial class GameConfig : GUIBase
     public GamePlayConfig? gamePlayConfig;
     public FishDataConfig? fishDataConfig;
 
-    private static DevPanelAccess Access => DevPanelAccess.Current;
-
     public override bool Show(object[] parameter)
     {
-        if (Access.IsMatchRunning()) Access.PauseMatch();
-        Access.HideBannerAds();
+        // The panel asks the owners themselves and creates none: a match holds still while it is open, and the
+        // ads layer, when there is one, hides its banner.
+        if (GamePlayManager.Current is { } match) match.CurState = GameState.Pausing;
+        AdsManager.Existing?.HideBannerAds();
         ShowPage(PassGo, clearCode: true);
         var configs = GameConfigManager.Instance;
         gamePlayConfig = configs?.GamePlayConfig;
@@ -87,7 +87,7 @@ public partial class GameConfig : GUIBase
 
     public override void Hide(object[] parameter)
     {
-        if (Access.IsMatchRunning()) Access.ResumeMatch();
+        if (GamePlayManager.Current is { } match) match.CurState = GameState.Playing;
         base.Hide(parameter);
     }
 
@@ -117,7 +117,7 @@ public partial class GameConfig : GUIBase
 
     public void OnCloseClicked()
     {
-        if (DevPanelAccess.Screens is { } screens) screens.HideGUI(GUIName.GUI_GameConfigHandler, Array.Empty<object>());
+        if (GUIManagerBase.instance is { } screens) screens.HideGUI(GUIName.GUI_GameConfigHandler, Array.Empty<object>());
         else Hide(Array.Empty<object>());
     }
 
@@ -130,7 +130,7 @@ public partial class GameConfig : GUIBase
         if (++tapCount < TapsToOpen) return false;
         tapCount = 0;
         resumeAction?.Invoke();
-        DevPanelAccess.Screens?.ShowGUI(GUIName.GUI_GameConfigHandler, Array.Empty<object>());
+        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_GameConfigHandler, Array.Empty<object>());
         return true;
     }
 }

@@ -43,12 +43,12 @@ public partial class GamePlayManager
     }
 
     public bool IsWaitForMiniFish() =>
-        MatchLinks.IsEndless && MatchLinks.LevelEndless < MatchLinks.GamePlay.EndlessCapLevel;
+        App.IsEndless && (UserDataService.Instance?.userData?.levelEndless ?? 0) < GameConfigManager.Instance!.GamePlayConfig.EndlessCapLevel;
 
     /// <summary>The device's country in the modes presented as online; none otherwise.</summary>
     private static string PlayerCountryCode()
     {
-        if (MatchLinks.GameplayMode is not (GameMode.Online or GameMode.EndlessOnline)) return "";
+        if (App.GameplayMode is not (GameMode.Online or GameMode.EndlessOnline)) return "";
         return LocationService.IsInstanceValid() ? LocationService.Instance?.GetCountryCode() ?? "" : "";
     }
 }

@@ -25,7 +25,7 @@ public partial class GamePlayManager
         CurState = isPauseGame ? GameState.Pausing : GameState.Tututorial;
         if (step != global::Hornfin.Game.UITutorial_MosquitoMode.TutorialStep.finishTutorial) return;
         CurState = GameState.ReadyToPlay;
-        MatchLinks.IsFinishMosquitoModeTutorial = true;
+        App.IsFinishMosquitoModeTutorial = true;
         if (Player is not null)
         {
             Player.CurSpeed = origin_Speed;
