@@ -1,5 +1,6 @@
 using System.Collections;
 using Hornfin.Services.Platform;
+using Tessfold.GUI;
 
 namespace Hornfin.Game;
 
@@ -22,7 +23,7 @@ public sealed partial class MultiplayerManager
         get
         {
             var list = new List<string> { "" };
-            foreach (var r in OnlineLinks.Current.Regions()) list.Add(r.Code);
+            foreach (var r in PlatformServices.Current.Regions) list.Add(r.Code);
             return list;
         }
     }
@@ -57,13 +58,13 @@ public sealed partial class MultiplayerManager
     {
         StopCoroutine(reconnectRoutine);
         reconnectRoutine = null;
-        OnlineLinks.Current.HideBusy();
+        HideBusy();
     }
 
     private IEnumerator IWaitForReconnect(float timeOut)
     {
         float count = 0;
-        OnlineLinks.Current.ShowBusy();
+        ShowBusy();
         while (!Server!.Client.IsConnectedToMaster)
         {
             count += 0.5f;
@@ -80,7 +81,7 @@ public sealed partial class MultiplayerManager
         if (Server.Client.IsConnectedToMaster) Debug.Log("Current ClientState = " + Server.Client.State);
         Server.OnFinishReconnect = null;
         Server.OnFinishReconnectFail = null;
-        OnlineLinks.Current.HideBusy();
+        HideBusy();
         reconnectRoutine = null;
     }
 
@@ -98,8 +99,7 @@ public sealed partial class MultiplayerManager
 
     private IEnumerator IWaitForChangeRegion(Action? onCompleted)
     {
-        var links = OnlineLinks.Current;
-        links.ShowBusy();
+        ShowBusy();
         Server!.Client.Disconnect();
         yield return OneSecond;
         Server.ConnectUsingSettings(PlayerPrefsHelper.GetString(LastRegionSelectedKey, ""));
@@ -111,21 +111,25 @@ public sealed partial class MultiplayerManager
             waited += 0.5f;
             if (overlay)
             {
-                links.HideBusy();
+                HideBusy();
                 overlay = false;
             }
             if (waited >= ChangeRegionTimeout)
             {
                 Debug.LogWarning("Region change: no connection within " + ChangeRegionTimeout + " s");
-                links.ShowMessage(RegionChangeFailedTitle, RegionChangeFailedMessage);
+                GUIManagerBase.instance?.ShowGUI(GUIName.GUI_MessagePopupHandler, new object[] { new MessagePopup.Data { TitleId = RegionChangeFailedTitle, MessageId = RegionChangeFailedMessage } });
                 changeRegionRoutine = null;
                 onCompleted?.Invoke();
                 yield break;
             }
         }
-        if (overlay) links.HideBusy();
+        if (overlay) HideBusy();
         yield return OneSecond;
         changeRegionRoutine = null;
         onCompleted?.Invoke();
     }
+
+    /// <summary>The busy overlay over the lobby while a connection is under way.</summary>
+    private static void ShowBusy() => GUIManagerBase.instance?.ShowGUI(GUIName.GUI_LoadingAdsHandler, Array.Empty<object>());
+    private static void HideBusy() => GUIManagerBase.instance?.HideGUI(GUIName.GUI_LoadingAdsHandler, Array.Empty<object>());
 }

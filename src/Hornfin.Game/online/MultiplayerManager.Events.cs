@@ -32,22 +32,27 @@ public sealed partial class MultiplayerManager
     {
         Debug.Log("Call Leave Room");
         Server?.ExistRoom();
-        var links = OnlineLinks.Current;
-        links.ClearMatch(true);
-        TryToReconnect(links.SceneToLobby, links.Home, 10);
+        if (GamePlayManager.Existing is { } match)
+        {
+            match.CurState = GameState.End;
+            match.ClearAll();
+        }
+        TryToReconnect(Lobby.SceneToLobby, static () => GameService.Existing?.Home(), 10);
     }
 
     public void LogEventGameStart()
-        => OnlineLinks.Current.LogAnalytics("Online_game_start", new Dictionary<string, object>
+        => LogCloud("Online_game_start", new Dictionary<string, object>
         {
             ["Role"] = IsRoomMaster ? "Host" : "Invited",
             ["Size"] = CurrentRoomPlayerCount,
         });
 
     public void LogEventGameQuit(int currentRoomPlayerCount)
-        => OnlineLinks.Current.LogAnalytics("Online_game_quit", new Dictionary<string, object>
+        => LogCloud("Online_game_quit", new Dictionary<string, object>
         {
             ["MaxSize"] = (int)maxPlayerInRoom,
             ["Size"] = currentRoomPlayerCount,
         });
+
+    private static void LogCloud(string name, Dictionary<string, object> data) => AnalyticService.Existing?.LogEvent(name, data, ANALYTIC_MODULE.CLOUD);
 }

@@ -52,15 +52,17 @@ public sealed partial class MultiplayerManager
         if (Server is not null) Server.OnLevelLoaded -= onLevelLoad;
     }
 
-    public List<NameInfo> GetListBotNameInfo() => OnlineLinks.Current.BotNames(Math.Max(0, maxPlayerInRoom - CurrentRoomPlayerCount));
+    /// <summary>Distinct filler names for the free seats of the room.</summary>
+    public List<NameInfo> GetListBotNameInfo()
+        => GameConfigManager.Existing?.BotNameConfig?.GetDistinctBotName(Math.Max(0, maxPlayerInRoom - CurrentRoomPlayerCount)) ?? new List<NameInfo>();
 
     public void SetPlayerInfo()
     {
         bool ready = LocalPlayer is { } me && me.TryGet<bool>(ServerCallback.HashtableReadyStatus, out var r) ? r : true;
         Debug.Log("Set player info");
-        var links = OnlineLinks.Current;
-        var profile = links.Profile();
-        Server?.SetPlayerInfo(profile?.PlayerName ?? "", profile?.FishIdSelected ?? "", profile?.BladeIdSelected ?? "", links.CountryCode(), ready, GetPing);
+        var profile = UserDataService.Existing?.userData;
+        string country = Tessfold.Services.LocationService.Existing?.GetCountryCode() ?? "";
+        Server?.SetPlayerInfo(profile?.PlayerName ?? "", profile?.FishIdSelected ?? "", profile?.BladeIdSelected ?? "", country, ready, GetPing);
     }
 
     public bool GetPlayerIsReady() => LocalPlayer is { } me && me.TryGet<bool>(ServerCallback.HashtableReadyStatus, out var r) && r;
@@ -87,7 +89,7 @@ public sealed partial class MultiplayerManager
 
     public void SetPlayerInfoToSession()
     {
-        var session = OnlineLinks.Current.Session();
+        var session = GameService.Existing?.CurrentSession;
         if (session is null || LocalPlayer is not { } me) return;
         session.PlayerName = me.NickName;
         session.FishId = me.TryGet<string>(ServerCallback.HashtableFishID, out var fish) ? fish : "";

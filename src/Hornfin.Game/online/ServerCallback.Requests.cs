@@ -30,7 +30,7 @@ public sealed partial class ServerCallback
     /// <summary>Starts a connection to the fixed region (when the table has it) or to the best one.</summary>
     internal bool ConnectUsingSettings(string fixedRegion)
     {
-        var regions = OnlineLinks.Current.Regions();
+        var regions = PlatformServices.Current.Regions;
         Debug.Log($"Online: connecting, region \"{fixedRegion}\" of {string.Join(";", regions)}");
         return Client.ConnectUsingSettings(regions, fixedRegion);
     }
@@ -83,8 +83,8 @@ public sealed partial class ServerCallback
     public void ExistRoom()
     {
         Client.LeaveRoom();
-        if (!OnlineLinks.Current.HasMatch()) return;
-        OnlineLinks.Current.ClearMatch(false);
+        if (GamePlayManager.Existing is not { } match) return;
+        match.ClearAll();
         OnDisconnectCallback = null;
         Client.Disconnect();
     }

@@ -62,7 +62,7 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
         {
             if (client is null || client.IsDisposed)
             {
-                client = OnlineLinks.Current.Client();
+                client = PlatformServices.Current.Realtime;
                 if (isActiveAndEnabled) client.Listener = this;
             }
             return client;
@@ -103,7 +103,9 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
     {
         isConnectToMaster = true;
         var reconnected = OnFinishReconnect;
+        // the attempt succeeded: its failure must not follow, even when the success itself drops the connection
         OnFinishReconnect = null;
+        OnFinishReconnectFail = null;
         Run(reconnected);
         if (lobbyJoinPending)
         {

@@ -147,7 +147,7 @@ public class HubTests
         w.Manager.LogEventGameQuit(3);
         var (name, data) = Assert.Single(w.Analytics);
         Assert.Equal("Online_game_quit", name);
-        Assert.Equal(8, data["MaxSize"]);
-        Assert.Equal(3, data["Size"]);
+        Assert.Equal(8L, data["MaxSize"]);
+        Assert.Equal(3L, data["Size"]);
     }
 }

@@ -49,6 +49,7 @@ public sealed class ManagerTests : IDisposable
         Assert.Equal(0, host.Client.Room!.Properties[ServerCallback.HashtableRoomStatus]);
 
         guest.Profile.PlayerName = "A very long name of thirty chars";
+        guest.World.MakeCurrent();
         Assert.False(guest.Manager.GetPlayerIsReady());
         guest.Manager.SetPlayerInfo();
         Assert.True(guest.Manager.GetPlayerIsReady()); // a player who never toggled counts as ready
@@ -70,13 +71,15 @@ public sealed class ManagerTests : IDisposable
         Assert.Null(FishMoveMessage.ParseData(new object[] { "u", 1, 2 }));
 
         // the host's start carries the filler names as the engine's JSON of a bare list, and closes the room
+        host.World.MakeCurrent();
+        var fillers = host.Manager.GetListBotNameInfo();
+        Assert.Equal(6, fillers.Select(n => n.Name).Distinct().Count()); // one for each free seat, from the configuration
         string? names = null;
         guest.Manager.SetRaiseEventAction(MultiplayerManager.ShowLoadingGameplayEventCode, e => names = e.CustomData[0] as string);
         host.World.MakeCurrent();
         host.Manager.RaiseEventShowLoadingLevel();
         guest.Until(() => names is not null, what: "the start", others: host);
         Assert.Equal("{}", names);
-        Assert.Equal(6, host.LastBotNameCount);
         Assert.False(guest.Client.Room!.IsOpen || guest.Client.Room.IsVisible);
     }
 
@@ -146,10 +149,10 @@ public sealed class ManagerTests : IDisposable
         host.Create("abandon");
         host.Manager.AbandonThisRoom(new EventData(14, 1, Array.Empty<object>()));
         host.Until(() => host.ToLobby == 1, what: "back to the lobby");
-        Assert.Equal((0, 1), (host.ToHome, host.MatchCleared));
         Assert.False(host.Client.InRoom);
+        host.Until(() => host.Homes == 1, what: "the menu scene"); // the lobby is the home screen for now
         host.Step(60 * 11);
-        Assert.Equal((1, 0), (host.ToLobby, host.ToHome));
+        Assert.Equal((1, 1), (host.ToLobby, host.Homes)); // the failure's way home never ran
     }
 
     [Fact]
@@ -157,16 +160,19 @@ public sealed class ManagerTests : IDisposable
     {
         var host = World().Connected();
         host.Create("inmatch");
+        var match = host.PlayMatch();
         int drops = 0;
         host.Manager.SetDisconnectListener(() => drops++);
-        var links = OnlineLinks.Current;
-        links.HasMatch = () => true;
         host.Manager.AbandonThisRoom(new EventData(14, 1, Array.Empty<object>()));
+        Assert.Equal(GameState.End, match.CurState);
+        // the leave cleared the match, and the abandon's own clear found it cleared
+        Assert.Equal(1, host.Log.Entries.Count(e => e.Message == "ClearAll called"));
+        Assert.Equal(1, host.Log.Entries.Count(e => e.Message == "ClearAll before !!"));
+        Assert.False(host.Client.IsConnectedToMaster);
         host.Until(() => host.ToLobby == 1, what: "back to the lobby");
-        Assert.Equal(2, host.MatchCleared); // the leave's clear and the abandon's
+        host.Until(() => host.Homes == 1, what: "the menu scene");
+        Assert.True(host.ConnectedAtHome);
         Assert.Equal(0, drops);
-        Assert.True(host.Manager.IsReadyToJoinLobby());
-        Assert.Equal(0, host.ToHome);
     }
 
     [Fact]
@@ -232,6 +238,6 @@ public sealed class ManagerTests : IDisposable
         host.Manager.LogEventGameStart();
         var (name, data) = Assert.Single(host.Analytics);
         Assert.Equal("Online_game_start", name);
-        Assert.Equal(("Host", 1), (data["Role"], data["Size"]));
+        Assert.Equal<(object?, object?)>(("Host", 1L), (data["Role"], data["Size"]));
     }
 }

@@ -1,58 +1,86 @@
 using System.Diagnostics;
 using Hornfin.Server;
+using Hornfin.Game.Hosting;
+using Hornfin.Game.Tests.App;
 using Hornfin.Services.Platform;
+using Tessfold.GUI;
+using Tessfold.Services;
 
 namespace Hornfin.Game.Tests.Online;
 
 /// <summary>
-/// A game world with the networking manager and its hub on the persistent services object, a manual 1/60 s
-/// clock, an in-memory store and the room client of its platform services pointed at the given regions.
-/// What the online code drives in the rest of the game is recorded.
+/// A game world with the networking manager and its hub on the application service's persistent object, a
+/// manual 1/60 s clock, an in-memory store and the room client of its platform services pointed at the given
+/// regions. The game's own services stand around it as in a match started without the menus (the
+/// configuration with its bot names, a new player's profile, the application service created switched off,
+/// analytics into <see cref="Sink"/>), with the country found by the location service (offline: from the
+/// system language, Vietnamese) and recording holders for the busy overlay and the message box. Going home
+/// loads the empty "Main" scene, counted in <see cref="Homes"/>.
 /// </summary>
 internal sealed class OnlineWorld : IDisposable
 {
+    public const string LobbyTrace = "Online: back to the lobby";
+
     public World World { get; }
     public ManualClock Clock { get; } = new();
     public MemoryLogSink Log { get; } = new();
+    public MemoryAnalyticsSink Sink { get; } = new();
     public PlatformServices Services { get; }
+    public GameService Game { get; }
     public MultiplayerManager Manager { get; }
     public ServerCallback Hub { get; }
-    public int BusyShown, BusyHidden, ToLobby, ToHome, MatchCleared;
-    public readonly List<(string title, string message)> Messages = new();
-    public readonly List<(string name, Dictionary<string, object> data)> Analytics = new();
-    public UserData Profile;
-    public List<NameInfo> LastBotNames = new();
-    public int LastBotNameCount = -1;
+    public RecordingScreen Busy { get; }
+    public RecordingScreen MessageBox { get; }
+    /// <summary>The profile the profile service holds.</summary>
+    public UserData Profile { get; }
+    /// <summary>Loads of the menu scene: the way home (and, until the lobby is built, to the lobby).</summary>
+    public int Homes { get; private set; }
+    /// <summary>Whether the room client was connected to the master when the menu scene last loaded.</summary>
+    public bool ConnectedAtHome { get; private set; }
 
     public OnlineWorld(string regions)
     {
         World = new World(new WorldOptions { Seed = 1, Clock = Clock });
         World.MakeCurrent();
         World.Log.AddSink(Log);
+        World.Application.systemLanguage = "Vietnamese";
         PlayerPrefs.Store = new MemoryKeyValueStore();
-        Profile = new UserData { PlayerName = "Finn", FishIdSelected = "shark", BladeIdSelected = "katana" };
-        Services = PlatformServices.InstallInMemory(World, ServiceSettings.Offline with { OnlineRegions = regions });
-        var links = OnlineLinks.Current;
-        links.ShowBusy = () => BusyShown++;
-        links.HideBusy = () => BusyHidden++;
-        links.ShowMessage = (t, m) => Messages.Add((t, m));
-        links.LogAnalytics = (n, d) => Analytics.Add((n, d));
-        links.SceneToLobby = () => ToLobby++;
-        links.Home = () => ToHome++;
-        links.Profile = () => Profile;
-        links.CountryCode = () => "VN";
-        links.HasMatch = () => false;
-        links.ClearMatch = _ => MatchCleared++;
-        links.BotNames = n =>
-        {
-            LastBotNameCount = n;
-            return LastBotNames = Enumerable.Range(0, n).Select(i => new NameInfo("Bot" + i, "US")).ToList();
-        };
-        var go = new GameObject("GameService");
-        Object.DontDestroyOnLoad(go);
-        Hub = go.AddComponent<ServerCallback>();
-        Manager = go.AddComponent<MultiplayerManager>();
-        Step();
+        Services = PlatformServices.InstallInMemory(World, ServiceSettings.Offline with { OnlineRegions = regions }, Sink);
+        Game = MatchHost.Install(World);
+        Profile = UserDataService.Existing!.userData!;
+        Profile.PlayerName = "Finn";
+        Profile.FishIdSelected = "shark";
+        Profile.BladeIdSelected = "katana";
+        new GameObject("LocationService").AddComponent<LocationService>();
+        GameConfigManager.Existing!.BotNameConfig.RandomNewBotName("VN"); // the filler names, drawn as the play flow draws them
+        var gui = new GameObject("GUIManager").AddComponent<GUIManagerBase>();
+        Object.DontDestroyOnLoad(gui.gameObject);
+        while (gui.listHandler.Count <= Math.Max(GUIName.GUI_LoadingAdsHandler, GUIName.GUI_MessagePopupHandler)) gui.listHandler.Add(null);
+        Busy = RecordingScreen.At(GUIName.GUI_LoadingAdsHandler);
+        MessageBox = RecordingScreen.At(GUIName.GUI_MessagePopupHandler);
+        World.Scenes.sceneLoaded += (scene, _) => { if (scene.name == SceneName.Main) { Homes++; ConnectedAtHome = Client.IsConnectedToMaster; } };
+        Hub = Game.gameObject.AddComponent<ServerCallback>();
+        Manager = Game.gameObject.AddComponent<MultiplayerManager>();
+        Step(3); // the location service's look-up fails offline and falls back to the language
+    }
+
+    public int BusyShown => Busy.Shows.Count;
+    public int BusyHidden => Busy.Hides;
+    /// <summary>The message boxes opened: title and message keys.</summary>
+    public List<(string title, string message)> Messages => MessageBox.Shows.Select(p => (MessagePopup.Data)p[0]).Select(d => (d.TitleId ?? "", d.MessageId ?? "")).ToList();
+    /// <summary>The online events sent to cloud analytics.</summary>
+    public List<(string name, AnalyticsRecord data)> Analytics => Sink.To(AnalyticsDestination.Cloud)
+        .Where(r => r.Name.StartsWith("Online_", StringComparison.Ordinal)).Select(r => (r.Name, r)).ToList();
+    /// <summary>Times the manager went to the lobby.</summary>
+    public int ToLobby => Log.Entries.Count(e => e.Message.StartsWith(LobbyTrace, StringComparison.Ordinal));
+
+    /// <summary>Starts an offline match in this world and runs it until it plays.</summary>
+    public GamePlayManager PlayMatch()
+    {
+        World.MakeCurrent();
+        Game.StartCoroutine(GamePlayScene.Begin());
+        for (int i = 0; i < 2000 && GamePlayManager.Existing is not { CurState: GameState.Playing }; i++) Step();
+        return Assert.IsType<GamePlayManager>(GamePlayManager.Existing);
     }
 
     public static string Region(RoomServer server, string code = "local") => $"{code}=127.0.0.1:{server.Port}";
