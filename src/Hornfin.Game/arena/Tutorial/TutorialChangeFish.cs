@@ -18,7 +18,7 @@ public class TutorialChangeFish : Behaviour
     public void Show(bool isDead, Action<bool, string> callback)
     {
         onCallbackAction = callback;
-        if (messageText is not null) messageText.text = Tessfold.GUI.GUITexts.Get(isDead ? DeadMessage : AliveMessage);
+        if (messageText is not null) messageText.text = LocalizedManager.GetText(isDead ? DeadMessage : AliveMessage);
         fishIndexSelected = 0;
         fishList ??= Candidates();
         if (fishList.Count == 0)
