@@ -56,12 +56,12 @@ public static class RewardScreens
 
         var item = UIBuild.Panel("ItemShow", prt, Color.white);
         item.raycastTarget = false;
-        ((RectTransform)item.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(440, 440));
+        ((RectTransform)item.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(620, 560));
         screen.ItemShow = item;
         var name = UIBuild.Label("ItemName", prt, "", 72, TextAnchor.MiddleCenter, bold: true);
         name.outlineWidth = 3;
         name.outlineColor = new Color(0.05f, 0.1f, 0.2f, 0.9f);
-        ((RectTransform)name.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(1300, 110));
+        ((RectTransform)name.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(1300, 110));
         screen.itemName = Bound(name);
 
         screen.NewBieItem = Bundle(prt, "com.Brinnel.newbie", "NEWBIE");

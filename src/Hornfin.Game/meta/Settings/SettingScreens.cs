@@ -65,7 +65,7 @@ public static class SettingScreens
 
     private static GameObject BuildSetting()
     {
-        var (canvas, panel, close) = Window("SettingPopup", SettingOrder, new Vector2(1500, 1500), TitleKey);
+        var (canvas, panel, close) = Window("SettingPopup", SettingOrder, new Vector2(1500, 1330), TitleKey);
         var screen = canvas.gameObject.AddComponent<SettingPopup>();
         close.onClick.AddListener(screen.OnClickOK);
 
@@ -92,7 +92,7 @@ public static class SettingScreens
         screen.SwapControllerBoosterState = Switch("Swap", swapRow, 450, SwapKey, null, OnKey, OffKey, OnColor, OffColor, screen.OnSwapClicked);
         BuildPreviews(screen, swap);
 
-        var buttons = UIBuild.Node("Buttons", panel).Place(new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(1380, 130));
+        var buttons = UIBuild.Node("Buttons", panel).Place(new Vector2(0.5f, 0f), new Vector2(0, 180), new Vector2(1380, 130));
         var layout = buttons.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 50;
         layout.childAlignment = TextAnchor.MiddleCenter;
