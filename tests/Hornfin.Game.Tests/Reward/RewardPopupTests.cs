@@ -153,10 +153,10 @@ public class RewardPopupTests
             Assert.True(app.Gui.GetHandler<GUIHandlerBase>(GUIName.GUI_BuyIAPSuccessPopupHandler)!.status is GUIStatus.Hiding or GUIStatus.Hidden);
             closed = true;
         }));
-        int before = writes.ProfileWrites;
+        int before = writes.WritesOf(UserDataService.USER_DATA_PREF);
         popup.OnClickClose();
         Assert.True(closed, "the close action did not run");
-        Assert.True(writes.ProfileWrites > before, "the close steps left their records to a later save");
+        Assert.True(writes.WritesOf(UserDataService.USER_DATA_PREF) > before, "the close steps left their records to a later save");
         Assert.Empty(ShownBundles(popup));
         app.Step(10);
         Assert.False(app.Gui.IsShowed(GUIName.GUI_BuyIAPSuccessPopupHandler));

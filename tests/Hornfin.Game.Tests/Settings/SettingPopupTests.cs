@@ -38,18 +38,18 @@ public class SettingPopupTests
         var popup = OpenSettings(app);
         bool before = field(app.Data);
         Assert.Equal(before ? 0 : 1, look(popup).State);
-        int written = writes.ProfileWrites;
+        int written = writes.WritesOf(UserDataService.USER_DATA_PREF);
 
         click(popup);
         Assert.Equal(!before, field(app.Data));
         Assert.Equal(before ? 1 : 0, look(popup).State);
         Assert.True(look(popup).OffLook!.activeSelf == before && look(popup).OnLook!.activeSelf == !before);
         app.Step(2);
-        Assert.Equal(written, writes.ProfileWrites);
+        Assert.Equal(written, writes.WritesOf(UserDataService.USER_DATA_PREF));
 
         // well within the autosave's 5 s: only the hide writes
         Close(app, GUIName.GUI_SettingHandler);
-        Assert.Equal(written + 1, writes.ProfileWrites);
+        Assert.Equal(written + 1, writes.WritesOf(UserDataService.USER_DATA_PREF));
         var stored = app.Store.GetString(UserDataService.USER_DATA_PREF, "").Replace(" ", "");
         Assert.Contains("\"" + Stored(name) + "\":" + (!before ? "true" : "false"), stored);
 

@@ -19,12 +19,7 @@ public static class RewardScreens
     public static void AddTo(GUIManagerBase manager)
     {
         while (manager.listHandler.Count < GUIName.Count) manager.listHandler.Add(null);
-        var h = ScreenTemplates.Holder<BuyIAPSuccessPopupHandler>(manager.gameObject, "BuyIAPSuccessPopup", Reward, GUIHideAction.Disable);
-        h.guiAnimType = GUIAnimationType.Scripting;
-        h.showAnim = GUIAnimShowHide.Zoom;
-        h.showCurve = new AnimationCurve(new Keyframe(0, 0.7f, 0, 2f), new Keyframe(0.2f, 1f, 1f, 0));
-        h.hideAnim = GUIAnimShowHide.Direct;
-        manager.listHandler[GUIName.GUI_BuyIAPSuccessPopupHandler] = h;
+        manager.listHandler[GUIName.GUI_BuyIAPSuccessPopupHandler] = SettingScreens.Popup<BuyIAPSuccessPopupHandler>(manager, "BuyIAPSuccessPopup", Reward);
     }
 
     private static GameObject BuildReward()

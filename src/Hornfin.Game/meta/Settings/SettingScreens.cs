@@ -32,7 +32,8 @@ public static class SettingScreens
         manager.listHandler[GUIName.GUI_ChangeLanguageHandler] = Popup<ChangeLanguageHandler>(manager, "ChangeLanguage", Language);
     }
 
-    private static T Popup<T>(GUIManagerBase manager, string name, Template template) where T : GUIHandlerBase, new()
+    /// <summary>A popup's holder: made on first show, zooming in briefly, gone at once when hidden.</summary>
+    internal static T Popup<T>(GUIManagerBase manager, string name, Template template) where T : GUIHandlerBase, new()
     {
         var h = ScreenTemplates.Holder<T>(manager.gameObject, name, template, GUIHideAction.Disable);
         h.guiAnimType = GUIAnimationType.Scripting;
@@ -184,33 +185,31 @@ public static class SettingScreens
         var joystick = UIBuild.Node("ControllerRoot", row);
         joystick.sizeDelta = new Vector2(280, 280);
         screen.ControllerDynamicLook = Ring(joystick, 270);
-        var bgDisc = UIBuild.Panel("Background", joystick, new Color(1, 1, 1, 0.22f), 100);
-        bgDisc.raycastTarget = false;
-        ((RectTransform)bgDisc.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
-        var handle = UIBuild.Panel("Handle", bgDisc.transform, new Color(1, 1, 1, 0.65f), 42);
-        handle.raycastTarget = false;
-        ((RectTransform)handle.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(22, 14), new Vector2(84, 84));
+        var bgDisc = Disc("Background", joystick, new Color(1, 1, 1, 0.22f), 200, Vector2.Zero);
+        Disc("Handle", bgDisc.transform, new Color(1, 1, 1, 0.65f), 84, new Vector2(22, 14));
         screen.ControllerRoot = joystick;
 
         var rush = UIBuild.Node("BoosterRoot", row);
         rush.sizeDelta = new Vector2(280, 280);
         screen.BoosterDynamicLook = Ring(rush, 270);
-        var disc = UIBuild.Panel("Disc", rush, new Color(1, 0.55f, 0.2f, 0.6f), 85);
-        disc.raycastTarget = false;
-        ((RectTransform)disc.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170, 170));
-        var icon = UIBuild.Panel("Icon", disc.transform, Color.white);
-        icon.raycastTarget = false;
-        icon.spriteId = InterfaceArt.RushButton;
-        ((RectTransform)icon.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(144, 144));
+        var disc = Disc("Disc", rush, new Color(1, 0.55f, 0.2f, 0.6f), 170, Vector2.Zero);
+        Disc("Icon", disc.transform, Color.white, 144, Vector2.Zero, 0).spriteId = InterfaceArt.RushButton;
         screen.BoosterRoot = rush;
+    }
+
+    /// <summary>A round piece of a preview that lets the pointer through.</summary>
+    private static Image Disc(string name, Transform parent, Color color, float size, Vector2 offset, float? radius = null)
+    {
+        var img = UIBuild.Panel(name, parent, color, radius ?? size / 2);
+        img.raycastTarget = false;
+        ((RectTransform)img.transform).Place(new Vector2(0.5f, 0.5f), offset, new Vector2(size, size));
+        return img;
     }
 
     private static GameObject Ring(RectTransform parent, float size)
     {
-        var ring = UIBuild.Panel("DynamicArea", parent, new Color(1, 1, 1, 0.06f), size / 2);
-        ring.raycastTarget = false;
+        var ring = Disc("DynamicArea", parent, new Color(1, 1, 1, 0.06f), size, Vector2.Zero);
         ring.gameObject.AddComponent<Outline>().effectColor = new Color(1, 1, 1, 0.35f);
-        ((RectTransform)ring.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
         return ring.gameObject;
     }
 
