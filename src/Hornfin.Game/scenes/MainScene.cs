@@ -25,6 +25,8 @@ public static class MainScene
             BonusMiniFishScreens.AddTo(screens);
             HomeScreens.AddTo(screens);
             MatchingScreens.AddTo(screens);
+            SettingScreens.AddTo(screens);
+            RewardScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;
