@@ -3,51 +3,71 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hornfin.Engine;
 using Hornfin.Game;
-using Object = Hornfin.Engine.Object;
 
 namespace Hornfin.Bench;
 
 /// <summary>
-/// A headless offline match with the full field of ten bots and two bosses hunting, wandering and rushing
-/// over the navigation map. One operation is 90 s of match (5,400 frames); 20 times faster than real time
-/// means under 4.5 s per operation. The slowest single frame of all operations is printed at the end.
+/// A headless offline match with the default tuning and the full field: ten bots and two bosses hunting,
+/// wandering, rushing, killing and respawning over the navigation map, the player's fish (which cannot be
+/// caught) swimming a wide circle and rushing. One operation is 90 s of match (5,400 frames); 100 times
+/// faster than real time means under 0.9 s per operation. The slowest single frame after the first
+/// operation (the warm-up) and the bytes of frames without a spawn are printed at the end.
 /// </summary>
 [MemoryDiagnoser]
 public class BotMatchBench
 {
     private World world = null!;
+    private GamePlayManager manager = null!;
+    private BotManager bots = null!;
     private double slowestFrameMs;
-    private int slowestAt;
+    private int slowestAt, operations, frame;
+    private long quietBytes, quietFrames;
 
     [GlobalSetup]
     public void Setup()
     {
-        (world, _) = BenchArena.StartMatch(3, configure: static c => c.GamePlayConfig.MaxBot = 10);
-        var bots = BotManager.Current ?? throw new InvalidOperationException("no bot manager");
-        for (int i = 0; i < 3000 && bots.botList.Count < bots.maxBot; i++) world.Step();
+        (world, manager) = BenchArena.StartMatch(3);
+        bots = BotManager.Current ?? throw new InvalidOperationException("no bot manager");
+        for (int i = 0; i < 3000 && bots.botList.Count < bots.maxBot; i++) Step();
         bots.SpawnBoss();
         bots.SpawnBoss();
-        world.Step(600);
-        if (bots.botList.Count < 12) throw new InvalidOperationException("the field is not full: " + bots.botList.Count);
+        BenchArena.Expect(manager, $"{bots.maxBot} bots and 2 bosses", bots.maxBot == 10 && bots.botList.Count == 12 && bots.CurBot == 10);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// slowest frame: {slowestFrameMs:F3} ms (frame {slowestAt} of its operation)");
+        Console.WriteLine($"// slowest frame after the warm-up: {slowestFrameMs:F3} ms (frame {slowestAt} of its operation); "
+            + $"{(double)quietBytes / Math.Max(1, quietFrames):F1} B per frame without a spawn");
+        BenchArena.Expect(manager, "the match played on with bots", bots.botList.Count > 0);
         world.Dispose();
+    }
+
+    private void Step()
+    {
+        float a = frame++ * 0.01f;
+        manager.Player!.SetMove(new Vector2(MathF.Cos(a), MathF.Sin(a)), true);
+        if (frame % 120 == 0) world.Input.SetKey(KeyCode.Space, frame % 240 == 0);
+        world.Step();
     }
 
     [Benchmark]
     public void NinetySecondsWithBots()
     {
         var clock = new Stopwatch();
+        bool warm = operations++ > 0;
         for (int f = 0; f < 90 * 60; f++)
         {
+            int made = bots.botIndex;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
-            world.Step();
+            Step();
             double ms = clock.Elapsed.TotalMilliseconds;
+            if (!warm) continue;
             if (ms > slowestFrameMs) { slowestFrameMs = ms; slowestAt = f; }
+            if (bots.botIndex != made) continue;
+            quietBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            quietFrames++;
         }
     }
 }
