@@ -28,10 +28,16 @@ public class BotMatchBench
     {
         (world, manager) = BenchArena.StartMatch(3);
         bots = BotManager.Current ?? throw new InvalidOperationException("no bot manager");
+        // The field fills at once; the run itself refills it at the default pace.
+        var config = GameConfigManager.Instance!.GamePlayConfig;
+        var interval = config.SpawnBotInterval;
+        config.SpawnBotInterval = 0;
         for (int i = 0; i < 3000 && bots.botList.Count < bots.maxBot; i++) Step();
+        config.SpawnBotInterval = interval;
         bots.SpawnBoss();
         bots.SpawnBoss();
-        BenchArena.Expect(manager, $"{bots.maxBot} bots and 2 bosses", bots.maxBot == 10 && bots.botList.Count == 12 && bots.CurBot == 10);
+        BenchArena.Expect(manager, $"{bots.maxBot} bots and 2 bosses ({bots.botList.Count} fish, {bots.CurBot} counted)",
+            bots.maxBot == 10 && bots.botList.Count == 12 && bots.CurBot == 10);
     }
 
     [GlobalCleanup]

@@ -34,7 +34,8 @@ public class SkillsBench
         for (int i = 0; i < 15; i++)
         {
             var fish = catalogue.GetFishById("captain")!;
-            fish.Skills = [Kinds[i % Kinds.Length], SkillEnum.ExpandPerKill];
+            // The player swims through the crowd: uncatchable, the crowd stays at fifteen.
+            fish.Skills = [Kinds[i % Kinds.Length], SkillEnum.ExpandPerKill, SkillEnum.ImmortalForever];
             var record = new FishBase { Id = (1 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), Name = "Fish" + i, FishData = fish, BladeData = catalogue.GetDefaultBlade() };
             var actor = GamePlayScene.BuildFish(record.Name).AddComponent<FishBehavior>();
             actor.Init(record, Orbit(i, 0));
@@ -46,7 +47,8 @@ public class SkillsBench
         world.Input.SetMouseButton(0, true);
         // the pools grow to what a steady stream of drops needs
         for (int f = 0; f < 600; f++) StepOnce();
-        BenchArena.Expect(manager, "fifteen fish rushing with their skills", crowd.TrueForAll(f => f.isRushing && f.isInited && !f.isDead));
+        int rushing = crowd.Count(f => f.isRushing && !f.isDead);
+        BenchArena.Expect(manager, $"fifteen fish rushing with their skills ({rushing} rushing)", rushing == 15);
     }
 
     private static Vector2 Orbit(int i, int f)

@@ -37,6 +37,9 @@ public abstract class Renderer : Behaviour
     public DrawKey Key => DrawKey.World(sortingLayerID, sortingOrder);
 
     protected internal abstract void Draw(DrawList list);
+
+    /// <summary>Adds the ids of the sprites this renderer may draw (see <see cref="SpriteWarmup"/>).</summary>
+    public virtual void CollectSpriteIds(ISet<string> ids) { }
 }
 
 /// <summary>A procedural picture by id with a size in world units and a pivot (0..1).</summary>
@@ -61,6 +64,11 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX, flipY;
+
+    public override void CollectSpriteIds(ISet<string> ids)
+    {
+        if (sprite is { } s) ids.Add(s.id);
+    }
 
     protected internal override void Draw(DrawList list)
     {
