@@ -24,6 +24,11 @@ public static class DesktopApp
             stderr.WriteLine(HostOptions.Usage);
             return new RunResult { ExitCode = ExitUsage };
         }
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            stderr.WriteLine($"hornfin: cannot open the window: {noDisplay}; {DisplayCheck.Advice}");
+            return new RunResult { ExitCode = ExitFailure };
+        }
 
         GameHost created;
         try

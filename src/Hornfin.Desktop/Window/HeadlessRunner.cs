@@ -7,12 +7,12 @@ internal static class HeadlessRunner
 {
     public const double FrameStep = 1.0 / 60.0;
 
-    /// <summary>Frames to run: --frames, or --seconds of game time; null runs until the game quits.</summary>
+    /// <summary>Frames to run: --frames or --seconds of game time, whichever ends first; null runs until the game quits.</summary>
     public static int? FrameLimit(HostOptions o)
     {
-        if (o.Frames is { } f) return f;
-        if (o.Seconds is { } s) return (int)Math.Min(int.MaxValue, Math.Ceiling(s / FrameStep - 1e-9));
-        return null;
+        int? bySeconds = o.Seconds is { } s ? (int)Math.Min(int.MaxValue, Math.Ceiling(s / FrameStep - 1e-9)) : null;
+        if (o.Frames is { } f) return bySeconds is { } b ? Math.Min(f, b) : f;
+        return bySeconds;
     }
 
     public static RunResult Run(GameHost host)

@@ -48,18 +48,52 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends lines to a text file; flushed per line so a crash keeps what came before it.</summary>
+/// <summary>
+/// Appends lines to a text file; flushed per line so a crash keeps what came before it. A file that stops
+/// taking lines (a full disk) ends the sink: <see cref="Failed"/> hears of it once and later lines are
+/// dropped, so neither a frame nor the exit can fail on the log.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private bool failed, disposed;
+
     public FileLogSink(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
     }
-    public void Write(in LogEntry entry) { lock (writer) writer.WriteLine(ConsoleLogSink.Format(entry)); }
-    public void Dispose() { lock (writer) writer.Dispose(); }
+
+    /// <summary>Called once, outside the sink's lock, with the error that stopped the file.</summary>
+    public Action<Exception>? Failed { get; set; }
+
+    public void Write(in LogEntry entry)
+    {
+        Exception? error = null;
+        lock (writer)
+        {
+            if (failed || disposed) return;
+            try { writer.WriteLine(ConsoleLogSink.Format(entry)); }
+            catch (IOException e) { failed = true; error = e; }
+        }
+        if (error is not null) Failed?.Invoke(error);
+    }
+
+    public void Dispose()
+    {
+        Exception? error = null;
+        lock (writer)
+        {
+            if (disposed) return;
+            disposed = true;
+            // closing flushes what a failed write left behind, which fails again
+            try { writer.Dispose(); }
+            catch (IOException e) when (!failed) { failed = true; error = e; }
+            catch (IOException) { }
+        }
+        if (error is not null) Failed?.Invoke(error);
+    }
 }
 
 /// <summary>

@@ -55,11 +55,13 @@ public sealed class GameHost : IDisposable
         });
         World.MakeCurrent();
         foreach (var sink in config.LogSinks) World.Log.AddSink(sink);
-        if (Settings.Get(SettingKeys.Log) is { Length: > 0 } logPath)
+        if (Settings.GetPath(SettingKeys.Log) is { Length: > 0 } logPath)
         {
             try
             {
-                fileLog = new FileLogSink(Path.GetFullPath(logPath));
+                fileLog = new FileLogSink(logPath);
+                var log = World.Log;
+                fileLog.Failed = e => log.Write(LogType.Error, $"The log file '{logPath}' cannot be written ({e.Message}); it takes no more lines.");
                 World.Log.AddSink(fileLog);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

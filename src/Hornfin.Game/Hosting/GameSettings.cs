@@ -101,6 +101,18 @@ public sealed class GameSettings
 
     public string GetString(string key, string fallback) => Get(key) ?? fallback;
 
+    /// <summary>
+    /// A file or folder setting as a full path. A relative path from settings.json is taken in the data
+    /// folder (where the file lives); one from the environment or the command line in the working folder.
+    /// </summary>
+    public string? GetPath(string key)
+    {
+        var value = Get(key);
+        if (string.IsNullOrEmpty(value)) return value;
+        bool fromFile = !commandLine.ContainsKey(key) && !environment.ContainsKey(key);
+        return System.IO.Path.GetFullPath(fromFile ? System.IO.Path.Combine(DataPath, value) : value);
+    }
+
     public int GetInt(string key, int fallback)
         => int.TryParse(Get(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : fallback;
 

@@ -93,13 +93,13 @@ public partial class UserDataService
         foreach (var fish in catalogue.FishDatas)
             if (fish.ShopData is { MapEvent: MapEvent.Default, UnlockType: FishUnlockType.Progression } && !IsFishPassProgresison(fish.Id))
             {
-                Debug.LogError("Found New Fish");
+                Debug.Log("Found New Fish");
                 found = true;
             }
         foreach (var map in catalogue.MapDatas)
             if (map.ShopData is { MapEvent: MapEvent.Default, UnlockType: MapUnlockType.Progression or MapUnlockType.ProgressionSkipReward } && !IsMapPassProgression(map.Id))
             {
-                Debug.LogError("Found New Map");
+                Debug.Log("Found New Map");
                 found = true;
             }
         return found;

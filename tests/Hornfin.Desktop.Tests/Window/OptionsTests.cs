@@ -66,12 +66,24 @@ public class OptionsTests
     }
 
     [Theory]
-    [InlineData(2.0, 120)]
-    [InlineData(0.01, 1)]
-    public void Headless_seconds_are_game_seconds_at_60_frames_each(double seconds, int frames)
+    [InlineData(2.0, null, 120)]
+    [InlineData(0.01, null, 1)]
+    [InlineData(2.0, 7, 7)]
+    [InlineData(0.5, 600, 30)]
+    [InlineData(null, 7, 7)]
+    [InlineData(null, null, null)]
+    public void Headless_seconds_are_game_seconds_at_60_frames_each_and_the_first_limit_reached_stops(double? seconds, int? frames, int? limit)
     {
-        Assert.Equal(frames, HeadlessRunner.FrameLimit(new HostOptions { Seconds = seconds }));
-        Assert.Equal(7, HeadlessRunner.FrameLimit(new HostOptions { Seconds = seconds, Frames = 7 }));
+        Assert.Equal(limit, HeadlessRunner.FrameLimit(new HostOptions { Seconds = seconds, Frames = frames }));
+    }
+
+    [Fact]
+    public void A_headless_run_with_frames_and_seconds_stops_at_the_seconds_when_they_come_first()
+    {
+        using var dir = new TempFolder("frames-and-seconds");
+        var r = DesktopApp.Run(["--headless", "--frames", "600", "--seconds", "1", "--data-dir", dir.Path], TextWriter.Null, new Dictionary<string, string>(), logToConsole: false);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal(60, r.Frames);
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public class StartupRunTests
         Assert.Contains(first, l => l.Contains("IStartLoadGamePlay: GamePlay loaded", StringComparison.Ordinal));
         Assert.DoesNotContain(first, IsErrorLine);
         // the match manager started in the arena and its match began
-        Assert.Contains(first, l => l.EndsWith(" ERROR OnGameplayManager Start", StringComparison.Ordinal));
+        Assert.Contains(first, l => l.EndsWith(" INFO OnGameplayManager Start", StringComparison.Ordinal));
         Assert.Contains(first, l => l.Contains("CurState:: Ready", StringComparison.Ordinal));
         int firstOpen = FirstOpenEvents(dir);
         Assert.True(firstOpen > 0, "no d0_first_open in the analytics streams");
@@ -38,15 +38,8 @@ public class StartupRunTests
         Assert.Equal(firstOpen, FirstOpenEvents(dir));
     }
 
-    // The match manager logs its start at error level by design ("OnGameplayManager Start", "On IStartGame <mode>");
-    // any other error line is a fault.
-    private static bool IsErrorLine(string line)
-    {
-        int at = line.IndexOf(" ERROR ", StringComparison.Ordinal);
-        if (at < 0) return false;
-        var message = line[(at + 7)..];
-        return message != "OnGameplayManager Start" && !message.StartsWith("On IStartGame ", StringComparison.Ordinal);
-    }
+    // Traces are debug lines: any error line is a fault.
+    private static bool IsErrorLine(string line) => line.Contains(" ERROR ", StringComparison.Ordinal);
 
     // Every analytics stream of the data folder, counted for the first-open event.
     private static int FirstOpenEvents(TempFolder dir)

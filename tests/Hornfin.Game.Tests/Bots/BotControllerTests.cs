@@ -159,14 +159,14 @@ public class BotControllerTests
         bot.MoveToTaget(new Vector2(6, 0));
         Assert.Equal(TargetEnum.Moving, bot.curTargetType);
         Assert.Null(bot.CurTargetCollider);
-        Assert.True(f.W.Log.Contains("----> WRONG POSITION: ", LogType.Error));
+        Assert.True(f.W.Log.Contains("----> WRONG POSITION: ", LogType.Log));
         Assert.True(bot.curPath.cornerCount > 0);
 
         bot.curTargetType = TargetEnum.Fish;
         f.Senses.BlockAll = true;
         bot.MoveToTaget(new Vector2(6, 0));
         Assert.Equal(TargetEnum.Moving, bot.curTargetType);
-        Assert.True(f.W.Log.Contains("----> WRONG POSITION 2: ", LogType.Error));
+        Assert.True(f.W.Log.Contains("----> WRONG POSITION 2: ", LogType.Log));
         Assert.Equal(f.W.Player.transform.position.XY(), bot.nextPosition);
     }
 

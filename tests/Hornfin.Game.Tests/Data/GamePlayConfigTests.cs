@@ -96,11 +96,22 @@ public class GamePlayConfigTests
         Assert.Contains("\"FishDatas\":", PlayerPrefs.GetString(GameConfigManager.FishDataConfigKey));
     }
 
+    private const string Combo = "\"ComboInfo\":{\"PointPerCombo\":[10,20]}";
+
     [Theory]
-    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"MaxBot\":\"many\"")]
-    [InlineData(GameConfigManager.FishDataConfigKey, "{\"FishDatas\":[null]}")]
-    [InlineData(GameConfigManager.FishDataConfigKey, "{\"MapDatas\":[{\"MapMode\":42}]}")]
-    public void An_unusable_override_is_logged_and_the_asset_stays(string key, string text)
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"MaxBot\":\"many\"", "MaxBot")]
+    [InlineData(GameConfigManager.FishDataConfigKey, "{\"FishDatas\":[null]}", "FishDatas[0]")]
+    [InlineData(GameConfigManager.FishDataConfigKey, "{\"MapDatas\":[{\"MapMode\":42}]}", "MapDatas[0].MapMode")]
+    [InlineData(GameConfigManager.FishDataConfigKey, "{}", "FishDatas")]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{}", "ComboInfo.PointPerCombo")]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"RotateSpeed\":NaN," + Combo + "}", "RotateSpeed")]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"ZoomDeadFactor\":-Infinity," + Combo + "}", "ZoomDeadFactor")]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"MaxScale\":1e39," + Combo + "}", "MaxScale")]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"CameraSpeed\":-1," + Combo + "}", "CameraSpeed")]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"TimeMatch\":-30," + Combo + "}", "TimeMatch")]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"ExpandPerKillSize\":-0.5," + Combo + "}", "ExpandPerKillSize")]
+    [InlineData(GameConfigManager.GamePlayConfigKey, "{\"ComboInfo\":{\"PointPerCombo\":[10],\"ComboDuration\":-3}}", "ComboInfo.ComboDuration")]
+    public void An_unusable_override_is_logged_with_its_field_and_the_asset_stays(string key, string text, string field)
     {
         using var w = new DataWorld();
         var m = NewManager();
@@ -111,6 +122,36 @@ public class GamePlayConfigTests
         Assert.Same(gameplay, m.GamePlayConfig);
         Assert.Same(catalogue, m.FishDataConfig);
         Assert.True(w.Log.Contains("Ignoring the stored override " + key, LogType.Error));
+        Assert.True(w.Log.Contains(field, LogType.Error), "the log line does not name " + field);
+    }
+
+    [Theory]
+    [InlineData("speed")]
+    [InlineData("nan")]
+    [InlineData("maps")]
+    [InlineData("blades")]
+    public void A_stored_catalogue_with_a_fault_in_one_record_is_ignored(string fault)
+    {
+        using var w = new DataWorld();
+        var m = NewManager();
+        var shipped = m.FishDataConfig;
+        var broken = Hornfin.Services.Json.GeneralJson.Deserialize<FishDataConfig>(Hornfin.Services.Json.GeneralJson.Serialize(shipped))!;
+        switch (fault)
+        {
+            case "speed": broken.FishDatas[1].RushSpeed = -2; break;
+            case "nan": broken.BossDatas[0].MoveSpeed = float.NaN; break;
+            case "maps": broken.MapDatas.Clear(); break;
+            case "blades": broken.BladeDatas.RemoveRange(1, broken.BladeDatas.Count - 1); break;
+        }
+        PlayerPrefs.SetString(GameConfigManager.FishDataConfigKey, Hornfin.Services.Json.GeneralJson.Serialize(broken));
+        m.LoadFishDataConfig();
+        Assert.Same(shipped, m.FishDataConfig);
+        Assert.True(w.Log.Contains("Ignoring the stored override " + GameConfigManager.FishDataConfigKey, LogType.Error));
+
+        // the same catalogue unbroken is taken
+        PlayerPrefs.SetString(GameConfigManager.FishDataConfigKey, Hornfin.Services.Json.GeneralJson.Serialize(shipped));
+        m.LoadFishDataConfig();
+        Assert.NotSame(shipped, m.FishDataConfig);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class OverrideTests
         panel.GetTuningInput("DelayCoinInit")!.text = "2.5";
         panel.GetTuningInput("MaxBot")!.text = " 12 ";
         panel.GetTuningInput("ComboDuration")!.text = "4.75";
-        panel.GetTuningInput("CameraSpeed")!.text = "-1e1";
+        panel.GetTuningInput("CameraSpeed")!.text = "1e1";
         panel.debugToggle!.isOn = true;
         panel.OnApplyClicked();
 
@@ -44,7 +44,7 @@ public class OverrideTests
         Assert.Equal(2.5f, stored.DelayCoinInit);
         Assert.Equal(12, stored.MaxBot);
         Assert.Equal(4.75f, stored.ComboInfo.ComboDuration);
-        Assert.Equal(-10f, stored.CameraSpeed);
+        Assert.Equal(10f, stored.CameraSpeed);
         Assert.True(stored.IsDebug);
         Assert.Equal(GameConfig.GamePlayNotice + "0", panel.noticeText!.text);
         panel.OnApplyClicked();
@@ -94,6 +94,11 @@ public class OverrideTests
         using var w = new DevPanelWorld();
         var manager = GameConfigManager.Instance!;
         var catalogue = manager.FishDataConfig;
+        // a stored catalogue is read back only with every list the game draws from
+        catalogue.BossDatas.Add(new FishData { Id = "boss", ShopData = new FishShopItem() });
+        catalogue.MiniFishDatas.Add(new MiniFishData { Id = "mini" });
+        catalogue.MiniGameDatas.Add(new MiniGameData { Id = "Minigame1_1" });
+        catalogue.MosquitoBladeDatas.Add(new MosquitoBladeData { Id = "needle" });
         int fishCount = catalogue.FishDatas.Count, blades = catalogue.BladeDatas.Count;
         var panel = w.OpenMenu();
         panel.OnShowFishDataGoClicked();

@@ -145,6 +145,24 @@ public class GameHostTests
     }
 
     [Fact]
+    public void A_relative_log_path_in_the_settings_file_is_taken_in_the_data_folder()
+    {
+        string? data = null;
+        using (var game = new HeadlessGame(["--debug"], prepareData: dir =>
+            File.WriteAllText(Path.Combine(dir, GameSettings.FileName), """{ "log": "logs/game.log" }""")))
+        {
+            data = game.DataPath;
+            Debug.LogWarning("into the data folder");
+            Assert.Contains("into the data folder", File.ReadAllText(Path.Combine(data, "logs", "game.log")));
+        }
+        // the environment's and the command line's paths stay relative to the working folder
+        var s = GameSettings.Load(HostOptions.Parse(["--data-dir", data, "--log", "here.log"]), new Dictionary<string, string>());
+        Assert.Equal(Path.GetFullPath("here.log"), s.GetPath(SettingKeys.Log));
+        s = GameSettings.Load(HostOptions.Parse(["--data-dir", data]), new Dictionary<string, string> { ["HORNFIN_LOG"] = "env.log" });
+        Assert.Equal(Path.GetFullPath("env.log"), s.GetPath(SettingKeys.Log));
+    }
+
+    [Fact]
     public void RunUntil_reports_how_many_frames_it_took_and_fails_when_it_never_holds()
     {
         using var game = new HeadlessGame();

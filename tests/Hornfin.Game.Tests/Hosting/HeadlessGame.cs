@@ -6,7 +6,8 @@ namespace Hornfin.Game.Tests.Hosting;
 /// <summary>
 /// The real game without a window, for scenario tests: the same host and start-up as the executable, a
 /// manual clock stepping 1/60 s per frame, an empty environment, and a data folder of its own (named after
-/// the test) that is deleted afterwards. Read what is on screen through <see cref="DrawList"/>.
+/// the test) that is deleted afterwards, or a folder the test gives (kept, for a second start in the same
+/// folder). Read what is on screen through <see cref="DrawList"/>.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -14,11 +15,13 @@ public sealed class HeadlessGame : IDisposable
 
     /// <param name="args">Command-line options; --data-dir is supplied by the fixture.</param>
     /// <param name="environment">Environment variables the run sees (none by default).</param>
-    /// <param name="prepareData">Called with the empty data folder before the host starts (to place a settings.json).</param>
+    /// <param name="prepareData">Called with the data folder before the host starts (to place a settings.json).</param>
+    /// <param name="dataPath">A data folder of the test's own, left in place afterwards; by default a new one that is deleted.</param>
     public HeadlessGame(string[]? args = null, IReadOnlyDictionary<string, string>? environment = null,
-        Action<string>? prepareData = null, [CallerMemberName] string testName = "")
+        Action<string>? prepareData = null, string? dataPath = null, [CallerMemberName] string testName = "")
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "hornfin-tests", $"{Sanitize(testName)}-{Guid.NewGuid():N}"[..Math.Min(80, Sanitize(testName).Length + 33)]);
+        ownsData = dataPath is null;
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "hornfin-tests", $"{Sanitize(testName)}-{Guid.NewGuid():N}"[..Math.Min(80, Sanitize(testName).Length + 33)]);
         Directory.CreateDirectory(DataPath);
         prepareData?.Invoke(DataPath);
         Log = new MemoryLogSink();
@@ -33,6 +36,8 @@ public sealed class HeadlessGame : IDisposable
         });
         Host.Start();
     }
+
+    private readonly bool ownsData;
 
     public GameHost Host { get; }
     public World World => Host.World;
@@ -76,6 +81,7 @@ public sealed class HeadlessGame : IDisposable
     {
         Host.Dispose();
         World.ClearCurrent();
+        if (!ownsData) return;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

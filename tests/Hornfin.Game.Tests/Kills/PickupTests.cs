@@ -119,7 +119,8 @@ public class PickupTests
         var chest = a.Take<ChestCollect>(PickupPools.Chest, Vector2.Zero);
         chest.transform.SetParent(a.Manager.CoinManager!.transform, false);
         chest.InitPos(3, 0, 0);
-        Assert.InRange(chest.transform.localPosition.Y, -54, -50);
+        float floor = a.Manager.envScript!.Bottom.position.Y;
+        Assert.InRange(chest.transform.localPosition.Y, floor + 1, floor + 5);
         a.Manager.CoinManager.ChestCount = 1;
         a.Step();
         Assert.Equal(ChestCollect.IdleState, chest.ChestAnim!.CurrentState!.name);

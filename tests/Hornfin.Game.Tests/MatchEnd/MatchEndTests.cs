@@ -255,7 +255,7 @@ public class MatchEndTests
         Assert.All(bots, b => Assert.Same(ObjectPool.Instance.Root, b.transform.parent));
         Assert.Empty(e.M.PlayerList);
         e.M.ClearAll();
-        Assert.True(e.W.Log.Contains("ClearAll before !!", LogType.Error));
+        Assert.True(e.W.Log.Contains("ClearAll before !!", LogType.Log));
     }
 }
 

@@ -114,7 +114,7 @@ public class PopupAndSlowMotionTests
         tm.StartSlowdownWorld(3, 0.05f);
         w.Step(60);
         tm.StartSlowdownWorld(3, 0.05f);
-        Assert.True(w.Log.Contains("Is on Slowdown", LogType.Error));
+        Assert.True(w.Log.Contains("Is on Slowdown", LogType.Log));
         while (tm.isSlowdown) w.Step();
         Assert.Equal(1f, Time.timeScale);
     }

@@ -108,8 +108,8 @@ public class UnlockOperationTests
         using var pw = new ProfileWorld();
         var service = pw.Load();
         Assert.True(service.CheckNewData());
-        Assert.True(pw.Log.Contains("Found New Fish", LogType.Error));
-        Assert.True(pw.Log.Contains("Found New Map", LogType.Error));
+        Assert.True(pw.Log.Contains("Found New Fish", LogType.Log));
+        Assert.True(pw.Log.Contains("Found New Map", LogType.Log));
 
         // The Christmas map belongs to its event and never counts.
         service.PassProgressFish("eel");

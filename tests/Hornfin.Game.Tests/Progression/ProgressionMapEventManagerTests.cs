@@ -86,7 +86,7 @@ public class ProgressionMapEventManagerTests
         var info = Record(pw.Data);
         Assert.Equal(("turtle", "fish", 5, 12, 0, 0), (info.CurrentIDProgression, info.CurrentTypeProgression, info.CurrentCoinPlusProgression,
             info.TargetFragmentProgression, info.CurrentFragmentProgression, info.CurrentIndexProgression));
-        Assert.True(pw.Log.Contains("reverse to match progression bell == turtle", LogType.Error));
+        Assert.True(pw.Log.Contains("reverse to match progression bell == turtle", LogType.Log));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class ProgressionMapEventManagerTests
         Assert.Empty(pw.Data.ListCurrentProgressionData.ListProgressionUser);
         Assert.Empty(events.ListProgressMapFinished);
         Assert.Empty(events.ListProgressionCatchUp);
-        Assert.True(pw.Log.Contains("Progression didn't active, skip", LogType.Error));
+        Assert.True(pw.Log.Contains("Progression didn't active, skip", LogType.Log));
         Assert.Null(events.GetCurrentProgressItem(new ProgressionUserInfo(), MapEvent.Christmax));
     }
 

@@ -43,7 +43,7 @@ public class ShippedProgressionTests(Xunit.Abstractions.ITestOutputHelper output
         for (int i = 0; i < 20 && !main.isFinishProgressMap; i++) pw.CompleteMainStep();
         Assert.True(main.isFinishProgressMap);
         Assert.Equal(10, pw.Data.listMinigamePassProgression.Count);
-        Assert.DoesNotContain(pw.Log.Entries, e => e.Type == LogType.Error && !e.Message.Contains("Found New"));
+        Assert.DoesNotContain(pw.Log.Entries, e => e.Type == LogType.Error);
     }
 
     [Theory]
@@ -69,6 +69,6 @@ public class ShippedProgressionTests(Xunit.Abstractions.ITestOutputHelper output
         }
         Assert.Equal(map.ListProgressUnlockInOrder.Select(s => s.id), released);
         Assert.Contains(mapevent, events.ListProgressMapFinished);
-        Assert.DoesNotContain(pw.Log.Entries, e => e.Type == LogType.Error && !e.Message.Contains("Found New"));
+        Assert.DoesNotContain(pw.Log.Entries, e => e.Type == LogType.Error);
     }
 }

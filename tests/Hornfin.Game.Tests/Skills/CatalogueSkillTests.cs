@@ -46,7 +46,7 @@ public class CatalogueSkillTests
             using var m = new SkillMatch();
             var fish = m.Place(id, new Vector2(5, 5), skills.ToArray(), Array.Empty<string>());
             Play(m, fish);
-            Assert.DoesNotContain(m.W.Log.Entries, e => e.Type is LogType.Error or LogType.Exception && !e.Message.Contains("OnGameplayManager") && !e.Message.Contains("IStartGame") && !e.Message.Contains("PointEndless"));
+            Assert.DoesNotContain(m.W.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
             // the same skills on the captain show what they change, apart from the fish's own speeds
             using var c = new SkillMatch();
             if (Play(c, c.Place("captain", new Vector2(5, 5), skills.ToArray(), Array.Empty<string>())) != plain) differs.Add(id);

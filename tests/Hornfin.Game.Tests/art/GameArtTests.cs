@@ -11,15 +11,30 @@ public class GameArtTests
         return n;
     }
 
+    /// <summary>Every look is drawn whole inside its canvas and covers at least a share of it (skill effects are sparse).</summary>
     [Theory]
-    [InlineData(ArtIds.Fish)]
-    [InlineData("fish/0")]
-    [InlineData("fish/42")]
-    [InlineData(ArtIds.Bubble)]
-    [InlineData(ArtIds.LightPatch)]
-    [InlineData("light-patch/3")]
-    [InlineData(ArtIds.UiPanel)]
-    public void Every_look_draws_something_inside_its_canvas_without_touching_the_border(string id)
+    [InlineData(ArtIds.Fish, 10)]
+    [InlineData("fish/0", 10)]
+    [InlineData("fish/42", 10)]
+    [InlineData(ArtIds.Bubble, 10)]
+    [InlineData(ArtIds.LightPatch, 10)]
+    [InlineData("light-patch/3", 10)]
+    [InlineData(ArtIds.UiPanel, 10)]
+    [InlineData(SkillArt.DartPlayer, 20)]
+    [InlineData(SkillArt.DartBot, 20)]
+    [InlineData(SkillArt.DartShot, 20)]
+    [InlineData(SkillArt.Ink, 20)]
+    [InlineData(SkillArt.ChillyPlayer, 20)]
+    [InlineData(SkillArt.ChillyBot, 20)]
+    [InlineData(SkillArt.GiftPlayer, 20)]
+    [InlineData(SkillArt.GiftBot, 20)]
+    [InlineData(SkillArt.GiftStun, 20)]
+    [InlineData(SkillArt.TrailBuff, 20)]
+    [InlineData(SkillArt.TrailSpark, 20)]
+    [InlineData(SkillArt.Vacuum, 20)]
+    [InlineData(SkillArt.FrontShield, 20)]
+    [InlineData(SkillArt.DragonEvolve, 20)]
+    public void Every_look_draws_something_inside_its_canvas_without_touching_the_border(string id, int coverOneIn)
     {
         var p = GameArtProvider.CreateDefault();
         Assert.True(p.TryGetArt(id, out var art));
@@ -27,7 +42,7 @@ public class GameArtTests
         var (w, h) = ArtRasterizer.SizeAt(art, 0.5f);
         int visible = 0;
         for (int i = 3; i < px.Length; i += 4) if (px[i] > 0) visible++;
-        Assert.True(visible > w * h / 10, $"{id} is nearly empty");
+        Assert.True(visible > w * h / coverOneIn, $"{id} is nearly empty");
         // nothing is cut off by the canvas edge
         for (int x = 0; x < w; x++) { Assert.Equal(0, px[x * 4 + 3]); Assert.Equal(0, px[((h - 1) * w + x) * 4 + 3]); }
         for (int y = 0; y < h; y++) { Assert.Equal(0, px[(y * w) * 4 + 3]); Assert.Equal(0, px[(y * w + w - 1) * 4 + 3]); }

@@ -180,11 +180,11 @@ public partial class BotController
         index = 0;
         if (!CalPath(target.X, target.Y, curPath))
         {
-            if (CurTargetCollider is not null) Debug.LogError("----> WRONG POSITION: " + CurTargetCollider.name);
+            if (CurTargetCollider is not null) Debug.Log("----> WRONG POSITION: " + CurTargetCollider.name);
             nextPosition = Env?.RandomPoint() ?? Position2;
             if (!CalPath(nextPosition.X, nextPosition.Y, curPath))
             {
-                Debug.LogError("----> WRONG POSITION 2: " + name);
+                Debug.Log("----> WRONG POSITION 2: " + name);
                 nextPosition = PlayerFish?.transform.position.XY() ?? Position2;
                 CalPath(nextPosition.X, nextPosition.Y, curPath);
             }

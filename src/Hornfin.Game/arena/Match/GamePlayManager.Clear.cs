@@ -26,10 +26,10 @@ public partial class GamePlayManager
     {
         if (isClearAll)
         {
-            Debug.LogError("ClearAll before !!");
+            Debug.Log("ClearAll before !!");
             return;
         }
-        Debug.LogError("ClearAll called");
+        Debug.Log("ClearAll called");
         Tweens.Kill(this, false);
         var fish = new List<FishBehavior>(PlayerList.Values);
         foreach (var f in fish)

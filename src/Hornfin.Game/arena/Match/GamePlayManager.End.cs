@@ -91,7 +91,7 @@ public partial class GamePlayManager
                 d.isUnlockAtlanticMap = false;
             },
         };
-        Debug.LogError("Show NewBie Pack When Unlock AlanticMap And First Die");
+        Debug.Log("Show NewBie Pack When Unlock AlanticMap And First Die");
         bool shown = MatchScreens.TryShow(GUIName.GUI_IAPNewBiePackPopupHandler, data);
         AnalyticService.Instance?.Impression_IAPPack("com.Brinnel.newbie");
         if (!shown) yield break;

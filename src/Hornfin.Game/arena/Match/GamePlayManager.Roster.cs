@@ -63,7 +63,7 @@ public partial class GamePlayManager
             // The first round of a run starts with one mini fish; later rounds carry the run's list and points.
             if (data.levelEndless == 0 && data.listEndlessMiniFish.Count == 0) AddRandomMiniFish();
             miniFish = data.listEndlessMiniFish;
-            Debug.LogError("PointEndless " + data.pointEndless);
+            Debug.Log("PointEndless " + data.pointEndless);
             startPoints = data.pointEndless;
             UIGame?.OnEndlessGameplay();
         }

@@ -76,7 +76,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     /// <summary>Starts a match; the play flow calls it once the "GamePlay" scene is loaded.</summary>
     public void Init()
     {
-        Debug.LogError("OnGameplayManager Start");
+        Debug.Log("OnGameplayManager Start");
         CurState = GameState.Ready;
         AudioController.Instance?.PlayBgMusic("bgMusic");
         isClearAll = false;
@@ -124,7 +124,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     public System.Collections.IEnumerator IStartGame()
     {
         float timeStart = Time.realtimeSinceStartup;
-        Debug.LogError("On IStartGame " + App.GameplayMode);
+        Debug.Log("On IStartGame " + App.GameplayMode);
         var session = App.CurrentSession;
         var map = GameConfigManager.Instance!.FishDataConfig.GetMapById(session.MapId);
         if (map is not null && SceneManager.GetSceneByName(map.AssetId) is null && World.Current.Scenes.IsRegistered(map.AssetId))

@@ -3,9 +3,6 @@ namespace Hornfin.Game;
 /// <summary>Energy algae, placed by the match one a frame up to its maximum.</summary>
 public class AlgaeEnergy : Collectable
 {
-    /// <summary>How far its trigger reaches from its centre, so it can be placed clear of the rocks.</summary>
-    public float ReachRadius => GetComponent<CircleCollider2D>() is { } c ? c.radius * MathF.Max(MathF.Abs(transform.lossyScale.X), MathF.Abs(transform.lossyScale.Y)) : 0f;
-
     public void InitPos(float x, float y, float z)
     {
         transform.position = new Vector3(x, y, z);

@@ -11,14 +11,32 @@ public class ChestCollect : Collectable
     public SpriteRenderer? Look;
     public Sprite? ClosedSprite, OpenSprite;
 
-    /// <summary>The given y is not used: a chest lies between −55 and −50.</summary>
+    /// <summary>
+    /// The designers' band of chest heights, −55 to −50, is measured from the sea floor at its bottom: in an
+    /// arena a chest lies 1 to 5 units above the arena's bottom edge, whatever the arena's size.
+    /// </summary>
+    public const int BandTop = -50, BandFloor = -55;
+    /// <summary>Draws of another column when the first lies on a rock (a chest on a rock could never be taken).</summary>
+    public const int ColumnTries = 16;
+
+    /// <summary>The given y is not used: a chest lies on the floor of the band, in a column clear of the rocks.</summary>
     public void InitPos(float x, float y, float z)
     {
         Init(TypeCollect.coin);
         EnergyValue = 0;
         CoinValue = GameConfigManager.Instance!.GamePlayConfig.ChestValue;
         // Drawn from −50 toward −55, the far end excluded: −50 to −54.
-        transform.localPosition = new Vector3(x, -50 - Random.Range(0, 5), z);
+        int band = BandTop - Random.Range(0, 5);
+        var env = EnvironmentManager.IsInstanceValid() ? EnvironmentManager.Instance : null;
+        if (env?.Bottom is null)
+        {
+            transform.localPosition = new Vector3(x, band, z);
+            return;
+        }
+        float height = env.Bottom.position.Y + (band - BandFloor);
+        float radius = ReachRadius;
+        for (int i = 0; i < ColumnTries && env.TouchesBarrier(new Vector2(x, height), radius); i++) x = env.RandomPoint().X;
+        transform.localPosition = new Vector3(x, height, z);
     }
 
     protected override void OnEnable()

@@ -28,6 +28,9 @@ public class Collectable : Behaviour
 
     public bool CanCatch => !IsDestroy;
 
+    /// <summary>How far its trigger reaches from its centre, so it can be placed clear of the rocks.</summary>
+    public float ReachRadius => GetComponent<CircleCollider2D>() is { } c ? c.radius * MathF.Max(MathF.Abs(transform.lossyScale.X), MathF.Abs(transform.lossyScale.Y)) : 0f;
+
     /// <summary>Inside an obstacle: not catchable, yet still placed, so a falling pickup keeps falling through it.</summary>
     protected bool InsideBarrier => barriersInside > 0;
 
@@ -59,7 +62,7 @@ public class Collectable : Behaviour
         if (!other.CompareTag(TagName.Barrier)) return;
         // Coins and blades fall through obstacles all match long: the line is fixed and the log context
         // carries the pickup's name, so a crossing builds no string.
-        Debug.LogError("Collectable entered a barrier", this);
+        Debug.Log("Collectable entered a barrier", this);
         barriersInside += 1;
         IsDestroy = true;
     }
@@ -67,7 +70,7 @@ public class Collectable : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!other.CompareTag(TagName.Barrier) || barriersInside == 0) return;
-        Debug.LogError("Collectable left a barrier", this);
+        Debug.Log("Collectable left a barrier", this);
         barriersInside -= 1;
         // Leaving one of two overlapping obstacles, or leaving while being put away, keeps it out of reach.
         if (barriersInside == 0 && gameObject.activeInHierarchy) IsDestroy = false;

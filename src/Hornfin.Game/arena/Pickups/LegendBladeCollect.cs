@@ -14,7 +14,7 @@ public class LegendBladeCollect : Collectable
         isInit = false;
         transform.localPosition = new Vector3(x, y, 0);
         transform.localAngle = Random.Range(-360, 360);
-        Debug.LogError("Pos of " + Id + " =  " + transform.localPosition + "=============");
+        Debug.Log("Pos of " + Id + " =  " + transform.localPosition + "=============");
         isInit = true;
     }
 

@@ -17,7 +17,7 @@ public class TimeManager : SingletonMono<TimeManager>
         SlowdownFactor = factor;
         SlowdownDuration = duration;
         // A second start keeps what the first remembered, so the ramp still ends at the speed from before it.
-        if (isSlowdown) Debug.LogError("Is on Slowdown");
+        if (isSlowdown) Debug.Log("Is on Slowdown");
         else
         {
             lastFixedDeltaTime = Time.fixedDeltaTime;

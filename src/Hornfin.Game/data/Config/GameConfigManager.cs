@@ -60,8 +60,9 @@ public sealed class GameConfigManager : SingletonMono<GameConfigManager>
         return text;
     }
 
-    // An override that cannot be read, or that reads with holes a later reader would fall into, must not
-    // stop start-up: it is logged and the asset stays.
+    // An override that cannot be read, or that reads with holes a later reader would fall into (an empty
+    // list the game indexes, a number that is not finite, a negative size, speed or time), must not stop
+    // start-up or a match: it is logged and the asset stays.
     private static T? Parse<T>(string text, string key) where T : class
     {
         try
@@ -74,9 +75,16 @@ public sealed class GameConfigManager : SingletonMono<GameConfigManager>
                 gameplay.ComboInfo.PointPerCombo ??= new List<int>();
             }
             ContentLoader.CheckFields(record, "", key);
+            if (record is GamePlayConfig g) GameContent.CheckGamePlay(g, key);
+            if (record is FishDataConfig c) GameContent.CheckCatalogue(c, key);
             return record;
         }
-        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ContentException)
+        catch (ContentException e)
+        {
+            Debug.LogError("Ignoring the stored override " + e.Message);
+            return null;
+        }
+        catch (Newtonsoft.Json.JsonException e)
         {
             Debug.LogError("Ignoring the stored override " + key + ": " + e.Message);
             return null;

@@ -48,24 +48,8 @@ public static class GameContent
     // non-empty lists, the tutorial blade draw two blades, the bot manager four bot levels and a boss level.
     public static void CheckRequirements(ContentSet set)
     {
-        var gp = EmbeddedContentProvider.FileOf(GamePlayPath);
-        NotEmpty(set.GamePlayConfig.ComboInfo.PointPerCombo.Count, gp, "ComboInfo.PointPerCombo", 1);
-
-        var cat = EmbeddedContentProvider.FileOf(CataloguePath);
-        var c = set.FishDataConfig;
-        for (int i = 0; i < c.FishDatas.Count; i++) NoBlankId(c.FishDatas[i].Id, cat, $"FishDatas[{i}].Id");
-        for (int i = 0; i < c.BossDatas.Count; i++) NoBlankId(c.BossDatas[i].Id, cat, $"BossDatas[{i}].Id");
-        for (int i = 0; i < c.BladeDatas.Count; i++) NoBlankId(c.BladeDatas[i].Id, cat, $"BladeDatas[{i}].Id");
-        for (int i = 0; i < c.TrailDatas.Count; i++) NoBlankId(c.TrailDatas[i].Id, cat, $"TrailDatas[{i}].Id");
-        for (int i = 0; i < c.MapDatas.Count; i++) NoBlankId(c.MapDatas[i].Id, cat, $"MapDatas[{i}].Id");
-        NotEmpty(c.FishDatas.Count, cat, nameof(c.FishDatas), 1);
-        NotEmpty(c.BossDatas.Count, cat, nameof(c.BossDatas), 1);
-        NotEmpty(c.BladeDatas.Count, cat, nameof(c.BladeDatas), 2);
-        NotEmpty(c.MapDatas.Count, cat, nameof(c.MapDatas), 1);
-        NotEmpty(c.TrailDatas.Count, cat, nameof(c.TrailDatas), 1);
-        NotEmpty(c.MiniFishDatas.Count, cat, nameof(c.MiniFishDatas), 1);
-        NotEmpty(c.MiniGameDatas.Count, cat, nameof(c.MiniGameDatas), 1);
-        NotEmpty(c.MosquitoBladeDatas.Count, cat, nameof(c.MosquitoBladeDatas), 1);
+        CheckGamePlay(set.GamePlayConfig, EmbeddedContentProvider.FileOf(GamePlayPath));
+        CheckCatalogue(set.FishDataConfig, EmbeddedContentProvider.FileOf(CataloguePath));
 
         var vis = EmbeddedContentProvider.FileOf(VisualsPath);
         NotEmpty(set.FishAssetsConfig.MiniGameAssets.Count, vis, nameof(FishAssetsConfig.MiniGameAssets), 1);
@@ -92,6 +76,32 @@ public static class GameContent
         bool firstMatch = false;
         foreach (var a in set.BotLevelConfig.BotAppears) firstMatch |= a.Session <= 0 && a.ProgressionLevel <= 1;
         if (!firstMatch) throw new ContentException(levels, nameof(BotLevelConfig.BotAppears), "no fish may appear as a bot in a new player's first match");
+    }
+
+    /// <summary>The tuning record's needs: a combo list to index and sound numbers (see <see cref="ContentNumbers"/>).</summary>
+    public static void CheckGamePlay(GamePlayConfig config, string file)
+    {
+        NotEmpty(config.ComboInfo.PointPerCombo.Count, file, "ComboInfo.PointPerCombo", 1);
+        ContentNumbers.Check(config, file);
+    }
+
+    /// <summary>The catalogue's needs: ids, the lists the lookups and draws index, and sound numbers.</summary>
+    public static void CheckCatalogue(FishDataConfig c, string file)
+    {
+        for (int i = 0; i < c.FishDatas.Count; i++) NoBlankId(c.FishDatas[i].Id, file, $"FishDatas[{i}].Id");
+        for (int i = 0; i < c.BossDatas.Count; i++) NoBlankId(c.BossDatas[i].Id, file, $"BossDatas[{i}].Id");
+        for (int i = 0; i < c.BladeDatas.Count; i++) NoBlankId(c.BladeDatas[i].Id, file, $"BladeDatas[{i}].Id");
+        for (int i = 0; i < c.TrailDatas.Count; i++) NoBlankId(c.TrailDatas[i].Id, file, $"TrailDatas[{i}].Id");
+        for (int i = 0; i < c.MapDatas.Count; i++) NoBlankId(c.MapDatas[i].Id, file, $"MapDatas[{i}].Id");
+        NotEmpty(c.FishDatas.Count, file, nameof(c.FishDatas), 1);
+        NotEmpty(c.BossDatas.Count, file, nameof(c.BossDatas), 1);
+        NotEmpty(c.BladeDatas.Count, file, nameof(c.BladeDatas), 2);
+        NotEmpty(c.MapDatas.Count, file, nameof(c.MapDatas), 1);
+        NotEmpty(c.TrailDatas.Count, file, nameof(c.TrailDatas), 1);
+        NotEmpty(c.MiniFishDatas.Count, file, nameof(c.MiniFishDatas), 1);
+        NotEmpty(c.MiniGameDatas.Count, file, nameof(c.MiniGameDatas), 1);
+        NotEmpty(c.MosquitoBladeDatas.Count, file, nameof(c.MosquitoBladeDatas), 1);
+        ContentNumbers.Check(c, file);
     }
 
     private static void NotEmpty(int count, string file, string field, int least)

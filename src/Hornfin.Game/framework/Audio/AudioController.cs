@@ -121,7 +121,7 @@ public class AudioController : SingletonMono<AudioController>
 
     public void ForcePlayBgMusic(string soundName)
     {
-        Debug.LogError("Play music BG");
+        Debug.Log("Play music BG");
         if (!EnableMusic || pMusic is null) return;
         FinishFade();
         pMusic.volume = 1f;

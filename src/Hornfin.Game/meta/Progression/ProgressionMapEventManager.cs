@@ -75,7 +75,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
             if (GetCurrentProgressItem(info, mapevent) is { id: { Length: > 0 } } current && current.id != info.CurrentIDProgression)
             {
                 // The map's file changed under a stored record: follow the file.
-                Debug.LogError("reverse to match progression " + info.CurrentIDProgression + " == " + current.id);
+                Debug.Log("reverse to match progression " + info.CurrentIDProgression + " == " + current.id);
                 progression.SetData(mapevent, new ProgressionUserInfo
                 {
                     CurrentIndexProgression = info.CurrentIndexProgression,
@@ -136,7 +136,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
             }
             if (owned.Value)
             {
-                Debug.LogError("Call IsItemCollected");
+                Debug.Log("Call IsItemCollected");
                 nextIndex++;
                 continue;
             }
@@ -159,7 +159,7 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
     {
         if (!ListProgressionActive.TryGetValue(mapevent, out var map))
         {
-            Debug.LogError("Progression didn't active, skip");
+            Debug.Log("Progression didn't active, skip");
             return;
         }
         if (ProgressionSteps.LoadedService(nameof(ProgressionMapEventManager)) is not { } service) return;

@@ -27,7 +27,7 @@ public partial class AnalyticService
     public void EndlessEndEvent(int round, bool isplaying)
         => LogEvent("endless_end_round" + N(round), new Dictionary<string, object> { ["isPlayed"] = isplaying }, ANALYTIC_MODULE.CLOUD_ATTRIBUTION);
 
-    public void DoFirstOpen() => LogEvent("d0_first_open", new Dictionary<string, object> { ["deviceType"] = "Android" }, ANALYTIC_MODULE.CLOUD);
+    public void DoFirstOpen() => LogEvent("d0_first_open", new Dictionary<string, object> { ["deviceType"] = DevicePlatform.Name }, ANALYTIC_MODULE.CLOUD);
 
     // ---- shop, unlocks, ad-free mode ----
 
