@@ -21,6 +21,7 @@ public class BotMatchBench
     private BotManager bots = null!;
     private double slowestFrameMs;
     private int slowestAt, operations, frame;
+    private string slowestWhat = "";
     private long quietBytes, quietFrames;
 
     [GlobalSetup]
@@ -43,7 +44,7 @@ public class BotMatchBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// slowest frame after the warm-up: {slowestFrameMs:F3} ms (frame {slowestAt} of its operation); "
+        Console.WriteLine($"// slowest frame after the warm-up: {slowestFrameMs:F3} ms (frame {slowestAt} of its operation: {slowestWhat}); "
             + $"{(double)quietBytes / Math.Max(1, quietFrames):F1} B per frame without a spawn");
         BenchArena.Expect(manager, "the match played on with bots", bots.botList.Count > 0);
         world.Dispose();
@@ -64,14 +65,20 @@ public class BotMatchBench
         bool warm = operations++ > 0;
         for (int f = 0; f < 90 * 60; f++)
         {
-            int made = bots.botIndex;
+            int made = bots.botIndex, collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
             Step();
             double ms = clock.Elapsed.TotalMilliseconds;
             if (!warm) continue;
-            if (ms > slowestFrameMs) { slowestFrameMs = ms; slowestAt = f; }
-            if (bots.botIndex != made) continue;
+            bool spawned = bots.botIndex != made;
+            if (ms > slowestFrameMs)
+            {
+                slowestFrameMs = ms;
+                slowestAt = f;
+                slowestWhat = (spawned ? "a spawn" : "no spawn") + (GC.CollectionCount(0) != collections ? ", a collection" : "");
+            }
+            if (spawned) continue;
             quietBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             quietFrames++;
         }

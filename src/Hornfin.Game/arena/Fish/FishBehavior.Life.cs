@@ -8,6 +8,7 @@ public partial class FishBehavior
         isRushing = false;
         isDead = false;
         isDraining = false;
+        remainIn = 0;
         Data = data;
         CurScale = 1;
         CurKill = 0;
