@@ -10,8 +10,8 @@ namespace Hornfin.Bench;
 /// A headless offline match with the default tuning and the full field: ten bots and two bosses hunting,
 /// wandering, rushing, killing and respawning over the navigation map, the player's fish (which cannot be
 /// caught) swimming a wide circle and rushing. One operation is 90 s of match (5,400 frames); 100 times
-/// faster than real time means under 0.9 s per operation. The slowest single frame after the first
-/// operation (the warm-up) and the bytes of frames without a spawn are printed at the end.
+/// faster than real time means under 0.9 s per operation. The slowest single frame after the first four
+/// operations (the warm-up) and the bytes of frames without a spawn are printed at the end.
 /// </summary>
 [MemoryDiagnoser]
 public class BotMatchBench
@@ -22,7 +22,9 @@ public class BotMatchBench
     private double slowestFrameMs;
     private int slowestAt, operations, frame;
     private string slowestWhat = "";
-    private long quietBytes, quietFrames;
+    private const int WarmUpOperations = 4;
+    private long quietBytes, quietFrames, calmBytes, calmFrames;
+    private int lastEvent = int.MinValue, fishBefore;
 
     [GlobalSetup]
     public void Setup()
@@ -44,8 +46,9 @@ public class BotMatchBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// slowest frame after the warm-up: {slowestFrameMs:F3} ms (frame {slowestAt} of its operation: {slowestWhat}); "
-            + $"{(double)quietBytes / Math.Max(1, quietFrames):F1} B per frame without a spawn");
+        Console.WriteLine($"// over {operations - WarmUpOperations} operations after the warm-up: slowest frame {slowestFrameMs:F3} ms (frame {slowestAt} of its operation: {slowestWhat}); "
+            + $"{(double)quietBytes / Math.Max(1, quietFrames):F1} B per frame without a spawn, "
+            + $"{(double)calmBytes / Math.Max(1, calmFrames):F1} B per frame half a second or more from a spawn or a death");
         BenchArena.Expect(manager, "the match played on with bots", bots.botList.Count > 0);
         world.Dispose();
     }
@@ -62,7 +65,9 @@ public class BotMatchBench
     public void NinetySecondsWithBots()
     {
         var clock = new Stopwatch();
-        bool warm = operations++ > 0;
+        // The first operations warm up (six minutes of match: every kind of spawn, kill and skill has run and
+        // the runtime has compiled them for good); the figures count the rest.
+        bool warm = operations++ >= WarmUpOperations;
         for (int f = 0; f < 90 * 60; f++)
         {
             int made = bots.botIndex, collections = GC.CollectionCount(0);
@@ -70,6 +75,7 @@ public class BotMatchBench
             clock.Restart();
             Step();
             double ms = clock.Elapsed.TotalMilliseconds;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!warm) continue;
             bool spawned = bots.botIndex != made;
             if (ms > slowestFrameMs)
@@ -78,9 +84,16 @@ public class BotMatchBench
                 slowestAt = f;
                 slowestWhat = (spawned ? "a spawn" : "no spawn") + (GC.CollectionCount(0) != collections ? ", a collection" : "");
             }
+            int fish = bots.botList.Count;
+            if (spawned || fish < fishBefore) lastEvent = frame;
+            fishBefore = fish;
             if (spawned) continue;
-            quietBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            quietBytes += bytes;
             quietFrames++;
+            // a death's remains and the roster's changes follow it by a few frames
+            if (frame - lastEvent < 30) continue;
+            calmBytes += bytes;
+            calmFrames++;
         }
     }
 }
