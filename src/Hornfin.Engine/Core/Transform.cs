@@ -122,6 +122,7 @@ public class Transform : Component, System.Collections.IEnumerable
         if (worldPositionStays) { wp = position; wa = angle; ws = lossyScale; }
 
         var world = gameObject.World;
+        world.BumpHierarchy();
         // a child set loose stays in the scene (or persistent area) its tree belonged to
         var formerRoot = root.gameObject;
         if (parent_ is not null) parent_.children.Remove(this);

@@ -92,6 +92,9 @@ public sealed class World : IDisposable
     public bool IsPlaying { get; set; } = true;
     public bool QuitRequested { get; internal set; }
     public int BehaviourCount => updaters.Count;
+    /// <summary>Bumped whenever a parent or a canvas changes, so renderers know when to look up their canvas again.</summary>
+    internal int HierarchyStamp { get; private set; }
+    internal void BumpHierarchy() => HierarchyStamp++;
 
     /// <summary>Ids count per world, so a replayed match hands out the same ids whatever else ran in the process.</summary>
     internal int NextObjectId() => ++nextObjectId;
@@ -480,7 +483,8 @@ public sealed class World : IDisposable
                 for (; i < span.Length; i++)
                 {
                     var r = span[i];
-                    if (r.isActiveAndEnabled_) r.Draw(dl);
+                    // a model hung under a canvas is drawn by that canvas, in screen space
+                    if (r.isActiveAndEnabled_ && !r.IsHostedByCanvas(this)) r.Draw(dl);
                 }
             }
             catch (Exception e)

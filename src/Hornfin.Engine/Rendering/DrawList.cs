@@ -83,6 +83,7 @@ public sealed class DrawList
         count = 0;
         pointCount = 0;
         seq = 0;
+        redirecting = false;
         ScreenWidth = width;
         ScreenHeight = height;
         HasCamera = camera is not null;
@@ -134,8 +135,16 @@ public sealed class DrawList
         }
     }
 
+    private bool redirecting;
+    private DrawKey redirectKey;
+
+    /// <summary>Until <see cref="EndRedirect"/>, world commands are given <paramref name="key"/> instead (a canvas drawing a world model).</summary>
+    internal void RedirectWorld(DrawKey key) { redirecting = true; redirectKey = key; }
+    internal void EndRedirect() => redirecting = false;
+
     private ref DrawCommand Add(DrawKind kind, DrawKey key)
     {
+        if (redirecting && key.Space == DrawSpace.World) key = redirectKey;
         if (count == commands.Length)
         {
             Array.Resize(ref commands, count * 2);

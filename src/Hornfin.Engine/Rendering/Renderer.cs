@@ -40,6 +40,30 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Adds the ids of the sprites this renderer may draw (see <see cref="SpriteWarmup"/>).</summary>
     public virtual void CollectSpriteIds(ISet<string> ids) { }
+
+    private UI.Canvas? hostCanvas;
+    private int hostStamp = -1;
+
+    /// <summary>
+    /// The canvas this renderer hangs under (a world model placed inside a UI tree, such as a fish preview),
+    /// or null. Looked up again only after a parent or a canvas changed somewhere in the world.
+    /// </summary>
+    internal UI.Canvas? HostCanvas(World world)
+    {
+        if (hostStamp == world.HierarchyStamp) return hostCanvas;
+        hostStamp = world.HierarchyStamp;
+        hostCanvas = null;
+        // a plain walk of the engine's own lists: after any change of parent every renderer asks again
+        for (var p = transform.parent; p is not null && hostCanvas is null; p = p.parent)
+        {
+            var comps = p.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is UI.Canvas { enabled: true, destroyed: false } c) { hostCanvas = c; break; }
+        }
+        return hostCanvas;
+    }
+
+    internal bool IsHostedByCanvas(World world) => this is not UI.Canvas && HostCanvas(world) is not null;
 }
 
 /// <summary>A procedural picture by id with a size in world units and a pivot (0..1).</summary>

@@ -39,8 +39,17 @@ public sealed class Canvas : Renderer
         if (transform is not RectTransform) Debug.LogError($"Canvas '{name}' needs a RectTransform.", this);
     }
 
-    protected internal override void OnEnable() => UISystem.For(World.Current).Register(this);
-    protected internal override void OnDisable() => UISystem.For(World.Current).Unregister(this);
+    protected internal override void OnEnable()
+    {
+        UISystem.For(World.Current).Register(this);
+        World.Current.BumpHierarchy();
+    }
+
+    protected internal override void OnDisable()
+    {
+        UISystem.For(World.Current).Unregister(this);
+        World.Current.BumpHierarchy();
+    }
 
     /// <summary>Fits a root canvas to the window: size, place and scale.</summary>
     internal void FitToScreen(int width, int height)
@@ -102,9 +111,66 @@ public sealed class Canvas : Renderer
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic g && !g.destroyed && g.enabled) g.Emit(ctx);
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) DrawNode(children[i], alpha, list, key, false);
+        for (int i = 0; i < children.Count; i++)
+        {
+            // a child without a rect that carries world renderers is a model (a fish preview): drawn here, in screen space
+            if (children[i] is RectTransform || !DrawModel(children[i], list, key)) DrawNode(children[i], alpha, list, key, false);
+        }
         if (clip) list.PopClip(key);
     }
+
+    private readonly List<Renderer> modelScratch = new();
+
+    /// <summary>
+    /// Draws the world renderers of a model at its place in the tree, inside the masks around it: its
+    /// commands take the canvas's key, and among themselves they keep the model's own order (sorting layer,
+    /// then order, then tree order). Their transforms already sit in window pixels under the canvas.
+    /// </summary>
+    private bool DrawModel(Transform root, DrawList list, DrawKey key)
+    {
+        if (!root.gameObject.activeInHierarchy) return true;
+        var rs = modelScratch;
+        rs.Clear();
+        CollectRenderers(root, rs);
+        if (rs.Count == 0) return false;
+        // insertion sort: stable, and the lists are short
+        for (int i = 1; i < rs.Count; i++)
+        {
+            var r = rs[i];
+            int j = i - 1;
+            while (j >= 0 && Later(rs[j], r)) { rs[j + 1] = rs[j]; j--; }
+            rs[j + 1] = r;
+        }
+        list.RedirectWorld(key);
+        try
+        {
+            for (int i = 0; i < rs.Count; i++)
+            {
+                var r = rs[i];
+                if (r is Canvas || !r.isActiveAndEnabled_ || r.destroyed) continue;
+                try { r.Draw(list); }
+                catch (Exception e) { Debug.LogException(e, r); }
+            }
+        }
+        finally { list.EndRedirect(); }
+        rs.Clear();
+        return true;
+    }
+
+    // A plain walk over the engine's own lists: this runs every frame for every plain node under a canvas.
+    private static void CollectRenderers(Transform t, List<Renderer> into)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer r && !r.destroyed) into.Add(r);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectRenderers(children[i], into);
+    }
+
+    private static bool Later(Renderer a, Renderer b) =>
+        a.sortingLayerID != b.sortingLayerID ? a.sortingLayerID > b.sortingLayerID : a.sortingOrder > b.sortingOrder;
 
     /// <summary>Lays out every canvas now (tests and code that read positions before the next frame).</summary>
     public static void ForceUpdateCanvases()

@@ -23,7 +23,9 @@ public partial class GameService
     {
         var profile = Profile;
         var data = ProfileData;
-        if (!string.IsNullOrEmpty(data.CurMiniGame) && !profile.IsMiniGameComplete(data.CurMiniGame) && profile.IsMiniGamePassProgression(data.CurMiniGame))
+        // A minigame whose scene has no game yet stays due, and Play starts the match meanwhile.
+        if (!string.IsNullOrEmpty(data.CurMiniGame) && !profile.IsMiniGameComplete(data.CurMiniGame) && profile.IsMiniGamePassProgression(data.CurMiniGame)
+            && Scenes.MiniGameScene.HasGame(MiniGameSceneName(data.CurMiniGame)))
         {
             PlayMiniGame(data.CurMiniGame);
             return;
@@ -107,10 +109,9 @@ public partial class GameService
                     gui?.CloseAll();
                     bool mosquitoTutorial = !endless && configs.FishDataConfig.GetMapById(profile.GetMapIdSelected()).MapMode == MapMode.Mosquito
                         && !IsFinishMosquitoModeTutorial;
-                    // The matching screen comes with the meta screens; until then its index is empty and the
-                    // manager ignores the call. Nothing waits for its completion, so the load goes on regardless.
+                    // Nothing waits for the matching screen's completion: the load goes on, and the match's start closes it.
                     if (!mosquitoTutorial)
-                        gui?.ShowGUI(GUIName.GUI_RandomNationalityHandler, new object[] { new MatchingScreenData(configs.BotNameConfig.GetDistinctBotName()) });
+                        gui?.ShowGUI(GUIName.GUI_RandomNationalityHandler, new object[] { new RandomNationality.Data { botNames = configs.BotNameConfig.GetDistinctBotName() } });
                 }
                 else gui?.ShowGUI(GUIName.GUI_LoadingAdsHandler, NoParameters);
             }
@@ -287,12 +288,4 @@ public partial class GameService
         yield return WaitForEndOfFrame.Instance;
         onCompleteCallback?.Invoke();
     }
-}
-
-/// <summary>What the matching screen is opened with: the roster's names (one per pair) and an optional completion.</summary>
-public sealed class MatchingScreenData
-{
-    public List<NameInfo> botNames;
-    public Action? OnCompleted;
-    public MatchingScreenData(List<NameInfo> botNames) => this.botNames = botNames;
 }

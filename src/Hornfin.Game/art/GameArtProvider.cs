@@ -21,6 +21,7 @@ public sealed class GameArtProvider : IArtProvider
         UiArt.Register(p);
         MapModeArt.Register(p);
         InterfaceArt.Register(p);
+        HomeArt.Register(p);
         return p;
     }
 

@@ -23,6 +23,8 @@ public static class MainScene
             PlatformScreens.AddTo(screens);
             MatchPopups.AddTo(screens);
             BonusMiniFishScreens.AddTo(screens);
+            HomeScreens.AddTo(screens);
+            MatchingScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;

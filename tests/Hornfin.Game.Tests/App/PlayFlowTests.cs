@@ -134,6 +134,7 @@ public class PlayFlowTests
     public void A_pending_minigame_is_played_instead_and_nothing_of_the_choice_is_stored()
     {
         using var app = Booted();
+        Hornfin.Game.Scenes.MiniGameScene.SetHasGame(app.World, "Minigame2");
         app.Data.CurMiniGame = "Minigame2_3";
         app.Profile.PassProgressMinigame("Minigame2_3");
         var selected = app.Data.FishIdSelected;
@@ -237,7 +238,7 @@ public class PlayFlowTests
         Assert.Empty(matching.Shows);
         app.Game.IsStartLoadGamePlay = false;
         app.Game.PlayGame("Me", "turtle", "sabre", MapName.atlantic);
-        var data = Assert.IsType<MatchingScreenData>(Assert.Single(matching.Shows)[0]);
+        var data = Assert.IsType<RandomNationality.Data>(Assert.Single(matching.Shows)[0]);
         Assert.Equal(GameConfigManager.Instance!.BotNameConfig.GetDistinctBotName().Count, data.botNames.Count);
     }
 

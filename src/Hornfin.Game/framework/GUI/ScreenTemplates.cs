@@ -33,11 +33,14 @@ public static class ScreenTemplates
         return canvas.gameObject;
     }
 
-    private static GameObject BuildMessagePopup()
+    /// <summary>The parts of a message box's layout, for the screens that share it.</summary>
+    public readonly record struct MessageBoxParts(Canvas Canvas, RectTransform Panel, Text Title, Text Message, Button Ok, Button Close);
+
+    /// <summary>The message box's layout: a dimmed window, a rounded panel with a title, a message, OK and a close button.</summary>
+    public static MessageBoxParts BuildMessageBox(string name, int order)
     {
-        var canvas = UIBuild.Canvas("MessagePopup", MessageOrder);
+        var canvas = UIBuild.Canvas(name, order);
         var root = canvas.transform;
-        var screen = canvas.gameObject.AddComponent<MessagePopup>();
         var dim = UIBuild.Panel("Dim", root, UIBuild.DimColor);
         ((RectTransform)dim.transform).Stretch();
         var panel = UIBuild.Panel("Panel", root, UIBuild.PanelColor, 36f, shadow: true);
@@ -49,15 +52,22 @@ public static class ScreenTemplates
         ((RectTransform)msg.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 280));
         var ok = UIBuild.Button("OkButton", prt, "OK", UIBuild.AccentColor);
         ((RectTransform)ok.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(360, 110));
-        ok.onClick.AddListener(screen.OnOkClicked);
         ok.gameObject.AddComponent<EffectButtonCtrl2>();
         var close = UIBuild.Button("CloseButton", prt, "X", new Color(0.85f, 0.25f, 0.25f), 44);
         ((RectTransform)close.transform).Place(new Vector2(1f, 1f), new Vector2(-20, -20), new Vector2(90, 90));
-        close.onClick.AddListener(screen.OnCloseClicked);
-        screen.Title = title;
-        screen.Message = msg;
-        screen.CloseGo = close.gameObject;
-        return canvas.gameObject;
+        return new MessageBoxParts(canvas, prt, title, msg, ok, close);
+    }
+
+    private static GameObject BuildMessagePopup()
+    {
+        var box = BuildMessageBox("MessagePopup", MessageOrder);
+        var screen = box.Canvas.gameObject.AddComponent<MessagePopup>();
+        box.Ok.onClick.AddListener(screen.OnOkClicked);
+        box.Close.onClick.AddListener(screen.OnCloseClicked);
+        screen.Title = box.Title;
+        screen.Message = box.Message;
+        screen.CloseGo = box.Close.gameObject;
+        return box.Canvas.gameObject;
     }
 
     private static GameObject BuildLoadingAds()
@@ -99,7 +109,8 @@ public static class ScreenTemplates
         return manager;
     }
 
-    private static T Holder<T>(GameObject manager, string name, Template template, GUIHideAction hide) where T : GUIHandlerBase, new()
+    /// <summary>A holder of <typeparamref name="T"/> on a child of the manager's object, making its screen from <paramref name="template"/>.</summary>
+    public static T Holder<T>(GameObject manager, string name, Template template, GUIHideAction hide) where T : GUIHandlerBase, new()
     {
         var child = new GameObject(name + "Handler");
         child.transform.SetParent(manager.transform, false);

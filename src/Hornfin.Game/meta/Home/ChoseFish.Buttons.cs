@@ -1,0 +1,80 @@
+using Tessfold.GUI;
+
+namespace Hornfin.Game;
+
+// The buttons that lead to other screens, and the last-selected item ids that the item tiles and the
+// granting screens share. Every such button is shown only while its screen exists; the screens' own
+// parameter records come with them, so until then each opens its screen without one.
+public partial class ChoseFish
+{
+    private sealed class LastSelected
+    {
+        public string? lastSelectFishId, lastSelectBladeId, lastSelectTrailId;
+    }
+
+    private static LastSelected Selected => World.Current.GetState<LastSelected>();
+
+    /// <summary>The fish the tiles mark as selected; empty, it is first filled from the profile's selection.</summary>
+    public static string LastSelectFishAssetID
+    {
+        get => string.IsNullOrEmpty(Selected.lastSelectFishId) ? Selected.lastSelectFishId = Data?.FishIdSelected ?? "" : Selected.lastSelectFishId!;
+        set => Selected.lastSelectFishId = value;
+    }
+
+    public static string LastSelectBladeAssetID
+    {
+        get => string.IsNullOrEmpty(Selected.lastSelectBladeId) ? Selected.lastSelectBladeId = Data?.BladeIdSelected ?? "" : Selected.lastSelectBladeId!;
+        set => Selected.lastSelectBladeId = value;
+    }
+
+    public static string LastSelectTrailAssetID
+    {
+        get => string.IsNullOrEmpty(Selected.lastSelectTrailId) ? Selected.lastSelectTrailId = Data?.TrailIdSelected ?? "" : Selected.lastSelectTrailId!;
+        set => Selected.lastSelectTrailId = value;
+    }
+
+    private static void Open(int index) => GUIManagerBase.instance?.ShowGUI(index, Array.Empty<object>());
+
+    /// <summary>A negative tab does nothing; otherwise the shop opens over this screen, which hides.</summary>
+    public void OnClickOpenShop(int forceTabOpen)
+    {
+        if (forceTabOpen < 0 || !GameService.HasScreen(GUIName.GUI_ShopHandler)) return;
+        Open(GUIName.GUI_ShopHandler);
+        GUIManagerBase.instance?.HideGUI(GUIName.GUI_ChoseFishHandler, Array.Empty<object>());
+    }
+
+    /// <summary>The shop's way back: this screen again, with the preview of what may have been chosen there.</summary>
+    public void OnClickCloseShop()
+    {
+        Open(GUIName.GUI_ChoseFishHandler);
+        RefreshFishRender();
+    }
+
+    public void OnClickSetting() => Open(GUIName.GUI_SettingHandler);
+
+    public void OnClickLeaderboard()
+    {
+        if (LeaderboardManager.IsInstanceValid() && LeaderboardManager.Instance is { } board) board.isNeedUpPoint = false;
+        Open(GUIName.GUI_LeaderboardHandler);
+    }
+
+    public void OnMapOceanClicked() => GUIManagerBase.instance?.ShowGUI(GUIName.GUI_MapOceanHandler, new object[] { OceanTutorial.Placement.Home });
+
+    public void OnClickDailyRewardBtn() => Open(GUIName.GUI_DailyRewardEventPopupHandler);
+
+    public void OnClickChristmas()
+    {
+        Open(GUIName.GUI_ChristmasEventHandler);
+        if (AnalyticService.IsInstanceValid()) AnalyticService.Instance?.HomeClickBp();
+    }
+
+    public void OnclickHelloChrismasDiscount() => Open(GUIName.GUI_ChristmasHappyPopupHandler);
+    public void OnShowAtumnEventClicked() => Open(GUIName.GUI_AutumnHandler);
+    public void OnIAPUltraPackClicked() => Open(GUIName.GUI_IAPUltraPackPopupHandler);
+    public void OnIAPMagmaTurtlePackClicked() => Open(GUIName.GUI_IAPMagmaTurtlePackPopupHandler);
+    public void OnIAPDirederezPackClicked() => Open(GUIName.GUI_IAPDirederezPackPopupHandler);
+    public void OnClickNoAds() => Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
+
+    /// <summary>The online lobby comes with online play: its button stays hidden until then, and a press does nothing.</summary>
+    public void OnOnlineClick() => Debug.Log("ChoseFish: online play is not available yet");
+}
