@@ -27,6 +27,11 @@ internal sealed class GameWindow
     public Action<GameHost, int>? AfterDraw { get; init; }
     /// <summary>The frame figures; with the debug switch each second's are logged.</summary>
     public FrameStats Stats { get; } = new();
+    /// <summary>
+    /// Builds the textures of pools and scenes as they are made. On by default for the real clock; a test on a
+    /// manual clock runs frames back to back, and the warming of every look would only slow it, unless it asks.
+    /// </summary>
+    public bool? WarmTextures { get; init; }
 
     public RunResult Run(GameHost host)
     {
@@ -53,7 +58,7 @@ internal sealed class GameWindow
             fonts.UsesBuiltIn ? "No TrueType font found; using the built-in font." : $"Text font: {fonts.Files.Regular}");
         // the UI lays text out with the faces it is drawn with
         TextMeasurement.Use(host.World, new DesktopTextMeasurer(fonts));
-        var renderer = new DrawListRenderer(fonts, host.World);
+        var renderer = new DrawListRenderer(fonts, (WarmTextures ?? host.World.Time.Clock is not ManualClock) ? host.World : null);
         var clock = Stopwatch.StartNew();
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;

@@ -44,7 +44,7 @@ public class MatchFramesInWindowTests
         PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         PlayerPrefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         PlayerPrefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
-        var window = new GameWindow { BeforeFrame = Frame };
+        var window = new GameWindow { BeforeFrame = Frame, WarmTextures = true };
         var result = window.Run(host);
 
         Assert.Equal(0, result.ExitCode);
