@@ -38,6 +38,9 @@ public abstract class Renderer : Behaviour
 
     protected internal abstract void Draw(DrawList list);
 
+    /// <summary>Adds the ids of the sprites this renderer may draw (see <see cref="SpriteWarmup"/>).</summary>
+    public virtual void CollectSpriteIds(ISet<string> ids) { }
+
     private UI.Canvas? hostCanvas;
     private int hostStamp = -1;
 
@@ -85,6 +88,11 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX, flipY;
+
+    public override void CollectSpriteIds(ISet<string> ids)
+    {
+        if (sprite is { } s) ids.Add(s.id);
+    }
 
     protected internal override void Draw(DrawList list)
     {

@@ -78,6 +78,11 @@ public sealed class ParticleEffect : Renderer
         if (emitDebt > 1) emitDebt = 1;
     }
 
+    public override void CollectSpriteIds(ISet<string> ids)
+    {
+        if (spriteId.Length > 0) ids.Add(spriteId);
+    }
+
     protected override void Draw(DrawList list)
     {
         if (alive == 0 || spriteId.Length == 0) return;
