@@ -74,6 +74,7 @@ public static class HomeScreens
 
         BuildLeftColumn(screen, root);
         BuildRightColumn(screen, root);
+        BuildSuggestion(screen, root);
         return canvas.gameObject;
     }
 
@@ -214,6 +215,19 @@ public static class HomeScreens
         screen.ultraPackButton = RoundButton("UltraPackButton", col, "ID_GUI_HOME_BTN_ULTRA", gold, screen.OnIAPUltraPackClicked);
         screen.magmaTurtlePackButton = RoundButton("MagmaTurtleButton", col, "ID_GUI_HOME_BTN_MAGMA", gold, screen.OnIAPMagmaTurtlePackClicked);
         screen.direderezPackButton = RoundButton("DirederezButton", col, "ID_GUI_HOME_BTN_DIREDEREZ", gold, screen.OnIAPDirederezPackClicked);
+    }
+
+    /// <summary>The suggested item: a shop tile at the preview's right, hidden until there is something to suggest.</summary>
+    private static void BuildSuggestion(ChoseFish screen, Transform root)
+    {
+        var fish = ShopScreens.FishTile.Instantiate(root);
+        ((RectTransform)fish.transform).Place(new Vector2(1f, 0.5f), new Vector2(-60 - 260 - 60 - 200, 60), ShopScreens.CellSize);
+        screen.fishCanUnlock = fish.GetComponent<GUI_FishItem>();
+        fish.SetActive(false);
+        var blade = ShopScreens.BladeTile.Instantiate(root);
+        ((RectTransform)blade.transform).Place(new Vector2(1f, 0.5f), new Vector2(-60 - 260 - 60 - 200, 60), ShopScreens.CellSize);
+        screen.bladeCanUnlock = blade.GetComponent<GUI_BladeItem>();
+        blade.SetActive(false);
     }
 
     private static GameObject BuildQuit()
