@@ -14,7 +14,7 @@ public class ShopFlowTests
         Assert.Equal(ShopScreen.TabBlades, shop.OpenTab);
         Assert.True(shop.listToggle[ShopScreen.TabBlades].isOn);
         Assert.NotNull(shop.data?.OnHome);
-        Assert.NotEmpty(w.Tiles<GUI_FishItem>(shop.fishShop!));
+        Assert.NotEmpty(w.Tiles<GUI_BladeItem>(shop.bladeShop!));
 
         shop.OnClickHome();
         w.App.Step(3);

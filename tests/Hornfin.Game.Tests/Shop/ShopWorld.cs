@@ -22,6 +22,7 @@ internal sealed class ShopWorld : IDisposable
     public UserDataService Profile => App.Profile;
     public UserData Data => App.Data;
     public FishDataConfig Catalogue => GameConfigManager.Instance!.FishDataConfig;
+    public GameService Game => App.Game;
     public ChoseFish Home => Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!;
     public ShopScreen Shop => Gui.GetGUI<ShopScreen>(GUIName.GUI_ShopHandler)!;
     public bool ShopShown => Gui.IsShowed(GUIName.GUI_ShopHandler);

@@ -7,6 +7,8 @@ namespace Hornfin.Game;
 public sealed class GUI_FishItem : ShopItemTile
 {
     public const string PlacementId = "Unlock_Fish";
+    /// <summary>The card's own enlargement of a live model, on top of the fish's preview scale.</summary>
+    public const float ModelScale = 2.4f;
     public FishShopItem? mFishData;
     public Text? DescriptionTxt;
 
@@ -87,13 +89,14 @@ public sealed class GUI_FishItem : ShopItemTile
     {
         if (ModelHolder is null || mFishData is null) return;
         float scale = mFishData.FishScaleChoseFish * 0.6f;
-        var pos = new Vector3(0, 45, 0);
+        var pos = new Vector3(0, ModelHolder.localPosition.Y, 0);
         switch (Id)
         {
             case "direderez": scale = mFishData.FishScaleChoseFish * 0.52f; pos = new Vector3(50, ModelHolder.localPosition.Y, 0); break;
             case "submarine": scale = mFishData.FishScaleChoseFish * 0.65f; pos = new Vector3(50, ModelHolder.localPosition.Y, 0); break;
             case "goldfish_autumn": scale = mFishData.FishScaleChoseFish * 0.55f; pos = new Vector3(30, ModelHolder.localPosition.Y, 0); break;
         }
+        scale *= ModelScale;
         ModelHolder.localScale = new Vector3(scale, scale, scale);
         ModelHolder.localPosition = pos;
     }

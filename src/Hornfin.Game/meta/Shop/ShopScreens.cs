@@ -16,7 +16,7 @@ public static class ShopScreens
     public const string TabFishKey = "ID_GUI_SHOP_TAB_FISH", TabBladesKey = "ID_GUI_SHOP_TAB_BLADES", TabBundlesKey = "ID_GUI_SHOP_TAB_BUNDLES", TabTrailsKey = "ID_GUI_SHOP_TAB_TRAILS";
     public const string SelectKey = "ID_GUI_SHOP_SELECT", SelectedKey = "ID_GUI_SHOP_SELECTED", VideoKey = "ID_GUI_SHOP_WATCH";
     public const string BundleKey = "ID_GUI_SHOP_BUNDLE", EventKey = "ID_GUI_SHOP_EVENT", ProgressionKey = "ID_GUI_SHOP_PROGRESSION", BackKey = "ID_GUI_SHOP_BACK";
-    public static readonly Vector2 CellSize = new(400, 560);
+    public static readonly Vector2 CellSize = new(400, 610);
     public const float GridHeight = 1240;
 
     private static readonly Color Soft = new(0.05f, 0.16f, 0.3f, 0.82f);
