@@ -64,7 +64,15 @@ public class ShopListTests
         var shop = w.OpenShop();
         var expected = new Dictionary<string, int>
         {
-            ["free"] = -1, ["owned_legend"] = 0, ["video"] = 1, ["passed"] = 1, ["coin_a"] = 2, ["coin_b"] = 2, ["iap"] = 3, ["progression"] = 4, ["event"] = 5,
+            ["free"] = -1,
+            ["owned_legend"] = 0,
+            ["video"] = 1,
+            ["passed"] = 1,
+            ["coin_a"] = 2,
+            ["coin_b"] = 2,
+            ["iap"] = 3,
+            ["progression"] = 4,
+            ["event"] = 5,
         };
         foreach (var (id, key) in expected) Assert.Equal((id, key), (id, shop.GetFishOrder(w.Catalogue.GetFishShopById(id)!.ShopData, id)));
         Assert.Equal(new[] { "free", "owned_legend", "passed", "video", "coin_b", "coin_a", "iap", "progression", "event" }, Ids(shop.listFishData));

@@ -1,5 +1,6 @@
 using Hornfin.Engine.UI;
 using Hornfin.Game.Tests.App;
+using Hornfin.Services.Platform;
 using Tessfold.GUI;
 
 namespace Hornfin.Game.Tests.Shop;
@@ -9,9 +10,15 @@ internal sealed class ShopWorld : IDisposable
 {
     public readonly AppWorld App = new();
 
-    public ShopWorld(Action<AppWorld>? beforeBoot = null)
+    public ShopWorld(Action<AppWorld>? beforeBoot = null, bool ads = false)
     {
         App.ReturningPlayer();
+        if (ads)
+        {
+            App.World.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+            Sdk = new ManualAdMediationSdk();
+            App.Platform.Ads = Sdk;
+        }
         beforeBoot?.Invoke(App);
         App.BootToHome();
         App.Step(3);
@@ -50,12 +57,43 @@ internal sealed class ShopWorld : IDisposable
         int index = Shop.listFishData.FindIndex(f => f.Id == id);
         Assert.True(index >= 0, id + " is not listed");
         Shop.fishShop!.ScrollToIndex(index);
+        Shop.fishShop.RefreshVisible();
         App.Step();
         return Tiles<GUI_FishItem>(Shop.fishShop).Single(t => t.Id == id);
     }
 
     /// <summary>The catalogue record's shop side of a fish.</summary>
     public FishShopItem FishShop(string id) => Catalogue.GetFishShopById(id)!.ShopData!;
+
+    /// <summary>The ad layer over a scripted mediation SDK (installed before start-up) with a rewarded video ready; <see cref="Reward"/> ends it watched.</summary>
+    public ManualAdMediationSdk WithAds()
+    {
+        var sdk = Sdk ?? throw new InvalidOperationException("make the world with ads: true");
+        AdsManager.Instance!.Init();
+        sdk.CompleteInitialization();
+        sdk.SetReady(AdKind.Rewarded, AdsMAXHelper.RewardedAdUnitId);
+        App.Step(2);
+        return sdk;
+    }
+
+    public readonly ManualAdMediationSdk? Sdk;
+
+    public void Reward(ManualAdMediationSdk sdk)
+    {
+        sdk.Raise(AdKind.Rewarded, AdEventType.ReceivedReward, AdsMAXHelper.RewardedAdUnitId);
+        sdk.Raise(AdKind.Rewarded, AdEventType.Hidden, AdsMAXHelper.RewardedAdUnitId);
+        App.Step(2);
+    }
+
+    /// <summary>The shown message box's title id, or null.</summary>
+    public string? MessageTitle => Gui.listHandler[GUIName.GUI_MessagePopupHandler]!.status is GUIStatus.Showing or GUIStatus.Showed ? Gui.GetGUI<MessagePopup>(GUIName.GUI_MessagePopupHandler)!.data?.TitleId : null;
+
+    /// <summary>A whole-number field of the profile as written to the store.</summary>
+    public int Saved(string field)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(App.Store.GetString(UserDataService.USER_DATA_PREF, "{}"));
+        return doc.RootElement.GetProperty(field).GetInt32();
+    }
 
     public void Dispose() => App.Dispose();
 }
