@@ -56,19 +56,21 @@ public class ShopTileTests
     public void Coins_buy_a_fish_once_even_on_a_double_tap_and_a_shortfall_leads_to_the_bundle_tab()
     {
         using var w = new ShopWorld();
-        w.Data.CoinBalance = 1000;
+        w.Data.CoinBalance = 2000;
         var shop = w.OpenShop();
         var marlin = w.FishTile("marlin");
         Assert.Equal(ShopTileState.Coin, marlin.State);
+        Assert.Equal(ShopItemTile.LockedTint, marlin.Picture!.color);
         Assert.Equal("800", marlin.CoinAmountUnlock!.text);
         marlin.OnClickCoinUnlock();
         marlin.OnClickCoinUnlock();                          // within the same frame, before the bus delivers
-        Assert.Equal(200, w.Data.CoinBalance);
+        Assert.Equal(1200, w.Data.CoinBalance);
         Assert.Single(w.Data.listFishUnlocked, "marlin");
         Assert.Equal(ShopTileState.Owned, marlin.State);
+        Assert.Equal(Color.white, marlin.Picture.color);
         Assert.Equal("marlin", w.Data.FishIdSelected);
         // the step saved the spent coins with it
-        Assert.Equal(200, w.Saved("CoinBalance"));
+        Assert.Equal(1200, w.Saved("CoinBalance"));
         w.App.Step(2);
         Assert.Equal(1, w.App.CloudEvents("unlock_fish_marlin"));
 
@@ -77,7 +79,7 @@ public class ShopTileTests
         manta.OnClickCoinUnlock();
         w.App.Step(2);
         Assert.Equal(ShopItemTile.NoCoinTitle, w.MessageTitle);
-        Assert.Equal(200, w.Data.CoinBalance);
+        Assert.Equal(1200, w.Data.CoinBalance);
         w.Gui.GetGUI<MessagePopup>(GUIName.GUI_MessagePopupHandler)!.OnOkClicked();
         w.App.Step(2);
         Assert.Equal(ShopScreen.TabBundles, shop.OpenTab);
