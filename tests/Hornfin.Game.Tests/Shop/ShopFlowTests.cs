@@ -127,3 +127,35 @@ public class ShopFlowTests
         Assert.False(home.fishCanUnlock.gameObject.activeSelf || home.bladeCanUnlock.gameObject.activeSelf);
     }
 }
+
+/// <summary>The fish grid's steady cost: scrolling over legendary models allocates nothing once warm.</summary>
+public class ShopFrameTests
+{
+    [Fact]
+    public void Scrolling_the_fish_grid_with_its_live_models_allocates_next_to_nothing_once_warm()
+    {
+        using var w = new ShopWorld();
+        var shop = w.OpenShop();
+        var scroll = shop.fishShop!.scrollRect!;
+        float max = scroll.MaxOffset.X;
+        Assert.True(max > 0, "the fish grid does not scroll");
+        void Sweep(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                // back and forth over the whole grid, legendary tiles included
+                float t = (i % 120) / 119f;
+                scroll.Offset = new Vector2(max * (i / 120 % 2 == 0 ? t : 1 - t), 0);
+                w.App.Step();
+            }
+        }
+        Sweep(1080);
+        Assert.Contains(w.Tiles<GUI_FishItem>(shop.fishShop), t => t.Rate == ItemRate.Legend);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // the tiles, their texts, pictures and models allocate nothing; the grid's own scrolling keeps a few bytes
+        Assert.True(allocated < 600 * 2, $"{allocated} bytes over 600 scrolled frames");
+        Assert.Empty(w.App.Errors);
+    }
+}

@@ -17,7 +17,7 @@ public sealed class GUI_BladeItem : ShopItemTile
     public override ShopUnlockKind UnlockKind => mBladeData is null ? ShopUnlockKind.Unknown : ShopRules.Kind(mBladeData.UnlockType);
     public override ItemRate Rate => mBladeData?.Rate ?? ItemRate.Normal;
     protected override int RequiredValue => mBladeData?.ValueRequireUnlock ?? 0;
-    protected override string NameKey => "ID_BLADE_NAME_" + Id.ToLowerInvariant();
+    protected override string NameKey => ShopTexts.Key("ID_BLADE_NAME_", Id);
     protected override string? PictureId => GameConfigManager.Instance?.FishAssetsConfig.FindBladeAssetById(Id)?.Img;
     protected override string Placement => PlacementId;
 
@@ -39,7 +39,9 @@ public sealed class GUI_BladeItem : ShopItemTile
 
     protected override void LogUnlock(AnalyticService analytics, string id) => analytics.UnlockBlade(id);
 
-    protected override GameObject? TakeModel() => FromPool(ShopScreen.ShopBladePool, Id, MakeModel);
+    private Func<GameObject?>? makeModel;
+
+    protected override GameObject? TakeModel() => FromPool(ShopScreen.ShopBladePool, Id, makeModel ??= MakeModel);
 
     private GameObject? MakeModel()
     {

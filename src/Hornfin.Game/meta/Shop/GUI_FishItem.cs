@@ -8,7 +8,7 @@ public sealed class GUI_FishItem : ShopItemTile
 {
     public const string PlacementId = "Unlock_Fish";
     /// <summary>The card's own enlargement of a live model, on top of the fish's preview scale.</summary>
-    public const float ModelScale = 2.4f;
+    public const float ModelScale = 1.9f;
     public FishShopItem? mFishData;
     public Text? DescriptionTxt;
 
@@ -24,7 +24,7 @@ public sealed class GUI_FishItem : ShopItemTile
     public override ItemRate Rate => mFishData?.Rate ?? ItemRate.Normal;
     protected override int RequiredValue => mFishData?.ValueRequireUnlock ?? 0;
     public override int CoinPrice => mFishData is null ? 0 : ShopRules.FishPrice(Id, mFishData);
-    protected override string NameKey => "ID_FISH_NAME_" + Id.ToLowerInvariant();
+    protected override string NameKey => ShopTexts.Key("ID_FISH_NAME_", Id);
     protected override string? PictureId => GameConfigManager.Instance?.FishAssetsConfig.FindFishAssetById(Id)?.Img;
     protected override string Placement => PlacementId;
 
@@ -67,7 +67,9 @@ public sealed class GUI_FishItem : ShopItemTile
         if (badge is not null && saleText is not null) saleText.text = badge;
     }
 
-    protected override GameObject? TakeModel() => FromPool(ShopScreen.ShopFishPool, Id, MakeModel);
+    private Func<GameObject?>? makeModel;
+
+    protected override GameObject? TakeModel() => FromPool(ShopScreen.ShopFishPool, Id, makeModel ??= MakeModel);
 
     private GameObject? MakeModel()
     {

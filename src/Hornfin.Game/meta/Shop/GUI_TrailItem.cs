@@ -17,7 +17,7 @@ public sealed class GUI_TrailItem : ShopItemTile
     public override ShopUnlockKind UnlockKind => mTrailData is null ? ShopUnlockKind.Unknown : ShopRules.Kind(mTrailData.UnlockType);
     public override ItemRate Rate => mTrailData?.Rate ?? ItemRate.Normal;
     protected override int RequiredValue => mTrailData?.ValueRequireUnlock ?? 0;
-    protected override string NameKey => "ID_TRAIL_NAME_" + Id.ToLowerInvariant();
+    protected override string NameKey => ShopTexts.Key("ID_TRAIL_NAME_", Id);
     protected override string? PictureId => GameConfigManager.Instance?.FishAssetsConfig.FindTrailAssetById(Id)?.Img;
     protected override string Placement => PlacementId;
     protected override bool IapBackground(ItemRate rate) => rate == ItemRate.Normal;

@@ -37,6 +37,9 @@ public abstract class ShopItemTile : Behaviour
     public GameObject? saleIcon;
     public Text? saleText;
     public bool IsAlwayShowSpeicalEffect;
+    /// <summary>Fixed labels of the state views and their text ids, read on every redraw: views switch on and off as
+    /// the grid scrolls, and a label that followed the language itself would subscribe anew each time.</summary>
+    public readonly List<(Text label, string key)> Labels = new();
     public int FishFragmentRequire, FishFragmentCollected;
 
     /// <summary>The live model shown in the tile (legendary fish and blades).</summary>
@@ -111,10 +114,11 @@ public abstract class ShopItemTile : Behaviour
         if (!HasRecord) return;
         DrawPicture();
         if (NameText is not null) NameText.text = GUITexts.Get(GUITexts.Table, NameKey);
+        for (int i = 0; i < Labels.Count; i++) Labels[i].label.text = GUITexts.Get(GUITexts.Table, Labels[i].key);
         bool multi = GameService.RemoteConfig.AB_MultibleVideoUnlockAD;
         Shown(BtnUnlockNormal, !multi);
         Shown(BtnUnlockMulti, multi);
-        if (TxtUnlockAdCount is not null) TxtUnlockAdCount.text = CountValue().ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + _valueReuireUnlock.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TxtUnlockAdCount is not null) TxtUnlockAdCount.text = ShopTexts.Count(CountValue(), _valueReuireUnlock, false);
         CheckUnlockStatus();
         var rate = Rate;
         bool legendBundle = rate == ItemRate.Legend && UnlockKind is ShopUnlockKind.Progression or ShopUnlockKind.IAP;
@@ -131,7 +135,7 @@ public abstract class ShopItemTile : Behaviour
         var model = Rate == ItemRate.Legend ? TakeModel() : null;
         if (Picture is not null)
         {
-            Picture.spriteId = PictureId ?? "";
+            Picture.sprite = ShopTexts.Picture(PictureId);
             Picture.enabled = model is null;
         }
         if (model is not null)
@@ -154,13 +158,21 @@ public abstract class ShopItemTile : Behaviour
         }
     }
 
-    /// <summary>A model this tile no longer shows waits, inactive, under the shop screen (or the tile itself) for its next tile.</summary>
+    /// <summary>
+    /// A model this tile no longer shows waits for its next tile under the shop's parking node, which is never
+    /// drawn; the model stays awake there, so moving it back costs the scrolling frame nothing. Without the shop
+    /// it waits, inactive, in this tile.
+    /// </summary>
     private void Park(GameObject model)
     {
         if (model == null) return;
-        model.SetActive(false);
-        var shop = Gui?.GetGUI<ShopScreen>(GUIName.GUI_ShopHandler);
-        if (shop is not null && model.transform.parent != shop.transform) model.transform.SetParent(shop.transform, false);
+        var parking = Gui?.GetGUI<ShopScreen>(GUIName.GUI_ShopHandler)?.ModelParking;
+        if (parking is null)
+        {
+            model.SetActive(false);
+            return;
+        }
+        if (model.transform.parent != parking) model.transform.SetParent(parking, false);
     }
 
     /// <summary>Decides the state from the unlock kind and the profile.</summary>
@@ -239,7 +251,7 @@ public abstract class ShopItemTile : Behaviour
     {
         SetView(ShopTileState.Coin);
         Locked();
-        if (CoinAmountUnlock is not null) CoinAmountUnlock.text = CoinPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (CoinAmountUnlock is not null) CoinAmountUnlock.text = ShopTexts.Number(CoinPrice);
     }
 
     public void SetLock()
@@ -258,7 +270,7 @@ public abstract class ShopItemTile : Behaviour
     {
         // nothing updates the fragment counts; an empty requirement shows an empty bar
         if (NumberFragment is not null) NumberFragment.value = FishFragmentRequire <= 0 ? 0f : Math.Clamp((float)FishFragmentCollected / FishFragmentRequire, 0f, 1f);
-        if (TxtFragment is not null) TxtFragment.text = FishFragmentCollected.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " + FishFragmentRequire.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (TxtFragment is not null) TxtFragment.text = ShopTexts.Count(FishFragmentCollected, FishFragmentRequire, true);
     }
 
     private void Tint(Color c)

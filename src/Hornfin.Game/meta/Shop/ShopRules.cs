@@ -84,7 +84,7 @@ public static class ShopRules
             _ => data.listTrailUnlocked,
         };
         int n = 0;
-        foreach (var s in list) if (s == id) n++;
+        for (int i = 0; i < list.Count; i++) if (list[i] == id) n++;
         return n;
     }
 

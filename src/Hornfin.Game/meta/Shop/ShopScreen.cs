@@ -27,6 +27,8 @@ public partial class ShopScreen : GUIBase
     public RecyclingGridView? fishShop, bladeShop, trailShop;
     public GameObject? UnlockPackageScreen, ButtonCloseUnlockPackge, scrollViewIAP, OutOfPack, fishParent;
     public RectTransform? ItemParent, viewContentFish;
+    /// <summary>Where the live models of tiles out of view wait: a node that is never drawn.</summary>
+    public RectTransform? ModelParking;
     public Text? UnlockIAPTitleText;
     public Template? FishPrefab, BladePrefab, TrailPrefab, BagCoinPrefab, UltralPackPrefab;
     public bool AcctiveXmasEvent;
@@ -40,6 +42,8 @@ public partial class ShopScreen : GUIBase
     public Vector3 posFish;
 
     private Action<Message>? onUnlockPackage, onIAPLock;
+    // made once: the grids rebind tiles while scrolling, and a method group would be a new delegate each time
+    private Action<int>? onSelectFish, onSelectBlade, onSelectTrail;
 
     private sealed class ModelCaches
     {
@@ -176,21 +180,21 @@ public partial class ShopScreen : GUIBase
     {
         if (index < 0 || index >= listFishData.Count) return;
         var fish = listFishData[index];
-        item.GetComponent<GUI_FishItem>()?.Init(fish.Id, fish.ShopData, index, SelectedFish);
+        item.GetComponent<GUI_FishItem>()?.Init(fish.Id, fish.ShopData, index, onSelectFish ??= SelectedFish);
     }
 
     public void OnGetBladeItemByRowColumn(GameObject item, int index, int row, int column)
     {
         if (index < 0 || index >= listBladeData.Count) return;
         var blade = listBladeData[index];
-        item.GetComponent<GUI_BladeItem>()?.Init(blade.Id, blade.ShopData, index, SelectedBlade);
+        item.GetComponent<GUI_BladeItem>()?.Init(blade.Id, blade.ShopData, index, onSelectBlade ??= SelectedBlade);
     }
 
     public void OnGetTrailItemByRowColumn(GameObject item, int index, int row, int column)
     {
         if (index < 0 || index >= listTrailData.Count) return;
         var trail = listTrailData[index];
-        item.GetComponent<GUI_TrailItem>()?.Init(trail.Id, trail.ShopData, index, SelectedTrail);
+        item.GetComponent<GUI_TrailItem>()?.Init(trail.Id, trail.ShopData, index, onSelectTrail ??= SelectedTrail);
     }
 
     public void SelectedFish(int index)

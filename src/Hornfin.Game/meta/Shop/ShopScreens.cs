@@ -83,6 +83,9 @@ public static class ShopScreens
         screen.bladeShop = ItemPage(screen, pages, "BladePage", BladeTile, BladeTileLegend, out _);
         BuildBundlePage(screen, pages);
         screen.trailShop = ItemPage(screen, pages, "TrailPage", TrailTile, null, out _);
+        var parking = UIBuild.Node("ModelParking", root);
+        parking.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
+        screen.ModelParking = parking;
         // the page order is the tab order: the bundle page was made third
         screen.FishPrefab = FishTile;
         screen.BladePrefab = BladeTile;
@@ -224,7 +227,7 @@ public static class ShopScreens
         var states = new GameObject?[6];
         // owned: select, or the selected mark
         var owned = StateNode(crt, "Owned");
-        var select = StateButton(owned, "Select", Green, SelectKey, tile.OnClickSelected, null);
+        var select = StateButton(tile, owned, "Select", Green, SelectKey, tile.OnClickSelected, null);
         tile.btnSelect = select;
         var mark = UIBuild.Panel("Selected", owned, new Color(0.05f, 0.3f, 0.15f, 0.95f), 38f);
         ((RectTransform)mark.transform).Stretch();
@@ -234,15 +237,15 @@ public static class ShopScreens
         ((RectTransform)check.transform).Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(80, 80));
         var markText = UIBuild.Label("Label", mark.transform, "", 40, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)markText.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(250, 100));
-        HomeScreens.Localized(markText, SelectedKey);
+        tile.Labels.Add((markText, SelectedKey));
         tile.imgSelected = mark.gameObject;
         states[0] = owned.gameObject;
 
         // video: one video, or a count of videos
         var video = StateNode(crt, "Video");
-        var normal = StateButton(video, "Watch", Video, VideoKey, tile.OnClickWatchVideo, ShopArt.Video);
+        var normal = StateButton(tile, video, "Watch", Video, VideoKey, tile.OnClickWatchVideo, ShopArt.Video);
         tile.BtnUnlockNormal = normal.gameObject;
-        var multi = StateButton(video, "WatchCount", Video, null, tile.OnClickWatchVideo, ShopArt.Video);
+        var multi = StateButton(tile, video, "WatchCount", Video, null, tile.OnClickWatchVideo, ShopArt.Video);
         tile.BtnUnlockMulti = multi.gameObject;
         tile.TxtUnlockAdCount = multi.transform.Find("Label")!.GetComponent<Text>();
         states[1] = video.gameObject;
@@ -258,18 +261,18 @@ public static class ShopScreens
         var progress = UIBuild.Label("ProgressLocked", fragment, "", 32, TextAnchor.MiddleCenter);
         progress.color = new Color(1, 1, 1, 0.85f);
         ((RectTransform)progress.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -34), new Vector2(360, 44));
-        HomeScreens.Localized(progress, ProgressionKey);
+        tile.Labels.Add((progress, ProgressionKey));
         tile.progressLocked = progress.gameObject;
         states[2] = fragment.gameObject;
 
         // bundle only
         var bundle = StateNode(crt, "Bundle");
-        StateButton(bundle, "ToBundles", Purple, BundleKey, tile.OnClickIAPLock, null);
+        StateButton(tile, bundle, "ToBundles", Purple, BundleKey, tile.OnClickIAPLock, null);
         states[3] = bundle.gameObject;
 
         // coins
         var coin = StateNode(crt, "Coin");
-        var buy = StateButton(coin, "Buy", Gold, null, tile.OnClickCoinUnlock, ArtIds.Coin);
+        var buy = StateButton(tile, coin, "Buy", Gold, null, tile.OnClickCoinUnlock, ArtIds.Coin);
         tile.CoinAmountUnlock = buy.transform.Find("Label")!.GetComponent<Text>();
         states[4] = coin.gameObject;
 
@@ -282,7 +285,7 @@ public static class ShopScreens
         ((RectTransform)lockIcon.transform).Place(new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(76, 76));
         var evText = UIBuild.Label("Label", evBox.transform, "", 38, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)evText.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(250, 100));
-        HomeScreens.Localized(evText, EventKey);
+        tile.Labels.Add((evText, EventKey));
         states[5] = ev.gameObject;
         tile.UnlockByPrefabs = states;
 
@@ -326,7 +329,7 @@ public static class ShopScreens
         return node;
     }
 
-    private static Button StateButton(RectTransform state, string name, Color color, string? key, Action onClick, string? icon)
+    private static Button StateButton(ShopItemTile tile, RectTransform state, string name, Color color, string? key, Action onClick, string? icon)
     {
         var b = UIBuild.Button(name, state, "", color, 44);
         ((RectTransform)b.transform).Stretch();
@@ -334,7 +337,7 @@ public static class ShopScreens
         var label = b.transform.Find("Label")!.GetComponent<Text>()!;
         label.outlineWidth = 3;
         label.outlineColor = new Color(0, 0, 0, 0.35f);
-        if (key is not null) HomeScreens.Localized(label, key);
+        if (key is not null) tile.Labels.Add((label, key));
         if (icon is not null)
         {
             var img = UIBuild.Panel("Icon", b.transform, Color.white);
