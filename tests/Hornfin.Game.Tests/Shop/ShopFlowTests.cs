@@ -132,7 +132,7 @@ public class ShopFlowTests
 public class ShopFrameTests
 {
     [Fact]
-    public void Scrolling_the_fish_grid_with_its_live_models_allocates_next_to_nothing_once_warm()
+    public void Scrolling_the_fish_grid_with_its_live_models_allocates_nothing_once_warm()
     {
         using var w = new ShopWorld();
         var shop = w.OpenShop();
@@ -154,8 +154,7 @@ public class ShopFrameTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         Sweep(600);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        // the tiles, their texts, pictures and models allocate nothing; the grid's own scrolling keeps a few bytes
-        Assert.True(allocated < 600 * 2, $"{allocated} bytes over 600 scrolled frames");
+        Assert.True(allocated == 0, $"{allocated} bytes over 600 scrolled frames");
         Assert.Empty(w.App.Errors);
     }
 }

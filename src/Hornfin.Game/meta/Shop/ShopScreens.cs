@@ -218,7 +218,9 @@ public static class ShopScreens
             glow.cornerRadius = 22;
         }
 
-        var nameText = UIBuild.Label("Name", crt, "", 44, TextAnchor.MiddleCenter, bold: true);
+        var nameText = UIBuild.Label("Name", crt, "", 40, TextAnchor.MiddleCenter, bold: true);
+        // one line: the names change as the grid scrolls, and a wrapped text would cut new strings each time
+        nameText.horizontalOverflow = HorizontalWrapMode.Overflow;
         nameText.outlineWidth = 3;
         nameText.outlineColor = new Color(0.05f, 0.1f, 0.25f, 0.9f);
         ((RectTransform)nameText.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(370, 70));
