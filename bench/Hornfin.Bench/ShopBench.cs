@@ -23,8 +23,12 @@ public class ShopBench
     {
         world = HomeBench.StartAtHome();
         var gui = GUIManagerBase.instance!;
+        // the first show builds the screen, its grids and the first tiles; it is timed once, here
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnClickOpenShop(ShopScreen.TabFish);
-        world.Step(3);
+        world.Step();
+        Console.WriteLine($"// first shop show and its first frame: {watch.Elapsed.TotalMilliseconds:F1} ms");
+        world.Step(2);
         var shop = gui.GetGUI<ShopScreen>(GUIName.GUI_ShopHandler)!;
         scroll = shop.fishShop!.scrollRect!;
         max = scroll.MaxOffset.X;

@@ -128,7 +128,15 @@ public class ShopFlowTests
     }
 }
 
+/// <summary>Alone: a thread's allocation count also sees what the test runner does on it between other tests' steps.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ShopAllocationCollection
+{
+    public const string Name = "Shop allocation guards";
+}
+
 /// <summary>The fish grid's steady cost: scrolling over legendary models allocates nothing once warm.</summary>
+[Collection(ShopAllocationCollection.Name)]
 public class ShopFrameTests
 {
     [Fact]

@@ -135,7 +135,8 @@ public static class HomeScreens
         screen.YourNameInput = input;
     }
 
-    private static void BuildCoinPanel(Transform root)
+    /// <summary>The coin panel of the top right corner, counting with every announced change; the shop shows it too.</summary>
+    internal static void BuildCoinPanel(Transform root)
     {
         var panel = UIBuild.Panel("CoinPanel", root, Soft, 48f, shadow: true);
         var prt = ((RectTransform)panel.transform).Place(new Vector2(1f, 1f), new Vector2(-60 - 290, -60 - 90), new Vector2(580, 180));

@@ -61,7 +61,7 @@ public static class ShopScreens
         title.outlineColor = new Color(0.05f, 0.12f, 0.3f, 0.9f);
         ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -60 - 80), new Vector2(1000, 160));
         HomeScreens.Localized(title, TitleKey);
-        BuildCoinPanel(root);
+        HomeScreens.BuildCoinPanel(root);
 
         // the tabs
         var tabs = UIBuild.Node("Tabs", root).Place(new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(1700, 140));
@@ -93,22 +93,6 @@ public static class ShopScreens
         screen.BagCoinPrefab = BagCoinTile;
         screen.UltralPackPrefab = UltraTile;
         return canvas.gameObject;
-    }
-
-    private static void BuildCoinPanel(Transform root)
-    {
-        var panel = UIBuild.Panel("CoinPanel", root, Soft, 48f, shadow: true);
-        var prt = ((RectTransform)panel.transform).Place(new Vector2(1f, 1f), new Vector2(-60 - 290, -60 - 80), new Vector2(580, 160));
-        panel.gameObject.AddComponent<Outline>().effectColor = new Color(1, 1, 1, 0.22f);
-        var coin = UIBuild.Panel("CoinIcon", prt, Color.white);
-        coin.spriteId = ArtIds.Coin;
-        ((RectTransform)coin.transform).Place(new Vector2(0f, 0.5f), new Vector2(40 + 60, 0), new Vector2(120, 120));
-        var amount = UIBuild.Label("CoinText", prt, "0", 90, TextAnchor.MiddleRight, bold: true);
-        amount.color = new Color(1f, 0.9f, 0.45f);
-        amount.outlineWidth = 4;
-        amount.outlineColor = new Color(0.3f, 0.15f, 0, 0.9f);
-        ((RectTransform)amount.transform).Place(new Vector2(1f, 0.5f), new Vector2(-40 - 185, 0), new Vector2(370, 140));
-        panel.gameObject.AddComponent<CoinUpdate>().CoinText = amount;
     }
 
     private static Toggle Tab(string name, RectTransform row, string key, ToggleGroup group, Action<bool> onChange)
