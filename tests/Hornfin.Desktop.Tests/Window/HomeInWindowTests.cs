@@ -152,7 +152,7 @@ public class HomeInWindowTests
                 var home = Home();
                 stageRect = ((RectTransform)home.transform.Find("PreviewStage")!).ScreenRect;
                 // the suggested item's tile shows its own picture beside the stage
-                ShopItemTile? shown = home.fishCanUnlock is { gameObject.activeInHierarchy: true } f ? f : home.bladeCanUnlock is { gameObject.activeInHierarchy: true } b ? b : null;
+                ShopItemTile? shown = home.fishCanUnlock is { gameObject.activeInHierarchy: true } fishTile ? fishTile : home.bladeCanUnlock is { gameObject.activeInHierarchy: true } bladeTile ? bladeTile : null;
                 Rect? suggestion = shown is null ? null : ((RectTransform)shown.transform).ScreenRect;
                 foreach (var c in list.Commands)
                 {
