@@ -1,3 +1,4 @@
+using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hornfin.Engine;
 using Hornfin.Engine.UI;
