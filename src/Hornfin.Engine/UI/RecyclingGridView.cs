@@ -4,6 +4,9 @@ namespace Hornfin.Engine.UI;
 /// <summary>Fills a recycled item object for a data index (its row and column given for grids).</summary>
 public delegate void ItemProvider(GameObject item, int index, int row, int column);
 
+/// <summary>The look of the item at a data index: an index into <see cref="RecyclingGridView.itemLooks"/>, 0 for <see cref="RecyclingGridView.itemTemplate"/>.</summary>
+public delegate int ItemLookProvider(int index);
+
 /// <summary>
 /// A grid of many items in a scroll view that only makes enough item objects to fill the viewport and
 /// reuses them as it scrolls: each frame it works out the first visible line and gives every pooled
@@ -13,6 +16,9 @@ public class RecyclingGridView : Behaviour, ILayoutSelf
 {
     public ScrollRect? scrollRect;
     public Template? itemTemplate;
+    /// <summary>Further item looks (look 1 is the first): each slot keeps one object of every look it has shown, so a change of look makes nothing once warm.</summary>
+    public Template?[] itemLooks = Array.Empty<Template?>();
+    public ItemLookProvider? lookProvider;
     public Vector2 cellSize = new(200, 200);
     public Vector2 spacing;
     /// <summary>Items across each line (columns of a vertical grid, rows of a horizontal one).</summary>
@@ -25,6 +31,9 @@ public class RecyclingGridView : Behaviour, ILayoutSelf
     private int count;
     private readonly List<GameObject> pool = new();
     private int[] assigned = Array.Empty<int>();
+    private int[] slotLook = Array.Empty<int>();
+    // spare objects by look and slot, parked inactive while the slot shows another look
+    private GameObject?[][] spares = Array.Empty<GameObject?[]>();
     private int firstLine = -1;
     private bool refreshAll;
     private Vector2 lastViewSize;
@@ -66,12 +75,18 @@ public class RecyclingGridView : Behaviour, ILayoutSelf
     }
 
     /// <summary>Scrolls so that the line holding <paramref name="index"/> is first in view (as far as the end allows).</summary>
-    public void ScrollToIndex(int index)
+    public void ScrollToIndex(int index) => ScrollToIndex(index, 0f, 0f);
+
+    /// <summary>
+    /// Scrolls the line holding <paramref name="index"/> into view, with that line the given distance from the
+    /// view's start (the offset along the scrolling axis; the other is ignored), as far as the ends allow.
+    /// </summary>
+    public void ScrollToIndex(int index, float offsetX, float offsetY)
     {
         var sr = Scroll;
         if (sr is null || count == 0) return;
         index = Math.Clamp(index, 0, count - 1);
-        float along = (index / Across) * LineStep;
+        float along = Math.Max(0f, (index / Across) * LineStep - (vertical ? offsetY : offsetX));
         sr.StopMovement();
         sr.EnsureLayout();
         sr.Offset = vertical ? new Vector2(0, along) : new Vector2(along, 0);
@@ -98,6 +113,7 @@ public class RecyclingGridView : Behaviour, ILayoutSelf
             }
             int old = assigned.Length;
             Array.Resize(ref assigned, pool.Count);
+            Array.Resize(ref slotLook, pool.Count);
             for (int i = old; i < assigned.Length; i++) assigned[i] = -1;
             refreshAll = true;
         }
@@ -119,6 +135,7 @@ public class RecyclingGridView : Behaviour, ILayoutSelf
                 assigned[k] = -1;
                 continue;
             }
+            if (lookProvider is not null && itemLooks.Length > 0) go = TakeLook(k, lookProvider(index), content);
             if (!go.activeSelf) go.SetActive(true);
             int row = index / Across, col = index % Across;
             if (go.transform is RectTransform rt)
@@ -131,8 +148,9 @@ public class RecyclingGridView : Behaviour, ILayoutSelf
                 var p = rt.pivot;
                 rt.anchoredPosition = new Vector2(x + p.X * cellSize.X, -(y + (1 - p.Y) * cellSize.Y));
             }
-            if (all || assigned[k] != index)
+            if (all || assigned[k] != index || lookChanged)
             {
+                lookChanged = false;
                 assigned[k] = index;
                 provider?.Invoke(go, index, vertical ? row : col, vertical ? col : row);
             }
@@ -140,6 +158,37 @@ public class RecyclingGridView : Behaviour, ILayoutSelf
     }
 
     protected internal override void LateUpdate() => EnsureLayout();
+
+    private bool lookChanged;
+
+    /// <summary>The object of the wanted look for a slot: the current one, a parked spare, or a new one.</summary>
+    private GameObject TakeLook(int slot, int look, RectTransform content)
+    {
+        look = Math.Clamp(look, 0, itemLooks.Length);
+        if (slotLook[slot] == look) return pool[slot];
+        if (spares.Length < itemLooks.Length + 1)
+        {
+            int old = spares.Length;
+            Array.Resize(ref spares, itemLooks.Length + 1);
+            for (int i = old; i < spares.Length; i++) spares[i] = Array.Empty<GameObject?>();
+        }
+        for (int i = 0; i < spares.Length; i++)
+            if (spares[i].Length < pool.Count) Array.Resize(ref spares[i], pool.Count);
+        var current = pool[slot];
+        if (current.activeSelf) current.SetActive(false);
+        spares[slotLook[slot]][slot] = current;
+        var next = spares[look][slot];
+        if (next is null || next.destroyed)
+        {
+            var template = look == 0 ? itemTemplate : itemLooks[look - 1];
+            next = (template ?? itemTemplate!).Instantiate(content);
+        }
+        spares[look][slot] = null;
+        pool[slot] = next;
+        slotLook[slot] = look;
+        lookChanged = true;
+        return next;
+    }
 
     private int SlotIndex(int slot, int firstVisibleLine, int slots)
     {

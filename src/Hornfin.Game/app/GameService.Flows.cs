@@ -268,14 +268,15 @@ public partial class GameService
         }));
     }
 
-    /// <summary>To the shop screen.</summary>
+    /// <summary>To the shop screen, at the fish tab; closing it opens the home screen.</summary>
     public void Shop()
     {
         StartCoroutine(ILoadScene(SceneName.Main, () =>
         {
             var gui = GUIManagerBase.instance;
             gui?.CloseAll();
-            gui?.ShowGUI(GUIName.GUI_ShopHandler, NoParameters);
+            // a fresh parameter: an empty one would keep the previous caller's tab and way back
+            gui?.ShowGUI(GUIName.GUI_ShopHandler, new object[] { new ShopScreen.Data { ShopIndex = ShopScreen.TabFish } });
             MultiplayerManager.TryDisconnect();
         }));
     }

@@ -22,6 +22,7 @@ public sealed class GameArtProvider : IArtProvider
         MapModeArt.Register(p);
         InterfaceArt.Register(p);
         HomeArt.Register(p);
+        ShopArt.Register(p);
         SettingsArt.Register(p);
         return p;
     }

@@ -25,6 +25,7 @@ public static class MainScene
             BonusMiniFishScreens.AddTo(screens);
             HomeScreens.AddTo(screens);
             MatchingScreens.AddTo(screens);
+            ShopScreens.AddTo(screens);
             SettingScreens.AddTo(screens);
             RewardScreens.AddTo(screens);
         }

@@ -151,9 +151,13 @@ public class HomeInWindowTests
             {
                 var home = Home();
                 stageRect = ((RectTransform)home.transform.Find("PreviewStage")!).ScreenRect;
+                // the suggested item's tile shows its own picture beside the stage
+                ShopItemTile? shown = home.fishCanUnlock is { gameObject.activeInHierarchy: true } fishTile ? fishTile : home.bladeCanUnlock is { gameObject.activeInHierarchy: true } bladeTile ? bladeTile : null;
+                Rect? suggestion = shown is null ? null : ((RectTransform)shown.transform).ScreenRect;
                 foreach (var c in list.Commands)
                 {
                     if (c.Kind != DrawKind.Sprite || c.Text is not { } id || !(id.StartsWith("fish/", StringComparison.Ordinal) || id.StartsWith("blade/", StringComparison.Ordinal))) continue;
+                    if (suggestion is { } s && s.Contains(c.Position)) continue;
                     if (c.Space != DrawSpace.Screen) { previewOutside++; continue; }
                     previewSprites++;
                     if (!stageRect.Contains(c.Position)) previewOutside++;

@@ -101,4 +101,49 @@ public class RecyclingGridTests
         });
         Assert.True(allocated < 600 * 8, $"{allocated} bytes over 600 frames");
     }
+
+    [Fact]
+    public void A_grid_of_two_looks_gives_each_index_an_item_of_its_look_and_reuses_them_as_it_scrolls()
+    {
+        using var w = UiKit.NewWorld(1000, 1000);
+        var f = new Fixture(1_000, 3);
+        f.Grid.itemLooks = new Template?[]
+        {
+            new Template("wide", () =>
+            {
+                var go = GameObject.CreateWith<RectTransform>("wide");
+                go.AddComponent<Image>();
+                return go;
+            }),
+        };
+        f.Grid.lookProvider = i => i % 7 == 0 ? 1 : 0;
+        f.Grid.RefreshVisible();
+        w.Step();
+        foreach (var go in f.Grid.Items)
+            if (go.activeSelf) Assert.Equal(f.Shown[go].index % 7 == 0 ? "wide" : "cell", go.name);
+        Assert.Equal(Enumerable.Range(0, 15), f.VisibleIndices());
+        // warm both looks in every slot, then scrolling makes nothing more
+        for (int i = 0; i < 40; i++) { f.Scroll.Offset = new Vector2(0, i * 90f); w.Step(); }
+        int made = f.Grid.transform.Find("content")!.childCount;
+        for (int i = 40; i < 80; i++) { f.Scroll.Offset = new Vector2(0, i * 90f); w.Step(); }
+        Assert.Equal(made, f.Grid.transform.Find("content")!.childCount);
+        foreach (var go in f.Grid.Items)
+            if (go.activeSelf) Assert.Equal(f.Shown[go].index % 7 == 0 ? "wide" : "cell", go.name);
+    }
+
+    [Theory]
+    // item, offset -> first line's distance from the start (lines of 100, views of 400, 100 lines)
+    [InlineData(30, 0f, 1000f)]
+    [InlineData(30, 250f, 750f)]
+    [InlineData(3, 960f, 0f)]
+    [InlineData(299, 0f, 9600f)]
+    public void Scrolling_an_index_into_view_keeps_it_the_offset_from_the_start_as_far_as_the_ends_allow(int index, float offset, float expected)
+    {
+        using var w = UiKit.NewWorld(1000, 1000);
+        var f = new Fixture(300, 3);
+        f.Grid.ScrollToIndex(index, 0f, offset);
+        w.Step();
+        Assert.Equal(expected, f.Scroll.Offset.Y, 0.01f);
+        Assert.Contains(index, f.VisibleIndices());
+    }
 }

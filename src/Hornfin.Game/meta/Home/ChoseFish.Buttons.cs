@@ -35,11 +35,11 @@ public partial class ChoseFish
 
     private static void Open(int index) => GUIManagerBase.instance?.ShowGUI(index, Array.Empty<object>());
 
-    /// <summary>A negative tab does nothing; otherwise the shop opens over this screen, which hides.</summary>
+    /// <summary>A negative tab does nothing; otherwise the shop opens at that tab over this screen, which hides; closing it comes back here.</summary>
     public void OnClickOpenShop(int forceTabOpen)
     {
         if (forceTabOpen < 0 || !GameService.HasScreen(GUIName.GUI_ShopHandler)) return;
-        Open(GUIName.GUI_ShopHandler);
+        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_ShopHandler, new object[] { new ShopScreen.Data { ShopIndex = forceTabOpen, OnHome = OnClickCloseShop } });
         GUIManagerBase.instance?.HideGUI(GUIName.GUI_ChoseFishHandler, Array.Empty<object>());
     }
 

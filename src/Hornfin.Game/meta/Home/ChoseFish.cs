@@ -93,6 +93,7 @@ public partial class ChoseFish : GUIBase
         SetShown(direderezPackButton, GameService.HasScreen(GUIName.GUI_IAPDirederezPackPopupHandler));
         SetShown(noAdsButton, GameService.HasScreen(GUIName.GUI_IAPNoAdsPackPopupHandler));
         RefreshListNotifyUnlocked();
+        CheckItemCanUnlock();
     }
 
     /// <summary>
@@ -116,6 +117,7 @@ public partial class ChoseFish : GUIBase
     public void OnUpdateShopItem(Message message)
     {
         RefreshListNotifyUnlocked();
+        CheckItemCanUnlock();
         RefreshFishRender();
     }
 
@@ -139,7 +141,7 @@ public partial class ChoseFish : GUIBase
             if (fish.ShopData is not { } shop || profile.IsFishUnlocked(fish.Id)) continue;
             if (shop.UnlockType == FishUnlockType.VideoReward || (shop.UnlockType == FishUnlockType.Progression && profile.IsFishPassProgresison(fish.Id)))
                 countListFishUnlockByVideoAds++;
-            else if (shop.UnlockType == FishUnlockType.Coin && shop.ValueRequireUnlock <= data.CoinBalance)
+            else if (shop.UnlockType == FishUnlockType.Coin && ShopRules.FishPrice(fish.Id, shop) <= data.CoinBalance)
                 countListFishUnlockByCoin++;
         }
         bladeNoti?.Init(countListBladeUnlockByVideoAds + countListBladeUnlockByCoin);

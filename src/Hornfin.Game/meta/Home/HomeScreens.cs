@@ -69,6 +69,7 @@ public static class HomeScreens
 
         BuildLeftColumn(screen, root);
         BuildRightColumn(screen, root);
+        BuildSuggestion(screen, root);
         return canvas.gameObject;
     }
 
@@ -129,7 +130,8 @@ public static class HomeScreens
         screen.YourNameInput = input;
     }
 
-    private static void BuildCoinPanel(Transform root)
+    /// <summary>The coin panel of the top right corner, counting with every announced change; the shop shows it too.</summary>
+    internal static void BuildCoinPanel(Transform root)
     {
         var panel = UIBuild.Panel("CoinPanel", root, Soft, 48f, shadow: true);
         var prt = ((RectTransform)panel.transform).Place(new Vector2(1f, 1f), new Vector2(-60 - 290, -60 - 90), new Vector2(580, 180));
@@ -209,6 +211,19 @@ public static class HomeScreens
         screen.ultraPackButton = RoundButton("UltraPackButton", col, "ID_GUI_HOME_BTN_ULTRA", gold, screen.OnIAPUltraPackClicked);
         screen.magmaTurtlePackButton = RoundButton("MagmaTurtleButton", col, "ID_GUI_HOME_BTN_MAGMA", gold, screen.OnIAPMagmaTurtlePackClicked);
         screen.direderezPackButton = RoundButton("DirederezButton", col, "ID_GUI_HOME_BTN_DIREDEREZ", gold, screen.OnIAPDirederezPackClicked);
+    }
+
+    /// <summary>The suggested item: a shop tile at the preview's right, hidden until there is something to suggest.</summary>
+    private static void BuildSuggestion(ChoseFish screen, Transform root)
+    {
+        var fish = ShopScreens.FishTile.Instantiate(root);
+        ((RectTransform)fish.transform).Place(new Vector2(1f, 0.5f), new Vector2(-60 - 260 - 60 - 200, 60), ShopScreens.CellSize);
+        screen.fishCanUnlock = fish.GetComponent<GUI_FishItem>();
+        fish.SetActive(false);
+        var blade = ShopScreens.BladeTile.Instantiate(root);
+        ((RectTransform)blade.transform).Place(new Vector2(1f, 0.5f), new Vector2(-60 - 260 - 60 - 200, 60), ShopScreens.CellSize);
+        screen.bladeCanUnlock = blade.GetComponent<GUI_BladeItem>();
+        blade.SetActive(false);
     }
 
     private static GameObject BuildQuit()

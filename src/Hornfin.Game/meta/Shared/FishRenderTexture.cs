@@ -72,11 +72,14 @@ public sealed class FishRenderTexture : Behaviour
         Utils.SetLayerAllChild(bladeGo, LayerName.UI, false);
     }
 
-    private void SwitchOffColliders(GameObject go)
+    private void SwitchOffColliders(GameObject go) => SwitchOffColliders(go, colliderScratch);
+
+    /// <summary>A model shown in a screen is never hit: its colliders go off (the scratch list is left empty).</summary>
+    internal static void SwitchOffColliders(GameObject go, List<Collider2D> scratch)
     {
-        go.GetComponentsInChildren(true, colliderScratch);
-        foreach (var c in colliderScratch) c.enabled = false;
-        colliderScratch.Clear();
+        go.GetComponentsInChildren(true, scratch);
+        foreach (var c in scratch) c.enabled = false;
+        scratch.Clear();
     }
 
     // Gone at once, so a rebuild in the middle of a frame never shows the old model beside the new one.
