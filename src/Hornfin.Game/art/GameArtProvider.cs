@@ -22,6 +22,7 @@ public sealed class GameArtProvider : IArtProvider
         MapModeArt.Register(p);
         InterfaceArt.Register(p);
         HomeArt.Register(p);
+        MiniGame1Art.Register(p);
         return p;
     }
 
