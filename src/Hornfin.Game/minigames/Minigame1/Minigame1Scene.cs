@@ -30,7 +30,7 @@ public static class Minigame1Scene
     }
 
     /// <summary>The player: a holder that travels from node to node, the visual that turns and shrinks, the model's holder, the score.</summary>
-    private static void BuildPlayer(MiniGame1Controler control, out GameObject holder, out GameObject visual)
+    public static void BuildPlayer(MiniGame1Controler control, out GameObject holder, out GameObject visual)
     {
         holder = new GameObject("PlayerHolder");
         visual = new GameObject("FishRender");
