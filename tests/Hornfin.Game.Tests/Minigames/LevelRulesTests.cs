@@ -54,8 +54,16 @@ public class LevelRulesTests
         bool corner = false, bool boss = false, int coins = 0)
         => new()
         {
-            id = id, x = x, y = y, score = score, defender = defender && !corner && score > 0 ? "turtle" : "", corner = corner, boss = boss, coins = coins,
-            next = next.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList(), pre = pre.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList(),
+            id = id,
+            x = x,
+            y = y,
+            score = score,
+            defender = defender && !corner && score > 0 ? "turtle" : "",
+            corner = corner,
+            boss = boss,
+            coins = coins,
+            next = next.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList(),
+            pre = pre.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList(),
         };
 
     [Theory]
