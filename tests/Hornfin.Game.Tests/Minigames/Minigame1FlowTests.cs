@@ -31,6 +31,20 @@ public class Minigame1FlowTests
     }
 
     [Fact]
+    public void A_due_first_minigame_is_what_Play_on_the_home_screen_starts()
+    {
+        using var app = new AppWorld();
+        app.ReturningPlayer();
+        app.BootToHome();
+        app.Data.CurMiniGame = "Minigame1_1";
+        app.Data.CurrMiniGameLevel = 1;
+        app.Profile.PassProgressMinigame("Minigame1_1");
+        app.Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnPlayClicked();
+        app.RunUntil(() => app.ActiveScene == MiniGame1Controler.SceneName && Control?.ActiveLevel is { Level: 1 }, 600, "the minigame");
+        Assert.Null(GamePlayManager.Current);
+    }
+
+    [Fact]
     public void With_ads_off_a_win_records_the_minigame_and_the_reward_offer_opens_two_and_a_half_seconds_after_the_win_panel()
     {
         using var app = Enter();

@@ -9,7 +9,7 @@ namespace Hornfin.Game;
 /// </summary>
 public static class Minigame1Scene
 {
-    public const float ChamberSize = 5.4f, TubeWidth = 2.4f, ScoreSize = 2.6f;
+    public const float ChamberSize = 7.6f, TubeWidth = 3.2f, ScoreSize = 3.4f, FishScale = 1.6f;
     public const int TubeOrder = -20, RingOrder = -19, ChamberOrder = 30, CrackOrder = 31, ShardOrder = 32, ScoreOrder = 40;
     public const float StartSize = 22f;
 
@@ -35,17 +35,18 @@ public static class Minigame1Scene
         holder = new GameObject("PlayerHolder");
         visual = new GameObject("FishRender");
         visual.transform.SetParent(holder.transform, false);
+        visual.transform.localScale = new Vector3(FishScale, FishScale, 1);
         var model = new GameObject("Player");
         model.transform.SetParent(visual.transform, false);
         control.Player = model;
         var score = new GameObject("PointText");
         score.transform.SetParent(holder.transform, false);
-        score.transform.localPosition = new Vector3(0, 3.4f, 0);
+        score.transform.localPosition = new Vector3(0, 4.6f, 0);
         control.pointText = Score(score, Color.white);
         var fight = new GameObject("FightEffect");
         fight.transform.SetParent(holder.transform, false);
         var cloud = fight.AddComponent<SpriteRenderer>();
-        cloud.sprite = new Sprite(MiniGame1Art.FightCloud, new Vector2(9, 7.2f));
+        cloud.sprite = new Sprite(MiniGame1Art.FightCloud, new Vector2(12, 9.6f));
         cloud.sortingOrder = ShardOrder + 1;
         control.fightEffect = fight;
     }
@@ -138,7 +139,7 @@ public static class Minigame1Scene
         var label = new GameObject("Score");
         label.transform.SetParent(go.transform, false);
         label.transform.localPosition = new Vector3(0, ChamberSize * 0.5f + 1.4f, 0);
-        p.scoreText = Score(label, LevelControler.Beatable);
+        p.scoreText = Score(label, Color.white);
         return go;
     }
 
@@ -179,7 +180,7 @@ public static class Minigame1Scene
     {
         var holder = new GameObject("Defender");
         holder.transform.SetParent(node, false);
-        float s = boss ? 1.6f : 1.25f;
+        float s = boss ? 2.6f : 2f;
         // defenders face the way the player comes from
         holder.transform.localScale = new Vector3(-s, s, 1);
         if (Model(fishId, holder.transform) is null) Debug.LogWarning("Minigame1: the defender '" + fishId + "' has no model.");
@@ -190,15 +191,15 @@ public static class Minigame1Scene
     {
         var cage = new GameObject("Cage");
         cage.transform.SetParent(parent, false);
-        cage.transform.position = new Vector3(boss.X + 4.2f, boss.Y - 0.3f, 0);
+        cage.transform.position = new Vector3(boss.X + 6.2f, boss.Y - 0.4f, 0);
         var bars = cage.AddComponent<SpriteRenderer>();
-        bars.sprite = new Sprite(MiniGame1Art.Cage, new Vector2(4.6f, 4.6f));
+        bars.sprite = new Sprite(MiniGame1Art.Cage, new Vector2(6.2f, 6.2f));
         bars.sortingOrder = ChamberOrder;
         var fish = new GameObject("TrappedFish");
         fish.transform.SetParent(parent, false);
-        fish.transform.position = new Vector3(boss.X + 4.2f, boss.Y - 0.3f, 0);
-        Model(fishId, fish.transform);
-        fish.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+        fish.transform.position = new Vector3(boss.X + 6.2f, boss.Y - 0.4f, 0);
+        // the model sits one level down, so the freed fish's scale (1.1) is relative to its size in the cage
+        if (Model(fishId, fish.transform) is { } model) model.transform.localScale = new Vector3(1.4f, 1.4f, 1);
         return fish;
     }
 

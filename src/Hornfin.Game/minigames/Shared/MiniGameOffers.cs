@@ -141,11 +141,11 @@ public static class MiniGameOffers
         var title = UIBuild.Label("Title", panel, "", 76, TextAnchor.MiddleCenter, bold: true);
         title.outlineWidth = 4;
         title.outlineColor = new Color(0.1f, 0.1f, 0.25f, 0.9f);
-        ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -380), new Vector2(820, 110));
+        ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -370), new Vector2(820, 110));
         HomeScreens.Localized(title, RetryTitleKey);
         var msg = UIBuild.Label("Message", panel, "", 44, TextAnchor.MiddleCenter);
         msg.color = new Color(0.85f, 0.95f, 1f);
-        ((RectTransform)msg.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(800, 140));
+        ((RectTransform)msg.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(800, 130));
         HomeScreens.Localized(msg, RetryMessageKey);
 
         screen.btnRetry = BigButton("RetryButton", panel, RetryKey, new Color(0.2f, 0.72f, 0.45f), new Vector2(0, 420), video: false, screen.OnclickRetry);
