@@ -11,7 +11,7 @@ namespace Hornfin.Desktop.Tests.Window;
 /// <summary>
 /// The tube puzzle in the real window for a returning player: level 1 won by the scripted taps (a picture
 /// mid-level and of the reward offer, left with "No thanks"), then entered again and lost on the red branch
-/// (a picture of the retry offer, left with "No thanks"). Ads are off, so no interstitial comes between.
+/// (a picture of the retry offer, left with "No thanks"). The rules page comes first and is dismissed by its button. Ads are off, so no interstitial comes between.
 /// </summary>
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class Minigame1InWindowTests
@@ -34,16 +34,15 @@ public class Minigame1InWindowTests
             store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
             store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
             store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
-            store.SetInt(PlayerPrefKeys.IsFinishMinigame1Tutorial, 1);
             store.SetInt(GameConfig.EnableAdsKey, 0);
             store.Save();
         }
-        string levelShot = dir.File("minigame1-level.png"), rewardShot = dir.File("reward-offer.png"), retryShot = dir.File("retry-offer.png");
+        string levelShot = dir.File("minigame1-level.png"), rewardShot = dir.File("reward-offer.png"), retryShot = dir.File("retry-offer.png"), tutorialShot = dir.File("tutorial.png");
         var input = new ScriptedInput();
         var log = new MemoryLogSink();
         var phase = Phase.Home;
         int round = 0, tap = 0, pressUntil = -1, since = 0;
-        bool levelChecked = false, rewardChecked = false, retryChecked = false, won = false, lost = false;
+        bool tutorialChecked = false, levelChecked = false, rewardChecked = false, retryChecked = false, won = false, lost = false;
         int tubes = 0, fishSprites = 0, green = 0, red = 0;
 
         string[] Script() => round == 0 ? Winning : Losing;
@@ -84,8 +83,16 @@ public class Minigame1InWindowTests
                     phase = Phase.Enter;
                     break;
                 case Phase.Enter:
-                    if (control?.ActiveLevel is { _canClick: true }) { phase = Phase.Taps; tap = 0; }
-                    else FastForward(host);
+                    if (control?.ActiveLevel is not { _canClick: true }) { FastForward(host); break; }
+                    if (control.IsTutorialShown)
+                    {
+                        // the rules page first: its picture, then its button
+                        if (!tutorialChecked) break;
+                        PressRect((RectTransform)control.UITutorial!.step1!.GetComponentsInChildren<Button>().Single(b => b.name == "OkButton").transform, host, f);
+                        break;
+                    }
+                    phase = Phase.Taps;
+                    tap = 0;
                     break;
                 case Phase.Taps:
                     var level = control!.ActiveLevel!;
@@ -128,6 +135,11 @@ public class Minigame1InWindowTests
         void Drawn(GameHost host, int f)
         {
             var list = host.World.DrawList;
+            if (phase == Phase.Enter && !tutorialChecked && MiniGame1Controler.Existing is { IsTutorialShown: true, ActiveLevel._canClick: true })
+            {
+                tutorialChecked = list.ContainsText("How to play") && list.ContainsText("Got it!");
+                Assert.Equal(tutorialShot, GameWindow.SaveScreenshot(tutorialShot, host.World.Log));
+            }
             if (phase == Phase.Taps && round == 0 && tap == 1 && !levelChecked && MiniGame1Controler.Existing?.ActiveLevel is { _canClick: true })
             {
                 foreach (var c in list.Commands)
@@ -166,10 +178,11 @@ public class Minigame1InWindowTests
         if (!string.IsNullOrEmpty(keep))
         {
             Directory.CreateDirectory(keep);
-            foreach (var shot in new[] { levelShot, rewardShot, retryShot }) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
+            foreach (var shot in new[] { tutorialShot, levelShot, rewardShot, retryShot }) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
         }
         Assert.Equal(0, result.ExitCode);
         Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}, round {round}, tap {tap}");
+        Assert.True(tutorialChecked, "the rules page was not seen");
         Assert.True(levelChecked && rewardChecked && retryChecked, $"pictures: level {levelChecked}, reward {rewardChecked}, retry {retryChecked}");
         Assert.True(won && lost, $"won {won}, lost {lost}");
         Assert.True(tubes >= 4, $"{tubes} tubes drawn");
@@ -177,7 +190,7 @@ public class Minigame1InWindowTests
         Assert.True(green >= 1 && red >= 1, $"scores: {green} green, {red} red");
         Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception);
 
-        foreach (var shot in new[] { levelShot, rewardShot, retryShot })
+        foreach (var shot in new[] { tutorialShot, levelShot, rewardShot, retryShot })
         {
             var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
             var colours = new HashSet<int>();

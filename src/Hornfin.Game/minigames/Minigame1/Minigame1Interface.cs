@@ -105,8 +105,8 @@ public static class Minigame1Interface
         switch (index)
         {
             case 0:
-                Picture(crt, MiniGame1Art.Ring, new Vector2(-120, 110), 180);
-                Picture(crt, MiniGame1Art.Hand, new Vector2(-60, 60), 150);
+                Picture(crt, MiniGame1Art.Ring, new Vector2(0, 110), 190);
+                Picture(crt, MiniGame1Art.Hand, new Vector2(50, 50), 170);
                 break;
             case 1:
                 Number(crt, "3", LevelControler.Beatable, new Vector2(-150, 110));
@@ -142,7 +142,7 @@ public static class Minigame1Interface
     {
         var img = UIBuild.Panel(name, parent, Color.white);
         img.spriteId = id;
-        ((RectTransform)img.transform).Place(new Vector2(0.5f, 0.5f), at, new Vector2(110, 110));
+        ((RectTransform)img.transform).Place(new Vector2(0.5f, 0.5f), at, new Vector2(130, 130));
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
         b.onClick.AddListener(onClick);
