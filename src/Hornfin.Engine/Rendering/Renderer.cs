@@ -50,8 +50,13 @@ public abstract class Renderer : Behaviour
         if (hostStamp == world.HierarchyStamp) return hostCanvas;
         hostStamp = world.HierarchyStamp;
         hostCanvas = null;
-        for (var p = transform.parent; p is not null; p = p.parent)
-            if (p.gameObject.GetComponent<UI.Canvas>() is { } c && c.enabled) { hostCanvas = c; break; }
+        // a plain walk of the engine's own lists: after any change of parent every renderer asks again
+        for (var p = transform.parent; p is not null && hostCanvas is null; p = p.parent)
+        {
+            var comps = p.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is UI.Canvas { enabled: true, destroyed: false } c) { hostCanvas = c; break; }
+        }
         return hostCanvas;
     }
 
