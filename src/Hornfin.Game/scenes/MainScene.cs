@@ -26,6 +26,8 @@ public static class MainScene
             HomeScreens.AddTo(screens);
             MatchingScreens.AddTo(screens);
             MiniGameOffers.AddTo(screens);
+            SettingScreens.AddTo(screens);
+            RewardScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;

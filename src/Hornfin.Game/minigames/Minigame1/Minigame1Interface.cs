@@ -12,7 +12,7 @@ public static class Minigame1Interface
 {
     public const int Order = 20;
     public const float CardHeight = 520, CardSpacing = 40;
-    public const string HomeKey = "ID_GUI_MINIGAME_HOME", WinKey = "ID_GUI_MINIGAME1_WIN", LoseKey = "ID_GUI_MINIGAME1_LOSE";
+    public const string HomeKey = "ID_GUI_COMMON_HOME", WinKey = "ID_GUI_MINIGAME1_WIN", LoseKey = "ID_GUI_MINIGAME1_LOSE";
     public const string TutorialTitleKey = "ID_GUI_MINIGAME1_TUT_TITLE", TutorialOkKey = "ID_GUI_MINIGAME1_TUT_OK";
     public static readonly string[] CardKeys = ["ID_GUI_MINIGAME1_TUT_1", "ID_GUI_MINIGAME1_TUT_2", "ID_GUI_MINIGAME1_TUT_3"];
 

@@ -10,7 +10,7 @@ public static class MiniGameOffers
     /// <summary>Below the message box, so the no-video warning shows over an offer.</summary>
     public const int OfferOrder = 35;
     public const string GetKey = "ID_GUI_MINIGAME_GET", SkipKey = "ID_GUI_MINIGAME_SKIP", RetryKey = "ID_GUI_MINIGAME_RETRY";
-    public const string NoThanksKey = "ID_GUI_MINIGAME_NOTHANKS", RetryTitleKey = "ID_GUI_MINIGAME_RETRY_TITLE", RetryMessageKey = "ID_GUI_MINIGAME_RETRY_MESSAGE";
+    public const string NoThanksKey = "ID_GUI_COMMON_NO_THANKS", RetryTitleKey = "ID_GUI_MINIGAME_RETRY_TITLE", RetryMessageKey = "ID_GUI_MINIGAME_RETRY_MESSAGE";
     /// <summary>The reward's fish preview enlargement, on top of each fish's preview scale.</summary>
     public const float PreviewScale = 3.2f;
 
