@@ -23,6 +23,7 @@ public sealed class GameArtProvider : IArtProvider
         InterfaceArt.Register(p);
         HomeArt.Register(p);
         ShopArt.Register(p);
+        MiniGame1Art.Register(p);
         SettingsArt.Register(p);
         return p;
     }

@@ -14,6 +14,8 @@ public static class GameScenes
         // the arena and every map's scene come with the match; the pools are the start-up's and each match load's
         Hornfin.Game.GamePlayScene.Register(world, definePools: false);
         foreach (var name in MiniGames) world.Scenes.Register(name, MiniGameScene.Build);
+        world.Scenes.Register(MiniGame1Controler.SceneName, Minigame1Scene.Build);
+        MiniGameScene.SetHasGame(world, MiniGame1Controler.SceneName);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }

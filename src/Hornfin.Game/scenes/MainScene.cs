@@ -26,6 +26,7 @@ public static class MainScene
             HomeScreens.AddTo(screens);
             MatchingScreens.AddTo(screens);
             ShopScreens.AddTo(screens);
+            MiniGameOffers.AddTo(screens);
             SettingScreens.AddTo(screens);
             RewardScreens.AddTo(screens);
         }
