@@ -22,6 +22,7 @@ public sealed class GameArtProvider : IArtProvider
         MapModeArt.Register(p);
         InterfaceArt.Register(p);
         HomeArt.Register(p);
+        EndGameArt.Register(p);
         return p;
     }
 

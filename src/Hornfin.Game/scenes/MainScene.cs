@@ -25,6 +25,7 @@ public static class MainScene
             BonusMiniFishScreens.AddTo(screens);
             HomeScreens.AddTo(screens);
             MatchingScreens.AddTo(screens);
+            EndGameScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;
