@@ -79,7 +79,7 @@ public static class ScreenTemplates
         var blocker = UIBuild.Panel("Blocker", root, new Color(0, 0, 0, 0.45f));
         ((RectTransform)blocker.transform).Stretch();
         var spinner = UIBuild.Panel("Spinner", root, UIBuild.AccentColor, 12f);
-        spinner.spriteId = "ui_spinner";
+        spinner.spriteId = Hornfin.Game.Art.HomeArt.Spinner;
         ((RectTransform)spinner.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 140));
         var rot = spinner.gameObject.AddComponent<AutoRotate>();
         rot.axis = new Vector3(0, 0, -1);

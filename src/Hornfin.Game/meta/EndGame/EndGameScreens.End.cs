@@ -88,7 +88,8 @@ public static partial class EndGameScreens
         var badge = Picture("LevelBadge", rt, HomeArt.RankBadge, new Vector2(-470, 490), new Vector2(150, 150));
         c.NoProgress = Label("Level", badge.transform, "1", 70, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(150, 120));
 
-        var stage = UIBuild.Node("ItemStage", rt).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 350), new Vector2(1080, 760));
+        var stage = UIBuild.Node("ItemStage", rt).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 480), new Vector2(660, 560));
+        stage.localScale = new Vector3(ItemScale, ItemScale, 1);
         stage.gameObject.AddComponent<RectMask2D>();
         c.bgRare = Picture("BgRare", stage, EndGameArt.GlowRare, new Vector2(0, -205), new Vector2(560, 560)).gameObject;
         c.bgLegend = Picture("BgLegend", stage, EndGameArt.GlowLegend, new Vector2(0, -205), new Vector2(600, 600)).gameObject;
@@ -104,17 +105,17 @@ public static partial class EndGameScreens
         c.coinPlusText.color = Gold;
 
         c.listIconFragment = new List<string> { EndGameArt.FragmentFish, EndGameArt.FragmentBlade, EndGameArt.FragmentTrail };
-        c.iconFragment = Picture("IconFragment", rt, EndGameArt.FragmentFish, new Vector2(-450, -160), new Vector2(150, 150));
+        c.iconFragment = Picture("IconFragment", rt, EndGameArt.FragmentFish, new Vector2(-450, -200), new Vector2(150, 150));
         c.posHeadCollected = c.iconFragment.gameObject;
         c.sliderProgress = UIBuild.Bar("Bar", rt, new Color(0.02f, 0.08f, 0.16f, 0.9f), new Color(0.35f, 0.9f, 0.45f));
-        ((RectTransform)c.sliderProgress.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(60, -160), new Vector2(780, 96));
+        ((RectTransform)c.sliderProgress.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(60, -200), new Vector2(780, 96));
         c.sliderProgress.gameObject.AddComponent<Outline>().effectColor = new Color(1, 1, 1, 0.35f);
         c.txtProgress = Label("Progress", c.sliderProgress.transform, "0/0", 64, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90));
-        c.iconFragment2 = Picture("IconFragment2", rt, EndGameArt.FragmentFish, new Vector2(-190, -300), new Vector2(90, 90));
-        c.txtNumberHeadDouble = Label("HeadsCounted", rt, "+0", 64, new Vector2(0.5f, 0.5f), new Vector2(-60, -300), new Vector2(200, 100), TextAnchor.MiddleLeft);
-        c.particleHeadCollected = Burst("HeadBurst", rt, new Vector2(-450, -160), 14, 60, 420, new Color(1f, 0.95f, 0.6f));
+        c.iconFragment2 = Picture("IconFragment2", rt, EndGameArt.FragmentFish, new Vector2(-190, -320), new Vector2(90, 90));
+        c.txtNumberHeadDouble = Label("HeadsCounted", rt, "+0", 64, new Vector2(0.5f, 0.5f), new Vector2(-60, -320), new Vector2(200, 100), TextAnchor.MiddleLeft);
+        c.particleHeadCollected = Burst("HeadBurst", rt, new Vector2(-450, -200), 14, 60, 420, new Color(1f, 0.95f, 0.6f));
 
-        var reward = Button("DoubleReward", rt, DoubleKey, Green, new Vector2(0.5f, 0.5f), new Vector2(0, -450), new Vector2(620, 150), c.OnClickDoubleReward, 54);
+        var reward = Button("DoubleReward", rt, DoubleKey, Green, new Vector2(0.5f, 0.5f), new Vector2(0, -465), new Vector2(620, 150), c.OnClickDoubleReward, 54);
         Picture("Video", reward.transform, EndGameArt.Video, new Vector2(-240, 0), new Vector2(90, 90));
         c.rewardGo = reward.gameObject;
         c.mapButton = Button("MapButton", rt, "ID_GUI_HOME_BTN_MAP", Teal, new Vector2(0.5f, 0.5f), new Vector2(0, -450), new Vector2(420, 140), () => { }, 48);
@@ -146,11 +147,11 @@ public static partial class EndGameScreens
         var layer = UIBuild.Node("Buttons", root).Stretch();
         screen.UserInputCanvas = layer.gameObject.AddComponent<CanvasGroup>();
         var bottom = new Vector2(0.5f, 0f);
-        screen.homeGo = Button("HomeButton", layer, HomeKey, new Color(0.22f, 0.45f, 0.75f), bottom, new Vector2(-640, 150), new Vector2(480, 170), screen.OnClickHome).gameObject;
-        var retry = Button("PlayAgainButton", layer, "", UIBuild.AccentColor, bottom, new Vector2(0, 150), new Vector2(620, 190), screen.OnClickPlayAgain, 64);
+        screen.homeGo = Button("HomeButton", layer, HomeKey, new Color(0.22f, 0.45f, 0.75f), bottom, new Vector2(-640, 250), new Vector2(480, 170), screen.OnClickHome).gameObject;
+        var retry = Button("PlayAgainButton", layer, "", UIBuild.AccentColor, bottom, new Vector2(0, 250), new Vector2(620, 190), screen.OnClickPlayAgain, 64);
         screen.retryTxt = Localized(retry.transform.Find("Label")!.GetComponent<Text>()!, "ID_GUI_ENDGAME_NEW_GAME");
         c.retryGo = retry.gameObject;
-        screen.shopGo = Button("ShopButton", layer, ShopKey, Teal, bottom, new Vector2(640, 150), new Vector2(480, 170), screen.OnClickShop).gameObject;
+        screen.shopGo = Button("ShopButton", layer, ShopKey, Teal, bottom, new Vector2(640, 250), new Vector2(480, 170), screen.OnClickShop).gameObject;
 
         var gold = new Color(0.9f, 0.6f, 0.2f);
         var side = new Vector2(0f, 0.5f);

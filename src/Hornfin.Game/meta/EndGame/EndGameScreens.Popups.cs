@@ -8,6 +8,9 @@ namespace Hornfin.Game;
 // the lucky draw.
 public static partial class EndGameScreens
 {
+    /// <summary>The offers' enlargement of the item's picture, on top of its size by kind.</summary>
+    public const float ItemScale = 1.8f;
+
     private static (Canvas canvas, RectTransform panel) PopupPanel(string name, int order, Vector2 size)
     {
         var canvas = UIBuild.Canvas(name, order);
@@ -27,7 +30,9 @@ public static partial class EndGameScreens
         Picture("Rays", panel, EndGameArt.Rays, new Vector2(0, 150), new Vector2(760, 760));
         var sparkle = UIBuild.Node("Sparkle", panel).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 150), Vector2.Zero);
         screen.particleEffect = Burst("SparkleBurst", sparkle, Vector2.Zero, 18, 70, 260, new Color(1f, 0.95f, 0.7f));
-        screen.imgProgress = Picture("Item", panel, "", new Vector2(0, 150), new Vector2(250, 250));
+        var item = UIBuild.Node("ItemScale", panel).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 150), Vector2.Zero);
+        item.localScale = new Vector3(ItemScale, ItemScale, 1);
+        screen.imgProgress = Picture("Item", item, "", Vector2.Zero, new Vector2(250, 250));
         screen.txtDescription = Localized(Label("Description", panel, "", 44, new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(960, 150), bold: false), "");
         var claim = Button("ClaimButton", panel, ClaimKey, Green, new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(640, 170), screen.OnClickAdsReward, 60);
         Picture("Video", claim.transform, EndGameArt.Video, new Vector2(-250, 0), new Vector2(96, 96));
@@ -71,7 +76,7 @@ public static partial class EndGameScreens
 
     private static GameObject BuildDraw()
     {
-        var (canvas, panel) = PopupPanel("Luckydraw", DrawOrder, new Vector2(1300, 1250));
+        var (canvas, panel) = PopupPanel("Luckydraw", DrawOrder, new Vector2(1300, 1300));
         var screen = canvas.gameObject.AddComponent<Luckydraw>();
         Localized(Label("Title", panel, "", 88, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1100, 130)), DrawTitleKey).color = Gold;
 
@@ -87,14 +92,18 @@ public static partial class EndGameScreens
             var label = Label("Multiple", chip, "x" + slot.Multiple.ToString(System.Globalization.CultureInfo.InvariantCulture), 54, new Vector2(0.5f, 0.5f), new Vector2(0, -52), new Vector2(170, 70));
             label.color = slot.Type == Luckydraw.ItemType.Coin ? Gold : new Color(0.65f, 1f, 0.7f);
         }
-        var needle = UIBuild.Node("Needle", fan).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        // A slot holds the needle from its own angle down to the next slot's: the needle turns in a frame half a
+        // slot round, so each slot's span is centred on its icon.
+        var pivot = UIBuild.Node("NeedlePivot", fan).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        pivot.localAngle = Luckydraw.Margin;
+        var needle = UIBuild.Node("Needle", pivot).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         Picture("NeedleArt", needle, EndGameArt.Needle, new Vector2(0, 160), new Vector2(70, 360));
         Picture("Hub", fan, EndGameArt.Hub, Vector2.Zero, new Vector2(120, 120));
         screen.ArrowTran = needle;
 
         screen.MultipleText = Label("MultipleText", panel, "(x2)", 90, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(600, 120));
         screen.MultipleText.color = Gold;
-        var draw = Button("DrawButton", panel, DrawKey, Green, new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(640, 170), screen.OnDrawClicked, 60);
+        var draw = Button("DrawButton", panel, DrawKey, Green, new Vector2(0.5f, 0f), new Vector2(0, 260), new Vector2(640, 170), screen.OnDrawClicked, 60);
         Picture("Video", draw.transform, EndGameArt.Video, new Vector2(-250, 0), new Vector2(90, 90));
         var no = Button("NoThanksButton", panel, NoThanksKey, new Color(0.3f, 0.38f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(380, 100), screen.OnCloseClicked, 42);
         no.GetComponent<Outline>()!.enabled = false;

@@ -388,7 +388,8 @@ public partial class GUI_ContentProgression : Behaviour
             var head = listHeadGo[^1];
             listHeadGo.RemoveAt(listHeadGo.Count - 1);
             var target = posHeadCollected is not null ? posHeadCollected.transform.position : head.transform.position;
-            head.transform.SetParent(transform, true);
+            // off the blade, still on the copy's stage, whose scale gives the head its size
+            head.transform.SetParent(PosClone is not null ? PosClone.transform : transform, true);
             var go = head;
             head.transform.TweenMove(target, 0.2f).SetEase(Ease.InQuart).OnComplete(() => HeadArrived(go));
             AddHeadToList(heads, ref index, 1, first);

@@ -89,7 +89,7 @@ public class OfferProgressionPopup : GUIBase
                     if (fish.Rate == ItemRate.Legend && imgProgress is not null) fishGo = Model(EndGameItems.CreateFish(imgProgress.transform, id, new Vector3(0, 0.45f, 0), 160), 70);
                     else Picture(EndGameItems.Picture(kind, id), new Vector2(250, 250), 0);
                     Claimable();
-                    if (txtDescription is not null) Localize(txtDescription, "ID_FISH_DESC_" + fish.Name.ToLowerInvariant());
+                    if (txtDescription is not null) Localize(txtDescription, "ID_FISH_DESC_" + id.ToLowerInvariant());
                     key = "ID_GUI_PROGESSION_FISH_UNLOCKED";
                 }
                 else Unknown(id);
