@@ -75,6 +75,7 @@ public class HomeInWindowTests
         // while the tutorial session hides Home.
         bool AfterMatch(GameHost host, int f)
         {
+            if (GUIManagerBase.instance is null) return false;
             if (Gui().IsShowed(GUIName.GUI_LuckydrawHandler) && Gui().GetGUI<Luckydraw>(GUIName.GUI_LuckydrawHandler) is { NoThankGo: { activeInHierarchy: true } no })
             {
                 Press(no.GetComponent<RectTransform>()!, host, f, 2);

@@ -132,4 +132,19 @@ public class StripRewardTests
         Assert.Single(w.Strip.player!.listHeadInOrder);
         Assert.Equal(coins, w.Strip.player.CurCoinCollected);
     }
+
+    [Fact]
+    public void The_end_screen_at_rest_allocates_nothing_a_frame()
+    {
+        using var w = new EndGameWorld();
+        w.Data.TargetFragmentProgression = 30;
+        w.StepAt(4);
+        w.PlayToTimeOut(heads: 3, coins: 4);
+        w.DeclineDraw();
+        w.RunToEndScreen();
+        w.App.Step(8 * 60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.App.Step(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -182,7 +182,11 @@ public static partial class EndGameScreens
         anim.AddState(EndGameV2.TriggerFishAndProgress, Intro(relay, progress: true), loop: false);
         anim.AddState(EndGameV2.TriggerFishAndProgress2, Intro(relay, progress: true), loop: false);
         foreach (var trigger in new[] { EndGameV2.TriggerFish, EndGameV2.TriggerFishAndProgress, EndGameV2.TriggerFishAndProgress2 })
+        {
             anim.AddTransition(null, trigger, trigger);
+            // at rest once played: an ended clip is not sampled again every frame
+            anim.AddTransition(trigger, EndGameV2.IdleState, null);
+        }
         screen.EndgameAnimController = anim;
     }
 
