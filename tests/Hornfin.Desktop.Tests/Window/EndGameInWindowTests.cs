@@ -20,15 +20,8 @@ public class EndGameInWindowTests
 
     private enum Phase { Home, Match, Draw, Video, End, Offer, Granted, Slide, Home2, Done }
 
-    private static Vector2 InWindow(RectTransform rt, int screenHeight)
-    {
-        var c = rt.ScreenRect.center;
-        return new Vector2(c.X, screenHeight - c.Y);
-    }
-
-    private static bool IsByDesign(string message) =>
-        message == "OnGameplayManager Start" || message.StartsWith("On IStartGame ", StringComparison.Ordinal)
-        || message.StartsWith("ClearAll", StringComparison.Ordinal) || message.StartsWith("Collectable ", StringComparison.Ordinal);
+    private static Vector2 InWindow(RectTransform rt, int screenHeight) => HomeInWindowTests.InWindow(rt, screenHeight);
+    private static bool IsByDesign(string message) => HomeInWindowTests.IsByDesign(message);
 
     [WindowFact]
     public void A_returning_player_wins_a_match_draws_x2_coins_fills_the_first_step_takes_the_turtle_and_goes_home()

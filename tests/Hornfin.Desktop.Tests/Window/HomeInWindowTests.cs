@@ -23,13 +23,13 @@ public class HomeInWindowTests
 
     private enum Phase { Tutorial, HomeShot, Match2, Match3, Matching, Match4, Quit, Done }
 
-    private static Vector2 InWindow(RectTransform rt, int screenHeight)
+    internal static Vector2 InWindow(RectTransform rt, int screenHeight)
     {
         var c = rt.ScreenRect.center;
         return new Vector2(c.X, screenHeight - c.Y);
     }
 
-    private static bool IsByDesign(string message) =>
+    internal static bool IsByDesign(string message) =>
         message == "OnGameplayManager Start" || message.StartsWith("On IStartGame ", StringComparison.Ordinal)
         || message.StartsWith("ClearAll", StringComparison.Ordinal) || message.StartsWith("Collectable ", StringComparison.Ordinal);
 
