@@ -3,51 +3,97 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Hornfin.Engine;
 using Hornfin.Game;
-using Object = Hornfin.Engine.Object;
 
 namespace Hornfin.Bench;
 
 /// <summary>
-/// A headless offline match with the full field of ten bots and two bosses hunting, wandering and rushing
-/// over the navigation map. One operation is 90 s of match (5,400 frames); 20 times faster than real time
-/// means under 4.5 s per operation. The slowest single frame of all operations is printed at the end.
+/// A headless offline match with the default tuning and the full field: ten bots and two bosses hunting,
+/// wandering, rushing, killing and respawning over the navigation map, the player's fish (which cannot be
+/// caught) swimming a wide circle and rushing. One operation is 90 s of match (5,400 frames); 100 times
+/// faster than real time means under 0.9 s per operation. The slowest single frame after the first four
+/// operations (the warm-up) and the bytes of frames without a spawn are printed at the end.
 /// </summary>
 [MemoryDiagnoser]
 public class BotMatchBench
 {
     private World world = null!;
+    private GamePlayManager manager = null!;
+    private BotManager bots = null!;
     private double slowestFrameMs;
-    private int slowestAt;
+    private int slowestAt, operations, frame;
+    private string slowestWhat = "";
+    private const int WarmUpOperations = 4;
+    private long quietBytes, quietFrames, calmBytes, calmFrames;
+    private int lastEvent = int.MinValue, fishBefore;
 
     [GlobalSetup]
     public void Setup()
     {
-        (world, _) = BenchArena.StartMatch(3, configure: static c => c.GamePlayConfig.MaxBot = 10);
-        var bots = BotManager.Current ?? throw new InvalidOperationException("no bot manager");
-        for (int i = 0; i < 3000 && bots.botList.Count < bots.maxBot; i++) world.Step();
+        (world, manager) = BenchArena.StartMatch(3);
+        bots = BotManager.Current ?? throw new InvalidOperationException("no bot manager");
+        // The field fills at once; the run itself refills it at the default pace.
+        var config = GameConfigManager.Instance!.GamePlayConfig;
+        var interval = config.SpawnBotInterval;
+        config.SpawnBotInterval = 0;
+        for (int i = 0; i < 3000 && bots.botList.Count < bots.maxBot; i++) Step();
+        config.SpawnBotInterval = interval;
         bots.SpawnBoss();
         bots.SpawnBoss();
-        world.Step(600);
-        if (bots.botList.Count < 12) throw new InvalidOperationException("the field is not full: " + bots.botList.Count);
+        BenchArena.Expect(manager, $"{bots.maxBot} bots and 2 bosses ({bots.botList.Count} fish, {bots.CurBot} counted)",
+            bots.maxBot == 10 && bots.botList.Count == 12 && bots.CurBot == 10);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// slowest frame: {slowestFrameMs:F3} ms (frame {slowestAt} of its operation)");
+        Console.WriteLine($"// over {operations - WarmUpOperations} operations after the warm-up: slowest frame {slowestFrameMs:F3} ms (frame {slowestAt} of its operation: {slowestWhat}); "
+            + $"{(double)quietBytes / Math.Max(1, quietFrames):F1} B per frame without a spawn, "
+            + $"{(double)calmBytes / Math.Max(1, calmFrames):F1} B per frame half a second or more from a spawn or a death");
+        BenchArena.Expect(manager, "the match played on with bots", bots.botList.Count > 0);
         world.Dispose();
+    }
+
+    private void Step()
+    {
+        float a = frame++ * 0.01f;
+        manager.Player!.SetMove(new Vector2(MathF.Cos(a), MathF.Sin(a)), true);
+        if (frame % 120 == 0) world.Input.SetKey(KeyCode.Space, frame % 240 == 0);
+        world.Step();
     }
 
     [Benchmark]
     public void NinetySecondsWithBots()
     {
         var clock = new Stopwatch();
+        // The first operations warm up (six minutes of match: every kind of spawn, kill and skill has run and
+        // the runtime has compiled them for good); the figures count the rest.
+        bool warm = operations++ >= WarmUpOperations;
         for (int f = 0; f < 90 * 60; f++)
         {
+            int made = bots.botIndex, collections = GC.CollectionCount(0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
-            world.Step();
+            Step();
             double ms = clock.Elapsed.TotalMilliseconds;
-            if (ms > slowestFrameMs) { slowestFrameMs = ms; slowestAt = f; }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!warm) continue;
+            bool spawned = bots.botIndex != made;
+            if (ms > slowestFrameMs)
+            {
+                slowestFrameMs = ms;
+                slowestAt = f;
+                slowestWhat = (spawned ? "a spawn" : "no spawn") + (GC.CollectionCount(0) != collections ? ", a collection" : "");
+            }
+            int fish = bots.botList.Count;
+            if (spawned || fish < fishBefore) lastEvent = frame;
+            fishBefore = fish;
+            if (spawned) continue;
+            quietBytes += bytes;
+            quietFrames++;
+            // a death's remains and the roster's changes follow it by a few frames
+            if (frame - lastEvent < 30) continue;
+            calmBytes += bytes;
+            calmFrames++;
         }
     }
 }

@@ -20,11 +20,11 @@ public class MatchBench
     [GlobalSetup]
     public void Setup()
     {
-        (world, var manager) = BenchArena.StartMatch(1);
+        (world, var manager) = BenchArena.StartMatch(1, bots: false);
         world.Input.SetPointer(new Vector2(120, 120));
         world.Input.SetMouseButton(0, true);
         world.Step(120);
-        if (manager.EnergyCount != 30) throw new InvalidOperationException("the arena is not stocked");
+        BenchArena.Expect(manager, "the arena stocked with 30 algae", manager.EnergyCount == 30);
     }
 
     [GlobalCleanup]

@@ -21,20 +21,22 @@ public class SkillsBench
     ];
 
     private World world = null!;
+    private GamePlayManager manager = null!;
     private readonly List<FishBehavior> crowd = new();
     private int frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        (world, _) = BenchArena.StartMatch(1);
+        (world, manager) = BenchArena.StartMatch(1, bots: false);
 
         var catalogue = GameConfigManager.Instance!.FishDataConfig;
         for (int i = 0; i < 15; i++)
         {
             var fish = catalogue.GetFishById("captain")!;
-            fish.Skills = [Kinds[i % Kinds.Length], SkillEnum.ExpandPerKill];
-            var record = new FishBase { Id = (100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), Name = "Fish" + i, FishData = fish, BladeData = catalogue.GetDefaultBlade() };
+            // The player swims through the crowd: uncatchable, the crowd stays at fifteen.
+            fish.Skills = [Kinds[i % Kinds.Length], SkillEnum.ExpandPerKill, SkillEnum.ImmortalForever];
+            var record = new FishBase { Id = (1 + i).ToString(System.Globalization.CultureInfo.InvariantCulture), Name = "Fish" + i, FishData = fish, BladeData = catalogue.GetDefaultBlade() };
             var actor = GamePlayScene.BuildFish(record.Name).AddComponent<FishBehavior>();
             actor.Init(record, Orbit(i, 0));
             actor.percentEnergyComsume = 0;
@@ -45,6 +47,8 @@ public class SkillsBench
         world.Input.SetMouseButton(0, true);
         // the pools grow to what a steady stream of drops needs
         for (int f = 0; f < 600; f++) StepOnce();
+        int rushing = crowd.Count(f => f.isRushing && !f.isDead);
+        BenchArena.Expect(manager, $"fifteen fish rushing with their skills ({rushing} rushing)", rushing == 15);
     }
 
     private static Vector2 Orbit(int i, int f)
@@ -64,7 +68,11 @@ public class SkillsBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => world.Dispose();
+    public void Cleanup()
+    {
+        BenchArena.Expect(manager, "the match played on");
+        world.Dispose();
+    }
 
     [Benchmark]
     public void NinetySecondsOfMatchWithSkills()

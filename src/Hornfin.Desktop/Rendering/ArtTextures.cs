@@ -3,8 +3,10 @@ using Raylib_cs;
 namespace Hornfin.Desktop.Rendering;
 
 /// <summary>
-/// Textures of the procedural sprites, rasterised from the world's art provider the first time an id is
-/// drawn and kept for the run. An unknown id is logged once and drawn as a placeholder box.
+/// Textures of the procedural sprites, rasterised from the world's art provider and kept for the run: the
+/// sprites of pools and scenes as they are made (<see cref="SpriteWarmup"/>), before the frame that could
+/// first show them, and any other the first time it is drawn. An unknown id is logged once and drawn as a
+/// placeholder box.
 /// </summary>
 internal sealed class ArtTextures : IDisposable
 {
@@ -12,7 +14,40 @@ internal sealed class ArtTextures : IDisposable
     public const int TargetSize = 256;
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
 
+    /// <summary>Longest a frame spends on gathered sprites: the loading and home screens stay smooth while they build.</summary>
+    public const double WarmBudgetMs = 6;
+    private readonly List<string> warming = new();
+    private int warmed;
+
     public int Count => textures.Count;
+    /// <summary>Gathered sprites not built yet.</summary>
+    public int Warming => warming.Count - warmed;
+
+    /// <summary>
+    /// Builds textures of the sprites gathered from the pools and scenes made so far, for at most
+    /// <see cref="WarmBudgetMs"/> (at least one): what a frame shows before its turn is built when drawn.
+    /// </summary>
+    public int BuildGathered(World world)
+    {
+        var warmup = SpriteWarmup.Of(world);
+        if (warmup.PendingCount > 0)
+        {
+            if (warmed == warming.Count) { warming.Clear(); warmed = 0; }
+            warmup.TakePending(warming);
+        }
+        if (warmed == warming.Count) return 0;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        int built = 0;
+        while (warmed < warming.Count)
+        {
+            var id = warming[warmed++];
+            if (textures.ContainsKey(id)) continue;
+            textures[id] = Build(world, id);
+            built++;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= WarmBudgetMs) break;
+        }
+        return built;
+    }
 
     public bool TryGet(World world, string id, out Texture2D texture)
     {

@@ -15,10 +15,12 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly TextDrawer text;
     private readonly List<(int x, int y, int w, int h)> clips = new(8);
 
-    public DrawListRenderer(FontLibrary fonts)
+    /// <param name="world">The world drawn: from now on its pools and scenes gather their sprites for the textures.</param>
+    public DrawListRenderer(FontLibrary fonts, World? world = null)
     {
         this.fonts = fonts;
         text = new TextDrawer(fonts);
+        if (world is not null) SpriteWarmup.Of(world).Enable(world);
     }
 
     public ArtTextures Textures => textures;
@@ -28,6 +30,8 @@ internal sealed class DrawListRenderer : IDisposable
 
     public void Draw(World world, DrawList list, int width, int height)
     {
+        // the sprites of the pools and scenes made in this frame's step, before anything can show them
+        textures.BuildGathered(world);
         Raylib.ClearBackground(list.HasCamera ? list.Camera.Background.ToRaylib() : new RColor(0, 0, 0, 255));
         Rlgl.DisableBackfaceCulling();
         var worldMap = new ScreenMapping(list.Camera, width, height, world: true);

@@ -23,7 +23,8 @@ internal sealed class ShapeDrawer
         if (pts.Length < 3) return;
         float y0 = float.MaxValue, y1 = float.MinValue;
         foreach (var p in pts) { y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y); }
-        bool flat = top.Equals(bottom);
+        // by component: Raylib's colour has only the object Equals, which boxes both colours every call
+        bool flat = top.R == bottom.R && top.G == bottom.G && top.B == bottom.B && top.A == bottom.A;
         Rlgl.CheckRenderBatchLimit((pts.Length - 2) * 3);
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 1; i < pts.Length - 1; i++)
@@ -160,7 +161,12 @@ internal sealed class ShapeDrawer
         int perCorner = radius < 0.5f ? 0 : Math.Clamp((int)(radius * 0.5f), 3, 12);
         var pts = Scratch((perCorner + 1) * 4);
         var h = size * 0.5f;
-        Span<Vector2> corners = [new(h.X - radius, -h.Y + radius), new(h.X - radius, h.Y - radius), new(-h.X + radius, h.Y - radius), new(-h.X + radius, -h.Y + radius)];
+        // on the stack: a collection expression here would be a new array for every rect drawn
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = new(h.X - radius, -h.Y + radius);
+        corners[1] = new(h.X - radius, h.Y - radius);
+        corners[2] = new(-h.X + radius, h.Y - radius);
+        corners[3] = new(-h.X + radius, -h.Y + radius);
         float rot = degrees * MathF.PI / 180f, cr = MathF.Cos(rot), sr = MathF.Sin(rot);
         int k = 0;
         for (int c = 0; c < 4; c++)

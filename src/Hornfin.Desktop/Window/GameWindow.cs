@@ -25,6 +25,13 @@ internal sealed class GameWindow
     public Action<GameHost, int>? BeforeFrame { get; init; }
     /// <summary>Called after a frame is drawn, while the back buffer still holds it (tests read pixels here).</summary>
     public Action<GameHost, int>? AfterDraw { get; init; }
+    /// <summary>The frame figures; with the debug switch each second's are logged.</summary>
+    public FrameStats Stats { get; } = new();
+    /// <summary>
+    /// Builds the textures of pools and scenes as they are made. On by default for the real clock; a test on a
+    /// manual clock runs frames back to back, and the warming of every look would only slow it, unless it asks.
+    /// </summary>
+    public bool? WarmTextures { get; init; }
 
     public RunResult Run(GameHost host)
     {
@@ -51,7 +58,7 @@ internal sealed class GameWindow
             fonts.UsesBuiltIn ? "No TrueType font found; using the built-in font." : $"Text font: {fonts.Files.Regular}");
         // the UI lays text out with the faces it is drawn with
         TextMeasurement.Use(host.World, new DesktopTextMeasurer(fonts));
-        var renderer = new DrawListRenderer(fonts);
+        var renderer = new DrawListRenderer(fonts, (WarmTextures ?? host.World.Time.Clock is not ManualClock) ? host.World : null);
         var clock = Stopwatch.StartNew();
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
@@ -65,6 +72,7 @@ internal sealed class GameWindow
             while (!Raylib.WindowShouldClose() && !host.QuitRequested)
             {
                 BeforeFrame?.Invoke(host, frames);
+                Stats.BeginFrame();
                 bool nowFocused = Raylib.IsWindowFocused();
                 if (nowFocused != focused)
                 {
@@ -86,6 +94,7 @@ internal sealed class GameWindow
 
                 Raylib.BeginDrawing();
                 renderer.Draw(host.World, host.World.DrawList, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (Stats.EndWork() && host.IsDebug) log.Write(LogType.Log, Stats.History[^1].Line());
                 AfterDraw?.Invoke(host, frames);
                 frames++;
                 bool last = (frameLimit is { } fl && frames >= fl) || (o.Seconds is { } s && clock.Elapsed.TotalSeconds >= s) || host.QuitRequested;

@@ -156,8 +156,11 @@ public sealed class World : IDisposable
 
         ProcessDestroys();
         RunSystems(FramePhase.BeforeDraw);
-        BuildDrawList();
+        if (Drawing) BuildDrawList();
     }
+
+    /// <summary>False skips building the draw list: a long headless run that looks at no picture saves the time.</summary>
+    public bool Drawing { get; set; } = true;
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames)

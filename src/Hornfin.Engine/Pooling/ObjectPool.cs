@@ -52,6 +52,8 @@ public sealed class ObjectPool
         var pool = new Pool(definition);
         pools.Add(definition.Name, pool);
         for (int i = 0; i < definition.InitialSize; i++) pool.Objects.Add(MakeCopy(definition));
+        // the copies are alike: the first tells what the pool draws
+        if (pool.Objects.Count > 0) SpriteWarmup.Of(World.Current).Collect(pool.Objects[0]);
         return true;
     }
 

@@ -38,6 +38,9 @@ public abstract class Renderer : Behaviour
 
     protected internal abstract void Draw(DrawList list);
 
+    /// <summary>Adds the ids of the sprites this renderer may draw (see <see cref="SpriteWarmup"/>).</summary>
+    public virtual void CollectSpriteIds(ISet<string> ids) { }
+
     private UI.Canvas? hostCanvas;
     private int hostStamp = -1;
 
@@ -50,8 +53,13 @@ public abstract class Renderer : Behaviour
         if (hostStamp == world.HierarchyStamp) return hostCanvas;
         hostStamp = world.HierarchyStamp;
         hostCanvas = null;
-        for (var p = transform.parent; p is not null; p = p.parent)
-            if (p.gameObject.GetComponent<UI.Canvas>() is { } c && c.enabled) { hostCanvas = c; break; }
+        // a plain walk of the engine's own lists: after any change of parent every renderer asks again
+        for (var p = transform.parent; p is not null && hostCanvas is null; p = p.parent)
+        {
+            var comps = p.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is UI.Canvas { enabled: true, destroyed: false } c) { hostCanvas = c; break; }
+        }
         return hostCanvas;
     }
 
@@ -80,6 +88,11 @@ public sealed class SpriteRenderer : Renderer
     public Sprite? sprite;
     public Color color = Color.white;
     public bool flipX, flipY;
+
+    public override void CollectSpriteIds(ISet<string> ids)
+    {
+        if (sprite is { } s) ids.Add(s.id);
+    }
 
     protected internal override void Draw(DrawList list)
     {

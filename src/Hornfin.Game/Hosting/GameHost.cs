@@ -40,7 +40,8 @@ public sealed class GameHost : IDisposable
         config ??= new GameHostConfig();
         firstScene = config.FirstScene ?? FirstScene;
         Options = options;
-        Settings = GameSettings.Load(options, config.Environment ?? GameSettings.ProcessEnvironment());
+        var environment = config.Environment ?? GameSettings.ProcessEnvironment();
+        Settings = GameSettings.Load(options, environment);
         Directory.CreateDirectory(Settings.DataPath);
         IsDebug = Settings.GetBool(SettingKeys.Debug, false);
 
@@ -54,6 +55,8 @@ public sealed class GameHost : IDisposable
             LogToConsole = config.LogToConsole,
         });
         World.MakeCurrent();
+        // the machine's language picks the first start's language; a test's own environment never sees the machine's culture
+        World.Application.systemLanguage = SystemLanguage.From(environment, config.Environment is null ? System.Globalization.CultureInfo.CurrentUICulture : null);
         foreach (var sink in config.LogSinks) World.Log.AddSink(sink);
         if (Settings.GetPath(SettingKeys.Log) is { Length: > 0 } logPath)
         {

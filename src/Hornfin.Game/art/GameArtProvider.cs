@@ -23,6 +23,7 @@ public sealed class GameArtProvider : IArtProvider
         InterfaceArt.Register(p);
         HomeArt.Register(p);
         EndGameArt.Register(p);
+        SettingsArt.Register(p);
         return p;
     }
 

@@ -26,6 +26,8 @@ public static class MainScene
             HomeScreens.AddTo(screens);
             MatchingScreens.AddTo(screens);
             EndGameScreens.AddTo(screens);
+            SettingScreens.AddTo(screens);
+            RewardScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;
@@ -46,6 +48,8 @@ public static class MainScene
         go.AddComponent<Tessfold.Services.GoogleAdsManager>();
         go.AddComponent<ATTService>();
         go.AddComponent<RatingService>();
+        go.AddComponent<ServerCallback>();
+        go.AddComponent<MultiplayerManager>();
         var service = go.AddComponent<GameService>();
         // the host's debug switch; a world without a host (a test) keeps whatever its log is set to
         service.IsDebug = World.Current.TryGetState<HostState>(out var host) ? host!.IsDebug : World.Current.Log.Enabled;

@@ -17,6 +17,8 @@ public sealed class PlatformServices : IDisposable
     private IAttributionSdk? attribution;
     private IEngineAnalytics? engine;
     private ICloudAnalytics? cloud;
+    private RealtimeClient? realtime;
+    private IReadOnlyList<RealtimeRegion>? regions;
 
     private PlatformServices(World world, ServiceSettings settings, IAnalyticsSink sink, IUrlOpener urls)
     {
@@ -102,6 +104,43 @@ public sealed class PlatformServices : IDisposable
     public IAdMediationSdk Ads { get => ads ??= new SimulatedAdMediation(Queue, Settings.Ads); set => ads = value; }
     public IConsentService Consent { get => consent ??= new SimulatedConsentService(Queue, Settings.Consent); set => consent = value; }
     public IStoreReviewClient StoreReview { get => review ??= new DesktopStoreReviewClient(Queue, Urls, Sink, Settings.StoreUrl); set => review = value; }
+
+    /// <summary>
+    /// The connection to the room server, made on first use and polled once per frame on the main thread
+    /// (in the input phase), so its reports reach the game between frames' updates, never inside them.
+    /// </summary>
+    public RealtimeClient Realtime
+    {
+        get
+        {
+            if (realtime is null)
+            {
+                var client = new RealtimeClient();
+                var poller = new RealtimePoller(client);
+                world.AddSystem(FramePhase.Input, poller);
+                owned.Add(new Owned(() =>
+                {
+                    world.RemoveSystem(FramePhase.Input, poller);
+                    client.Dispose();
+                }));
+                realtime = client;
+            }
+            return realtime;
+        }
+    }
+
+    /// <summary>The region table of the settings.</summary>
+    public IReadOnlyList<RealtimeRegion> Regions => regions ??= RealtimeRegions.Parse(Settings.OnlineRegions);
+
+    private sealed class RealtimePoller(RealtimeClient client) : IFrameSystem
+    {
+        public void Tick(World w) => client.Poll();
+    }
+
+    private sealed class Owned(Action dispose) : IDisposable
+    {
+        public void Dispose() => dispose();
+    }
 
     /// <summary>Geo-IP request address: the configured base + "/json"; empty when offline.</summary>
     public string GeoIpAddress => Join(Settings.GeoIpUrl, "/json");

@@ -60,6 +60,7 @@ public sealed record ServiceSettings
     public const string AdsAutoCloseKey = "ads_auto_close";
     public const string AdsCountryKey = "ads_country";
     public const string AdsSdkKeyKey = "ads_sdk_key";
+    public const string OnlineRegionsKey = "online_regions";
 
     public static readonly ServiceSettings Offline = new();
 
@@ -77,6 +78,8 @@ public sealed record ServiceSettings
     /// <summary>The ad-mediation SDK's key: a release setting, never built into the code.</summary>
     public string AdSdkKey { get; init; } = "";
     public AdSimulationSettings Ads { get; init; } = new();
+    /// <summary>The room servers by region: "code=host:port;...".</summary>
+    public string OnlineRegions { get; init; } = RealtimeRegions.Default;
 
     /// <summary>Reads the settings through a lookup of the host's layered settings; unreadable values keep their defaults.</summary>
     public static ServiceSettings FromLookup(Func<string, string?> get)
@@ -91,6 +94,7 @@ public sealed record ServiceSettings
             StoreUrl = Str(get, StoreUrlKey, d.StoreUrl),
             HttpTimeoutSeconds = Float(get, HttpTimeoutKey, d.HttpTimeoutSeconds, min: 0.05f),
             AdSdkKey = Str(get, AdsSdkKeyKey, d.AdSdkKey),
+            OnlineRegions = Str(get, OnlineRegionsKey, d.OnlineRegions),
             Consent = Enum.TryParse<ConsentMode>(get(ConsentModeKey)?.Replace("_", ""), ignoreCase: true, out var m) && Enum.IsDefined(m) ? m : d.Consent,
             Ads = new AdSimulationSettings
             {

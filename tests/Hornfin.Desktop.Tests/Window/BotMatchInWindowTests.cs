@@ -58,6 +58,8 @@ public class BotMatchInWindowTests
                 if (GamePlayManager.Current is { CurState: GameState.Playing } m && m.timeGamePlay < m.totalTimeGamePlay - 15
                     && (inView = BotsInView(w)) >= 6) break;
             }
+            // The moment holds still for the frames until the shot: a bot at the edge of the view would swim out.
+            Time.timeScale = 0;
         }
 
         void Drawn(GameHost host, int f)

@@ -55,8 +55,11 @@ public class BotManagerTests
         bm.BotDead(hunter.BotID);
         Assert.Equal(before, bm.botNameList.Count);
         Assert.DoesNotContain(bm.botNameList, n => n.Name == hunter.Data.Name || n.Name == boss.Data.Name);
-        // Each death lowers the count, so the top-up replaces the special bots too.
-        Assert.Equal(6 - 3, bm.CurBot);
+        // Only the counted bot's death lowers the count: the top-up does not replace bosses and the event fish,
+        // and a second report of the same death changes nothing.
+        Assert.Equal(6 - 1, bm.CurBot);
+        bm.BotDead(regular.BotID);
+        Assert.Equal(6 - 1, bm.CurBot);
     }
 
     [Fact]

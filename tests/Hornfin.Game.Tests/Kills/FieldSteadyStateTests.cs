@@ -1,3 +1,5 @@
+using Hornfin.Game.Tests.Matches;
+
 namespace Hornfin.Game.Tests.Kills;
 
 /// <summary>A fish that swims its heading and takes a new one every two seconds, ranked like a bot.</summary>
@@ -26,6 +28,7 @@ internal sealed class Wanderer : FishBehavior
     }
 }
 
+[Collection(SteadyStateCollection.Name)]
 public class FieldSteadyStateTests
 {
     [Fact]
@@ -49,21 +52,14 @@ public class FieldSteadyStateTests
         input.SetPointer(new Vector2(120, 120));
         input.SetMouseButton(0, true);
         a.Step(900);
-        int frame = 0;
-        long grown = long.MaxValue;
-        for (int run = 0; run < 3 && grown > 512; run++)
+        var grown = SteadyFrames.Measure(frame =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int f = 0; f < 600; f++, frame++)
-            {
-                input.SetPointer(new Vector2(120 + 60 * MathF.Cos(frame * 0.05f), 120 + 60 * MathF.Sin(frame * 0.05f)));
-                if (frame % 90 == 0) input.SetKey(KeyCode.Space, frame % 180 == 0);
-                a.Step();
-            }
-            grown = Math.Min(grown, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            input.SetPointer(new Vector2(120 + 60 * MathF.Cos(frame * 0.05f), 120 + 60 * MathF.Sin(frame * 0.05f)));
+            if (frame % 90 == 0) input.SetKey(KeyCode.Space, frame % 180 == 0);
+            a.Step();
+        });
         Assert.Equal(15, a.Manager.PlayerList.Count);
         Assert.True(a.Manager.CoinManager!.CoinCount > 0);
-        Assert.True(grown <= 512, $"{grown} bytes allocated over 600 steady frames");
+        Assert.True(grown.Bytes == 0, grown.ToString());
     }
 }

@@ -1,7 +1,9 @@
+using Hornfin.Game.Tests.Matches;
 using static Hornfin.Game.Tests.MapModes.MapModeFixture;
 
 namespace Hornfin.Game.Tests.MapModes;
 
+[Collection(SteadyStateCollection.Name)]
 public class MapModeSteadyStateTests
 {
     [Fact]
@@ -19,14 +21,8 @@ public class MapModeSteadyStateTests
         events.UIMapSkill.ShowEventTimeCount(MapSkillEventManager.MapSkillEventEnum.UnlimitedRush, 60);
         w.Step(60);
 
-        long grown = long.MaxValue;
-        for (int run = 0; run < 3 && grown > 512; run++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            w.Step(600);
-            grown = Math.Min(grown, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var grown = SteadyFrames.Measure(_ => w.Step());
         Assert.Equal(3, golden.fishes.Count);
-        Assert.True(grown <= 512, $"{grown} bytes allocated over 600 steady frames");
+        Assert.True(grown.Bytes == 0, grown.ToString());
     }
 }

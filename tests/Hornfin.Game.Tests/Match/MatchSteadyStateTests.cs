@@ -1,5 +1,6 @@
 namespace Hornfin.Game.Tests.Matches;
 
+[Collection(SteadyStateCollection.Name)]
 public class MatchSteadyStateTests
 {
     [Fact]
@@ -14,25 +15,16 @@ public class MatchSteadyStateTests
         input.SetPointer(new Vector2(120, 120));
         input.SetMouseButton(0, true);
         w.Step(120);
-        // The runtime does one-time work of its own now and then, so the least of three runs counts: an
-        // allocation made every frame shows in each of them.
-        int frame = 0;
-        long grown = long.MaxValue;
-        for (int run = 0; run < 3 && grown > 512; run++)
+        var grown = SteadyFrames.Measure(frame =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int f = 0; f < 600; f++, frame++)
-            {
-                input.SetPointer(new Vector2(120 + 60 * MathF.Cos(frame * 0.05f), 120 + 60 * MathF.Sin(frame * 0.05f)));
-                if (frame % 90 == 0) input.SetKey(KeyCode.Space, frame % 180 == 0);
-                w.Step();
-            }
-            grown = Math.Min(grown, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+            input.SetPointer(new Vector2(120 + 60 * MathF.Cos(frame * 0.05f), 120 + 60 * MathF.Sin(frame * 0.05f)));
+            if (frame % 90 == 0) input.SetKey(KeyCode.Space, frame % 180 == 0);
+            w.Step();
+        });
 
         Assert.Equal(GameState.Playing, w.Manager.CurState);
         Assert.Equal(30, w.Manager.EnergyCount);
         Assert.True(p.listHeadInOrder.Count == 0 && p.isInited);
-        Assert.True(grown <= 512, $"{grown} bytes allocated over 600 steady frames");
+        Assert.True(grown.Bytes == 0, grown.ToString());
     }
 }

@@ -3,9 +3,9 @@ using Hornfin.Services.Platform;
 namespace Hornfin.Game.Tests.Profile;
 
 /// <summary>A preference store that counts what is written to it, so a test can tell whether a save happened.</summary>
-internal sealed class CountingStore : IKeyValueStore
+internal sealed class CountingStore(IKeyValueStore? over = null) : IKeyValueStore
 {
-    private readonly MemoryKeyValueStore inner = new();
+    private readonly IKeyValueStore inner = over ?? new MemoryKeyValueStore();
     private readonly Dictionary<string, int> writes = new(StringComparer.Ordinal);
     public int FlushCount { get; private set; }
     public int WritesOf(string key) => writes.TryGetValue(key, out var n) ? n : 0;

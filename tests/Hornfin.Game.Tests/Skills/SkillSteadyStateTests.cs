@@ -1,7 +1,9 @@
+using Hornfin.Game.Tests.Matches;
 using Hornfin.Game.Art;
 
 namespace Hornfin.Game.Tests.Skills;
 
+[Collection(SteadyStateCollection.Name)]
 public class SkillSteadyStateTests
 {
     /// <summary>Fifteen fish, each rushing in a circle with a skill that drops objects, crossing each other's drops.</summary>
@@ -48,14 +50,8 @@ public class SkillSteadyStateTests
         for (; frame < 600; frame++) { Swim(crowd, frame); m.Step(); }
         Assert.True(SkillMatch.Active<SkillObject>().Count > 40);
 
-        long grown = long.MaxValue;
-        for (int run = 0; run < 3 && grown > 512; run++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int f = 0; f < 600; f++, frame++) { Swim(crowd, frame); m.Step(); }
-            grown = Math.Min(grown, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.True(grown <= 512, $"{grown} bytes allocated over 600 steady frames");
+        var grown = SteadyFrames.Measure(f => { Swim(crowd, frame + f); m.Step(); });
+        Assert.True(grown.Bytes == 0, grown.ToString());
         Assert.All(crowd, f => Assert.True(f.isRushing && f.AgentSpeed(0) >= 0));
     }
 

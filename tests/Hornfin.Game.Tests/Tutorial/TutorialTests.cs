@@ -141,7 +141,7 @@ public class TutorialTests
         t.ShowFishChange(true, (c, id) => answers.Add((c, id)));
         var panel = t.FishChange!;
         Assert.True(panel.gameObject.activeSelf);
-        Assert.Equal(TutorialChangeFish.DeadMessage, panel.messageText!.text);
+        Assert.Equal("Unlucky ! Let try again with new Fish", panel.messageText!.text);
         Assert.All(panel.btnChoses, b => Assert.False(b!.activeSelf));
         panel.OnContinueClicked();
         Assert.Equal([(true, all[0])], answers);
@@ -162,7 +162,7 @@ public class TutorialTests
         string? chosen = null;
         t.ShowFishChange(false, (c, id) => chosen = id);
         var panel = t.FishChange!;
-        Assert.Equal(TutorialChangeFish.AliveMessage, panel.messageText!.text);
+        Assert.Equal("Amazing! Become champion with other Fish", panel.messageText!.text);
         Assert.All(panel.btnChoses, b => Assert.True(b!.activeSelf));
         panel.OnPreviousClicked();
         Assert.Equal(2, panel.fishIndexSelected);

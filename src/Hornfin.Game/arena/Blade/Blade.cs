@@ -36,7 +36,7 @@ public sealed class Blade : Behaviour
     public void Init(int level)
     {
         isClone = false;
-        headListCache = new List<string>();
+        headListCache.Clear();
         bladeLevel = level;
         bladeMaxHead = 2 * level + 1;
         isDestroy = false;

@@ -24,6 +24,12 @@ public partial class BotManager : SingletonMono<BotManager>
     public bool IsBotWithMiniFish;
     public bool isActive;
 
+    /// <summary>
+    /// The ids of the bots alive that the start wave or the top-up counted in <see cref="CurBot"/>: only their
+    /// deaths lower it. Bosses, clones, showcase and event bots were never counted, and lowering the count for
+    /// them would let one more regular bot in with each of their deaths, without end.
+    /// </summary>
+    private readonly HashSet<string> countedBots = new();
     /// <summary>The names handed out from the roster, by bot id: only these go back to the roster on a death.</summary>
     private readonly Dictionary<string, NameInfo> drawnNames = new();
     private GamePlayManager? subscribed;
@@ -169,7 +175,7 @@ public partial class BotManager : SingletonMono<BotManager>
         while (CurBot < numberStartBot)
         {
             CurBot += 1;
-            CreateBot(NextBotNumber(), true);
+            Counted(CreateBot(NextBotNumber(), true));
         }
         isBotCreating = false;
     }
@@ -180,7 +186,7 @@ public partial class BotManager : SingletonMono<BotManager>
         while (CurBot < numberStartBot)
         {
             CurBot += 1;
-            CreateBot_MosquitoMode(NextBotNumber(), false);
+            Counted(CreateBot_MosquitoMode(NextBotNumber(), false));
         }
         isBotCreating = false;
     }
@@ -206,11 +212,19 @@ public partial class BotManager : SingletonMono<BotManager>
             var state = Match?.CurState ?? GameState.Ready;
             if (state is not (GameState.Playing or GameState.End)) continue;
             CurBot += 1;
-            if (mosquito) CreateBot_MosquitoMode(NextBotNumber(), false);
-            else CreateBot(NextBotNumber(), true);
+            Counted(mosquito ? CreateBot_MosquitoMode(NextBotNumber(), false) : CreateBot(NextBotNumber(), true));
         }
         isBotCreating = false;
     }
+
+    /// <summary>A bot of the start wave or the top-up, which raised <see cref="CurBot"/> for it.</summary>
+    private void Counted(BotController? bot)
+    {
+        if (bot is not null) countedBots.Add(bot.BotID);
+    }
+
+    /// <summary>The bots alive that count in <see cref="CurBot"/>.</summary>
+    public int CountedBotsAlive => countedBots.Count;
 
     /// <summary>A level for a new bot: harder with the player's kills and level, from the easier half while tutorial matches remain.</summary>
     public BotLevelBase? DrawBotLevel()
@@ -331,10 +345,10 @@ public partial class BotManager : SingletonMono<BotManager>
         Match?.AddPlayer(idText, bot);
     }
 
-    /// <summary>A bot left the match: the count drops, a drawn name goes back to the roster, the roster forgets it.</summary>
+    /// <summary>A bot left the match: a counted bot's count drops, a drawn name goes back to the roster, the roster forgets it.</summary>
     public void BotDead(string botID)
     {
-        CurBot -= 1;
+        if (countedBots.Remove(botID)) CurBot -= 1;
         if (!botList.Remove(botID, out var bot)) return;
         // The name goes back as it was drawn, before the debug level suffix was added to the record: it is
         // not cut, so a name with a blank of its own comes back whole.

@@ -25,6 +25,11 @@ public sealed class ArenaFloor : Renderer
         builtFor = mapArt;
     }
 
+    public override void CollectSpriteIds(ISet<string> ids)
+    {
+        if (tileId.Length > 0) ids.Add(tileId);
+    }
+
     protected override void Draw(DrawList list)
     {
         if (!ReferenceEquals(builtFor, mapArt)) Refresh();

@@ -8,6 +8,7 @@ public partial class FishBehavior
         isRushing = false;
         isDead = false;
         isDraining = false;
+        remainIn = 0;
         Data = data;
         CurScale = 1;
         CurKill = 0;
@@ -47,14 +48,17 @@ public partial class FishBehavior
         }
 
         fishRenderer = GetComponentInChildren<FishRenderer>(true);
-        ListMiniFish = new List<MinifishBehavior>();
+        ListMiniFish.Clear();
         if (fishRenderer is null) Debug.LogError("Can't found fishRenderer", this);
         else
         {
-            fishRenderer.OnBladeCollider2D = OnWordCollider2D;
-            fishRenderer.OnFishBodyCollider2D = OnBodyCollider2D;
+            // made once per fish: a pooled fish is initialised again at every spawn
+            fishRenderer.OnBladeCollider2D = bladeHandler ??= OnWordCollider2D;
+            fishRenderer.OnFishBodyCollider2D = bodyHandler ??= OnBodyCollider2D;
         }
     }
+
+    private Action<Collider2D>? bladeHandler, bodyHandler;
 
     private void FinishInit()
     {

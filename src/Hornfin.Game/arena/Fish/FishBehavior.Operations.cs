@@ -158,7 +158,22 @@ public partial class FishBehavior
         isDead = true;
         isInited = false;
         StopBody();
-        Invoke(nameof(ShowFishRemain), 0.2f);
+        remainIn = RemainDelay;
+    }
+
+    /// <summary>Seconds of scaled time until a fish that died leaves its remains; 0 when none is due. A timer
+    /// of the fish's own rather than a delayed call by name: every death has one, and that call looked the
+    /// method up and made a routine each time.</summary>
+    private float remainIn;
+    private const float RemainDelay = 0.2f;
+
+    protected override void LateUpdate()
+    {
+        if (remainIn <= 0) return;
+        remainIn -= Time.deltaTime;
+        if (remainIn > 0) return;
+        remainIn = 0;
+        ShowFishRemain();
     }
 
     public virtual void Killed_MosquitoMode(FishBehavior? Killer) => KilledDrainRule(Killer);

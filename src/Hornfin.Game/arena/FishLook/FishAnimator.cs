@@ -50,6 +50,14 @@ public sealed class FishAnimator : Renderer
         built = artId;
     }
 
+    public override void CollectSpriteIds(ISet<string> ids)
+    {
+        if (artId.Length == 0) return;
+        if (!ReferenceEquals(built, artId)) Build();
+        foreach (var f in frames) ids.Add(f);
+        ids.Add(flashId);
+    }
+
     /// <summary>The art id drawn this frame (tests read which wag frame is up).</summary>
     public string CurrentFrame
     {

@@ -36,6 +36,10 @@ public sealed class FishBody : Behaviour
     public bool isSkeletalBody;
 
     private readonly List<Renderer> rendererScratch = new();
+    /// <summary>Seconds until the rush trail switches off after a rush; 0 when none is due. A timer rather than a
+    /// routine: every rush ends with one, and a routine a rush would be garbage a rush.</summary>
+    private float streakOffIn;
+    private const float StreakOffDelay = 0.5f;
 
     protected override void Awake()
     {
@@ -102,6 +106,7 @@ public sealed class FishBody : Behaviour
     {
         EffectRush?.Play();
         if (Co is not null) { StopCoroutine(Co); Co = null; }
+        streakOffIn = 0;
         if (TrailRd is not null) TrailRd.enabled = true;
     }
 
@@ -109,14 +114,17 @@ public sealed class FishBody : Behaviour
     {
         EffectRush?.Stop();
         if (TrailRd is null) return;
-        if (!gameObject.activeInHierarchy) { TrailRd.enabled = false; return; }
-        if (TrailRd.enabled) Co = StartCoroutine(SwitchOffStreak(TrailRd));
+        if (!gameObject.activeInHierarchy) { streakOffIn = 0; TrailRd.enabled = false; return; }
+        if (TrailRd.enabled && streakOffIn <= 0) streakOffIn = StreakOffDelay;
     }
 
-    private IEnumerator SwitchOffStreak(TrailStreak streak)
+    protected override void Update()
     {
-        yield return new WaitForSeconds(0.5f);
-        streak.enabled = false;
+        if (streakOffIn <= 0) return;
+        streakOffIn -= Time.deltaTime;
+        if (streakOffIn > 0) return;
+        streakOffIn = 0;
+        if (TrailRd is not null) TrailRd.enabled = false;
     }
 
     /// <summary>Once per body object: its sprites shifted together so the lowest order becomes <paramref name="minDepth"/>.</summary>

@@ -12,10 +12,44 @@ public static class FishLookPools
     public const string RedBossBone = "redBossBone";
     public const string Blood = "Blood";
 
-    public static string Body(string assetId) => assetId + "Body";
-    public static string Head(string assetId) => assetId + "Head";
-    public static string Trail(string assetId) => assetId + "Trail";
-    public static string Blade(string assetId, int level) => assetId + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string Body(string assetId) => Named(Names.Body, assetId, "Body");
+    public static string Head(string assetId) => Named(Names.Head, assetId, "Head");
+    public static string Trail(string assetId) => Named(Names.Trail, assetId, "Trail");
+    public static string Blade(string assetId, int level)
+    {
+        var cache = Names.Blade;
+        if (cache is null) return BladeName(assetId, level);
+        if (!cache.TryGetValue((assetId, level), out var name)) cache[(assetId, level)] = name = BladeName(assetId, level);
+        return name;
+    }
+
+    private static string BladeName(string assetId, int level) => assetId + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The names made so far, per world: a look is taken from its pool at every spawn, kill and blade level,
+    /// and a name made anew each time would be garbage each time.
+    /// </summary>
+    private sealed class NameCache
+    {
+        public readonly Dictionary<string, string> Body = new(StringComparer.Ordinal), Head = new(StringComparer.Ordinal), Trail = new(StringComparer.Ordinal);
+        public readonly Dictionary<(string, int), string> Blade = new();
+    }
+
+    private static (Dictionary<string, string>? Body, Dictionary<string, string>? Head, Dictionary<string, string>? Trail, Dictionary<(string, int), string>? Blade) Names
+    {
+        get
+        {
+            var c = World.CurrentOrNull?.GetState<NameCache>();
+            return (c?.Body, c?.Head, c?.Trail, c?.Blade);
+        }
+    }
+
+    private static string Named(Dictionary<string, string>? cache, string assetId, string suffix)
+    {
+        if (cache is null) return assetId + suffix;
+        if (!cache.TryGetValue(assetId, out var name)) cache[assetId] = name = assetId + suffix;
+        return name;
+    }
 
     /// <summary>The pools every match keeps: crown, name label and remains.</summary>
     public static void DefineShared(ObjectPool pools)

@@ -129,7 +129,7 @@ public sealed class FishRenderer : Behaviour
             fishBody.ReturnToPool();
         }
         fishBody = null;
-        var go = ObjectPool.Instance.Take(assetId + "Body");
+        var go = ObjectPool.Instance.Take(FishLookPools.Body(assetId));
         if (go is null)
         {
             Debug.LogError("CreateBody:: Didn't found this body, " + assetId + " ");
@@ -168,7 +168,7 @@ public sealed class FishRenderer : Behaviour
         if (trail is not null && trail) trail.ReturnToPool();
         trail = null;
         if (string.IsNullOrEmpty(assetId)) return;
-        var go = ObjectPool.Instance.Take(assetId + "Trail");
+        var go = ObjectPool.Instance.Take(FishLookPools.Trail(assetId));
         if (go is null)
         {
             Debug.LogError("CreateTrail not find trail name: " + assetId);
@@ -192,7 +192,7 @@ public sealed class FishRenderer : Behaviour
         if (blade is not null && blade) blade.ReturnToPool();
         blade = null;
         if (string.IsNullOrEmpty(bladeAssetId)) return;
-        string pool = bladeAssetId + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string pool = FishLookPools.Blade(bladeAssetId, level);
         var go = ObjectPool.Instance.Take(pool);
         if (go is null)
         {
@@ -263,7 +263,7 @@ public sealed class FishRenderer : Behaviour
     public void AddHead(string fishAssetId)
     {
         if (blade is null || !blade) return;
-        var head = ObjectPool.Instance.Take(fishAssetId + "Head");
+        var head = ObjectPool.Instance.Take(FishLookPools.Head(fishAssetId));
         if (head is null)
         {
             Debug.LogError("AddHead:: is null !!" + fishAssetId);

@@ -108,6 +108,11 @@ public sealed class ParticleEffect : Renderer
         alive++;
     }
 
+    public override void CollectSpriteIds(ISet<string> ids)
+    {
+        if (spriteId.Length > 0) ids.Add(spriteId);
+    }
+
     protected override void Draw(DrawList list)
     {
         if (alive == 0 || spriteId.Length == 0) return;

@@ -34,6 +34,11 @@ public sealed class TrailStreak : Renderer
         if (count < Capacity) count++;
     }
 
+    public override void CollectSpriteIds(ISet<string> ids)
+    {
+        if (stampId.Length > 0) ids.Add(stampId);
+    }
+
     protected override void Draw(DrawList list)
     {
         if (count < 2) return;

@@ -13,7 +13,8 @@ namespace Hornfin.Game;
 public static class MatchInterfaceLayout
 {
     public const int SortingOrder = 10;
-    public static readonly string[] ComboWords = ["DOUBLE KILL!", "TRIPLE KILL!", "QUADRA KILL!", "PENTA KILL!", "UNSTOPPABLE!"];
+    /// <summary>The combo celebrations' keys in the game's table, from two kills in a row up.</summary>
+    public static readonly string[] ComboWords = ["ID_GUI_GAME_COMBO_2", "ID_GUI_GAME_COMBO_3", "ID_GUI_GAME_COMBO_4", "ID_GUI_GAME_COMBO_5", "ID_GUI_GAME_COMBO_6"];
 
     /// <summary>Makes the interface and the floating texts and hands them to the manager.</summary>
     public static void AddTo(GamePlayManager manager)
@@ -31,7 +32,7 @@ public static class MatchInterfaceLayout
         var coinIcon = UIBuild.Panel("CoinIcon", root, Color.white).rectTransform.Place(new Vector2(0, 1), new Vector2(132, -80), new Vector2(30, 30));
         coinIcon.GetComponent<Image>()!.spriteId = ArtIds.Coin;
         ui.CoinText = Label("CoinText", root, new Vector2(0, 1), new Vector2(270, -80), new Vector2(240, 34), 26, TextAnchor.MiddleLeft, false);
-        ui.X2headBp = Badge("X2Heads", root, new Vector2(0, 1), new Vector2(170, -122), "x2 HEADS");
+        ui.X2headBp = Badge("X2Heads", root, new Vector2(0, 1), new Vector2(170, -122), "ID_GUI_GAME_X2_HEADS");
 
         ui.TimeSurviveText = Label("TimeSurviveText", root, new Vector2(0.5f, 1), new Vector2(0, -34), new Vector2(220, 52), 44, TextAnchor.MiddleCenter, true);
         ui.TimeSurviveText.outlineWidth = 2;
@@ -44,10 +45,10 @@ public static class MatchInterfaceLayout
 
         manager.UIRanking = BuildRanking(root);
         ui.effectWow = BuildCombo(root);
-        ui.BossAppear = Banner(root, "BossAppear", "A BOSS IS COMING!", new Color(0.95f, 0.22f, 0.27f, 1));
-        ui.WinGo = Banner(root, "Win", "YOU WIN!", UIBuild.AccentColor);
-        ui.GameOverGo = Banner(root, "GameOver", "GAME OVER", new Color(0.85f, 0.9f, 1, 1));
-        ui.WinEndlessGo = Banner(root, "WinEndless", "ROUND CLEARED!", UIBuild.AccentColor);
+        ui.BossAppear = Banner(root, "BossAppear", "ID_GUI_GAME_BOSS_COMING", new Color(0.95f, 0.22f, 0.27f, 1));
+        ui.WinGo = Banner(root, "Win", "ID_GUI_GAME_WIN", UIBuild.AccentColor);
+        ui.GameOverGo = Banner(root, "GameOver", "ID_GUI_GAME_OVER", new Color(0.85f, 0.9f, 1, 1));
+        ui.WinEndlessGo = Banner(root, "WinEndless", "ID_GUI_GAME_ROUND_CLEARED", UIBuild.AccentColor);
         ui.EndlessBeginGo = EndlessBegin(root);
         ui.InkOnCamera = Ink(root);
         ui.PingOnlinePvPGo = Label("Ping", root, new Vector2(1, 1), new Vector2(-90, -300), new Vector2(160, 30), 22, TextAnchor.MiddleRight, false).gameObject;
@@ -87,7 +88,7 @@ public static class MatchInterfaceLayout
         var panel = UIBuild.Panel(name, parent, UIBuild.AccentColor, 14);
         panel.raycastTarget = false;
         panel.rectTransform().Place(anchor, position, new Vector2(120, 30));
-        var label = UIBuild.Label("Label", panel.transform, text, 20, TextAnchor.MiddleCenter, true);
+        var label = UIBuild.Label("Label", panel.transform, "", 20, TextAnchor.MiddleCenter, true).Localize(text);
         label.rectTransform().Stretch();
         label.color = UIBuild.PanelColor;
         panel.gameObject.SetActive(false);
@@ -127,7 +128,7 @@ public static class MatchInterfaceLayout
             var effect = node.gameObject.AddComponent<WowEffect>();
             effect.group = node.gameObject.AddComponent<CanvasGroup>();
             effect.group.blocksRaycasts = false;
-            var t = UIBuild.Label("Label", node, ComboWords[i], 52 + 6 * i, TextAnchor.MiddleCenter, true);
+            var t = UIBuild.Label("Label", node, "", 52 + 6 * i, TextAnchor.MiddleCenter, true).Localize(ComboWords[i]);
             t.rectTransform().Stretch();
             t.color = Color.Lerp(UIBuild.AccentColor, new Color(1, 0.3f, 0.3f, 1), i / 4f);
             t.outlineWidth = 3;
@@ -143,7 +144,7 @@ public static class MatchInterfaceLayout
         var strip = UIBuild.Panel(name, root, new Color(0.04f, 0.1f, 0.2f, 0.7f), 0);
         strip.raycastTarget = false;
         strip.rectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(1280, 120));
-        var t = UIBuild.Label("Label", strip.transform, text, 72, TextAnchor.MiddleCenter, true);
+        var t = UIBuild.Label("Label", strip.transform, "", 72, TextAnchor.MiddleCenter, true).Localize(text);
         t.rectTransform().Stretch();
         t.color = color;
         t.outlineWidth = 3;
@@ -153,7 +154,7 @@ public static class MatchInterfaceLayout
 
     private static GameObject EndlessBegin(Transform root)
     {
-        var go = Banner(root, "EndlessBegin", "ROUND", Color.white);
+        var go = Banner(root, "EndlessBegin", "ID_GUI_GAME_ROUND", Color.white);
         var label = go.GetComponentInChildren<Text>(true)!;
         label.rectTransform().Place(new Vector2(0.5f, 0.5f), new Vector2(-110, 0), new Vector2(300, 110));
         var digits = go.AddComponent<UIEndlessBeginController>();

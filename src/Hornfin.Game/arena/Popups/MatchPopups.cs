@@ -7,13 +7,14 @@ namespace Hornfin.Game;
 public static class MatchPopups
 {
     public const int PopupOrder = 40;
-    public const string ReviveTitle = "Revive?";
-    public const string TimeoutTitle = "Time's up! Keep going?";
-    public const string PauseTitle = "Paused";
-    public const string WatchText = "Watch video";
-    public const string SkipText = "No thanks";
-    public const string ResumeText = "Resume";
-    public const string HomeText = "Home";
+    // the texts' keys in the game's table
+    public const string ReviveTitle = "ID_GUI_REVIVE_TITLE";
+    public const string TimeoutTitle = "ID_GUI_TIMEOUT_TITLE";
+    public const string PauseTitle = "ID_GUI_PAUSE_TITLE";
+    public const string WatchText = "ID_GUI_COMMON_WATCH_VIDEO";
+    public const string SkipText = "ID_GUI_COMMON_NO_THANKS";
+    public const string ResumeText = "ID_GUI_PAUSE_RESUME";
+    public const string HomeText = "ID_GUI_COMMON_HOME";
 
     public static readonly Template<RevivePopup> Revive = new("RevivePopup", () => BuildOffer<RevivePopup>("RevivePopup", ReviveTitle));
     public static readonly Template<Timeout> TimeoutPopup = new("TimeoutPopup", () => BuildOffer<Timeout>("TimeoutPopup", TimeoutTitle));
@@ -46,7 +47,7 @@ public static class MatchPopups
         ((RectTransform)dim.transform).Stretch();
         var panel = UIBuild.Panel("Panel", canvas.transform, UIBuild.PanelColor, 36f, shadow: true);
         var prt = ((RectTransform)panel.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 640));
-        var t = UIBuild.Label("Title", prt, title, 56, TextAnchor.MiddleCenter, bold: true);
+        var t = UIBuild.Label("Title", prt, "", 56, TextAnchor.MiddleCenter, bold: true).Localize(title);
         ((RectTransform)t.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(760, 90));
         return (canvas, prt);
     }
@@ -65,11 +66,13 @@ public static class MatchPopups
         var hurry = panel.gameObject.AddComponent<Button>();
         hurry.onPress.AddListener(screen.OnClickSkip1s);
         hurry.onRelease.AddListener(screen.OnReleaseSkip1s);
-        var watch = UIBuild.Button("ReviveButton", panel, WatchText, UIBuild.AccentColor);
+        var watch = UIBuild.Button("ReviveButton", panel, "", UIBuild.AccentColor);
+        watch.LocalizeLabel(WatchText);
         ((RectTransform)watch.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(420, 110));
         watch.onClick.AddListener(screen.OnClickRevive);
         screen.btnRevive = watch;
-        var skip = UIBuild.Button("SkipButton", panel, SkipText, new Color(0.35f, 0.45f, 0.55f), 40);
+        var skip = UIBuild.Button("SkipButton", panel, "", new Color(0.35f, 0.45f, 0.55f), 40);
+        skip.LocalizeLabel(SkipText);
         ((RectTransform)skip.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(320, 80));
         skip.onClick.AddListener(screen.OnClickSkip);
         screen.btnSkip = skip;
@@ -86,25 +89,28 @@ public static class MatchPopups
     {
         var (canvas, panel) = Popup("PauseGamePopup", PauseTitle);
         var screen = canvas.gameObject.AddComponent<PauseGame>();
-        var resume = UIBuild.Button("ResumeButton", panel, ResumeText, UIBuild.AccentColor);
+        var resume = UIBuild.Button("ResumeButton", panel, "", UIBuild.AccentColor);
+        resume.LocalizeLabel(ResumeText);
         ((RectTransform)resume.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(420, 110));
         resume.onClick.AddListener(screen.OnResumeClicked);
-        var home = UIBuild.Button("HomeButton", panel, HomeText, new Color(0.35f, 0.45f, 0.55f));
+        var home = UIBuild.Button("HomeButton", panel, "", new Color(0.35f, 0.45f, 0.55f));
+        home.LocalizeLabel(HomeText);
         ((RectTransform)home.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(320, 90));
         home.onClick.AddListener(screen.OnHomeClicked);
         screen.HomeGo = home.gameObject;
-        screen.MusicState = Switch("Music", panel, -220, screen.OnMusicClicked);
-        screen.SoundState = Switch("Sound", panel, 0, screen.OnSoundClicked);
-        screen.HapticState = Switch("Haptic", panel, 220, screen.OnHapticClicked);
+        screen.MusicState = Switch("Music", SettingScreens.MusicKey, panel, -220, screen.OnMusicClicked);
+        screen.SoundState = Switch("Sound", SettingScreens.SoundKey, panel, 0, screen.OnSoundClicked);
+        screen.HapticState = Switch("Haptic", SettingScreens.HapticKey, panel, 220, screen.OnHapticClicked);
         var spot = UIBuild.Panel("ConfigSpot", panel, new Color(0, 0, 0, 0));
         ((RectTransform)spot.transform).Place(new Vector2(1f, 1f), new Vector2(-50, -50), new Vector2(100, 100));
         spot.gameObject.AddComponent<Button>().onClick.AddListener(screen.OnShowConfigClicked);
         return canvas.gameObject;
     }
 
-    private static StateSwitch Switch(string name, RectTransform panel, float x, Action onClick)
+    private static StateSwitch Switch(string name, string labelKey, RectTransform panel, float x, Action onClick)
     {
-        var button = UIBuild.Button(name + "Switch", panel, name, new Color(0, 0, 0, 0), 34);
+        var button = UIBuild.Button(name + "Switch", panel, "", new Color(0, 0, 0, 0), 34);
+        button.LocalizeLabel(labelKey);
         ((RectTransform)button.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(x, 40), new Vector2(190, 120));
         button.onClick.AddListener(onClick);
         var s = button.gameObject.AddComponent<StateSwitch>();

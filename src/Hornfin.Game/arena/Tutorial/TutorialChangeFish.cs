@@ -5,7 +5,8 @@ namespace Hornfin.Game;
 /// <summary>The tutorial's offer of another fish, among those not yet played in it.</summary>
 public class TutorialChangeFish : Behaviour
 {
-    public const string DeadMessage = "Unlucky ! Let try again with new Fish", AliveMessage = "Amazing! Become champion with other Fish";
+    /// <summary>The messages' keys in the game's table.</summary>
+    public const string DeadMessage = "ID_GUI_TUTORIAL_CHANGE_DEAD", AliveMessage = "ID_GUI_TUTORIAL_CHANGE_ALIVE";
 
     public Image? fishRenderer;
     public Text? messageText;
@@ -17,7 +18,7 @@ public class TutorialChangeFish : Behaviour
     public void Show(bool isDead, Action<bool, string> callback)
     {
         onCallbackAction = callback;
-        if (messageText is not null) messageText.text = isDead ? DeadMessage : AliveMessage;
+        if (messageText is not null) messageText.text = LocalizedManager.GetText(isDead ? DeadMessage : AliveMessage);
         fishIndexSelected = 0;
         fishList ??= Candidates();
         if (fishList.Count == 0)

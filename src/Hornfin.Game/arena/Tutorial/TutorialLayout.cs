@@ -12,8 +12,8 @@ namespace Hornfin.Game;
 public static class TutorialLayout
 {
     public const int SortingOrder = 11;
-    public const string WelcomeText = "Welcome to the reef! Skewer other fish with your blade to grow and rule the sea.";
-    public const string FinishText = "Well done! Now be the top fish when the time runs out.";
+    // the pages' keys in the game's table
+    public const string WelcomeText = "ID_GUI_TUTORIAL_WELCOME", FinishText = "ID_GUI_TUTORIAL_FINISH", OkText = "ID_GUI_TUTORIAL_OK";
 
     public static UITutorial Build()
     {
@@ -39,7 +39,8 @@ public static class TutorialLayout
         tutorial.MermaidAnim = anim;
 
         var page0 = Page(root, "Step0", WelcomeText, out _);
-        var next = UIBuild.Button("Continue", page0.transform.Find("dialog")!, "OK!", UIBuild.AccentColor, 30);
+        var next = UIBuild.Button("Continue", page0.transform.Find("dialog")!, "", UIBuild.AccentColor, 30);
+        next.LocalizeLabel(OkText);
         ((RectTransform)next.transform).Place(new Vector2(1, 0), new Vector2(-80, 34), new Vector2(120, 54));
         next.onClick.AddListener(tutorial.OnFinishStep1);
 
@@ -68,7 +69,8 @@ public static class TutorialLayout
         ((RectTransform)npc.transform).Place(new Vector2(0, 1), new Vector2(196, -150), new Vector2(34, 34));
         var dialog = UIBuild.Panel("dialog", page, UIBuild.PanelColor, 24, shadow: true);
         ((RectTransform)dialog.transform).Place(new Vector2(0.5f, 1), new Vector2(40, -140), new Vector2(700, 150));
-        label = UIBuild.Label("Text", dialog.transform, text, 30, TextAnchor.MiddleCenter, true);
+        label = UIBuild.Label("Text", dialog.transform, "", 30, TextAnchor.MiddleCenter, true);
+        if (text.Length > 0) label.Localize(text);
         ((RectTransform)label.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-40, 10), new Vector2(580, 120));
         return page.gameObject;
     }
@@ -112,10 +114,12 @@ public static class TutorialLayout
         ((RectTransform)nextFish.transform).Place(new Vector2(1, 0.5f), new Vector2(-70, 10), new Vector2(80, 80));
         nextFish.onClick.AddListener(change.OnNextClicked);
         change.btnChoses = [prev.gameObject, nextFish.gameObject];
-        var play = UIBuild.Button("Continue", panel.transform, "Play", UIBuild.AccentColor, 32);
+        var play = UIBuild.Button("Continue", panel.transform, "", UIBuild.AccentColor, 32);
+        play.LocalizeLabel(HomeScreens.PlayKey);
         ((RectTransform)play.transform).Place(new Vector2(0.5f, 0), new Vector2(100, 60), new Vector2(180, 64));
         play.onClick.AddListener(change.OnContinueClicked);
-        var home = UIBuild.Button("Home", panel.transform, "Home", new Color(0.3f, 0.45f, 0.6f, 1), 32);
+        var home = UIBuild.Button("Home", panel.transform, "", new Color(0.3f, 0.45f, 0.6f, 1), 32);
+        home.LocalizeLabel(MatchPopups.HomeText);
         ((RectTransform)home.transform).Place(new Vector2(0.5f, 0), new Vector2(-100, 60), new Vector2(180, 64));
         home.onClick.AddListener(change.OnHomeClicked);
         panel.gameObject.SetActive(false);

@@ -37,12 +37,7 @@ public static class HomeScreens
     }
 
     /// <summary>A label whose text follows the selected language.</summary>
-    internal static Text Localized(Text text, string key)
-    {
-        text.gameObject.AddComponent<LocalizedTextEvent>().text = text;
-        text.GetComponent<LocalizedTextEvent>()!.SetEntry(key);
-        return text;
-    }
+    internal static Text Localized(Text text, string key) => text.Localize(key);
 
     private static GameObject BuildHome()
     {

@@ -1,0 +1,39 @@
+namespace Hornfin.Bench.Room;
+
+/// <summary>
+/// The room server's two long runs, one after the other: `dotnet run -c Release --project bench/Hornfin.Bench -- rooms`.
+/// Throughput: 8 clients in one room flooding move-sized events, 10 s through the plain fan-out and 10 s
+/// through the server; the server must deliver at least 0.8 of the baseline. Load: 100 rooms of 8 at 20 Hz,
+/// 30 s each way; every event must reach every room-mate in order, none another room, with a p99 under
+/// 50 ms (or the plain run's, where the machine is the limit).
+/// </summary>
+public static class RoomBench
+{
+    public static int Run(string[] args)
+    {
+        double throughputSeconds = args.Contains("--short") ? 2 : 10, loadSeconds = args.Contains("--short") ? 3 : 30;
+        bool ok = true;
+
+        var flood = new LoadOptions(Rooms: 1, ClientsPerRoom: 8, Hz: 0, Seconds: throughputSeconds, Workers: 1);
+        var plainFlood = RoomLoad.RunPlain(flood);
+        var serverFlood = RoomLoad.RunServer(flood);
+        double ratio = serverFlood.DeliveredPerSecond / plainFlood.DeliveredPerSecond;
+        Console.WriteLine("Throughput, 1 room of 8, flooding:");
+        Console.WriteLine("  " + plainFlood);
+        Console.WriteLine("  " + serverFlood);
+        Console.WriteLine($"  server / plain = {ratio:F2} (needs 0.80)");
+        ok &= ratio >= 0.8 && serverFlood.AllInOrder;
+
+        var load = new LoadOptions(Rooms: 100, ClientsPerRoom: 8, Hz: 20, Seconds: loadSeconds);
+        var plainLoad = RoomLoad.RunPlain(load);
+        var serverLoad = RoomLoad.RunServer(load);
+        Console.WriteLine("Load, 100 rooms of 8 at 20 Hz:");
+        Console.WriteLine("  " + plainLoad);
+        Console.WriteLine("  " + serverLoad);
+        bool latency = serverLoad.P99Ms < 50 || serverLoad.P99Ms <= plainLoad.P99Ms * 1.25;
+        Console.WriteLine($"  in order everywhere: {serverLoad.AllInOrder}; p99 {serverLoad.P99Ms:F2} ms (needs < 50, or the plain run's {plainLoad.P99Ms:F2})");
+        ok &= serverLoad.AllInOrder && latency;
+        Console.WriteLine(ok ? "PASS" : "FAIL");
+        return ok ? 0 : 1;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Hornfin.Net;
+using Hornfin.Server;
+
+// The room server as a program: `--port N` (47100), `--log FILE`; Ctrl+C (or SIGTERM) stops it cleanly.
+int port = NetProtocol.DefaultPort;
+string? logPath = null;
+int timeoutMs = new RoomServerOptions().DisconnectTimeoutMs;
+for (int i = 0; i < args.Length; i++)
+{
+    string a = args[i];
+    string? value = null;
+    int eq = a.IndexOf('=');
+    if (eq > 0)
+    {
+        value = a[(eq + 1)..];
+        a = a[..eq];
+    }
+    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout") value = args[++i];
+    switch (a)
+    {
+        case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535: port = p; break;
+        case "--log" when !string.IsNullOrWhiteSpace(value): logPath = value; break;
+        case "--timeout" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t >= 100: timeoutMs = t; break;
+        default:
+            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS]");
+            return 2;
+    }
+}
+
+using var log = logPath is null ? null : new StreamWriter(logPath, append: true) { AutoFlush = true };
+var gate = new object();
+void Log(string line)
+{
+    string stamped = $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}";
+    lock (gate)
+    {
+        Console.WriteLine(stamped);
+        log?.WriteLine(stamped);
+    }
+}
+
+var stop = new ManualResetEventSlim();
+using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
+using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
+
+using var server = new RoomServer(new RoomServerOptions { Port = port, Log = Log, DisconnectTimeoutMs = timeoutMs });
+try
+{
+    server.Start();
+}
+catch (InvalidOperationException e)
+{
+    Log(e.Message);
+    return 1;
+}
+stop.Wait();
+server.Stop();
+var s = server.Stats;
+Log($"Dropped {s.BadFrames} bad frames, refused {s.TotalRefusedEvents} events and {s.TotalRefusedRequests} requests");
+return 0;

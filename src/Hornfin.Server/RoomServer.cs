@@ -1,0 +1,327 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
+using Hornfin.Net;
+using LiteNetLib;
+
+namespace Hornfin.Server;
+
+/// <summary>
+/// The room server: rooms of players on one reliable ordered channel each, and the authority the clients
+/// are not. It gives out user ids, stamps every event with its true sender, lets a client write only its
+/// own properties, accepts the master's requests from the master alone, measures every client's round trip
+/// itself and hands the master role on by it. Everything runs on one loop thread (or the caller's, with
+/// <see cref="StartManual"/>); a frame that does not decode is dropped and counted, never thrown.
+/// </summary>
+public sealed partial class RoomServer : IDisposable
+{
+    private readonly RoomServerOptions options;
+    private readonly NetManager net;
+    private readonly EventBasedNetListener listener = new();
+    private readonly Dictionary<int, ServerClient> clients = new();
+    private readonly Dictionary<string, ServerRoom> rooms = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Action> commands = new();
+    private readonly List<(long at, Action action)> delayed = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly WireWriter writer = new(1024);
+    private readonly HashSet<string> templates;
+    private Thread? loop;
+    private volatile bool running;
+    private long roomOrder;
+
+    public RoomServer(RoomServerOptions? options = null)
+    {
+        this.options = options ?? new RoomServerOptions();
+        templates = new HashSet<string>(this.options.Templates, StringComparer.Ordinal);
+        net = new NetManager(listener)
+        {
+            DisconnectTimeout = this.options.DisconnectTimeoutMs,
+            UnconnectedMessagesEnabled = true,
+            IPv6Enabled = false,
+            AutoRecycle = true,
+            UpdateTime = 1,
+        };
+        listener.ConnectionRequestEvent += OnConnectionRequest;
+        listener.PeerConnectedEvent += OnPeerConnected;
+        listener.PeerDisconnectedEvent += OnPeerDisconnected;
+        listener.NetworkReceiveEvent += OnReceive;
+        listener.NetworkReceiveUnconnectedEvent += OnUnconnected;
+    }
+
+    public ServerStats Stats { get; } = new();
+    /// <summary>The port the server listens on (the free one it took when the options said 0).</summary>
+    public int Port => net.LocalPort;
+    public bool IsRunning => running;
+    /// <summary>Seconds since the server started: the clock every client's server time follows.</summary>
+    public double ServerTime => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Starts listening on 127.0.0.1 and runs the loop on a thread of its own.</summary>
+    public void Start()
+    {
+        Listen(manual: false);
+        loop = new Thread(Loop) { IsBackground = true, Name = "RoomServer" };
+        loop.Start();
+    }
+
+    /// <summary>Starts listening; the caller drives the server with <see cref="Poll"/> (benchmarks, step-wise tests).</summary>
+    public void StartManual() => Listen(manual: true);
+
+    private void Listen(bool manual)
+    {
+        bool ok = manual ? net.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, options.Port)
+                         : net.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, options.Port);
+        if (!ok) throw new InvalidOperationException($"the room server cannot listen on 127.0.0.1:{options.Port}");
+        running = true;
+        manualMode = manual;
+        Log($"Room server listening on 127.0.0.1:{Port} (protocol {NetProtocol.Version})");
+    }
+
+    private bool manualMode;
+
+    private void Loop()
+    {
+        while (running)
+        {
+            Poll();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>One step of the server: received frames, due pings and delayed work.</summary>
+    public void Poll()
+    {
+        if (manualMode) net.ManualUpdate(1);
+        net.PollEvents();
+        while (commands.TryDequeue(out var c)) c();
+        long now = clock.ElapsedMilliseconds;
+        if (delayed.Count > 0)
+        {
+            for (int i = 0; i < delayed.Count; i++)
+            {
+                if (delayed[i].at > now) continue;
+                var a = delayed[i].action;
+                delayed.RemoveAt(i--);
+                a();
+            }
+        }
+        foreach (var c in clients.Values)
+            if (!c.PingOutstanding && now >= c.NextPingAt) SendPing(c, now);
+    }
+
+    /// <summary>Stops listening; every client is told, so theirs see a disconnect at once.</summary>
+    public void Stop()
+    {
+        if (!running) return;
+        running = false;
+        if (loop is not null && loop != Thread.CurrentThread) loop.Join(2000);
+        net.Stop(sendDisconnectMessages: true);
+        Log("Room server stopped");
+    }
+
+    public void Dispose() => Stop();
+
+    /// <summary>Makes the server count <paramref name="userId"/>'s pongs <paramref name="ms"/> late, as if that client were far away.</summary>
+    public void SetClientDelay(string userId, int ms) => commands.Enqueue(() =>
+    {
+        foreach (var c in clients.Values)
+            if (c.UserId == userId)
+            {
+                c.DelayMs = ms;
+                c.RoundTrips.Clear();
+            }
+    });
+
+    /// <summary>The server's measured round trip of a client (-1 when unknown); waits for the loop thread.</summary>
+    public int RoundTripOf(string userId) => Ask(() =>
+    {
+        foreach (var c in clients.Values)
+            if (c.UserId == userId) return c.RoundTrips.Count == 0 ? -1 : c.RoundTripMs;
+        return -1;
+    });
+
+    /// <summary>The number of connected clients, read on the loop thread.</summary>
+    public int ClientCount => Ask(() => clients.Count);
+
+    /// <summary>The number of rooms, read on the loop thread.</summary>
+    public int RoomCount => Ask(() => rooms.Count);
+
+    /// <summary>A room's member user ids in actor order, and its master's; null when there is no such room.</summary>
+    public (string[] members, string master)? RoomOf(string name) => Ask<(string[], string)?>(() =>
+    {
+        if (!rooms.TryGetValue(name, out var r)) return null;
+        var ids = r.Members.Values.Select(m => m.UserId).ToArray();
+        return (ids, r.Members.TryGetValue(r.Master, out var m) ? m.UserId : "");
+    });
+
+    private T Ask<T>(Func<T> question)
+    {
+        if (manualMode || !running) return question();
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        commands.Enqueue(() => done.SetResult(question()));
+        return done.Task.Wait(5000) ? done.Task.Result : throw new TimeoutException("the room server's loop did not answer");
+    }
+
+    private void Later(int ms, Action action) => delayed.Add((clock.ElapsedMilliseconds + ms, action));
+
+    private void Log(string line) => options.Log?.Invoke(line);
+
+    private void OnConnectionRequest(ConnectionRequest request)
+    {
+        if (!NetProtocol.TryReadConnectRequest(request.Data.GetRemainingBytesSpan(), out var cause))
+        {
+            Log($"Refused a client at {request.RemoteEndPoint}: {cause}");
+            var w = new WireWriter(64);
+            w.WriteString(cause);
+            request.Reject(w.ToArray());
+            return;
+        }
+        request.Accept();
+    }
+
+    private void OnPeerConnected(NetPeer peer)
+    {
+        var c = new ServerClient(peer, NewUserId()) { NextPingAt = clock.ElapsedMilliseconds };
+        clients[peer.Id] = c;
+        Send(c, new WelcomeFrame(c.UserId, ServerTime));
+        Log($"Client {c.UserId} connected from {peer}");
+    }
+
+    private static string NewUserId() => "u" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+
+    private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (!clients.Remove(peer.Id, out var c)) return;
+        Log($"Client {c.UserId} gone ({info.Reason})");
+        if (c.Room is not null) RemoveFromRoom(c, tellLeaver: false);
+    }
+
+    private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    {
+        if (!clients.TryGetValue(peer.Id, out var c)) return;
+        received = reader.GetRemainingBytesSegment();
+        // Moves and the other relayed events take the path that checks without making the content; a pong
+        // (28) has its content rewritten, so it is decoded whole like every other frame.
+        if (FrameCodec.TryCheckRaiseEvent(received, out var code, out var receivers, out var first) && code != 28)
+        {
+            try
+            {
+                RaiseEvent(c, code, receivers, first, content: null);
+            }
+            catch (Exception e)
+            {
+                Stats.Fault();
+                Log($"Fault handling event {code} of {c.UserId}: {e}");
+            }
+            return;
+        }
+        if (!FrameCodec.TryDecode(received, fromClient: true, out var frame, out var error))
+        {
+            Stats.BadFrame();
+            Log($"Dropped a frame of {c.UserId}: {error}");
+            return;
+        }
+        try
+        {
+            Handle(c, frame);
+        }
+        catch (Exception e)
+        {
+            // a fault of ours must not stop the loop for every room
+            Stats.Fault();
+            Log($"Fault handling {frame.Kind} of {c.UserId}: {e}");
+        }
+    }
+
+    /// <summary>The bytes of the frame being handled (valid only while it is).</summary>
+    private ArraySegment<byte> received;
+
+    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
+    {
+        // A region ping: echo its bytes so the client can time the round trip.
+        var data = reader.GetRemainingBytes();
+        if (type != UnconnectedMessageType.BasicMessage || data.Length is 0 or > 64 || data[0] != NetProtocol.RegionPing) return;
+        if (options.RegionPingDelayMs > 0) Later(options.RegionPingDelayMs, () => net.SendUnconnectedMessage(data, from));
+        else net.SendUnconnectedMessage(data, from);
+    }
+
+    private void SendPing(ServerClient c, long now)
+    {
+        c.PingSeq++;
+        c.PingSentAt = now;
+        c.PingOutstanding = true;
+        c.NextPingAt = now + options.PingIntervalMs;
+        Send(c, new PingFrame(c.PingSeq, ServerTime, c.RoundTripMs));
+    }
+
+    private void OnPong(ServerClient c, PongFrame pong)
+    {
+        if (!c.PingOutstanding || pong.Seq != c.PingSeq) return;
+        void Count()
+        {
+            if (!c.PingOutstanding || pong.Seq != c.PingSeq) return;
+            c.PingOutstanding = false;
+            c.RoundTrips.Enqueue((int)(clock.ElapsedMilliseconds - c.PingSentAt));
+            while (c.RoundTrips.Count > 4) c.RoundTrips.Dequeue();
+            c.NextPingAt = c.PingSentAt + options.PingIntervalMs;
+        }
+        if (c.DelayMs > 0) Later(c.DelayMs, Count);
+        else Count();
+    }
+
+    private void Send(ServerClient c, Frame frame)
+    {
+        if (!FrameCodec.TryEncode(frame, writer, out var error))
+        {
+            Log($"Could not send {frame.Kind} to {c.UserId}: {error}");
+            return;
+        }
+        c.Peer.Send(writer.Span, NetProtocol.Channel, DeliveryMethod.ReliableOrdered);
+    }
+
+    /// <summary>Sends one frame to every member of <paramref name="room"/> but <paramref name="except"/>, encoding it once.</summary>
+    private void SendToRoom(ServerRoom room, Frame frame, ServerClient? except = null)
+    {
+        if (!FrameCodec.TryEncode(frame, writer, out var error))
+        {
+            Log($"Could not send {frame.Kind} to room {room.Name}: {error}");
+            return;
+        }
+        SendToRoom(room, writer.Span, except);
+    }
+
+    private static void SendToRoom(ServerRoom room, ReadOnlySpan<byte> bytes, ServerClient? except)
+    {
+        foreach (var m in room.Members.Values)
+            if (m != except) m.Peer.Send(bytes, NetProtocol.Channel, DeliveryMethod.ReliableOrdered);
+    }
+
+    private void Handle(ServerClient c, Frame frame)
+    {
+        switch (frame)
+        {
+            case PongFrame f: OnPong(c, f); break;
+            case CreateRoomFrame f: CreateRoom(c, f); break;
+            case JoinRoomFrame f: JoinRoom(c, f.Name); break;
+            case JoinRandomRoomFrame: JoinRandomRoom(c); break;
+            case LeaveRoomFrame: if (c.Room is not null) RemoveFromRoom(c, tellLeaver: true); break;
+            case SetPlayerPropertiesFrame f: SetPlayerProperties(c, f); break;
+            case SetRoomPropertiesFrame f: SetRoomProperties(c, f); break;
+            case SetRoomFlagsFrame f: SetRoomFlags(c, f); break;
+            case RaiseEventFrame f: RaiseEvent(c, f.Code, f.Receivers, f.Content.Length > 0 ? f.Content[0] as string : null, f.Content); break;
+            case SetMasterFrame f: SetMaster(c, f); break;
+            case LoadLevelFrame f: LoadLevel(c, f); break;
+            case InstantiateFrame f: Instantiate(c, f); break;
+            case DestroyViewFrame f: DestroyView(c, f); break;
+            case TransferViewFrame f: TransferView(c, f); break;
+            default: Refuse(c, frame.Kind); break;
+        }
+    }
+
+    private void Refuse(ServerClient c, FrameKind kind, string why = "")
+    {
+        Stats.RefuseRequest(kind);
+        Log($"Refused {kind} of {c.UserId}{(why.Length > 0 ? ": " + why : "")}");
+    }
+}

@@ -1,0 +1,23 @@
+using Hornfin.Net;
+
+namespace Hornfin.Server;
+
+/// <summary>How a room server runs. The defaults are the production ones; tests shorten the times.</summary>
+public sealed record RoomServerOptions
+{
+    /// <summary>The UDP port on 127.0.0.1; 0 takes any free port (see <see cref="RoomServer.Port"/>).</summary>
+    public int Port { get; init; } = NetProtocol.DefaultPort;
+    /// <summary>A client that sends nothing for this long is lost, and leaves its room.</summary>
+    public int DisconnectTimeoutMs { get; init; } = 5000;
+    /// <summary>How often the server pings each client to measure its round trip.</summary>
+    public int PingIntervalMs { get; init; } = 1000;
+    /// <summary>The templates the master may instantiate.</summary>
+    public IReadOnlyList<string> Templates { get; init; } = new[] { PlayerTemplate, BotTemplate };
+    /// <summary>Extra milliseconds before every answer to a region ping (tests play a far region with it).</summary>
+    public int RegionPingDelayMs { get; init; }
+    /// <summary>Where the server's log lines go; null: nowhere.</summary>
+    public Action<string>? Log { get; init; }
+
+    public const string PlayerTemplate = "PlayerOnline";
+    public const string BotTemplate = "BotOnline";
+}

@@ -1,0 +1,2 @@
+global using Hornfin.Net;
+global using Xunit;
