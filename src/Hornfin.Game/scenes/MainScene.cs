@@ -27,6 +27,7 @@ public static class MainScene
             MatchingScreens.AddTo(screens);
             ShopScreens.AddTo(screens);
             MiniGameOffers.AddTo(screens);
+            EndGameScreens.AddTo(screens);
             SettingScreens.AddTo(screens);
             RewardScreens.AddTo(screens);
         }

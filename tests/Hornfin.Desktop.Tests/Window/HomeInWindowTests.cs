@@ -10,10 +10,11 @@ using Step = Hornfin.Game.UITutorial.TutorialStep;
 namespace Hornfin.Desktop.Tests.Window;
 
 /// <summary>
-/// A new player in the real window, from a fresh data folder: the tutorial match through its guide, home with the
-/// swimming preview, two Plays into the tutorial session's matches and back, a third (with the network there)
-/// through the matching screen, home with the match's coins, and Escape's quit question. Each match is ended a
-/// couple of seconds after it begins.
+/// A new player in the real window, from a fresh data folder: the tutorial match through its guide, the tutorial
+/// session's matches one after another through the end screen's Play again, home with the swimming preview, a
+/// Play into a match and back through the end screen's Home, another (with the network there) through the
+/// matching screen, the lucky draw declined, home with the match's coins, and Escape's quit question. Each match
+/// is ended a couple of seconds after it begins.
 /// </summary>
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class HomeInWindowTests
@@ -22,13 +23,13 @@ public class HomeInWindowTests
 
     private enum Phase { Tutorial, HomeShot, Match2, Match3, Matching, Match4, Quit, Done }
 
-    private static Vector2 InWindow(RectTransform rt, int screenHeight)
+    internal static Vector2 InWindow(RectTransform rt, int screenHeight)
     {
         var c = rt.ScreenRect.center;
         return new Vector2(c.X, screenHeight - c.Y);
     }
 
-    private static bool IsByDesign(string message) =>
+    internal static bool IsByDesign(string message) =>
         message == "OnGameplayManager Start" || message.StartsWith("On IStartGame ", StringComparison.Ordinal)
         || message.StartsWith("ClearAll", StringComparison.Ordinal) || message.StartsWith("Collectable ", StringComparison.Ordinal);
 
@@ -70,10 +71,30 @@ public class HomeInWindowTests
             for (int i = 0; i < 5 && !HomeShown(); i++) host.Step();
         }
 
+        // The screens after a match: the lucky draw declined once it may be, the end screen's Home, or Play again
+        // while the tutorial session hides Home.
+        bool AfterMatch(GameHost host, int f)
+        {
+            if (GUIManagerBase.instance is null) return false;
+            if (Gui().IsShowed(GUIName.GUI_LuckydrawHandler) && Gui().GetGUI<Luckydraw>(GUIName.GUI_LuckydrawHandler) is { NoThankGo: { activeInHierarchy: true } no })
+            {
+                Press(no.GetComponent<RectTransform>()!, host, f, 2);
+                return true;
+            }
+            if (Gui().IsShowed(GUIName.GUI_EndGameV2Handler) && Gui().GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler) is { UserInputCanvas.interactable: true } end)
+            {
+                var button = end.homeGo!.activeSelf ? end.homeGo : end.ContentProgression!.retryGo!;
+                Press(button.GetComponent<RectTransform>()!, host, f, 2);
+                return true;
+            }
+            return false;
+        }
+
         void Frame(GameHost host, int f)
         {
             if (pressUntil >= 0 && f >= pressUntil) { input.Left = false; pressUntil = -1; return; }
             if (pressUntil >= 0) return;
+            if (phase is Phase.Tutorial or Phase.Match3 or Phase.Match4 && AfterMatch(host, f)) return;
             switch (phase)
             {
                 case Phase.Tutorial:
@@ -165,7 +186,7 @@ public class HomeInWindowTests
                 homeTexts = string.Join("|", list.Texts());
                 Assert.Equal(homeShot, GameWindow.SaveScreenshot(homeShot, host.World.Log));
                 homeChecked = true;
-                phase = Phase.Match2;
+                phase = Phase.Match3;
                 since = f;
                 Press(home.btnPlay!.GetComponent<RectTransform>()!, host, f + 1, 2);
             }

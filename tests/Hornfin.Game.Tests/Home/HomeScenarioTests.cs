@@ -1,10 +1,11 @@
+using Hornfin.Game.Tests.EndGame;
 using Hornfin.Game.Tests.Hosting;
 using Tessfold.GUI;
 using Step = Hornfin.Game.UITutorial.TutorialStep;
 
 namespace Hornfin.Game.Tests.Home;
 
-/// <summary>A new player's run through the real game, headless: the tutorial match, home, Play, the matching screen, home again.</summary>
+/// <summary>A new player's run through the real game, headless: the tutorial matches through their end screens, home, Play, the matching screen, home again.</summary>
 public class HomeScenarioTests
 {
     private static GUIManagerBase Gui => GUIManagerBase.instance!;
@@ -43,37 +44,31 @@ public class HomeScenarioTests
         game.RunUntil(() =>
         {
             if (GamePlayManager.Current is { } m) EndSoon(m);
+            AfterMatch.Step();
             return HomeShown && game.World.Scenes.ActiveScene.name == SceneName.Main;
-        }, 1200, what + " to end at home");
+        }, 1800, what + " to end at home");
     }
 
     [Fact]
-    public void A_new_player_lands_home_after_the_tutorial_match_and_every_Play_leads_back_home_the_fourth_through_the_matching_screen()
+    public void A_new_player_plays_the_tutorial_matches_from_end_screen_to_end_screen_lands_home_and_the_fourth_goes_through_the_matching_screen()
     {
         using var game = new HeadlessGame();
+        // the tutorial session's matches follow one another through the end screen's Play again; its home
+        // button shows once they are used up
         game.RunUntil(() =>
         {
             PlayTutorialStep();
+            AfterMatch.Step();
             return HomeShown;
-        }, 60 * 60, "the tutorial match to end at home");
+        }, 3 * 60 * 60, "the tutorial matches to end at home");
         var service = GameService.Instance!;
         Assert.True(service.IsFinishTutorial);
-        Assert.Equal(1, UserDataService.Instance!.UserPlayedCount);
+        Assert.Equal(3, UserDataService.Instance!.UserPlayedCount);
         game.RunFrames(10);
         var home = HomeScreen!;
         Assert.True(home.FishRender!.fishGo != null && home.FishRender.bladeGo != null, "the preview has no fish or no blade");
         Assert.True(game.DrawList.ContainsText("Play"));
         Assert.True(game.DrawList.ContainsText(UserDataService.Instance.userData!.PlayerName));
-
-        // the tutorial session's matches go straight into the arena and back
-        for (int match = 2; match <= 3; match++)
-        {
-            Play(game);
-            game.RunFrames(2);
-            Assert.False(Gui.IsShowed(GUIName.GUI_RandomNationalityHandler));
-            RunMatchHome(game, "match " + match);
-        }
-        Assert.Equal(3, UserDataService.Instance.UserPlayedCount);
 
         // the fourth, with the network there, is presented as online: the matching screen while the arena loads
         game.World.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;

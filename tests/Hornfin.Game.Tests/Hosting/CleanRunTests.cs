@@ -26,7 +26,7 @@ public class CleanRunTests
     }
 
     [Fact]
-    public void A_fresh_start_plays_the_tutorial_match_to_its_end_goes_home_and_starts_again_without_an_error()
+    public void A_fresh_start_plays_the_tutorial_match_to_its_end_screen_and_starts_again_without_an_error()
     {
         var dir = Path.Combine(Path.GetTempPath(), "hornfin-tests", "clean-run-" + Guid.NewGuid().ToString("N"));
         try
@@ -35,11 +35,10 @@ public class CleanRunTests
             {
                 first.RunUntil(() => SceneOf(first) == SceneName.GamePlay, 600, "the tutorial match");
                 PlayTutorial(first);
-                // the match is timed, so it ends by a death or by its clock
-                first.RunUntil(() => SceneOf(first) == SceneName.Main, 60 * 60, "home after the tutorial match");
+                // the match is timed, so it ends by a death or by its clock, on the end screen
+                first.RunUntil(() => Tessfold.GUI.GUIManagerBase.instance!.IsShowed(Tessfold.GUI.GUIName.GUI_EndGameV2Handler), 60 * 60, "the end screen after the tutorial match");
                 first.RunFrames(120);
                 Assert.True(first.Log.Contains("ClearAll called", LogType.Log));
-                Assert.Equal(SceneName.Main, SceneOf(first));
                 Assert.Empty(Errors(first.Log));
                 // the first open names the desktop system the game runs on
                 Assert.True(first.Log.Contains("d0_first_open | PARA NAME: deviceType - PARA VALUE: " + DevicePlatform.Name + " ", LogType.Log));

@@ -1,4 +1,5 @@
 using Hornfin.Game.Tests.App;
+using Hornfin.Game.Tests.EndGame;
 using Tessfold.GUI;
 
 namespace Hornfin.Game.Tests.MatchEnd;
@@ -6,7 +7,7 @@ namespace Hornfin.Game.Tests.MatchEnd;
 public class AppMatchEndTests
 {
     [Fact]
-    public void A_match_from_Play_runs_out_of_time_saves_its_rewards_and_comes_home_without_an_end_screen()
+    public void A_match_from_Play_runs_out_of_time_saves_its_rewards_and_its_end_screen_leads_home()
     {
         using var app = new AppWorld();
         app.ReturningPlayer();
@@ -25,7 +26,13 @@ public class AppMatchEndTests
         match.Player!.Data.Point = 1000;
         match.NotifyPointChanged("0", 1000, false);
         match.timeGamePlay = 1;
-        app.RunUntil(() => app.ActiveScene == SceneName.Main, max: 20 * 60, what: "the way home");
+        app.RunUntil(() => app.Gui.IsShowed(GUIName.GUI_EndGameV2Handler), max: 20 * 60, what: "the end screen");
+        Assert.Equal(SceneName.GamePlay, app.ActiveScene);
+        app.RunUntil(() =>
+        {
+            AfterMatch.Step();
+            return app.ActiveScene == SceneName.Main;
+        }, max: 20 * 60, what: "the way home");
         Assert.True(match == null || match.isClearAll);
         Assert.Equal(level + 2, app.Data.Level);                        // a win at rank 1
         Assert.Contains("\"Level\":" + (level + 2), app.Store.GetString(UserDataService.USER_DATA_PREF, ""));

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Hornfin.Game.Tests.EndGame;
 using Hornfin.Game.Tests.Home;
 using Hornfin.Game.Tests.Hosting;
 using Tessfold.GUI;
@@ -88,14 +89,23 @@ public partial class LocaleWalkTests
         game.RunUntil(() =>
         {
             HomeScenarioTests.PlayTutorialStep();
+            return Gui.GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler) is { UserInputCanvas.interactable: true };
+        }, 60 * 60, "the tutorial match to end on its end screen");
+        walk.Check("the end screen");
+        // the tutorial session's other matches, through the end screen's Play again
+        game.RunUntil(() =>
+        {
+            HomeScenarioTests.PlayTutorialStep();
+            AfterMatch.Step();
             return Gui.IsShowed(GUIName.GUI_ChoseFishHandler);
-        }, 60 * 60, "the tutorial match to end at home");
+        }, 3 * 60 * 60, "the tutorial matches to end at home");
         game.RunFrames(10);
         walk.Check("home");
 
         ShowThenHide(game, walk, GUIName.GUI_PauseGameHandler, [new PauseGame.Data()], "the pause popup");
         ShowThenHide(game, walk, GUIName.GUI_ReviveHandler, [], "the revive popup");
         ShowThenHide(game, walk, GUIName.GUI_TimeoutHandler, [], "the time-out popup");
+        ShowThenHide(game, walk, GUIName.GUI_OfferEnergyHandler, [], "the energy offer");
         ShowThenHide(game, walk, GUIName.GUI_SettingHandler, [], "the settings");
         ShowThenHide(game, walk, GUIName.GUI_ChangeLanguageHandler, [], "the language list");
         ShowThenHide(game, walk, GUIName.GUI_BuyIAPSuccessPopupHandler,

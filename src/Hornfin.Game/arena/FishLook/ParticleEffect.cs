@@ -19,6 +19,12 @@ public sealed class ParticleEffect : Renderer
     public bool prewarm;
     public bool playOnAwake;
     public int maxParticles = 32;
+    /// <summary>Keeps emitting while playing; a one-shot effect (false) only emits its burst.</summary>
+    public bool loop = true;
+    /// <summary>Particles emitted at once when the effect starts from its beginning.</summary>
+    public int burst;
+    /// <summary>How far from the emitter a particle may start.</summary>
+    public float positionJitter = 0.08f;
 
     private Vector2[] pos = [], vel = [];
     private float[] age = [];
@@ -45,6 +51,24 @@ public sealed class ParticleEffect : Renderer
 
     public void Clear() => alive = 0;
 
+    /// <summary>From the start again, with its children: emptied, replayed, its burst emitted.</summary>
+    public void Restart()
+    {
+        RestartSelf();
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).gameObject.GetComponent<ParticleEffect>() is { } child) child.RestartSelf();
+    }
+
+    private void RestartSelf()
+    {
+        alive = 0;
+        emitDebt = 0;
+        playing = true;
+        for (int i = 0; i < burst; i++) Emit();
+        if (!loop) playing = false;
+    }
+
     protected override void Update()
     {
         float dt = Time.deltaTime;
@@ -65,17 +89,23 @@ public sealed class ParticleEffect : Renderer
         while (emitDebt >= 1 && alive < pos.Length)
         {
             emitDebt -= 1;
-            var t = transform;
-            var p = t.position;
-            var dir = VectorMath.Rotate(localDirection, t.angle);
-            if (t.lossyScale.Y < 0) dir = VectorMath.Rotate(new Vector2(localDirection.X, -localDirection.Y), t.angle);
-            dir = VectorMath.Rotate(dir, rng.Range(-spread, spread) * Mathf.Rad2Deg);
-            pos[alive] = new Vector2(p.X, p.Y) + new Vector2(rng.Range(-0.08f, 0.08f), rng.Range(-0.08f, 0.08f));
-            vel[alive] = dir * speed * rng.Range(0.6f, 1.2f);
-            age[alive] = 0;
-            alive++;
+            Emit();
         }
         if (emitDebt > 1) emitDebt = 1;
+    }
+
+    private void Emit()
+    {
+        if (alive >= pos.Length) return;
+        var t = transform;
+        var p = t.position;
+        var dir = VectorMath.Rotate(localDirection, t.angle);
+        if (t.lossyScale.Y < 0) dir = VectorMath.Rotate(new Vector2(localDirection.X, -localDirection.Y), t.angle);
+        dir = VectorMath.Rotate(dir, rng.Range(-spread, spread) * Mathf.Rad2Deg);
+        pos[alive] = new Vector2(p.X, p.Y) + new Vector2(rng.Range(-positionJitter, positionJitter), rng.Range(-positionJitter, positionJitter));
+        vel[alive] = dir * speed * rng.Range(0.6f, 1.2f);
+        age[alive] = 0;
+        alive++;
     }
 
     public override void CollectSpriteIds(ISet<string> ids)

@@ -25,6 +25,7 @@ public partial class GamePlayManager
             AudioController.Instance?.PlaySFX("win");
             yield return new WaitForSeconds(2.5f);
             AnalyticService.Instance?.WinNormal(MapId);
+            yield return IShowLuckyDraw();
             yield return IShowFullAds();
         }
         else
@@ -54,6 +55,7 @@ public partial class GamePlayManager
                 Debug.Log("Gameover: LoseMatchComboCount = " + d.LoseMatchComboCount);
             }
             CurState = GameState.End;
+            yield return IShowLuckyDraw();
             yield return IShowFullAds();
         }
 
@@ -64,20 +66,33 @@ public partial class GamePlayManager
     }
 
     /// <summary>
-    /// Opens the end screen of a normal match. Without one (the end screens are not built in every game) the
-    /// player goes home, so a match never ends on an empty arena.
+    /// Opens the end screen of a normal match (the older one while the developer switch asks for it). Without
+    /// one the player goes home, so a match never ends on an empty arena.
     /// </summary>
     public void ShowEndGame(bool isWin)
     {
         AudioController.Instance?.PlayBgMusic("bgMusic");
-        var data = new EndGameV2.Data
+        bool shown;
+        if (GameConfig.LegacyEndScreen && GameService.HasScreen(GUIName.GUI_EndGameHandler))
         {
-            IsWin = isWin,
-            OnHome = () => { ClearAll(); App.Home(); },
-            OnShop = () => { ClearAll(); App.Shop(); },
-            OnRetry = () => { ClearAll(); Retry(); },
-        };
-        if (!MatchScreens.TryShow(GUIName.GUI_EndGameV2Handler, data)) StartCoroutine(IHomeWithoutEndScreen());
+            shown = MatchScreens.TryShow(GUIName.GUI_EndGameHandler, new EndGameGUI.Data
+            {
+                IsWin = isWin,
+                OnHome = () => { ClearAll(); App.Home(); },
+                OnRetry = () => { ClearAll(); Retry(); },
+            });
+        }
+        else
+        {
+            shown = MatchScreens.TryShow(GUIName.GUI_EndGameV2Handler, new EndGameV2.Data
+            {
+                IsWin = isWin,
+                OnHome = () => { ClearAll(); App.Home(); },
+                OnShop = () => { ClearAll(); App.Shop(); },
+                OnRetry = () => { ClearAll(); Retry(); },
+            });
+        }
+        if (!shown) StartCoroutine(IHomeWithoutEndScreen());
     }
 
     private static void Retry()

@@ -28,6 +28,7 @@ public partial class GameConfig
         Bind(HeadBonus100, EnableHead100, static on => EnableHead100 = on);
         Bind(EnablePvPToggle, EnablePvP, static on => EnablePvP = on);
         Bind(EnableGoogleAdsToggle, EnableGoogleAds, static on => EnableGoogleAds = on);
+        Bind(LegacyEndScreenToggle, LegacyEndScreen, static on => LegacyEndScreen = on);
         Bind(ToggleInput, EnableUI, OnChangeToggleUIGame);
     }
 

@@ -5,7 +5,7 @@ namespace Hornfin.Game;
 
 /// <summary>
 /// The hidden developer panel. It opens on the access-code page; the right code leads to the menu, from which the
-/// tuning, fish and minigame pages open. Its five switches are stored preferences, so they act whether or not
+/// tuning, fish and minigame pages open. Its six switches are stored preferences, so they act whether or not
 /// the panel was ever opened. The tuning and fish edits, the profile tools and the minigame jumps live in the
 /// other parts of this class.
 /// </summary>
@@ -16,6 +16,7 @@ public partial class GameConfig : GUIBase
     public const string EnableHead100Key = "GameConfig_EnableHead100";
     public const string EnablePvPKey = "GameConfig_EnablePvP";
     public const string EnableGoogleAdsKey = "GameConfig_EnableGoogleAds";
+    public const string LegacyEndScreenKey = "GameConfig_LegacyEndScreen";
     /// <summary>Taps on the hidden control of the pause or settings popup that open the panel.</summary>
     public const int TapsToOpen = 5;
 
@@ -26,6 +27,8 @@ public partial class GameConfig : GUIBase
     public static bool EnableHead100 { get => Switch(EnableHead100Key, 0); set => SetSwitch(EnableHead100Key, value); }
     public static bool EnablePvP { get => Switch(EnablePvPKey, 0); set => SetSwitch(EnablePvPKey, value); }
     public static bool EnableGoogleAds { get => Switch(EnableGoogleAdsKey, 0); set => SetSwitch(EnableGoogleAdsKey, value); }
+    /// <summary>A normal match ends on the older end screen.</summary>
+    public static bool LegacyEndScreen { get => Switch(LegacyEndScreenKey, 0); set => SetSwitch(LegacyEndScreenKey, value); }
 
     private static bool Switch(string key, int defaultValue) => PlayerPrefsHelper.GetInt(key, defaultValue) > 0;
     private static void SetSwitch(string key, bool on) => PlayerPrefsHelper.SetInt(key, on ? 1 : 0);
@@ -44,6 +47,7 @@ public partial class GameConfig : GUIBase
     public Toggle? ToggleInput;
     public Toggle? HeadBonus100;
     public Toggle? EnableGoogleAdsToggle;
+    public Toggle? LegacyEndScreenToggle;
     public Toggle? debugToggle;
 
     /// <summary>The access code being typed.</summary>

@@ -112,6 +112,7 @@ public static class GameConfigTemplate
         screen.HeadBonus100 = Switch("HeadBonus100", page, "100 fragments per match", ref y);
         screen.EnablePvPToggle = Switch("EnablePvPToggle", page, "Online play buttons", ref y);
         screen.EnableGoogleAdsToggle = Switch("EnableGoogleAdsToggle", page, "Google ads", ref y);
+        screen.LegacyEndScreenToggle = Switch("LegacyEndScreenToggle", page, "Legacy end screen", ref y);
 
         y -= RowGap;
         var pages = UIBuild.Node("Pages", page);

@@ -1,0 +1,202 @@
+using Hornfin.Engine.Tweening;
+using Hornfin.Engine.UI;
+using Tessfold.GUI;
+
+namespace Hornfin.Game;
+
+/// <summary>
+/// The screen that closes every normal match: won or lost, the match's summary and the progression strip, and
+/// the ways on (home, play again, shop). While it is open it also runs the after-match bundle rules. Buttons
+/// to screens that are not built stay hidden, and their rules leave the profile's flags alone.
+/// </summary>
+public partial class EndGameV2 : GUIBase
+{
+    public sealed class Data
+    {
+        public bool IsWin;
+        public Action? OnHome;
+        public Action? OnRetry;
+        public Action? OnShop;
+    }
+
+    public const string TextTable = "Localizatiion";
+    public const string TriggerFishAndProgress2 = "FishAndProgress2", TriggerFishAndProgress = "FishAndProgress", TriggerFish = "Fish";
+    public const string IdleState = "Idle";
+
+    public CanvasGroup? UserInputCanvas;
+    public Text? retryTxt;
+    public Button? iap_NoAds;
+    public GameObject? homeGo, shopGo, winGo, gameoverGo, christmasGo;
+    public GameObject? IAPNewBiePackGo, IAPSuperPack1Go, IAPSuperPack2Go;
+    public GameObject? InstUnlockGo, PosEnd;
+    public GUI_ContentProgression? ContentProgression;
+    public Animator? EndgameAnimController;
+    public CallbackAnimEndGameV2? EndgameCallback;
+    public bool isFinishAnimEndgame;
+    public Data? data;
+
+    private static UserDataService? Profile => UserDataService.Existing;
+    private static GameService? App => GameService.Existing;
+    private static bool TutorialUsedUp => (App?.TutorialSession ?? 0) <= 0;
+
+    public override bool Show(object[] parameter)
+    {
+        if (parameter.Length > 0) data = parameter[0] as Data;
+        if (data is { } d)
+        {
+            winGo?.SetActive(d.IsWin);
+            gameoverGo?.SetActive(!d.IsWin);
+            if (retryTxt?.GetComponent<LocalizedTextEvent>() is { } retry) retry.SetEntry(d.IsWin ? "ID_GUI_ENDGAME_NEW_GAME" : "ID_GUI_ENDGAME_RETRY");
+        }
+        homeGo?.SetActive(TutorialUsedUp);
+        shopGo?.SetActive(TutorialUsedUp && GameService.HasScreen(GUIName.GUI_ShopHandler));
+        isFinishAnimEndgame = false;
+        ContentProgression?.Init(null);
+        if (UserInputCanvas is not null)
+        {
+            UserInputCanvas.KillTweens();
+            UserInputCanvas.alpha = 0;
+            UserInputCanvas.interactable = false;
+        }
+        // the instant-unlock widget comes with its own screen work
+        InstUnlockGo?.SetActive(false);
+        CheckShowIAPIcon();
+        CheckIAP();
+        RunAnimEndgame();
+        return base.Show(parameter);
+    }
+
+    public override void Hide(object[] parameter)
+    {
+        ContentProgression?.OnHide();
+        base.Hide(parameter);
+    }
+
+    public override void OnBeginShowing()
+    {
+        EndgameCallback?.Init(FinishAnimBeginEndgame);
+        base.OnBeginShowing();
+    }
+
+    public override void OnEndShowing()
+    {
+        base.OnEndShowing();
+        AudioController.Instance?.ForcePlayBgMusic("bgMusic");
+        string map = Profile?.userData?.MapIdSelected ?? "";
+        if (MapOcean.IsShowTutorialEvent(map) && GameService.HasScreen(GUIName.GUI_NpcTutorialHandler))
+        {
+            GUIManagerBase.instance!.ShowGUI(GUIName.GUI_NpcTutorialHandler, new object[]
+            {
+                new NpcTutorial.Data { OnFinish = () => MapOcean.SetFinishTutorialEvent(map), OnClose = () => AdsManager.Existing?.ShowBannerAds() },
+            });
+        }
+        else AdsManager.Existing?.ShowBannerAds();
+    }
+
+    public override void OnBackKeyAndroid()
+    {
+        if (isFinishAnimEndgame && ContentProgression is { isFinishAnimEndgame: true } && TutorialUsedUp) OnClickHome();
+        base.OnBackKeyAndroid();
+    }
+
+    public void RunAnimEndgame()
+    {
+        if (EndgameAnimController is not { } anim) return;
+        anim.Play(IdleState);
+        EndgameCallback?.Rewind();
+        bool panel = ContentProgression?.FishHeadContent?.activeSelf == true;
+        int level = Profile?.userData?.CurrentIndexProgression ?? 0;
+        int show = App?.FirebaseRemoteConfig?.InstantUnlockConfig?.LevelShow ?? 3;
+        anim.SetTrigger(!panel ? TriggerFish : level < show ? TriggerFishAndProgress2 : TriggerFishAndProgress);
+    }
+
+    public void FinishAnimBeginEndgame()
+    {
+        isFinishAnimEndgame = true;
+        ContentProgression?.FinishAnimEndgame();
+        if (UserInputCanvas is { } group)
+            group.TweenFade(1, 0.2f).OnComplete(() => group.interactable = true);
+    }
+
+    public void OnCompleteAnimFragment() { }
+
+    public void OnClickHome() => Run(ref data!.OnHome);
+    public void OnClickPlayAgain() => Run(ref data!.OnRetry);
+
+    public void OnClickShop()
+    {
+        AnalyticService.Instance?.OnClickedShopBtn();
+        Run(ref data!.OnShop);
+    }
+
+    // Each action runs once per show: a second press while the screen goes away does nothing.
+    private static void Run(ref Action? action)
+    {
+        var a = action;
+        action = null;
+        a?.Invoke();
+    }
+
+    public void OnClickSetting() => Open(GUIName.GUI_SettingHandler);
+    public void OnMapOceanClicked() => GUIManagerBase.instance?.ShowGUI(GUIName.GUI_MapOceanHandler, new object[] { OceanTutorial.Placement.EndGame });
+
+    public void OnChrismasEventClicked()
+    {
+        Open(GUIName.GUI_ChristmasEventHandler);
+        AnalyticService.Instance?.EndGameBp();
+    }
+
+    public void OnIAPNewBieAPackClicked() => Open(Profile?.userData?.isActiveDiscountNewbiePack == true ? GUIName.GUI_IAPDiscountNewBiePackPopupHandler : GUIName.GUI_IAPNewBiePackPopupHandler);
+    public void OnIAPUltraPackClicked() => Open(GUIName.GUI_IAPUltraPackPopupHandler);
+    public void OnIAPMagmaTurtlePackClicked() => Open(GUIName.GUI_IAPMagmaTurtlePackPopupHandler);
+    public void OnIAPSuperPack1Clicked() => Open(GUIName.GUI_IAPSuperPackPopupHandler);
+    public void OnClickNoAds() => Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
+
+    private static void Open(int index)
+    {
+        if (GameService.HasScreen(index)) GUIManagerBase.instance!.ShowGUI(index, Array.Empty<object>());
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (Profile is not { userData: { } d } profile) return;
+        if (d.isCanShowIAPPackPoup || d.isShowPopupIAPPack)
+        {
+            ShowAll_IAPPackage(false);
+            d.isCanShowIAPPackPoup = false;
+            d.isShowPopupIAPPack = false;
+            profile.Save(true);
+        }
+        if (d.isCloseIAPPackPopup)
+        {
+            CheckIAP();
+            RefreshBundleButtons(d);
+            d.isCloseIAPPackPopup = false;
+        }
+        ShowTutorialOfferCoin();
+    }
+}
+
+public class EndGameV2Handler : GUIHandlerBase
+{
+}
+
+/// <summary>Relays the end of the end screen's intro animation, once per playing.</summary>
+public class CallbackAnimEndGameV2 : Behaviour
+{
+    public Action? CallBackAction;
+    private bool fired;
+
+    public void Init(Action callbackFinishAnim) => CallBackAction = callbackFinishAnim;
+
+    public void Rewind() => fired = false;
+
+    /// <summary>The intro's last frame.</summary>
+    public void OnCallbackFinishAnim()
+    {
+        if (fired) return;
+        fired = true;
+        CallBackAction?.Invoke();
+    }
+}

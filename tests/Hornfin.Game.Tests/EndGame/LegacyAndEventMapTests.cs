@@ -1,0 +1,39 @@
+using Tessfold.GUI;
+
+namespace Hornfin.Game.Tests.EndGame;
+
+public class LegacyAndEventMapTests
+{
+    [Fact]
+    public void With_the_legacy_switch_a_match_ends_on_the_older_screen_without_revive_and_its_home_runs_once()
+    {
+        using var w = new EndGameWorld();
+        GameConfig.LegacyEndScreen = true;
+        var player = w.PlayToTimeOut(heads: 2, coins: 3).Player!;
+        foreach (var id in player.listHeadInOrder) player.listFishHeadCollected[id] = 1;
+        w.DeclineDraw();
+        w.App.RunUntil(() => w.Shown(GUIName.GUI_EndGameHandler), max: 20 * 60, what: "the legacy end screen");
+        Assert.False(w.Shown(GUIName.GUI_EndGameV2Handler));
+        var legacy = w.Gui.GetGUI<EndGameGUI>(GUIName.GUI_EndGameHandler)!;
+        Assert.True(legacy.winGo!.activeSelf);
+        Assert.Equal(2, legacy.listFishHead.Count(t => t.gameObject.activeSelf));
+        Assert.Null(legacy.reviveBtn);
+        legacy.OnClickHome();
+        legacy.OnClickHome();
+        w.App.RunUntil(() => w.App.ActiveScene == SceneName.Main && w.Shown(GUIName.GUI_ChoseFishHandler), max: 600, what: "home");
+    }
+
+    [Fact]
+    public void An_event_map_without_a_record_counts_as_finished_and_shows_no_step()
+    {
+        using var w = new EndGameWorld();
+        var offer = Hornfin.Game.Tests.App.RecordingScreen.At(GUIName.GUI_OfferProgressionHandler);
+        w.PlayToTimeOut(heads: 2, map: MapName.xmas);
+        w.Data.ListCurrentProgressionData.ListProgressionUser.RemoveAll(r => r._MapEvent == MapEvent.Christmax);
+        w.DeclineDraw();
+        w.RunToEndScreen();
+        w.App.Step(90);
+        Assert.False(w.Strip.FishHeadContent!.activeSelf);
+        Assert.Empty(offer.Shows);
+    }
+}
