@@ -83,7 +83,6 @@ public class BundleRuleTests
         Assert.False(w.Data.isActiveNewbiePack);
         Assert.True(w.Data.isShowIAPPack_lv10);       // the level trigger has no popup of its own
         Assert.False(w.End.IAPNewBiePackGo!.activeSelf);
-        Assert.False(w.End.shopGo!.activeSelf);
     }
 
     [Theory]

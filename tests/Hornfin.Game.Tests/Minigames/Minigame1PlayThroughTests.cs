@@ -1,4 +1,5 @@
 using Hornfin.Engine.UI;
+using Hornfin.Game.Tests.EndGame;
 using Hornfin.Game.Tests.Home;
 using Hornfin.Game.Tests.Hosting;
 using Tessfold.GUI;
@@ -22,8 +23,9 @@ public class Minigame1PlayThroughTests
         game.RunUntil(() =>
         {
             HomeScenarioTests.PlayTutorialStep();
+            AfterMatch.Step();
             return HomeShown;
-        }, 60 * 60, "the tutorial match to end at home");
+        }, 3 * 60 * 60, "the tutorial matches to end at home");
         var profile = UserDataService.Instance!;
         var map = ProgressionMapManager.Instance!;
         for (int i = 0; i < 40 && !profile.IsMiniGamePassProgression("Minigame1_1"); i++)
@@ -45,6 +47,17 @@ public class Minigame1PlayThroughTests
         return game;
     }
 
+    /// <summary>After three tutorial matches an interstitial is due at the puzzle's end; the offer opens once it closes.</summary>
+    internal static void CloseInterstitialIfShown(HeadlessGame game)
+    {
+        game.RunUntil(() => Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler) || Gui.IsShowed(GUIName.GUI_OfferRetryMiniGameHandler)
+            || game.DrawList.ContainsText(AdCard.CanCloseText), 60 * 40, "the offer or the interstitial");
+        if (!game.DrawList.ContainsText(AdCard.CanCloseText)) return;
+        Canvas.ForceUpdateCanvases();
+        var close = (RectTransform)Object.FindObjectOfType<AdCard>()!.CloseButton!.transform;
+        Press(game.World, game.RunFrames, close.ScreenRect.center);
+    }
+
     private static void ClaimWithVideo(HeadlessGame game, Button claim)
     {
         PressButton(game.World, game.RunFrames, claim);
@@ -61,6 +74,7 @@ public class Minigame1PlayThroughTests
         PlayScript(game.World, game.RunFrames, Script(WinningOrder));
         Assert.True(Control!.IsEnded);
         int score = level.playerScore;
+        CloseInterstitialIfShown(game);
         game.RunUntil(() => Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler), 60 * 10, "the reward offer");
         var offer = Gui.GetGUI<OfferMiniGameReward>(GUIName.GUI_OfferMiniGameRewardHandler)!;
         game.RunFrames(30);
@@ -92,6 +106,7 @@ public class Minigame1PlayThroughTests
         var level = Level;
         PlayScript(game.World, game.RunFrames, Script(LosingOrder));
         Assert.Equal(7, level.playerScore);
+        CloseInterstitialIfShown(game);
         game.RunUntil(() => Gui.IsShowed(GUIName.GUI_OfferRetryMiniGameHandler), 60 * 10, "the retry offer");
         var offer = Gui.GetGUI<OfferRetryMiniGame>(GUIName.GUI_OfferRetryMiniGameHandler)!;
         game.RunFrames(30);
