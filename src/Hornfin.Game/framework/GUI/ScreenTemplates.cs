@@ -96,17 +96,23 @@ public static class ScreenTemplates
         holders[GUIName.GUI_LoadingHandler] = Holder<LoadingHandler>(go, "Loading", Loading, GUIHideAction.Disable);
         holders[GUIName.GUI_LoadingAdsHandler] = Holder<LoadingAdsHandler>(go, "LoadingAdsPopup", LoadingAds, GUIHideAction.Disable);
         holders[GUIName.GUI_GameConfigHandler] = GameConfigTemplate.CreateHolder(go);
-        var msg = Holder<MessagePopupHandler>(go, "MessagePopup", MessagePopup, GUIHideAction.Disable);
-        msg.guiAnimType = GUIAnimationType.Scripting;
-        msg.showAnim = GUIAnimShowHide.Zoom;
-        msg.showCurve = new AnimationCurve(new Keyframe(0, 0.85f, 0, 1f), new Keyframe(0.15f, 1f, 1f, 0));
-        msg.hideAnim = GUIAnimShowHide.Direct;
-        holders[GUIName.GUI_MessagePopupHandler] = msg;
+        holders[GUIName.GUI_MessagePopupHandler] = PopupHolder<MessagePopupHandler>(go, "MessagePopup", MessagePopup);
         // holders are added before the manager wakes, so it finds its list complete
         var manager = go.AddComponent<GUIManager>();
         manager.listHandler = holders;
         manager.eventSystem = UISystem.For(World.Current);
         return manager;
+    }
+
+    /// <summary>A popup's holder: its screen made on first show, zooming in briefly, gone at once when hidden.</summary>
+    public static T PopupHolder<T>(GameObject manager, string name, Template template) where T : GUIHandlerBase, new()
+    {
+        var h = Holder<T>(manager, name, template, GUIHideAction.Disable);
+        h.guiAnimType = GUIAnimationType.Scripting;
+        h.showAnim = GUIAnimShowHide.Zoom;
+        h.showCurve = new AnimationCurve(new Keyframe(0, 0.85f, 0, 1f), new Keyframe(0.15f, 1f, 1f, 0));
+        h.hideAnim = GUIAnimShowHide.Direct;
+        return h;
     }
 
     /// <summary>A holder of <typeparamref name="T"/> on a child of the manager's object, making its screen from <paramref name="template"/>.</summary>

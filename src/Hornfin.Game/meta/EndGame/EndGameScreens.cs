@@ -36,20 +36,11 @@ public static partial class EndGameScreens
         while (manager.listHandler.Count < GUIName.Count) manager.listHandler.Add(null);
         var go = manager.gameObject;
         manager.listHandler[GUIName.GUI_EndGameV2Handler] = ScreenTemplates.Holder<EndGameV2Handler>(go, "EndGameV2", End, GUIHideAction.Disable);
-        manager.listHandler[GUIName.GUI_OfferProgressionHandler] = Popup(ScreenTemplates.Holder<OfferProgressionHandler>(go, "OfferProgressionPopup", Offer, GUIHideAction.Disable));
-        manager.listHandler[GUIName.GUI_OfferEnergyHandler] = Popup(ScreenTemplates.Holder<OfferEnergyHandler>(go, "OfferEnergyPopup", Energy, GUIHideAction.Disable));
-        manager.listHandler[GUIName.GUI_LuckydrawHandler] = Popup(ScreenTemplates.Holder<LuckydrawHandler>(go, "Luckydraw", Draw, GUIHideAction.Disable));
-        manager.listHandler[GUIName.GUI_OfferPlayMiniGameHandler] = Popup(ScreenTemplates.Holder<OfferPlayMiniGameHandler>(go, "OfferPlayMiniGame", MiniGame, GUIHideAction.Disable));
+        manager.listHandler[GUIName.GUI_OfferProgressionHandler] = ScreenTemplates.PopupHolder<OfferProgressionHandler>(go, "OfferProgressionPopup", Offer);
+        manager.listHandler[GUIName.GUI_OfferEnergyHandler] = ScreenTemplates.PopupHolder<OfferEnergyHandler>(go, "OfferEnergyPopup", Energy);
+        manager.listHandler[GUIName.GUI_LuckydrawHandler] = ScreenTemplates.PopupHolder<LuckydrawHandler>(go, "Luckydraw", Draw);
+        manager.listHandler[GUIName.GUI_OfferPlayMiniGameHandler] = ScreenTemplates.PopupHolder<OfferPlayMiniGameHandler>(go, "OfferPlayMiniGame", MiniGame);
         manager.listHandler[GUIName.GUI_EndGameHandler] = ScreenTemplates.Holder<EndGameHandler>(go, "EndGameGUI", Legacy, GUIHideAction.Disable);
-    }
-
-    private static T Popup<T>(T holder) where T : GUIHandlerBase
-    {
-        holder.guiAnimType = GUIAnimationType.Scripting;
-        holder.showAnim = GUIAnimShowHide.Zoom;
-        holder.showCurve = new AnimationCurve(new Keyframe(0, 0.85f, 0, 1f), new Keyframe(0.15f, 1f, 1f, 0));
-        holder.hideAnim = GUIAnimShowHide.Direct;
-        return holder;
     }
 
     /// <summary>The common warning that no video could be shown.</summary>

@@ -28,12 +28,7 @@ public static class HomeScreens
     {
         while (manager.listHandler.Count < GUIName.Count) manager.listHandler.Add(null);
         manager.listHandler[GUIName.GUI_ChoseFishHandler] = ScreenTemplates.Holder<ChoseFishHandler>(manager.gameObject, "ChoseFish", Home, GUIHideAction.Disable);
-        var quit = ScreenTemplates.Holder<QuitGameHandler>(manager.gameObject, "QuitGamePopup", Quit, GUIHideAction.Disable);
-        quit.guiAnimType = GUIAnimationType.Scripting;
-        quit.showAnim = GUIAnimShowHide.Zoom;
-        quit.showCurve = new AnimationCurve(new Keyframe(0, 0.85f, 0, 1f), new Keyframe(0.15f, 1f, 1f, 0));
-        quit.hideAnim = GUIAnimShowHide.Direct;
-        manager.listHandler[GUIName.GUI_QuitGameHandler] = quit;
+        manager.listHandler[GUIName.GUI_QuitGameHandler] = ScreenTemplates.PopupHolder<QuitGameHandler>(manager.gameObject, "QuitGamePopup", Quit);
     }
 
     /// <summary>A label whose text follows the selected language.</summary>

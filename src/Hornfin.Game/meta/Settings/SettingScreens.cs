@@ -32,16 +32,8 @@ public static class SettingScreens
         manager.listHandler[GUIName.GUI_ChangeLanguageHandler] = Popup<ChangeLanguageHandler>(manager, "ChangeLanguage", Language);
     }
 
-    /// <summary>A popup's holder: made on first show, zooming in briefly, gone at once when hidden.</summary>
     internal static T Popup<T>(GUIManagerBase manager, string name, Template template) where T : GUIHandlerBase, new()
-    {
-        var h = ScreenTemplates.Holder<T>(manager.gameObject, name, template, GUIHideAction.Disable);
-        h.guiAnimType = GUIAnimationType.Scripting;
-        h.showAnim = GUIAnimShowHide.Zoom;
-        h.showCurve = new AnimationCurve(new Keyframe(0, 0.85f, 0, 1f), new Keyframe(0.15f, 1f, 1f, 0));
-        h.hideAnim = GUIAnimShowHide.Direct;
-        return h;
-    }
+        => ScreenTemplates.PopupHolder<T>(manager.gameObject, name, template);
 
     /// <summary>A dimmed window with a rounded panel, its title and a close button.</summary>
     private static (Canvas canvas, RectTransform panel, Button close) Window(string name, int order, Vector2 size, string titleKey)

@@ -25,14 +25,7 @@ public static class MiniGameOffers
     }
 
     private static T Popup<T>(GUIManagerBase manager, string name, Template template) where T : GUIHandlerBase, new()
-    {
-        var h = ScreenTemplates.Holder<T>(manager.gameObject, name, template, GUIHideAction.Disable);
-        h.guiAnimType = GUIAnimationType.Scripting;
-        h.showAnim = GUIAnimShowHide.Zoom;
-        h.showCurve = new AnimationCurve(new Keyframe(0, 0.85f, 0, 1f), new Keyframe(0.15f, 1f, 1f, 0));
-        h.hideAnim = GUIAnimShowHide.Direct;
-        return h;
-    }
+        => ScreenTemplates.PopupHolder<T>(manager.gameObject, name, template);
 
     /// <summary>The common warning that no video could be shown; the offer beneath stays as it was.</summary>
     public static void NoVideoMessage()
