@@ -4,6 +4,9 @@ using Hornfin.Game.Hosting;
 
 namespace Hornfin.Desktop.Tests.Audio;
 
+// Opening the audio device is a call into the same native library the window tests drive, which keeps
+// process-wide state and is not safe to enter from two threads at once: these run with the window tests.
+[Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class SoundBankTests
 {
     private static readonly List<SynthClip> All = SoundBank.SynthesiseAll();
