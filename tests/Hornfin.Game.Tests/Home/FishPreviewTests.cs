@@ -83,6 +83,11 @@ public class FishPreviewTests
         string blade1 = Catalogue.BladeDatas[1].Id, blade2 = Catalogue.BladeDatas[3].Id;
         p.Init(fish1, blade1);
         var body = p.fishGo;
+        var firstBlade = p.bladeGo;
+        // the same choice again (every home refresh) keeps the models it has
+        p.Init(fish1, blade1);
+        Assert.Same(body, p.fishGo);
+        Assert.Same(firstBlade, p.bladeGo);
         p.Init("", blade2);
         Assert.Same(body, p.fishGo);
         Assert.Equal(Assets.FindBladeAssetById(blade2)!.Lv1, p.bladeGo!.name);

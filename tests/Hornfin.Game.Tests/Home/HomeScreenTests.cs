@@ -235,7 +235,7 @@ public class HomeScreenTests
         app.Data.BladeIdSelected = GameConfigManager.Instance.FishDataConfig.BladeDatas[1].Id;
         MessageBus.Annouce(new Message(MessageBusType.RequestUpdateShopItem));
         app.Step(2);
-        Assert.NotSame(rebuilt, home.FishRender.fishGo);
+        Assert.Same(rebuilt, home.FishRender.fishGo); // the same fish keeps its model and takes the new blade
         Assert.Equal(GameConfigManager.Instance.FishAssetsConfig.FindBladeAssetById(app.Data.BladeIdSelected)!.Lv1, home.FishRender.bladeGo!.name);
     }
 

@@ -13,6 +13,8 @@ public sealed class FishRenderTexture : Behaviour
 
     public GameObject? fishGo;
     public GameObject? bladeGo;
+    // the ids the models were built for: the models' own names carry their art prefix
+    private string fishIdShown = "", bladeIdShown = "";
     public FishBody? fishBody;
 
     private readonly List<Collider2D> colliderScratch = new();
@@ -27,8 +29,9 @@ public sealed class FishRenderTexture : Behaviour
     /// <summary>Replaces the fish model; the state is accepted and ignored: the preview is always idle.</summary>
     public void ChangeFish(string fishId, FishState state = FishState.Idle)
     {
-        if (fishGo != null && fishGo!.name == fishId) return;
+        if (fishGo != null && fishIdShown == fishId) return;
         DestroyModel(ref fishGo);
+        fishIdShown = bladeIdShown = "";
         // the blade went with the fish it was mounted on
         bladeGo = null;
         fishBody = null;
@@ -52,6 +55,7 @@ public sealed class FishRenderTexture : Behaviour
                 fishBody.HideEffect(true);
             }
             SwitchOffColliders(fishGo);
+            fishIdShown = fishId;
         }
         if (fishGo != null) Utils.SetLayerAllChild(fishGo!, LayerName.UI, false);
     }
@@ -59,8 +63,9 @@ public sealed class FishRenderTexture : Behaviour
     /// <summary>Replaces the blade on the current fish; without a fish to carry it, there is none.</summary>
     public void ChangeBlade(string bladeId, bool isBladeOnFish)
     {
-        if (bladeGo != null && bladeGo!.name == bladeId) return;
+        if (bladeGo != null && bladeIdShown == bladeId) return;
         DestroyModel(ref bladeGo);
+        bladeIdShown = "";
         var asset = GameConfigManager.Instance?.FishAssetsConfig.FindBladeAssetById(bladeId);
         fishBody = fishGo != null ? fishGo!.GetComponentInChildren<FishBody>(true) : null;
         // a fish without a visual record or shop data left no model, so there is no mount to put a blade on
@@ -70,6 +75,7 @@ public sealed class FishRenderTexture : Behaviour
         Utils.ResetTransform(bladeGo.transform);
         SwitchOffColliders(bladeGo);
         Utils.SetLayerAllChild(bladeGo, LayerName.UI, false);
+        bladeIdShown = bladeId;
     }
 
     private void SwitchOffColliders(GameObject go) => SwitchOffColliders(go, colliderScratch);
