@@ -137,7 +137,7 @@ public partial class GameService
             bots.CreateBotAppearWithID("gentlemanwhale", "piper");
     }
 
-    /// <summary>Starts the arena load; nothing in the present flow calls it.</summary>
+    /// <summary>Starts the arena load: a room's level load (see the online flow).</summary>
     public void StartLoadGamePlay() => StartCoroutine(IStartLoadGamePlay());
 
     /// <summary>Loads the arena and initialises the match manager, leaving the load flag clear in every outcome.</summary>
@@ -264,7 +264,7 @@ public partial class GameService
             var gui = GUIManagerBase.instance;
             gui?.CloseAll();
             gui?.ShowGUI(GUIName.GUI_ChoseFishHandler, NoParameters);
-            MultiplayerManager.TryDisconnect();
+            TryDisconnect();
         }));
     }
 
@@ -277,7 +277,7 @@ public partial class GameService
             gui?.CloseAll();
             // a fresh parameter: an empty one would keep the previous caller's tab and way back
             gui?.ShowGUI(GUIName.GUI_ShopHandler, new object[] { new ShopScreen.Data { ShopIndex = ShopScreen.TabFish } });
-            MultiplayerManager.TryDisconnect();
+            TryDisconnect();
         }));
     }
 

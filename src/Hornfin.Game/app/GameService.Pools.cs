@@ -56,10 +56,13 @@ public partial class GameService
         var mapId = session.MapId.Length > 0 ? session.MapId : UserDataService.Instance!.GetMapIdSelected();
         var map = configs.FishDataConfig.GetMapById(mapId);
         var list = new List<PoolDefinition>();
+        // A room's fish are the other players' choices and the master's bots, drawn from tables this client
+        // did not draw: every fish and blade gets its pools.
+        bool everyFish = GameplayMode == GameMode.Multiplayer;
 
         foreach (var fish in assets.FishAssets)
         {
-            if (!(bots.botList.Contains(fish.Id) || bots.botLockedList.Contains(fish.Id) || fish.Id == session.FishId)) continue;
+            if (!(everyFish || bots.botList.Contains(fish.Id) || bots.botLockedList.Contains(fish.Id) || fish.Id == session.FishId)) continue;
             Add(list, fish.Id + "Body", PoolTemplates.Kind.Body, fish.Body, 2);
             Add(list, fish.Id + "Head", PoolTemplates.Kind.Head, fish.Head, 1);
         }
@@ -70,7 +73,7 @@ public partial class GameService
         }
         foreach (var blade in assets.BladeAssets)
         {
-            if (!(bots.bladeList.Contains(blade.Id) || blade.Id == session.BladeId)) continue;
+            if (!(everyFish || bots.bladeList.Contains(blade.Id) || blade.Id == session.BladeId)) continue;
             Add(list, blade.Id + "_1", PoolTemplates.Kind.Blade1, blade.Lv1, 2);
             Add(list, blade.Id + "_2", PoolTemplates.Kind.Blade2, blade.Lv2, 2);
             Add(list, blade.Id + "_3", PoolTemplates.Kind.Blade3, blade.Lv3, 2);

@@ -1,14 +1,14 @@
 namespace Hornfin.Game;
 
-/// <summary>
-/// The online lobby of the menu scene. Until the lobby screen is built, going to the lobby is going home;
-/// the online code names the lobby so that the one place changes when it arrives.
-/// </summary>
+/// <summary>The way back into the online lobby from outside the menus (the end of a room's match, an abandoned set-up).</summary>
 public static class Lobby
 {
-    public static void SceneToLobby()
+    public static void SceneToLobby() => SceneToLobby("");
+
+    /// <summary>Loads the menu scene and opens the lobby, showing the message key when given.</summary>
+    public static void SceneToLobby(string forceLeaveMsg)
     {
-        Debug.Log("Online: back to the lobby (the home screen until the lobby is built)");
-        GameService.Existing?.Home();
+        Debug.Log("Online: back to the lobby");
+        GameService.Existing?.SceneToLobby(forceLeaveMsg);
     }
 }

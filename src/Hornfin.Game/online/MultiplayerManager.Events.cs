@@ -12,8 +12,9 @@ public sealed partial class MultiplayerManager
             Debug.LogWarning($"Online event {eventcode} not sent (not in a room, or its content cannot travel)");
     }
 
+    /// <summary>Event 11 to the whole room: the filler bots' names as JSON (a record holding the list, since a bare list does not travel).</summary>
     public void RaiseEventShowLoadingLevel()
-        => RaiseEventWithContent(ShowLoadingGameplayEventCode, new object[] { JsonUtility.ToJson(GetListBotNameInfo()) }, 1);
+        => RaiseEventWithContent(ShowLoadingGameplayEventCode, new object[] { JsonUtility.ToJson(new GameService.NameInfoList { list = GetListBotNameInfo() }) }, 1);
 
     public void RaiseEventCloseLoadingLevel() => RaiseEventWithContent(HideLoadingGameplayEventCode, Array.Empty<object>(), 1);
 
@@ -30,6 +31,10 @@ public sealed partial class MultiplayerManager
     /// <summary>Handler of event 14: leave, end the match, and back to the lobby once connected again (else home).</summary>
     public void AbandonThisRoom(EventData _)
     {
+        // once per room: a second 14, or a leave's report after it, changes nothing
+        int room = Server?.RoomJoins ?? 0;
+        if (room == abandonedRoom) return;
+        abandonedRoom = room;
         Debug.Log("Call Leave Room");
         Server?.ExistRoom();
         if (GamePlayManager.Existing is { } match)
@@ -37,8 +42,10 @@ public sealed partial class MultiplayerManager
             match.CurState = GameState.End;
             match.ClearAll();
         }
-        TryToReconnect(Lobby.SceneToLobby, static () => GameService.Existing?.Home(), 10);
+        TryToReconnect(() => Lobby.SceneToLobby(GameService.ForceLeaveMessage), static () => GameService.Existing?.Home(), 10);
     }
+
+    private int abandonedRoom = -1;
 
     public void LogEventGameStart()
         => LogCloud("Online_game_start", new Dictionary<string, object>

@@ -34,3 +34,9 @@ public sealed class NetworkView : Behaviour
         catch (Exception e) { Debug.LogException(e); }
     }
 }
+
+/// <summary>A component of a networked object that wants to know once its view is bound (its id and owner known), on every client.</summary>
+public interface IOnNetworkInstantiate
+{
+    void OnNetworkInstantiate(NetworkView view);
+}

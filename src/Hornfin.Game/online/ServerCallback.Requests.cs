@@ -79,13 +79,16 @@ public sealed partial class ServerCallback
         Client.SetRoomProperties(new Dictionary<string, object> { [HashtableRoomStatus] = (int)status });
     }
 
-    /// <summary>Leaves the room; inside a match also clears it and disconnects without running the disconnect listeners.</summary>
+    /// <summary>
+    /// Leaves the room; inside a match also clears it and disconnects. That disconnect is asked for: its report
+    /// does not reach the disconnect listeners (which stay registered for later connections).
+    /// </summary>
     public void ExistRoom()
     {
         Client.LeaveRoom();
         if (GamePlayManager.Existing is not { } match) return;
         match.ClearAll();
-        OnDisconnectCallback = null;
+        if (Client.IsConnected) quietDisconnect = true;
         Client.Disconnect();
     }
 
@@ -112,6 +115,12 @@ public sealed partial class ServerCallback
         var nv = go.GetComponent<NetworkView>() ?? go.AddComponent<NetworkView>();
         nv.Bind(view, Client);
         views[view.ViewId] = nv;
+        foreach (var c in go.GetComponents<Component>())
+            if (c is IOnNetworkInstantiate made)
+            {
+                try { made.OnNetworkInstantiate(nv); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
     }
 
     public void OnViewDestroyed(RealtimeView view)

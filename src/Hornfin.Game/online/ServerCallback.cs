@@ -30,6 +30,8 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
 
     private bool isConnectToMaster;
     private bool lobbyJoinPending;
+    // the next disconnect report is of a disconnect the room's leave asked for
+    private bool quietDisconnect;
     private RealtimeClient? client;
 
     public Action<List<Player>>? OnActionPlayerListUpdate;
@@ -119,11 +121,20 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
     public void OnDisconnected(string cause)
     {
         ClearViews();
+        if (quietDisconnect)
+        {
+            quietDisconnect = false;
+            return;
+        }
         Run(OnDisconnectCallback);
     }
 
+    /// <summary>Rooms joined or created so far: what happened once per room is counted against it.</summary>
+    public int RoomJoins { get; private set; }
+
     public void OnJoinedRoom(bool created)
     {
+        RoomJoins++;
         if (created)
         {
             Report(true, 0);

@@ -18,6 +18,7 @@ public sealed class PlatformServices : IDisposable
     private IEngineAnalytics? engine;
     private ICloudAnalytics? cloud;
     private RealtimeClient? realtime;
+    private IClipboard? clipboard;
     private IReadOnlyList<RealtimeRegion>? regions;
 
     private PlatformServices(World world, ServiceSettings settings, IAnalyticsSink sink, IUrlOpener urls)
@@ -103,6 +104,8 @@ public sealed class PlatformServices : IDisposable
     public IAttributionSdk Attribution { get => attribution ??= new SinkAttributionSdk(Sink, () => DateTime.UtcNow, AttributionInstallationId.NewId); set => attribution = value; }
     public IAdMediationSdk Ads { get => ads ??= new SimulatedAdMediation(Queue, Settings.Ads); set => ads = value; }
     public IConsentService Consent { get => consent ??= new SimulatedConsentService(Queue, Settings.Consent); set => consent = value; }
+    /// <summary>The system clipboard; an in-memory one until the window installs the desktop's.</summary>
+    public IClipboard Clipboard { get => clipboard ??= new MemoryClipboard(); set => clipboard = value; }
     public IStoreReviewClient StoreReview { get => review ??= new DesktopStoreReviewClient(Queue, Urls, Sink, Settings.StoreUrl); set => review = value; }
 
     /// <summary>
@@ -115,7 +118,7 @@ public sealed class PlatformServices : IDisposable
         {
             if (realtime is null)
             {
-                var client = new RealtimeClient();
+                var client = new RealtimeClient(manual: Settings.RealtimeManual);
                 var poller = new RealtimePoller(client);
                 world.AddSystem(FramePhase.Input, poller);
                 owned.Add(new Owned(() =>

@@ -80,6 +80,8 @@ public sealed record ServiceSettings
     public AdSimulationSettings Ads { get; init; } = new();
     /// <summary>The room servers by region: "code=host:port;...".</summary>
     public string OnlineRegions { get; init; } = RealtimeRegions.Default;
+    /// <summary>The room client in LiteNetLib's manual mode, pumped by the frame (tests beside an in-process server); never read from settings.</summary>
+    public bool RealtimeManual { get; init; }
 
     /// <summary>Reads the settings through a lookup of the host's layered settings; unreadable values keep their defaults.</summary>
     public static ServiceSettings FromLookup(Func<string, string?> get)

@@ -85,7 +85,7 @@ public class HomeScreenTests
     public void The_online_button_needs_the_online_arena_passed_a_switch_and_the_lobby(bool remote, bool developer, bool lobby, bool shown)
     {
         using var app = AtHome();
-        if (lobby) RecordingScreen.At(GUIName.GUI_LobbyHandler);
+        if (!lobby) app.Gui.listHandler[GUIName.GUI_LobbyHandler] = null;
         app.Game.FirebaseRemoteConfig.AB_PvP2 = remote;
         GameConfig.EnablePvP = developer;
         var home = Home(app);

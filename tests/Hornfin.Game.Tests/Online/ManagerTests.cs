@@ -70,7 +70,7 @@ public sealed class ManagerTests : IDisposable
         Assert.Equal((move.userId, move.direction, move.curPosition, move.curSpeed), (back.userId, back.direction, back.curPosition, back.curSpeed));
         Assert.Null(FishMoveMessage.ParseData(new object[] { "u", 1, 2 }));
 
-        // the host's start carries the filler names as the engine's JSON of a bare list, and closes the room
+        // the host's start carries the filler names (the engine's JSON of a record holding the list: a bare list would read "{}"), and closes the room
         host.World.MakeCurrent();
         var fillers = host.Manager.GetListBotNameInfo();
         Assert.Equal(6, fillers.Select(n => n.Name).Distinct().Count()); // one for each free seat, from the configuration
@@ -79,7 +79,9 @@ public sealed class ManagerTests : IDisposable
         host.World.MakeCurrent();
         host.Manager.RaiseEventShowLoadingLevel();
         guest.Until(() => names is not null, what: "the start", others: host);
-        Assert.Equal("{}", names);
+        var sent = JsonUtility.FromJson<GameService.NameInfoList>(names!).list;
+        Assert.Equal(6, sent.Count);
+        Assert.All(sent, n => Assert.False(string.IsNullOrEmpty(n.Name)));
         Assert.False(guest.Client.Room!.IsOpen || guest.Client.Room.IsVisible);
     }
 

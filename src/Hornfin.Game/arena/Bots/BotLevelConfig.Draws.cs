@@ -74,4 +74,15 @@ public sealed partial class BotLevelConfig
     /// <summary>The level as the JSON text peers read back (members in declaration order).</summary>
     public static string ToJson(BotLevelBase level) => JsonUtility.ToJson(level);
     public static BotLevelBase FromJson(string json) => JsonUtility.FromJson<BotLevelBase>(json);
+
+    /// <summary>A peer's level; one that does not read is logged and gives null.</summary>
+    public static BotLevelBase? LevelFromJson(string? json)
+    {
+        try { return string.IsNullOrEmpty(json) ? null : FromJson(json); }
+        catch (System.Text.Json.JsonException e)
+        {
+            Debug.LogError("BotLevelBase: unreadable level: " + e.Message);
+            return null;
+        }
+    }
 }

@@ -44,6 +44,7 @@ public partial class GamePlayManager
             Player.ReturnToPool();
             Player.ReturnToPool2();
         }
+        playerOnlineManager?.ClearAllPlayer();
         PlayerList.Clear();
         playerPointList.Clear();
         var pools = ObjectPool.Instance;

@@ -98,8 +98,7 @@ public partial class GamePlayManager
     private static void Retry()
     {
         var app = App;
-        // The online lobby comes with the multiplayer work; until then a room's retry goes home.
-        if (app.GameplayMode == GameMode.Multiplayer) app.Home();
+        if (app.GameplayMode == GameMode.Multiplayer) app.RetryMultiplayer();
         else if (app.TutorialSession <= 0) app.Replay();
         else
         {

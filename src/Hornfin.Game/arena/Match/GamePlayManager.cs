@@ -141,7 +141,8 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
         yield return new WaitForSeconds(0.25f);
 
         if (App.GameplayMode != GameMode.Multiplayer) CoinManager?.Init();
-        if (CurMapData?.MapMode == MapMode.Mosquito) CreatePlayer_MosquitoMode();
+        if (App.GameplayMode == GameMode.Multiplayer) CreatePlayerMultiplayer();
+        else if (CurMapData?.MapMode == MapMode.Mosquito) CreatePlayer_MosquitoMode();
         else CreatePlayer();
 
         if (!App.IsFinishTutorial)
@@ -193,7 +194,8 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             float wait = timeStart + 2 - Time.realtimeSinceStartup;
             if (wait > 0) yield return new WaitForSeconds(wait);
         }
-        Screens?.CloseAll();
+        // a room's match is started by its master (event 12), which closes the matching popup then
+        if (App.GameplayMode != GameMode.Multiplayer) Screens?.CloseAll();
         yield return new WaitForSeconds(0.15f);
 
         if (App.IsEndless && UserDataService.Instance is { userData: { } endless } profile)
@@ -267,6 +269,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
     {
         timeGamePlay = totalTimeGamePlay = 90;
         CurState = GameState.Playing;
+        playerOnlineManager?.SetFinishLoading();
         if (UIGame is not null) UIGame.CanShowPausePopup = true;
     }
 

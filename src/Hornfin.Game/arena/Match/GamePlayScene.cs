@@ -20,6 +20,7 @@ public static class GamePlayScene
     public static void Register(World world, bool definePools = true)
     {
         world.Scenes.Register(SceneName, Build);
+        OnlineFishTemplates.Register(world);
         var maps = GameConfigManager.Instance!.FishDataConfig.MapDatas;
         if (maps is not null)
             foreach (var map in maps)
@@ -74,6 +75,7 @@ public static class GamePlayScene
         manager.UIName = names;
 
         new GameObject("BotManager").AddComponent<BotManager>();
+        manager.playerOnlineManager = new GameObject("PlayerOnlineManager").AddComponent<PlayerOnlineManager>();
 
         var player = BuildFish("Player").AddComponent<PlayerController>();
         player.gameObject.tag = "Player";

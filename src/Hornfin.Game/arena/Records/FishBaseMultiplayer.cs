@@ -17,17 +17,29 @@ public class FishBaseMultiplayer
     public Vector3 CacheLocalPosition;
 
     /// <summary>
-    /// Rebuilds a match record from the catalogue. An id the catalogue does not know leaves that record empty;
-    /// such a record must not be given to a fish actor.
+    /// Rebuilds a match record from the catalogue. A fish or blade id the catalogue does not know (a peer
+    /// with other content, or a broken one) takes the catalogue's first record, so every client can build the fish.
     /// </summary>
     public FishBase GetFishBase()
     {
         var catalogue = GameConfigManager.Instance?.FishDataConfig;
+        var fish = catalogue?.GetFishById(FishID);
+        var blade = catalogue?.GetBladeById(BladeID);
+        if (catalogue is not null && fish is null)
+        {
+            Debug.LogWarning("FishBaseMultiplayer: unknown fish \"" + FishID + "\", the first fish instead");
+            fish = catalogue.GetDefaultFish();
+        }
+        if (catalogue is not null && blade is null)
+        {
+            Debug.LogWarning("FishBaseMultiplayer: unknown blade \"" + BladeID + "\", the first blade instead");
+            blade = catalogue.GetDefaultBlade();
+        }
         return new FishBase
         {
             Id = PlayerID,
-            FishData = catalogue?.GetFishById(FishID),
-            BladeData = catalogue?.GetBladeById(BladeID),
+            FishData = fish,
+            BladeData = blade,
             CountryCode = CountryCode,
             IsBoss = IsBoss,
             Point = Point,

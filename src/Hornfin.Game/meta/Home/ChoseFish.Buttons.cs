@@ -75,6 +75,11 @@ public partial class ChoseFish
     public void OnIAPDirederezPackClicked() => Open(GUIName.GUI_IAPDirederezPackPopupHandler);
     public void OnClickNoAds() => Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
 
-    /// <summary>The online lobby comes with online play: its button stays hidden until then, and a press does nothing.</summary>
-    public void OnOnlineClick() => Debug.Log("ChoseFish: online play is not available yet");
+    /// <summary>The online lobby: at once when connected to the room service, else once a connection is made within 10 s.</summary>
+    public void OnOnlineClick()
+    {
+        if (MultiplayerManager.Existing is not { } online || GameService.Existing is not { } app) return;
+        if (online.IsReadyToJoinLobby()) app.StartLobby();
+        else online.TryToReconnect(app.StartLobby, null, 10);
+    }
 }

@@ -21,9 +21,19 @@ public static class MatchingScreens
 
     private static GameObject BuildMatching()
     {
-        var canvas = UIBuild.Canvas("RandomNationality", MatchingOrder);
-        var root = canvas.transform;
+        var canvas = BuildFrame("RandomNationality", out var title, out var rows);
         var screen = canvas.gameObject.AddComponent<RandomNationality>();
+        screen.TitleText = title;
+        screen.PlayerParent = rows;
+        screen.PlayerPrefab = Row;
+        return canvas.gameObject;
+    }
+
+    /// <summary>The matching look: the backdrop, the title with its moving dots, and a two-column grid of rows.</summary>
+    internal static Canvas BuildFrame(string name, out Text title, out RectTransform rows)
+    {
+        var canvas = UIBuild.Canvas(name, MatchingOrder);
+        var root = canvas.transform;
         // covers everything below while the arena loads
         var backdrop = UIBuild.Panel("Backdrop", root, Color.white);
         backdrop.spriteId = HomeArt.Backdrop;
@@ -31,26 +41,23 @@ public static class MatchingScreens
         var shade = UIBuild.Panel("Shade", root, new Color(0.02f, 0.06f, 0.14f, 0.35f));
         ((RectTransform)shade.transform).Stretch();
 
-        var title = UIBuild.Label("Title", root, "", 120, TextAnchor.MiddleLeft, bold: true);
+        title = UIBuild.Label("Title", root, "", 120, TextAnchor.MiddleLeft, bold: true);
         title.outlineWidth = 5;
         title.outlineColor = new Color(0.03f, 0.1f, 0.22f, 0.9f);
         // left aligned from a fixed start, so the moving dots never shift the word
         ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(120, -190), new Vector2(760, 170));
-        screen.TitleText = title;
 
         var panel = UIBuild.Panel("Panel", root, new Color(0.05f, 0.16f, 0.3f, 0.8f), 56f, shadow: true);
         var prt = ((RectTransform)panel.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(2140, 1020));
         panel.gameObject.AddComponent<Outline>().effectColor = new Color(1, 1, 1, 0.2f);
-        var rows = UIBuild.Node("Players", prt).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2040, 900));
+        rows = UIBuild.Node("Players", prt).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2040, 900));
         var grid = rows.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = RowSize;
         grid.spacing = new Vector2(60, 30);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 2;
         grid.childAlignment = TextAnchor.MiddleCenter;
-        screen.PlayerParent = rows;
-        screen.PlayerPrefab = Row;
-        return canvas.gameObject;
+        return canvas;
     }
 
     private static GameObject BuildRow()
@@ -71,6 +78,7 @@ public static class MatchingScreens
         ((RectTransform)flag.transform).Place(new Vector2(0f, 0.5f), new Vector2(50 + 75, 0), new Vector2(150, 100));
         flag.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 0.45f);
         var name = UIBuild.Label("Name", rt, "", 64, TextAnchor.MiddleLeft, bold: true);
+        name.supportRichText = false; // players' names are shown as typed
         ((RectTransform)name.transform).Place(new Vector2(0f, 0.5f), new Vector2(240 + 350, 0), new Vector2(700, 130));
 
         row.LoadingGo = spinner.gameObject;

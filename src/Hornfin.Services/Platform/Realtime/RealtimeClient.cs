@@ -24,12 +24,17 @@ public sealed partial class RealtimeClient : IDisposable
     private int lastRoundTripMs = -1;
     private bool welcomed;
     private bool handOverPending;
+    private readonly bool manual;
+    private long lastManualUpdateMs;
 
     /// <param name="disconnectTimeoutMs">Silence after which the server counts as lost.</param>
     /// <param name="protocolVersion">The version sent in the connect request (tests send another).</param>
-    public RealtimeClient(int disconnectTimeoutMs = 5000, ushort protocolVersion = NetProtocol.Version)
+    /// <param name="manual">LiteNetLib's manual mode: no thread of its own; each <see cref="Poll"/> sends and
+    /// receives what is due, so a test drives the client and an in-process server frame by frame.</param>
+    public RealtimeClient(int disconnectTimeoutMs = 5000, ushort protocolVersion = NetProtocol.Version, bool manual = false)
     {
         this.protocolVersion = protocolVersion;
+        this.manual = manual;
         net = new NetManager(events)
         {
             DisconnectTimeout = disconnectTimeoutMs,
@@ -82,13 +87,22 @@ public sealed partial class RealtimeClient : IDisposable
     public void Poll()
     {
         if (!net.IsRunning) return;
+        if (manual)
+        {
+            long now = clock.ElapsedMilliseconds;
+            net.ManualUpdate((int)Math.Clamp(now - lastManualUpdateMs, 1, 1000));
+            lastManualUpdateMs = now;
+        }
         net.PollEvents();
         PollRegionPings();
     }
 
     private void EnsureStarted()
     {
-        if (!net.IsRunning && !net.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0) && !net.Start())
+        if (net.IsRunning) return;
+        bool started = manual ? net.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0) || net.StartInManualMode(0)
+                              : net.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0) || net.Start();
+        if (!started)
             throw new InvalidOperationException("the room client cannot open a socket");
     }
 

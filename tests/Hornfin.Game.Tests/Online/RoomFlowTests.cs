@@ -1,0 +1,46 @@
+using Tessfold.GUI;
+
+namespace Hornfin.Game.Tests.Online;
+
+/// <summary>Whole games and the room server in one process: from the home's online button through a room into the online match.</summary>
+public class RoomFlowTests
+{
+    /// <summary>Each game's fish of the match: id, fish id, blade id and spawn point, sorted by id.</summary>
+    internal static List<(string id, string fish, string blade, Vector2 at)> Field(RoomTable t, int g) => t.In(g, () =>
+    {
+        var c = GamePlayManager.Existing!.playerOnlineManager!;
+        return c.PlayerList.Select(p => (p.Key, (FishBehavior)p.Value, p.Value.SpawnPoint))
+            .Concat(c.BotList.Select(b => (b.Key, (FishBehavior)b.Value, b.Value.SpawnPoint)))
+            .Select(f => (f.Item1, f.Item2.Data.FishData?.Id ?? "", f.Item2.Data.BladeData?.Id ?? "", f.Item3))
+            .OrderBy(f => f.Item1, StringComparer.Ordinal).ToList();
+    });
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void A_room_goes_from_the_lobby_through_the_matching_popup_into_one_match_of_ten_fish(int players)
+    {
+        using var t = new RoomTable(players);
+        t.GatherRoom();
+        t.Do(0, () => RoomTable.Room.OnClickPlay());
+        t.Until(() => t.AllPlaying, "every game playing", 3000);
+
+        var host = Field(t, 0);
+        Assert.Equal(10, host.Count);
+        Assert.Equal(10, host.Select(f => f.at).Distinct().Count());
+        for (int g = 1; g < players; g++) Assert.Equal(host, Field(t, g));
+        Assert.Equal(10 - players, t.In(0, () => GamePlayManager.Existing!.playerOnlineManager!.BotList.Count));
+        // the latest joiner starts on the first spawn point
+        var first = t.In(0, () => EnvironmentManager.Instance!.GetListPosition(10, 2).Peek());
+        string latest = t.In(players - 1, () => MultiplayerManager.Existing!.LocalPlayer!.UserId);
+        Assert.Equal(first, host.Single(f => f.id == latest).at);
+        for (int g = 0; g < players; g++)
+        {
+            int i = g;
+            Assert.Equal(t.In(i, () => MultiplayerManager.Existing!.LocalPlayer!.UserId), t.In(i, () => GamePlayManager.Existing!.PlayerOnline!.Data.Id));
+            Assert.False(t.In(i, () => GUIManagerBase.instance!.IsShowed(GUIName.GUI_WaitingToPlayHandler)));
+            Assert.Empty(t.Games[i].Errors);
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using Hornfin.Game.Tests.App;
+using Hornfin.Server;
+using Hornfin.Services.Platform;
+using Tessfold.GUI;
+
+namespace Hornfin.Game.Tests.Online;
+
+/// <summary>
+/// Whole games around one in-process room server, on one manual clock: each frame the server is polled and
+/// then every game steps 1/60 s, its room client in LiteNetLib's manual mode pumped by that step. Each game is
+/// a returning player booted to its home screen through the real start-up, with the server as its only region.
+/// </summary>
+internal sealed class RoomTable : IDisposable
+{
+    public RoomServer Server { get; }
+    public List<AppWorld> Games { get; } = new();
+
+    public RoomTable(int games, Action<AppWorld, int>? beforeBoot = null)
+    {
+        Server = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200 });
+        Server.StartManual();
+        var settings = ServiceSettings.Offline with { OnlineRegions = $"local=127.0.0.1:{Server.Port}", RealtimeManual = true };
+        for (int i = 0; i < games; i++)
+        {
+            var app = new AppWorld(settings: settings);
+            app.ReturningPlayer();
+            beforeBoot?.Invoke(app, i);
+            app.BootToHome();
+            app.Data.PlayerName = "Player" + (i + 1);
+            Games.Add(app);
+        }
+        Step(3);
+    }
+
+    public AppWorld this[int i] => Games[i];
+
+    /// <summary>One frame of the table: the server, then every game.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            Server.Poll();
+            foreach (var g in Games) g.Step();
+            Server.Poll();
+        }
+    }
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/> frames. Returns the frames run.</summary>
+    public int Until(Func<bool> done, string what, int maxFrames = 1200)
+    {
+        for (int i = 1; i <= maxFrames; i++)
+        {
+            Step();
+            if (In(0, done)) return i;
+        }
+        throw new Xunit.Sdk.XunitException(what + " did not hold within " + maxFrames + " frames");
+    }
+
+    /// <summary>Reads <paramref name="read"/> inside game <paramref name="i"/>'s world.</summary>
+    public T In<T>(int i, Func<T> read)
+    {
+        Games[i].World.MakeCurrent();
+        return read();
+    }
+
+    public void Do(int i, Action act)
+    {
+        Games[i].World.MakeCurrent();
+        act();
+    }
+
+    public static GUIManagerBase Gui => GUIManagerBase.instance!;
+    public static T Screen<T>(int index) where T : GUIBase => Gui.GetGUI<T>(index)!;
+    public static LobbyScreen Lobby => Screen<LobbyScreen>(GUIName.GUI_LobbyHandler);
+    public static RoomScreen Room => Screen<RoomScreen>(GUIName.GUI_RoomHandler);
+    public static MultiplayerManager Online => MultiplayerManager.Existing!;
+    public static bool Showed(int index) => Gui.IsShowed(index);
+
+    /// <summary>Game <paramref name="i"/> presses the home screen's online button and waits for its lobby, connected.</summary>
+    public void ToLobby(int i)
+    {
+        Do(i, () => Screen<ChoseFish>(GUIName.GUI_ChoseFishHandler).OnOnlineClick());
+        Until(() => In(i, () => Showed(GUIName.GUI_LobbyHandler) && Online.IsReadyToJoinLobby() && !Showed(GUIName.GUI_LoadingAdsHandler)), "the lobby of game " + i);
+    }
+
+    /// <summary>Game 0 creates a room, the others join by its code and ready up. Returns the code.</summary>
+    public string GatherRoom(bool ready = true)
+    {
+        for (int i = 0; i < Games.Count; i++) ToLobby(i);
+        Do(0, () => Lobby.OnClickCreate());
+        Until(() => In(0, () => Showed(GUIName.GUI_RoomHandler)), "the host's room");
+        string code = In(0, () => Room.RoomName!.text);
+        for (int i = 1; i < Games.Count; i++)
+        {
+            int g = i;
+            Do(g, () =>
+            {
+                Lobby.OnClickOpenJoinRoom();
+                Lobby.RoomName!.text = code;
+                Lobby.OnClickJoinRoom();
+            });
+            Until(() => In(g, () => Showed(GUIName.GUI_RoomHandler)) && In(0, () => Online.CurrentRoomPlayerCount) == g + 1, "game " + g + " in the room");
+            if (ready)
+            {
+                Do(g, () => Room.ToggleReady!.isOn = true);
+            }
+        }
+        Until(() => Enumerable.Range(0, Games.Count).All(g => In(g, () => Room.ListPlayerInRoom.Count) == Games.Count
+            && In(0, () => Room.ListPlayerInRoom.All(RoomScreen.IsReady)) == ready), "every slot filled");
+        return code;
+    }
+
+    /// <summary>Every game's match, once it plays.</summary>
+    public bool AllPlaying => Enumerable.Range(0, Games.Count).All(g => In(g, () => GamePlayManager.Existing?.CurState == GameState.Playing));
+
+    public void Dispose()
+    {
+        foreach (var g in Games) g.Dispose();
+        Server.Dispose();
+    }
+}
+
+/// <summary>Steps a table at real time (no faster than the clock), for the timing figures.</summary>
+internal static class RealTime
+{
+    public static double Seconds(RoomTable table, Func<bool> done, double limit)
+    {
+        var watch = Stopwatch.StartNew();
+        int frames = 0;
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > limit) throw new Xunit.Sdk.XunitException("did not hold within " + limit + " s of real time");
+            if (frames / 60.0 <= watch.Elapsed.TotalSeconds)
+            {
+                table.Step();
+                frames++;
+            }
+            else Thread.Sleep(1);
+        }
+        return watch.Elapsed.TotalSeconds;
+    }
+}
