@@ -69,7 +69,7 @@ public class FirebaseManagerTests
     }
 
     [Fact]
-    public void The_shipped_fallback_document_parses_to_the_built_in_defaults()
+    public void The_shipped_fallback_document_parses_to_the_built_in_defaults_with_online_play_on()
     {
         var (w, remote, fm) = Start();
         using var _w = w;
@@ -80,7 +80,9 @@ public class FirebaseManagerTests
         Assert.NotEqual("", fm.GetDefaultConfig());
         var config = fm.ParseConfig<FirebaseConfig>();
         Assert.False(w.Log.Contains("ParseConfig: error: "));
-        Assert.Equal(GeneralJsonText(new FirebaseConfig()), GeneralJsonText(config));
+        // the desktop ships online play switched on; a fetched document still decides
+        Assert.True(config.AB_PvP2);
+        Assert.Equal(GeneralJsonText(new FirebaseConfig { AB_PvP2 = true }), GeneralJsonText(config));
     }
 
     private static string GeneralJsonText(FirebaseConfig c) => Hornfin.Services.Json.GeneralJson.Serialize(c);
