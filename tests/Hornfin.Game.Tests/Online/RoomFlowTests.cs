@@ -23,7 +23,7 @@ public class RoomFlowTests
     {
         using var t = new RoomTable(players);
         t.GatherRoom();
-        t.Do(0, () => RoomTable.Room.OnClickPlay());
+        t.Do(0, () => RoomTable.TheRoom.OnClickPlay());
         t.Until(() => t.AllPlaying, "every game playing", 3000);
 
         var host = Field(t, 0);

@@ -72,42 +72,42 @@ internal sealed class RoomTable : IDisposable
 
     public static GUIManagerBase Gui => GUIManagerBase.instance!;
     public static T Screen<T>(int index) where T : GUIBase => Gui.GetGUI<T>(index)!;
-    public static LobbyScreen Lobby => Screen<LobbyScreen>(GUIName.GUI_LobbyHandler);
-    public static RoomScreen Room => Screen<RoomScreen>(GUIName.GUI_RoomHandler);
-    public static MultiplayerManager Online => MultiplayerManager.Existing!;
+    public static LobbyScreen TheLobby => Screen<LobbyScreen>(GUIName.GUI_LobbyHandler);
+    public static RoomScreen TheRoom => Screen<RoomScreen>(GUIName.GUI_RoomHandler);
+    public static MultiplayerManager Manager => MultiplayerManager.Existing!;
     public static bool Showed(int index) => Gui.IsShowed(index);
 
     /// <summary>Game <paramref name="i"/> presses the home screen's online button and waits for its lobby, connected.</summary>
     public void ToLobby(int i)
     {
         Do(i, () => Screen<ChoseFish>(GUIName.GUI_ChoseFishHandler).OnOnlineClick());
-        Until(() => In(i, () => Showed(GUIName.GUI_LobbyHandler) && Online.IsReadyToJoinLobby() && !Showed(GUIName.GUI_LoadingAdsHandler)), "the lobby of game " + i);
+        Until(() => In(i, () => Showed(GUIName.GUI_LobbyHandler) && Manager.IsReadyToJoinLobby() && !Showed(GUIName.GUI_LoadingAdsHandler)), "the lobby of game " + i);
     }
 
     /// <summary>Game 0 creates a room, the others join by its code and ready up. Returns the code.</summary>
     public string GatherRoom(bool ready = true)
     {
         for (int i = 0; i < Games.Count; i++) ToLobby(i);
-        Do(0, () => Lobby.OnClickCreate());
+        Do(0, () => TheLobby.OnClickCreate());
         Until(() => In(0, () => Showed(GUIName.GUI_RoomHandler)), "the host's room");
-        string code = In(0, () => Room.RoomName!.text);
+        string code = In(0, () => TheRoom.RoomName!.text);
         for (int i = 1; i < Games.Count; i++)
         {
             int g = i;
             Do(g, () =>
             {
-                Lobby.OnClickOpenJoinRoom();
-                Lobby.RoomName!.text = code;
-                Lobby.OnClickJoinRoom();
+                TheLobby.OnClickOpenJoinRoom();
+                TheLobby.RoomName!.text = code;
+                TheLobby.OnClickJoinRoom();
             });
-            Until(() => In(g, () => Showed(GUIName.GUI_RoomHandler)) && In(0, () => Online.CurrentRoomPlayerCount) == g + 1, "game " + g + " in the room");
+            Until(() => In(g, () => Showed(GUIName.GUI_RoomHandler)) && In(0, () => Manager.CurrentRoomPlayerCount) == g + 1, "game " + g + " in the room");
             if (ready)
             {
-                Do(g, () => Room.ToggleReady!.isOn = true);
+                Do(g, () => TheRoom.ToggleReady!.isOn = true);
             }
         }
-        Until(() => Enumerable.Range(0, Games.Count).All(g => In(g, () => Room.ListPlayerInRoom.Count) == Games.Count
-            && In(0, () => Room.ListPlayerInRoom.All(RoomScreen.IsReady)) == ready), "every slot filled");
+        Until(() => Enumerable.Range(0, Games.Count).All(g => In(g, () => TheRoom.ListPlayerInRoom.Count) == Games.Count
+            && In(0, () => TheRoom.ListPlayerInRoom.All(RoomScreen.IsReady)) == ready), "every slot filled");
         return code;
     }
 

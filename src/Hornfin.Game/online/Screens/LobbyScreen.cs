@@ -35,7 +35,7 @@ public class LobbyScreen : GUIBase
     public RegionItem? BtnSelectRegion;
     public PingServerUpdate? PingUpdated;
 
-    // a request is under way; its first answer counts (a created room is reported more than once)
+    // a request is under way; its first success counts (a created room is reported more than once)
     private bool awaitingResult;
     private Action? onFinishJoinLobby;
 
@@ -186,7 +186,7 @@ public class LobbyScreen : GUIBase
 
     private void Finish(bool ok, short errorCode, string connectionFail, string genericFail)
     {
-        if (!awaitingResult) return;
+        if (ok && !awaitingResult) return;
         awaitingResult = false;
         if (ok)
         {

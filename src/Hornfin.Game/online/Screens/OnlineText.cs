@@ -31,10 +31,12 @@ public sealed class TimedMessage : Behaviour
     public float remaining;
 
     public string Key { get; private set; } = "";
+    public object?[] Arguments { get; private set; } = Array.Empty<object?>();
 
     public void Show(string key, float seconds, params object?[] arguments)
     {
         Key = key;
+        Arguments = arguments;
         Label?.Localize(key, arguments);
         remaining = seconds;
         gameObject.SetActive(true);
