@@ -43,4 +43,15 @@ public class RoomFlowTests
             Assert.Empty(t.Games[i].Errors);
         }
     }
+
+    [Fact]
+    public void Eight_games_go_from_Play_to_playing_within_five_seconds_of_real_time()
+    {
+        using var t = new RoomTable(8);
+        t.GatherRoom();
+        t.Do(0, () => RoomTable.TheRoom.OnClickPlay());
+        double seconds = RealTime.Seconds(t, () => t.AllPlaying, limit: 20);
+        Console.WriteLine($"Eight games: Play to playing in {seconds:F2} s");
+        Assert.True(seconds < 5, $"Play to playing took {seconds:F2} s");
+    }
 }

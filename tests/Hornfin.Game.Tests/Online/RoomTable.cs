@@ -16,11 +16,19 @@ internal sealed class RoomTable : IDisposable
     public RoomServer Server { get; }
     public List<AppWorld> Games { get; } = new();
 
-    public RoomTable(int games, Action<AppWorld, int>? beforeBoot = null)
+    /// <summary>A second server, in the region "lab" (a code the game has no text for), when asked for.</summary>
+    public RoomServer? Second { get; }
+
+    public RoomTable(int games, Action<AppWorld, int>? beforeBoot = null, bool secondRegion = false)
     {
-        Server = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200 });
-        Server.StartManual();
-        var settings = ServiceSettings.Offline with { OnlineRegions = $"local=127.0.0.1:{Server.Port}", RealtimeManual = true };
+        Server = NewServer();
+        string regions = $"local=127.0.0.1:{Server.Port}";
+        if (secondRegion)
+        {
+            Second = NewServer();
+            regions += $";lab=127.0.0.1:{Second.Port}";
+        }
+        var settings = ServiceSettings.Offline with { OnlineRegions = regions, RealtimeManual = true };
         for (int i = 0; i < games; i++)
         {
             var app = new AppWorld(settings: settings);
@@ -33,6 +41,13 @@ internal sealed class RoomTable : IDisposable
         Step(3);
     }
 
+    private static RoomServer NewServer()
+    {
+        var s = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200 });
+        s.StartManual();
+        return s;
+    }
+
     public AppWorld this[int i] => Games[i];
 
     /// <summary>One frame of the table: the server, then every game.</summary>
@@ -41,8 +56,10 @@ internal sealed class RoomTable : IDisposable
         for (int f = 0; f < frames; f++)
         {
             Server.Poll();
+            Second?.Poll();
             foreach (var g in Games) g.Step();
             Server.Poll();
+            Second?.Poll();
         }
     }
 
@@ -118,6 +135,7 @@ internal sealed class RoomTable : IDisposable
     {
         foreach (var g in Games) g.Dispose();
         Server.Dispose();
+        Second?.Dispose();
     }
 }
 
