@@ -69,6 +69,8 @@ internal sealed class GameWindow
         {
             UpdateScreen(host.World);
             host.Start();
+            // the room code's copy reaches the system clipboard while the window is open
+            Hornfin.Services.Platform.PlatformServices.Of(host.World).Clipboard = new RaylibClipboard();
             while (!Raylib.WindowShouldClose() && !host.QuitRequested)
             {
                 BeforeFrame?.Invoke(host, frames);

@@ -74,6 +74,7 @@ public partial class PlayerOnlineController : PlayerController, IOnNetworkInstan
         transform.position = new Vector3(record.CacheLocalPosition.X, record.CacheLocalPosition.Y, 0);
         bool mine = PV!.IsMine;
         fishRenderer?.MultiplayerSync(this, mine);
+        GamePlayManager.Existing?.NotifyPointChanged(owner.UserId, Data.Point, false); // its name and points in the ranking
         Coordinator?.FinishRendererOwner(owner);
         if (mine) GamePlayManager.Existing?.RegisterPlayerAsMainPlayer(this);
     }
@@ -112,6 +113,7 @@ public partial class BotOnlineController : BotController, IOnNetworkInstantiate
         BotID = fishData.Id;
         SpawnPoint = position;
         base.InitBot(botLevel, fishData, position);
+        GamePlayManager.Existing?.NotifyPointChanged(BotID, Data.Point, false);
         if (MultiplayerManager.Existing is not { IsRoomMaster: true } online || PV is null) return;
         var wire = fishData.GetFishBaseForMultiplayer();
         wire.CacheLocalPosition = new Vector3(position, 0);
@@ -130,6 +132,7 @@ public partial class BotOnlineController : BotController, IOnNetworkInstantiate
         BotID = record.PlayerID;
         SpawnPoint = new Vector2(record.CacheLocalPosition.X, record.CacheLocalPosition.Y);
         base.InitBot(level, fishBase, new Vector2(record.CacheLocalPosition.X, record.CacheLocalPosition.Y));
+        GamePlayManager.Existing?.NotifyPointChanged(BotID, Data.Point, false);
     }
 
     private void OnOwnerChanged(NetworkView view, int previous)

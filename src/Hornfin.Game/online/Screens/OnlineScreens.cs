@@ -18,6 +18,8 @@ public static class OnlineScreens
         HostKey = "ID_GUI_ROOM_HOST", RegionTitleKey = "ID_GUI_SETTING_REGION", SetKey = "ID_GUI_REGION_SET", TutorialTitleKey = "ID_GUI_LOBBY_TUTORIAL_TITLE",
         OkKey = "ID_GUI_COMMON_OK";
     public static readonly Vector2 SlotSize = new(560, 300);
+    /// <summary>The bottom row's centre: clear of the banner ad along the bottom edge.</summary>
+    private const float BottomRow = 250;
 
     private static readonly Color Soft = new(0.05f, 0.16f, 0.3f, 0.8f);
     private static readonly Color Ink = new(0.08f, 0.13f, 0.24f, 0.92f);
@@ -103,7 +105,7 @@ public static class OnlineScreens
     private static TimedMessage Message(Transform root)
     {
         var panel = UIBuild.Panel("Message", root, new Color(0.02f, 0.05f, 0.12f, 0.88f), 36f, shadow: true);
-        ((RectTransform)panel.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 520), new Vector2(1500, 150));
+        ((RectTransform)panel.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 560), new Vector2(1500, 150));
         panel.raycastTarget = false;
         var label = UIBuild.Label("Text", panel.transform, "", 50, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)label.transform).Stretch();
@@ -153,7 +155,7 @@ public static class OnlineScreens
         KeyButton("JoinRandomButton", root, JoinRandomKey, Teal, a, new Vector2(-60 - 330, -160), new Vector2(660, 150), screen.OnClickJoinRandom);
         KeyButton("FishShopButton", root, FishShopKey, new Color(0.3f, 0.55f, 0.95f), a, new Vector2(-60 - 500, -360), new Vector2(320, 140), screen.OnClickFishShop, 46);
         KeyButton("BladeShopButton", root, BladeShopKey, new Color(0.3f, 0.55f, 0.95f), a, new Vector2(-60 - 160, -360), new Vector2(320, 140), screen.OnClickBladeShop, 46);
-        KeyButton("ExitButton", root, ExitKey, Red, new Vector2(0f, 0f), new Vector2(60 + 200, 60 + 70), new Vector2(400, 140), screen.OnClickExist);
+        KeyButton("ExitButton", root, ExitKey, Red, new Vector2(0f, 0f), new Vector2(60 + 200, BottomRow), new Vector2(400, 140), screen.OnClickExist);
 
         screen.EnterRoomNameGO = BuildJoinPanel(screen, root);
         screen.msgGO = Message(root);
@@ -219,10 +221,10 @@ public static class OnlineScreens
         screen.PlayerInRoomParent = slots;
         screen.PlayerPrefab = Slot;
 
-        var play = KeyButton("PlayButton", root, PlayKey, UIBuild.AccentColor, new Vector2(0.5f, 0f), new Vector2(0, 60 + 105), new Vector2(620, 210), screen.OnClickPlay, 96);
+        var play = KeyButton("PlayButton", root, PlayKey, UIBuild.AccentColor, new Vector2(0.5f, 0f), new Vector2(0, BottomRow + 20), new Vector2(620, 210), screen.OnClickPlay, 96);
         screen.btnPlay = play;
         var ready = UIBuild.Panel("ReadyToggle", root, Green, 40f, shadow: true);
-        ((RectTransform)ready.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 60 + 105), new Vector2(620, 210));
+        ((RectTransform)ready.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, BottomRow + 20), new Vector2(620, 210));
         var toggle = ready.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = ready;
         var check = UIBuild.Panel("Checkmark", ready.transform, new Color(1f, 0.85f, 0.3f), 20f);
@@ -234,9 +236,9 @@ public static class OnlineScreens
         screen.ToggleReady = toggle;
         screen.ToggleReadyTxt = readyLabel;
 
-        KeyButton("LeaveButton", root, LeaveKey, Red, new Vector2(0f, 0f), new Vector2(60 + 200, 60 + 70), new Vector2(400, 140), screen.OnMyPlayerLeaveRoom);
-        KeyButton("FishShopButton", root, FishShopKey, new Color(0.3f, 0.55f, 0.95f), new Vector2(1f, 0f), new Vector2(-60 - 500, 60 + 70), new Vector2(320, 140), () => screen.OnClickShop(ShopScreen.TabFish), 46);
-        KeyButton("BladeShopButton", root, BladeShopKey, new Color(0.3f, 0.55f, 0.95f), new Vector2(1f, 0f), new Vector2(-60 - 160, 60 + 70), new Vector2(320, 140), () => screen.OnClickShop(ShopScreen.TabBlades), 46);
+        KeyButton("LeaveButton", root, LeaveKey, Red, new Vector2(0f, 0f), new Vector2(60 + 200, BottomRow), new Vector2(400, 140), screen.OnMyPlayerLeaveRoom);
+        KeyButton("FishShopButton", root, FishShopKey, new Color(0.3f, 0.55f, 0.95f), new Vector2(1f, 0f), new Vector2(-60 - 500, BottomRow), new Vector2(320, 140), () => screen.OnClickShop(ShopScreen.TabFish), 46);
+        KeyButton("BladeShopButton", root, BladeShopKey, new Color(0.3f, 0.55f, 0.95f), new Vector2(1f, 0f), new Vector2(-60 - 160, BottomRow), new Vector2(320, 140), () => screen.OnClickShop(ShopScreen.TabBlades), 46);
         screen.msgGO = Message(root);
         return canvas.gameObject;
     }
