@@ -28,12 +28,12 @@ public class ContentTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_shipped_remote_document_agrees_with_the_record_defaults()
+    public void The_shipped_remote_document_agrees_with_the_record_defaults_but_offers_online_play()
     {
         using var w = new DataWorld();
         EmbeddedContentProvider.Install();
         var shipped = Hornfin.Services.Json.GeneralJson.Serialize(ShippedRemoteDefaults());
-        Assert.Equal(Hornfin.Services.Json.GeneralJson.Serialize(new FirebaseConfig()), shipped);
+        Assert.Equal(Hornfin.Services.Json.GeneralJson.Serialize(new FirebaseConfig { AB_PvP2 = true }), shipped);
     }
 
     [Fact]

@@ -56,23 +56,24 @@ public class FishRecordTests
     }
 
     [Fact]
-    public void An_unknown_fish_rebuilds_without_a_fish_record_and_a_broken_message_gives_null()
+    public void An_unknown_fish_or_blade_rebuilds_with_the_first_of_the_catalogue_and_a_broken_message_gives_null()
     {
         using var w = new MatchWorld();
-        var rebuilt = new FishBaseMultiplayer { PlayerID = "9", FishID = "no-such-fish", BladeID = "basic" }.GetFishBase();
-        Assert.Null(rebuilt.FishData);
-        Assert.NotNull(rebuilt.BladeData);
+        var catalogue = GameConfigManager.Instance!.FishDataConfig;
+        var rebuilt = new FishBaseMultiplayer { PlayerID = "9", FishID = "no-such-fish", BladeID = "no-such-blade" }.GetFishBase();
+        Assert.Equal((catalogue.FishDatas[0].Id, catalogue.BladeDatas[0].Id), (rebuilt.FishData!.Id, rebuilt.BladeData!.Id));
+        Assert.Equal(2, w.Log.Entries.Count(e => e.Type == LogType.Warning && e.Message.StartsWith("FishBaseMultiplayer: unknown")));
 
         Assert.Null(FishBaseMultiplayer.FromJson("{\"PlayerID\":"));
         Assert.Null(FishBaseMultiplayer.FromJson(""));
-        Assert.Equal(2, w.Log.Entries.Count(e => e.Message.StartsWith("FishBaseMultiplayer:")));
+        Assert.Equal(2, w.Log.Entries.Count(e => e.Type == LogType.Error && e.Message.StartsWith("FishBaseMultiplayer:")));
     }
 
     [Fact]
-    public void A_fish_actor_refuses_a_rebuilt_record_without_a_fish()
+    public void A_fish_actor_refuses_a_record_without_a_fish()
     {
         using var w = MatchWorld.Playing();
-        var rebuilt = new FishBaseMultiplayer { PlayerID = "9", FishID = "no-such-fish", BladeID = "basic" }.GetFishBase();
+        var rebuilt = new FishBase { Id = "9", Name = "peer" };
         var fish = GamePlayScene.BuildFish("peer").AddComponent<FishBehavior>();
         fish.Init(rebuilt, new Vector2(2, 2));
         Assert.False(fish.isInited);

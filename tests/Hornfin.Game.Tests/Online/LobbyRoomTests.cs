@@ -114,6 +114,25 @@ public class LobbyRoomTests
     }
 
     [Fact]
+    public void A_start_outside_the_room_screen_is_ignored_and_names_show_as_plain_text_of_twenty_characters()
+    {
+        const string name = "<color=red>Sharkbait</color> the Magnificent";
+        using var t = new RoomTable(2);
+        t.Do(1, () => UserDataService.Existing!.userData!.PlayerName = name);
+        t.GatherRoom();
+        var slot = t.In(0, () => TheRoom.ListPlayerItem[1].PlayerName!);
+        Assert.Equal((name[..20], false), t.In(0, () => (slot.text, slot.supportRichText)));
+
+        // the guest in the shop when the host's client sends the start anyway: the guest stays out of the load
+        t.Do(1, () => TheRoom.OnClickShop(ShopScreen.TabFish));
+        t.Step(10);
+        t.Do(0, () => Manager.RaiseEventShowLoadingLevel());
+        t.Step(60);
+        Assert.Equal((1, 0), (Starts(t, 0), Starts(t, 1)));
+        Assert.True(t.In(1, () => Showed(GUIName.GUI_ShopHandler) && GameService.Existing!.GameplayMode != GameMode.Multiplayer));
+    }
+
+    [Fact]
     public void A_kick_sends_only_the_named_guest_to_the_lobby_with_the_hosts_message()
     {
         using var t = new RoomTable(3);

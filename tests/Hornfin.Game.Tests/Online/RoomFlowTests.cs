@@ -45,6 +45,32 @@ public class RoomFlowTests
     }
 
     [Fact]
+    public void A_peer_with_unknown_fish_and_blade_gets_the_first_ones_and_an_unreadable_bot_list_still_loads_the_match()
+    {
+        using var t = new RoomTable(2);
+        t.Do(1, () =>
+        {
+            UserDataService.Existing!.userData!.FishIdSelected = "no-such-fish";
+            UserDataService.Existing.userData.BladeIdSelected = "no-such-blade";
+        });
+        t.GatherRoom();
+        // the host's client misbehaves: its start carries no bot list that reads
+        t.Do(0, () => MultiplayerManager.Existing!.RaiseEventWithContent(MultiplayerManager.ShowLoadingGameplayEventCode, new object[] { "{not json" }, 1));
+        t.Until(() => t.AllPlaying, "every game playing", 3000);
+        for (int g = 0; g < 2; g++)
+        {
+            Assert.Empty(t.In(g, () => MultiplayerManager.Existing!.ListBotNameCache));
+            Assert.Contains(t.Games[g].Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("event 11's bot list does not read"));
+        }
+        string guestId = t.In(1, () => MultiplayerManager.Existing!.LocalPlayer!.UserId);
+        var first = t.In(0, () => (GameConfigManager.Existing!.FishDataConfig.FishDatas[0].Id, GameConfigManager.Existing.FishDataConfig.BladeDatas[0].Id));
+        for (int g = 0; g < 2; g++)
+            Assert.Equal(first, Field(t, g).Where(f => f.id == guestId).Select(f => (f.fish, f.blade)).Single());
+        // no network reachability on these machines: the live connection counted
+        Assert.Equal(NetworkReachability.NotReachable, t.In(0, () => Application.internetReachability));
+    }
+
+    [Fact]
     public void Eight_games_go_from_Play_to_playing_within_five_seconds_of_real_time()
     {
         using var t = new RoomTable(8);

@@ -83,6 +83,9 @@ public class SetUpTests
     {
         using var t = new RoomTable(3);
         for (int g = 0; g < 3; g++) t.ToLobby(g);
+        t.Do(1, () => t.Games[1].Game.StartLobby()); // the lobby opened again: still one disconnect listener
+        int homes = 0;
+        t.Games[1].World.Scenes.sceneLoaded += (scene, _) => { if (scene.name == SceneName.Main) homes++; };
         // two in the room, the third waits in the lobby
         t.Do(0, () => TheLobby.OnClickCreate());
         t.Until(() => t.In(0, () => Showed(GUIName.GUI_RoomHandler)), "the room");
@@ -112,6 +115,7 @@ public class SetUpTests
         t.Until(() => t.In(1, () => Showed(GUIName.GUI_ChoseFishHandler)), "home after the lost connection");
         t.Step(60);
         Assert.Equal(1, Count(t.Games[1], "ClearAll called"));
+        Assert.Equal(1, homes);
         Assert.Equal(SceneName.Main, t.Games[1].ActiveScene);
     }
 }

@@ -99,6 +99,7 @@ public class SettingPopupTests
     public void The_version_shows_and_the_region_button_waits_for_the_region_screen()
     {
         using var app = AtHome();
+        app.Gui.listHandler[GUIName.GUI_ChangeRegionHandler] = null; // a game without the region popup
         var popup = OpenSettings(app);
         Assert.Equal("v." + Application.version, popup.VersionText!.text);
         Assert.False(popup.RegionButton!.activeSelf);
