@@ -118,4 +118,26 @@ public class SetUpTests
         Assert.Equal(1, homes);
         Assert.Equal(SceneName.Main, t.Games[1].ActiveScene);
     }
+
+    [Fact]
+    public void Play_again_after_a_room_match_opens_the_lobby_reconnecting_first_when_the_end_disconnected()
+    {
+        using var t = new RoomTable(2);
+        t.GatherRoom();
+        t.Do(0, () => TheRoom.OnClickPlay());
+        t.Until(() => t.AllPlaying, "the match", 3000);
+        // the match over: game 0 out of the room, game 1 off the service (a leave inside a match disconnects)
+        t.Do(0, () =>
+        {
+            GamePlayManager.Existing!.ClearAll();
+            Manager.Server!.Client.LeaveRoom();
+        });
+        t.Do(1, () => Manager.ExistRoom());
+        t.Until(() => t.In(0, () => Manager.IsReadyToJoinLobby()) && t.In(1, () => !Manager.IsConnected), "both out of the room");
+        t.Do(0, () => t.Games[0].Game.RetryMultiplayer());
+        t.Do(1, () => t.Games[1].Game.RetryMultiplayer());
+        t.Until(() => Enumerable.Range(0, 2).All(g => t.In(g, () => Showed(GUIName.GUI_LobbyHandler) && Manager.IsReadyToJoinLobby())), "both lobbies", 900);
+        Assert.All(t.Games, g => Assert.Equal(SceneName.Main, g.ActiveScene));
+        Assert.False(t.In(1, () => Showed(GUIName.GUI_ChoseFishHandler)));
+    }
 }
