@@ -87,15 +87,8 @@ public partial class GameService
         {
             var profile = Profile;
             var configs = Configs;
-            var map = configs.FishDataConfig.GetMapById(CurrentSession.MapId);
-            var mapEvent = map.ShopData.MapEvent;
-            if (ProgressionMapEventManager.Instance is { } eventMaps) eventMaps.CurrentMapEvent = mapEvent;
-            if (mapEvent != MapEvent.Default) ProgressionMapEventManager.Instance?.RefreshProgressStatus(true, mapEvent);
-            else ProgressionMapManager.Instance?.RefreshProgressStatus(true);
-            profile.UserPlayedCount += 1;
+            PrepareDraws(profile, configs);
             GameplayMode = endless ? GameMode.EndlessOffline : GameMode.Offline;
-            configs.BotLevelConfig?.RandomBotAppear(profile.UserPlayedCount);
-            configs.BotNameConfig.RandomNewBotName(LocationService.Instance!.GetCountryCode());
             if (endless) profile.CheckEndlessData();
             else CheckShowBotAppear();
             if (IsFinishTutorial && (FirebaseRemoteConfig.AB_Matching || TutorialSession < 0))
@@ -123,6 +116,19 @@ public partial class GameService
             AnalyticService.Instance?.FireException(name, e.Message);
         }
         StartCoroutine(IStartLoadGamePlay());
+    }
+
+    /// <summary>A match's preparation on its map: the progression refresh, one more match played, the bots' draws.</summary>
+    private void PrepareDraws(UserDataService profile, GameConfigManager configs)
+    {
+        var map = configs.FishDataConfig.GetMapById(CurrentSession.MapId);
+        var mapEvent = map.ShopData.MapEvent;
+        if (ProgressionMapEventManager.Instance is { } eventMaps) eventMaps.CurrentMapEvent = mapEvent;
+        if (mapEvent != MapEvent.Default) ProgressionMapEventManager.Instance?.RefreshProgressStatus(true, mapEvent);
+        else ProgressionMapManager.Instance?.RefreshProgressStatus(true);
+        profile.UserPlayedCount += 1;
+        configs.BotLevelConfig?.RandomBotAppear(profile.UserPlayedCount);
+        configs.BotNameConfig.RandomNewBotName(LocationService.Instance!.GetCountryCode());
     }
 
     /// <summary>Bots that show the fish of the player's next bundle.</summary>

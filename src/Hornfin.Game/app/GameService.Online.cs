@@ -152,16 +152,7 @@ public partial class GameService
         online?.LockCurrentRoom();
         try
         {
-            var profile = Profile;
-            var configs = Configs;
-            var map = configs.FishDataConfig.GetMapById(CurrentSession.MapId);
-            var mapEvent = map.ShopData.MapEvent;
-            if (ProgressionMapEventManager.Instance is { } eventMaps) eventMaps.CurrentMapEvent = mapEvent;
-            if (mapEvent != MapEvent.Default) ProgressionMapEventManager.Instance?.RefreshProgressStatus(true, mapEvent);
-            else ProgressionMapManager.Instance?.RefreshProgressStatus(true);
-            profile.UserPlayedCount += 1;
-            configs.BotLevelConfig?.RandomBotAppear(profile.UserPlayedCount);
-            configs.BotNameConfig.RandomNewBotName(Tessfold.Services.LocationService.Instance!.GetCountryCode());
+            PrepareDraws(Profile, Configs);
             ProfileData.GameCountBetweenLevelProgress += 1;
         }
         catch (Exception e)
