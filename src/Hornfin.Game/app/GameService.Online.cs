@@ -20,6 +20,9 @@ public partial class GameService
 
     private static MultiplayerManager? Online => MultiplayerManager.Existing;
 
+    /// <summary>The room's players when its start (event 11) arrived: one missing by the arena's set-up gives the match up.</summary>
+    public int OnlineRoomSizeAtStart { get; private set; }
+
     /// <summary>The lobby over whatever menu is up: the home screen, the ocean map or the end screen hide.</summary>
     public void StartLobby()
     {
@@ -107,7 +110,7 @@ public partial class GameService
     /// </summary>
     public void OnLoadLevelMultiplayer(EventData e)
     {
-        if (GUIManagerBase.instance?.IsShowed(GUIName.GUI_RoomHandler) != true)
+        if (!OnlineText.IsOpen(GUIName.GUI_RoomHandler))
         {
             Debug.LogWarning("Online: event 11 outside the room screen, ignored");
             return;
@@ -119,6 +122,7 @@ public partial class GameService
             if (e.CustomData[0] is string json && TryReadBotNames(json, out var names)) online.ListBotNameCache = names;
             else Debug.LogError("Online: event 11's bot list does not read; the names held before stay");
         }
+        OnlineRoomSizeAtStart = online.CurrentRoomPlayerCount;
         online.SetPlayerInfoToSession();
         ShowGamePlayMultiplayer();
         online.LogEventGameStart();
@@ -197,10 +201,17 @@ public partial class GameService
         match.StartOnlineGame();
     }
 
-    /// <summary>The connection dropped: inside a match it is cleared and the player goes home; elsewhere nothing.</summary>
+    /// <summary>
+    /// The connection dropped: inside a match it is cleared and the player goes home; so does a player waiting
+    /// on the matching popup for an arena that will not come. Elsewhere (the lobby, the room) nothing changes.
+    /// </summary>
     public void DisconnectToHome()
     {
-        if (GamePlayManager.Existing is not { } match) return;
+        if (GamePlayManager.Existing is not { } match)
+        {
+            if (OnlineText.IsOpen(GUIName.GUI_WaitingToPlayHandler)) Home();
+            return;
+        }
         match.ClearAll();
         Home();
     }

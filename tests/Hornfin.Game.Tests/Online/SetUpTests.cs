@@ -66,13 +66,16 @@ public class SetUpTests
         AllBackInLobby(t, 0, 1, 2);
     }
 
-    [Fact]
-    public void A_player_lost_during_set_up_sends_the_others_back_to_the_lobby_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_player_lost_during_set_up_sends_the_others_back_to_the_lobby_once(bool beforeItsArena)
     {
         using var t = new RoomTable(3);
         t.GatherRoom();
         t.Do(0, () => TheRoom.OnClickPlay());
-        t.Until(() => t.In(2, () => GamePlayManager.Existing?.playerOnlineManager?.Stage == 6), "the set-up under way");
+        if (beforeItsArena) t.Until(() => t.In(2, () => Showed(GUIName.GUI_WaitingToPlayHandler) && GamePlayManager.Existing is null), "the start, the arena not loaded");
+        else t.Until(() => t.In(2, () => GamePlayManager.Existing?.playerOnlineManager?.Stage == 6), "the set-up under way");
         t.Do(2, () => Manager.Server!.Client.Disconnect());
         AllBackInLobby(t, 0, 1);
         Assert.True(t.In(2, () => Showed(GUIName.GUI_ChoseFishHandler)));

@@ -38,6 +38,12 @@ public sealed partial class PlayerOnlineManager
         ListPlayerFinishGenerateBotOnline.Clear();
         awaitingFish.Clear();
         Online?.SetPlayerInGameplay();
+        // somebody left between the start and this arena: nobody heard it here, so the room gives up now
+        if (Online is { } online && GameService.Existing is { } app && online.CurrentRoomPlayerCount < app.OnlineRoomSizeAtStart)
+        {
+            Debug.Log("Fire Event HostLeave");
+            online.RaiseEventWithContent(MultiplayerManager.HostLeaveEventCode, Array.Empty<object>(), 1);
+        }
         StartCoroutine(IWaitForAllPlayerInit());
     }
 
