@@ -3,6 +3,7 @@ using Hornfin.Services.Platform;
 namespace Hornfin.Game.Tests.Online;
 
 /// <summary>Regions: the settings' table, the best region by ping, a stored choice.</summary>
+[Collection(TimingCollection.Name)] // the pings measure real time: alone, a busy machine does not reorder them
 public sealed class RegionTests
 {
     [Fact]

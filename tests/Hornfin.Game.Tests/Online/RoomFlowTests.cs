@@ -69,7 +69,18 @@ public class RoomFlowTests
         // no network reachability on these machines: the live connection counted
         Assert.Equal(NetworkReachability.NotReachable, t.In(0, () => Application.internetReachability));
     }
+}
 
+/// <summary>Real-time figures of a room: they run alone, after the parallel tests, so a busy machine does not slow the clock they measure.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class TimingCollection
+{
+    public const string Name = "Timing";
+}
+
+[Collection(TimingCollection.Name)]
+public class RoomTimingTests
+{
     [Fact]
     public void Eight_games_go_from_Play_to_playing_within_five_seconds_of_real_time()
     {
