@@ -101,6 +101,12 @@ public class LobbyRoomTests
         t.Do(0, () => Screen<ShopScreen>(GUIName.GUI_ShopHandler).OnClickHome());
         t.Until(() => t.In(0, () => Showed(GUIName.GUI_RoomHandler) && TheRoom.ListPlayerInRoom.All(RoomScreen.IsReady)), "the room ready");
 
+        // a guest's client sending the start itself: the server refuses it, nobody starts
+        t.Do(1, () => Manager.RaiseEventShowLoadingLevel());
+        t.Step(30);
+        Assert.Equal(1, t.Server.Stats.RefusedEvents(MultiplayerManager.ShowLoadingGameplayEventCode));
+        Assert.All(Enumerable.Range(0, 3), g => Assert.Equal(0, Starts(t, g)));
+
         // Play twice: one start
         t.Do(0, () =>
         {
@@ -110,7 +116,7 @@ public class LobbyRoomTests
         t.Until(() => Enumerable.Range(0, 3).All(g => Starts(t, g) == 1), "the start everywhere");
         t.Step(30);
         Assert.All(Enumerable.Range(0, 3), g => Assert.Equal(1, Starts(t, g)));
-        Assert.Equal(0, t.Server.Stats.RefusedEvents(MultiplayerManager.ShowLoadingGameplayEventCode));
+        Assert.Equal(1, t.Server.Stats.RefusedEvents(MultiplayerManager.ShowLoadingGameplayEventCode)); // the guest's alone: the second Play sent nothing
     }
 
     [Fact]
