@@ -18,6 +18,8 @@ public static class GameScenes
         MiniGameScene.SetHasGame(world, MiniGame1Controler.SceneName);
         world.Scenes.Register(GamePlayManager_Minigame04.SceneName, Minigame4Scene.Build);
         MiniGameScene.SetHasGame(world, GamePlayManager_Minigame04.SceneName);
+        world.Scenes.Register(GamePlayManager_Minigame05.SceneName, Minigame5Scene.Build);
+        MiniGameScene.SetHasGame(world, GamePlayManager_Minigame05.SceneName);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }
