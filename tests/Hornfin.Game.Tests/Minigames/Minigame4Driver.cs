@@ -43,6 +43,34 @@ internal static class Minigame4Driver
         return path.ToArray();
     }
 
+    /// <summary>Level 2: the edge magnet first (the small fish are stronger than the start), the sweep, the big magnet, the big fish, the far fish, the boss.</summary>
+    public static readonly Vector2[] WinningPath2 = BuildWinning2();
+    /// <summary>Level 2's losing move: the first small fish, stronger than the start.</summary>
+    public static readonly Vector2[] LosingPath2 = [new(0, -1)];
+
+    private static Vector2[] BuildWinning2()
+    {
+        var path = new List<Vector2> { new(-2, 1), new(0, 1) };
+        var level1 = BuildWinning();
+        path.AddRange(level1.Take(16));
+        path.Add(new Vector2(13, 0));
+        path.Add(new Vector2(16, 0));
+        path.AddRange(level1.Skip(16).Take(10));
+        path.Add(new Vector2(31, 0));
+        path.Add(new Vector2(55, 0));
+        return path.ToArray();
+    }
+
+    /// <summary>Puts the player's fish on a piece; the next physics step reports the contact.</summary>
+    public static void Touch(Action<int> step, GameObject piece)
+    {
+        PlayerFish.transform.position = piece.transform.position;
+        step(1);
+    }
+
+    public static GameObject Bot(float x, float y) => Field.list_Bots.Single(b => b.activeSelf && MinigamePieces.Same(b.transform.position, new Vector3(x, y, 0)));
+    public static GameObject Magnet(string name) => Field.list_Magnets.Single(m => m.name == name);
+
     /// <summary>Holds the mouse and points at each point in turn until the fish is near it; stops when the game ends. Returns the frames run.</summary>
     public static int Swim(World world, Action<int> step, IReadOnlyList<Vector2> path, int max = 60 * 240)
     {
