@@ -26,7 +26,9 @@ internal static class Minigame5Driver
     }
 
     /// <summary>Taps the cells in order, each once the board takes taps again; then runs until the game has ended.</summary>
-    public static void PlayScript(World world, Action<int> step, params string[] order)
+    public static void PlayScript(World world, Action<int> step, params string[] order) => PlayScript(world, step, true, order);
+
+    public static void PlayScript(World world, Action<int> step, bool untilEnd, params string[] order)
     {
         foreach (var at in order)
         {
@@ -34,7 +36,7 @@ internal static class Minigame5Driver
             if (Manager!.IsEnded) break;
             Tap(world, step, Cell(at));
         }
-        Minigame1Driver.RunUntil(step, () => Manager!.IsEnded, "the game to end", 60 * 20);
+        if (untilEnd) Minigame1Driver.RunUntil(step, () => Manager!.IsEnded, "the game to end", 60 * 20);
     }
 
     public static readonly string[] WinningLevel1 = ["-4,1", "-4,0", "-4,-1", "-2,-1", "-2,0", "-2,1", "Boss"];
