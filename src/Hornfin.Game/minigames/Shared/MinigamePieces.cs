@@ -93,7 +93,7 @@ public static class MinigamePieces
         var t = go.AddComponent<TextRenderer>();
         t.fontSize = size;
         t.color = Color.white;
-        t.outlineWidth = 0.2f;
+        t.outlineWidth = size * 0.07f;
         t.outlineColor = Palette.Ink;
         t.sortingOrder = LabelOrder;
         return t;
