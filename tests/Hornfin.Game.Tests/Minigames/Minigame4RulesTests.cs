@@ -159,4 +159,23 @@ public class Minigame4RulesTests
             Assert.DoesNotContain("Minigame4_2", app.Data.listMiniGameComplete);
         }
     }
+
+    [Fact]
+    public void Swimming_through_open_water_allocates_nothing()
+    {
+        using var app = Ready();
+        var world = app.World;
+        world.Input.SetPointer(ScreenOf(new Vector3(-12, 6, 0)));
+        world.Input.SetMouseButton(0, true);
+        app.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            world.Input.SetPointer(ScreenOf(new Vector3(-12, 6, 0)));
+            app.Step(1);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(PlayerFish.rb!.velocity.Length() > 1, "the fish swims");
+        Assert.Equal(0, bytes);
+    }
 }
