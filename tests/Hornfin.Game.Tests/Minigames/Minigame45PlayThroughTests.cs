@@ -16,30 +16,6 @@ public class Minigame45PlayThroughTests
     private static GUIManagerBase Gui => GUIManagerBase.instance!;
     private static bool HomeShown => Gui.IsShowed(GUIName.GUI_ChoseFishHandler);
 
-    private static HeadlessGame ToMinigame(string id, Func<World, bool> playing, string test)
-    {
-        var game = new HeadlessGame(["--seed", "7"], testName: test);
-        game.RunUntil(() =>
-        {
-            HomeScenarioTests.PlayTutorialStep();
-            AfterMatch.Step();
-            return HomeShown;
-        }, 3 * 60 * 60, "the tutorial matches to end at home");
-        var profile = UserDataService.Instance!;
-        var map = ProgressionMapManager.Instance!;
-        for (int i = 0; i < 200 && !profile.IsMiniGamePassProgression(id); i++)
-        {
-            profile.AddFragmentToProgress(profile.userData!.TargetFragmentProgression);
-            map.RefreshProgressStatus(true);
-        }
-        Assert.Equal(id, profile.userData!.CurMiniGame);
-        game.World.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        game.RunFrames(5);
-        Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnPlayClicked();
-        game.RunUntil(() => playing(game.World), 60 * 15, "the minigame to show its tutorial");
-        return game;
-    }
-
     private static void TapCard(HeadlessGame game, GameObject card)
     {
         var dim = card.GetComponentsInChildren<Button>().Single(b => b.name == "Dim");
@@ -62,7 +38,7 @@ public class Minigame45PlayThroughTests
 
     private static HeadlessGame ToField(string test)
     {
-        var game = ToMinigame("Minigame4_1", w => w.Scenes.ActiveScene.name == GamePlayManager_Minigame04.SceneName
+        var game = MinigamePlayThrough.To("Minigame4_1", w => w.Scenes.ActiveScene.name == GamePlayManager_Minigame04.SceneName
             && GamePlayManager_Minigame04.Existing?.UITutorial is { step1.activeInHierarchy: true }, test);
         TapCard(game, Minigame4Driver.Manager!.UITutorial!.step1!);
         Assert.True(GameService.Existing!.IsFinishMinigame04Tutorial);
@@ -104,7 +80,7 @@ public class Minigame45PlayThroughTests
 
     private static HeadlessGame ToBoard(string test)
     {
-        var game = ToMinigame("Minigame5_1", w => w.Scenes.ActiveScene.name == GamePlayManager_Minigame05.SceneName
+        var game = MinigamePlayThrough.To("Minigame5_1", w => w.Scenes.ActiveScene.name == GamePlayManager_Minigame05.SceneName
             && GamePlayManager_Minigame05.Existing?.UITutorial is { step1.activeInHierarchy: true }, test);
         var tutorial = Minigame5Driver.Manager!.UITutorial!;
         TapCard(game, tutorial.step1!);

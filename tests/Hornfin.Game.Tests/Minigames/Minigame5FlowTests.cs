@@ -9,15 +9,7 @@ public class Minigame5FlowTests
 {
     internal static AppWorld Enter(int level = 1, bool tutorialDone = true, Action<AppWorld>? before = null)
     {
-        var app = new AppWorld();
-        app.ReturningPlayer();
-        if (tutorialDone) app.Store.SetInt(PlayerPrefKeys.IsFinishMinigame05Tutorial, 1);
-        app.BootToHome();
-        app.Data.CurMiniGame = "Minigame5_" + level;
-        app.Data.CurrMiniGameLevel = level;
-        before?.Invoke(app);
-        app.Game.PlayMiniGame(app.Data.CurMiniGame);
-        app.RunUntil(() => app.ActiveScene == GamePlayManager_Minigame05.SceneName && Manager?.gameController_Minigame05?.PlayerControl is not null, 600, "the minigame scene");
+        var app = MinigameFlow.Enter(GamePlayManager_Minigame05.SceneName, level, PlayerPrefKeys.IsFinishMinigame05Tutorial, tutorialDone, () => Manager?.gameController_Minigame05?.PlayerControl is not null, before);
         app.Step(2);
         return app;
     }

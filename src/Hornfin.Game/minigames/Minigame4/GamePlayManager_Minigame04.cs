@@ -1,96 +1,32 @@
-using System.Collections;
-
 namespace Hornfin.Game;
 
 /// <summary>
 /// The fish field's scene manager: chooses the level's layout object, hands it to its game controller and
-/// runs the two endings, each once: the win records the minigame at once and opens the reward offer, the
-/// loss opens the retry offer.
+/// runs the endings (1 s to the win picture, 1 s to the game-over picture, the die effect hidden then).
 /// </summary>
-public sealed class GamePlayManager_Minigame04 : SingletonMono<GamePlayManager_Minigame04>
+public sealed class GamePlayManager_Minigame04 : MinigameManager<GamePlayManager_Minigame04>
 {
     public const string SceneName = "Minigame4";
-    public const float WinPanelDelay = 1f, WinOfferDelay = 2.6f, LosePanelDelay = 1f;
 
-    public GameObject? MainCamera;
-    public int level;
-    public string curFishId = "";
     public UI_Win_Lose_Controller? UIMinigame4;
     public UITutorial_Minigame04? UITutorial;
-    public List<GameObject> List_GameLevels = new();
     public GameController_Minigame04? gameController_Minigame04;
 
-    /// <summary>Win or lose has happened; the first ending holds.</summary>
-    public bool IsEnded { get; private set; }
+    protected override float WinPanelDelay => 1f;
+    protected override float LosePanelDelay => 1f;
+    protected override UI_Win_Lose_Controller? Panel => UIMinigame4;
 
-    private static AudioController? Audio => AudioController.Existing;
+    protected override void Start() => ChooseLevel();
 
-    protected override void Start()
+    protected override string? TakeLevel(GameObject layout, int level)
     {
-        level = UserDataService.Existing?.userData?.CurrMiniGameLevel ?? 1;
-        if (level == 0) level = 1;
-        if (level < 1 || level > List_GameLevels.Count)
-        {
-            Debug.LogError("GamePlayManager_Minigame04: no level " + level + " in the scene; level 1 is played.");
-            level = 1;
-        }
-        for (int i = 0; i < List_GameLevels.Count; i++)
-        {
-            var go = List_GameLevels[i];
-            bool on = i == level - 1;
-            go.SetActive(on);
-            if (!on) continue;
-            gameController_Minigame04 = go.GetComponent<GameController_Minigame04>();
-            if (gameController_Minigame04 is not { } game) continue;
-            if (game.MissingData(level) is { } missing)
-            {
-                // a short list would build fish from records that are not there: the level is refused
-                Debug.LogError("GamePlayManager_Minigame04: level " + level + " cannot be built: " + missing + ". Back home.");
-                IsEnded = true;
-                OnClickHome();
-                return;
-            }
-            game.Init_All(level);
-        }
+        gameController_Minigame04 = layout.GetComponent<GameController_Minigame04>();
+        return gameController_Minigame04?.MissingData(level);
     }
 
-    public void Win()
-    {
-        if (IsEnded) return;
-        IsEnded = true;
-        if (UserDataService.Existing is { userData: { } data } profile) profile.CompleteMiniGame(data.CurMiniGame);
-        StartCoroutine(IWin());
-    }
+    protected override void InitLevel(int level) => gameController_Minigame04?.Init_All(level);
 
-    private IEnumerator IWin()
-    {
-        yield return new WaitForSeconds(WinPanelDelay);
-        UIMinigame4?.StarWinEffect();
-        Audio?.StopBgMusic(null);
-        Audio?.StopSFX();
-        Audio?.PlaySFX(SoundName.Win);
-        yield return new WaitForSeconds(WinOfferDelay);
-        MinigamePieces.OpenReward(OnClickHome);
-    }
-
-    public void Lose()
-    {
-        if (IsEnded) return;
-        IsEnded = true;
-        StartCoroutine(ILose());
-    }
-
-    private IEnumerator ILose()
-    {
-        yield return new WaitForSeconds(LosePanelDelay);
-        gameController_Minigame04?.EffectDie?.SetActive(false);
-        UIMinigame4?.StarGameOverEffect();
-        Audio?.StopBgMusic(null);
-        Audio?.PlaySFX(SoundName.GameOver);
-        MinigamePieces.OpenRetry(OnClickHome);
-    }
-
-    public void OnClickHome() => GameService.Existing?.Home();
+    protected override void BeforeGameOver() => gameController_Minigame04?.EffectDie?.SetActive(false);
 
     /// <summary>The field has no reset.</summary>
     public void OnClickBtnReset() { }

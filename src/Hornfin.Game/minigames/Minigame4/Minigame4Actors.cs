@@ -77,15 +77,7 @@ public sealed class CameraController_Minigame04 : SingletonMono<CameraController
     }
 
     public float PixelScale => mCamera?.aspect ?? 1f;
-    public Rect CameraBound
-    {
-        get
-        {
-            float size = mCamera?.orthographicSize ?? 0;
-            var p = transform.position;
-            return new Rect(p.X, p.Y, PixelScale * size, size);
-        }
-    }
+    public Rect CameraBound => MinigamePieces.CameraBound(mCamera, transform);
 }
 
 /// <summary>

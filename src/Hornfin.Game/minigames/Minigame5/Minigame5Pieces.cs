@@ -68,15 +68,7 @@ public sealed class CameraControl_Minigame05 : SingletonMono<CameraControl_Minig
     public Vector3 FirstPos => firstPos;
     public float CurCameraSize => orthographicSize;
     public float PixelScale => mCamera?.aspect ?? 1f;
-    public Rect CameraBound
-    {
-        get
-        {
-            float size = mCamera?.orthographicSize ?? 0;
-            var p = transform.position;
-            return new Rect(p.X, p.Y, PixelScale * size, size);
-        }
-    }
+    public Rect CameraBound => MinigamePieces.CameraBound(mCamera, transform);
 
     protected override void Start()
     {

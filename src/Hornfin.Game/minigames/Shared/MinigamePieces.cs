@@ -116,6 +116,14 @@ public static class MinigamePieces
     public static bool Same(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) <= 1e-3f && MathF.Abs(a.Y - b.Y) <= 1e-3f;
     public static bool Same(float a, float b) => MathF.Abs(a - b) <= 1e-3f;
 
+    /// <summary>A rectangle at the camera's place, the aspect times its size wide and its size high.</summary>
+    public static Rect CameraBound(Camera? camera, Transform at)
+    {
+        float size = camera?.orthographicSize ?? 0;
+        var p = at.position;
+        return new Rect(p.X, p.Y, (camera?.aspect ?? 1f) * size, size);
+    }
+
     // ---- interface ----
 
     public static Canvas Canvas(string name) => UIBuild.Canvas(name, 20);
@@ -141,7 +149,8 @@ public static class MinigamePieces
         return panel;
     }
 
-    private static GameObject Picture(string name, Transform root, string picture, string key, Color color)
+    /// <summary>A result picture with its caption under it, hidden.</summary>
+    public static GameObject Picture(string name, Transform root, string picture, string key, Color color)
     {
         var node = UIBuild.Node(name, root).Stretch();
         var pic = UIBuild.Panel("Picture", node, Color.white);
