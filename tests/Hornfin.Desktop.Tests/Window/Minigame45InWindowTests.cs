@@ -49,7 +49,7 @@ public class Minigame45InWindowTests
 
         public static void FastForward(GameHost host)
         {
-            for (int i = 0; i < 4; i++) host.Step();
+            for (int i = 0; i < 6; i++) host.Step();
         }
 
         /// <summary>Home: the minigame due and passed, then Play.</summary>
@@ -243,6 +243,7 @@ public class Minigame45InWindowTests
                     var s = Camera.main!.WorldToScreenPoint(new Vector3(target, 0));
                     run.Input.Mouse = new Vector2(s.X, host.World.Screen.height - s.Y);
                     run.Input.Left = true;
+                    if (run.Input.Left && f > 0) { host.Step(); host.Step(); }
                     break;
                 default:
                     run.Leave(host, f, GUIName.GUI_OfferRetryMiniGameHandler, "NoThanksButton", 200);

@@ -33,6 +33,8 @@ public abstract class MinigameManager<T> : SingletonMono<T> where T : Behaviour,
 
     protected void ChooseLevel()
     {
+        // the controllers ask for the manager every frame: it is cached rather than searched for
+        singleton = (T)(object)this;
         level = UserDataService.Existing?.userData?.CurrMiniGameLevel ?? 1;
         if (level == 0) level = 1;
         if (level < 1 || level > List_GameLevels.Count)
