@@ -58,6 +58,24 @@ public class Minigame45DataTests
     }
 
     [Fact]
+    public void Every_body_of_the_minigame_visuals_is_drawable()
+    {
+        new World(new WorldOptions { Seed = 1 }).MakeCurrent();
+        EmbeddedContentProvider.Install();
+        var art = Hornfin.Game.Art.GameArtProvider.CreateDefault();
+        var four = ContentLoader.Load<FishAssetConfig_Minigame04>(GameConfig_Minigame04.VisualsPath);
+        var five = ContentLoader.Load<FishAssetConfig_MiniGame05>(GameConfig_Minigame05_Manager.VisualsPath);
+        var bodies = four.FishAssetMiniGame04.Concat(four.FishBossAssetsMiniGame04).Concat(four.FishUpgradeAssetsMiniGame04).Concat(four.FishMagnetAssetsMiniGame04)
+            .Concat(five.FishAssetMiniGame05s).Concat(five.FishBossAssetsMiniGame05).Concat(five.FishUpgradeAssetsMiniGame05);
+        foreach (var asset in bodies)
+        {
+            // a species body is drawn by its wag frames, the minigames' own pieces by their id
+            string id = MinigamePieces.IsSpecies(asset.Body) ? asset.Body + "/swim1" : asset.Body;
+            Assert.True(art.TryGetArt(id, out _), asset.Id + " has no art " + id);
+        }
+    }
+
+    [Fact]
     public void An_unknown_level_is_logged_and_level_1_plays()
     {
         using var app = Minigame5FlowTests.Enter(7);
@@ -70,26 +88,31 @@ public class Minigame45DataTests
     [Theory]
     [InlineData(GamePlayManager_Minigame04.SceneName, "FishDatas_Minigame04")]
     [InlineData(GamePlayManager_Minigame05.SceneName, "FishDatas_Minigame05")]
-    public void A_level_whose_lists_are_shorter_than_their_use_is_refused_logged_and_the_player_goes_home(string scene, string list)
+    [InlineData(GamePlayManager_Minigame04.SceneName, "")]
+    public void A_level_whose_lists_are_shorter_than_their_use_or_a_malformed_level_file_is_logged_and_the_player_goes_home(string scene, string list)
     {
         using var app = new App.AppWorld();
         app.ReturningPlayer();
         app.BootToHome();
         var files = new MemoryResourceProvider();
-        string path = scene == GamePlayManager_Minigame04.SceneName ? GameConfig_Minigame04.DataPath : GameConfig_Minigame05_Manager.DataPath;
-        var text = Resources.Load(path)!.text;
-        // only the player's record is left in the fish list
-        var doc = Newtonsoft.Json.Linq.JObject.Parse(text);
-        var fish = (Newtonsoft.Json.Linq.JArray)doc[list]!;
-        while (fish.Count > 1) fish.RemoveAt(1);
-        files.Set(path, doc.ToString());
+        if (list.Length == 0) files.Set(Minigame4Levels.Path, "{ \"levels\": [ { \"levle\": 1 } ] }");
+        else
+        {
+            string path = scene == GamePlayManager_Minigame04.SceneName ? GameConfig_Minigame04.DataPath : GameConfig_Minigame05_Manager.DataPath;
+            // only the player's record is left in the fish list
+            var doc = Newtonsoft.Json.Linq.JObject.Parse(Resources.Load(path)!.text);
+            var fish = (Newtonsoft.Json.Linq.JArray)doc[list]!;
+            while (fish.Count > 1) fish.RemoveAt(1);
+            files.Set(path, doc.ToString());
+        }
         Resources.AddProviderFirst(files);
         app.Data.CurMiniGame = scene + "_1";
         app.Data.CurrMiniGameLevel = 1;
         app.Game.PlayMiniGame(app.Data.CurMiniGame);
         app.RunUntil(() => app.ActiveScene == scene, 600, "the minigame scene");
         app.RunUntil(() => app.ActiveScene == SceneName.Main && app.Gui.IsShowed(GUIName.GUI_ChoseFishHandler), 600, "home");
-        Assert.Contains(app.Errors, e => e.Message.Contains("cannot be built") && e.Message.Contains(list));
+        Assert.Contains(app.Errors, e => e.Message.Contains("cannot be built") && e.Message.Contains(list.Length > 0 ? list : "no levels"));
+        if (list.Length == 0) Assert.Contains(app.Errors, e => e.Message.Contains("minigame4_levels.json") && e.Message.Contains("levle"));
         Assert.DoesNotContain(scene + "_1", app.Data.listMiniGameComplete);
     }
 

@@ -108,6 +108,13 @@ public class Minigame4RulesTests
     {
         using var app = Ready();
         var world = app.World;
+        // the pointer held within 0.5 of the fish: it stands still
+        world.Input.SetPointer(ScreenOf(PlayerFish.transform.position + new Vector3(0.3f, 0.2f, 0)));
+        world.Input.SetMouseButton(0, true);
+        app.Step(3);
+        Assert.Equal(Vector2.Zero, PlayerFish.rb!.velocity);
+        world.Input.SetMouseButton(0, false);
+        app.Step(2);
         world.Input.SetPointer(ScreenOf(new Vector3(4, 0, 0)));
         world.Input.SetMouseButton(0, true);
         app.Step(3);

@@ -37,6 +37,12 @@ public abstract class MinigameManager<T> : SingletonMono<T> where T : Behaviour,
         singleton = (T)(object)this;
         level = UserDataService.Existing?.userData?.CurrMiniGameLevel ?? 1;
         if (level == 0) level = 1;
+        if (List_GameLevels.Count == 0)
+        {
+            // the level file was missing or unreadable (already logged): nothing to play
+            Refuse("the scene has no levels");
+            return;
+        }
         if (level < 1 || level > List_GameLevels.Count)
         {
             Debug.LogError(GetType().Name + ": no level " + level + " in the scene; level 1 is played.");
@@ -51,13 +57,18 @@ public abstract class MinigameManager<T> : SingletonMono<T> where T : Behaviour,
             if (TakeLevel(go, level) is { } missing)
             {
                 // a short list would build pieces from records that are not there: the level is refused
-                Debug.LogError(GetType().Name + ": level " + level + " cannot be built: " + missing + ". Back home.");
-                IsEnded = true;
-                OnClickHome();
+                Refuse(missing);
                 return;
             }
             InitLevel(level);
         }
+    }
+
+    private void Refuse(string why)
+    {
+        Debug.LogError(GetType().Name + ": level " + level + " cannot be built: " + why + ". Back home.");
+        IsEnded = true;
+        OnClickHome();
     }
 
     public void Win()
