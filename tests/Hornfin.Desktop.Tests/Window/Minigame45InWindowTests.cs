@@ -9,10 +9,10 @@ using Tessfold.GUI;
 namespace Hornfin.Desktop.Tests.Window;
 
 /// <summary>
-/// The field and the board in the real window for a returning player whose tutorials are done: the board won by
-/// its tap order (a picture of the board with its aiming line), the field entered through Play, swum along a
-/// short path (a picture of the field with green and red numbers) into a stronger fish, and left from the retry
-/// offer. Ads are off. <c>HORNFIN_MINIGAME45_SHOTS=&lt;dir&gt;</c> keeps the pictures.
+/// The field and the board in the real window for a returning player: the board (its tutorial done) won by its
+/// tap order (a picture of the board with its aiming line); the field entered through Play, its tutorial card
+/// pictured and tapped away, swum along a short path (a picture of the field with green and red numbers) into a
+/// stronger fish, and left from the retry offer. Ads are off. <c>HORNFIN_MINIGAME45_SHOTS=&lt;dir&gt;</c> keeps the pictures.
 /// </summary>
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class Minigame45InWindowTests
@@ -81,12 +81,12 @@ public class Minigame45InWindowTests
             host.Quit();
         }
 
-        public RunResult Go(TempFolder dir, Action<GameHost, int> frame, Action<GameHost, int> drawn)
+        public RunResult Go(TempFolder dir, Action<GameHost, int> frame, Action<GameHost, int> drawn, bool fieldTutorialDone = true)
         {
             using (var store = FileKeyValueStore.InDataFolder(dir.Path))
             {
                 store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
-                store.SetInt(PlayerPrefKeys.IsFinishMinigame04Tutorial, 1);
+                if (fieldTutorialDone) store.SetInt(PlayerPrefKeys.IsFinishMinigame04Tutorial, 1);
                 store.SetInt(PlayerPrefKeys.IsFinishMinigame05Tutorial, 1);
                 store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
                 store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
@@ -206,14 +206,14 @@ public class Minigame45InWindowTests
     }
 
     [WindowFact]
-    public void The_field_is_entered_through_Play_swum_into_a_stronger_fish_and_left_from_the_retry_offer()
+    public void The_field_is_entered_through_Play_its_card_tapped_away_swum_into_a_stronger_fish_and_left_from_the_retry_offer()
     {
         Assert.True(WindowFactAttribute.HasDisplay, "CI is set but there is no display: run the tests under xvfb-run -a.");
         using var dir = new TempFolder("minigame4-window");
-        string fieldShot = dir.File("minigame4-field.png"), retryShot = dir.File("minigame4-retry.png");
+        string fieldShot = dir.File("minigame4-field.png"), retryShot = dir.File("minigame4-retry.png"), cardShot = dir.File("minigame4-tutorial.png");
         var run = new Run();
         int next = 0, green = 0, red = 0, fish = 0;
-        bool fieldPictured = false, retryPictured = false, lost = false;
+        bool fieldPictured = false, retryPictured = false, lost = false, cardPictured = false;
 
         void Frame(GameHost host, int f)
         {
@@ -222,6 +222,12 @@ public class Minigame45InWindowTests
             {
                 case Phase.Home: run.FromHome(host, f, "Minigame4_1"); break;
                 case Phase.Enter:
+                    if (manager?.UITutorial is { step1.activeInHierarchy: true } tutorial)
+                    {
+                        // the card first: its picture, then a tap on it
+                        if (cardPictured) run.PressRect((RectTransform)tutorial.step1!.transform, host, f);
+                        break;
+                    }
                     if (manager?.gameController_Minigame04 is not { isCanClick: true }) { Run.FastForward(host); break; }
                     if (!fieldPictured) break;
                     run.Phase = Phase.Play;
@@ -254,6 +260,11 @@ public class Minigame45InWindowTests
         void Drawn(GameHost host, int f)
         {
             var list = host.World.DrawList;
+            if (!cardPictured && run.Phase == Phase.Enter && GamePlayManager_Minigame04.Existing?.UITutorial is { step1.activeInHierarchy: true })
+            {
+                cardPictured = list.ContainsText("Tap to continue");
+                Assert.Equal(cardShot, GameWindow.SaveScreenshot(cardShot, host.World.Log));
+            }
             if (!fieldPictured && run.Phase == Phase.Enter && GamePlayManager_Minigame04.Existing?.gameController_Minigame04 is { isCanClick: true })
             {
                 (green, red) = Numbers(list);
@@ -269,14 +280,15 @@ public class Minigame45InWindowTests
             }
         }
 
-        var result = run.Go(dir, Frame, Drawn);
-        Keep(fieldShot, retryShot);
+        var result = run.Go(dir, Frame, Drawn, fieldTutorialDone: false);
+        Keep(cardShot, fieldShot, retryShot);
         Assert.Equal(0, result.ExitCode);
         Assert.True(run.Phase == Phase.Done, $"the run stopped in phase {run.Phase}, point {next}");
-        Assert.True(fieldPictured && retryPictured && lost, $"field {fieldPictured}, retry {retryPictured}, lost {lost}");
+        Assert.True(cardPictured && fieldPictured && retryPictured && lost, $"card {cardPictured}, field {fieldPictured}, retry {retryPictured}, lost {lost}");
         Assert.True(green >= 10 && red >= 5, $"numbers: {green} green, {red} red");
         Assert.True(fish >= 20, $"{fish} fish drawn");
         Assert.DoesNotContain(run.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+        NotBlank(cardShot);
         NotBlank(fieldShot);
         NotBlank(retryShot);
     }
