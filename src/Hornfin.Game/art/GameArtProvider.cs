@@ -24,6 +24,8 @@ public sealed class GameArtProvider : IArtProvider
         HomeArt.Register(p);
         ShopArt.Register(p);
         MiniGame1Art.Register(p);
+        MiniGame4Art.Register(p);
+        MiniGame5Art.Register(p);
         EndGameArt.Register(p);
         SettingsArt.Register(p);
         return p;

@@ -16,6 +16,10 @@ public static class GameScenes
         foreach (var name in MiniGames) world.Scenes.Register(name, MiniGameScene.Build);
         world.Scenes.Register(MiniGame1Controler.SceneName, Minigame1Scene.Build);
         MiniGameScene.SetHasGame(world, MiniGame1Controler.SceneName);
+        world.Scenes.Register(GamePlayManager_Minigame04.SceneName, Minigame4Scene.Build);
+        MiniGameScene.SetHasGame(world, GamePlayManager_Minigame04.SceneName);
+        world.Scenes.Register(GamePlayManager_Minigame05.SceneName, Minigame5Scene.Build);
+        MiniGameScene.SetHasGame(world, GamePlayManager_Minigame05.SceneName);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }

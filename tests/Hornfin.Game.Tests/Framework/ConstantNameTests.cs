@@ -84,7 +84,7 @@ public class ConstantNameTests
     {
         Assert.Equal(new Dictionary<string, string> { ["atlantic"] = "atlantic", ["endless"] = "endless", ["xmas"] = "xmas" }, Constants(typeof(MapName)));
         Assert.Equal(new Dictionary<string, string> { ["Initial"] = "Initial", ["GamePlay"] = "GamePlay", ["Main"] = "Main" }, Constants(typeof(SceneName)));
-        string[] tags = ["Player", "Bot", "Collectable", "FishHead", "FishBody", "Barrier"];
+        string[] tags = ["Player", "Bot", "Collectable", "FishHead", "FishBody", "Barrier", "Magnet", "Upgrade"];
         Assert.Equal(tags.ToDictionary(t => t, t => t), Constants(typeof(TagName)));
         string[] layers = ["UI", "Default", "MapUI", "MapUITutorial"];
         Assert.Equal(layers.ToDictionary(t => t, t => t), Constants(typeof(LayerName)));

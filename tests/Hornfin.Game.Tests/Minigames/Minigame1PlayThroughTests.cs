@@ -19,27 +19,8 @@ public class Minigame1PlayThroughTests
     /// <summary>Runs a fresh game to the puzzle's first tap: tutorial match, the map walked to the minigame, Play, the tutorial dismissed.</summary>
     internal static HeadlessGame ToFirstTap(string[]? args = null, string test = "")
     {
-        var game = new HeadlessGame(args ?? ["--seed", "7"], testName: test);
-        game.RunUntil(() =>
-        {
-            HomeScenarioTests.PlayTutorialStep();
-            AfterMatch.Step();
-            return HomeShown;
-        }, 3 * 60 * 60, "the tutorial matches to end at home");
-        var profile = UserDataService.Instance!;
-        var map = ProgressionMapManager.Instance!;
-        for (int i = 0; i < 40 && !profile.IsMiniGamePassProgression("Minigame1_1"); i++)
-        {
-            profile.AddFragmentToProgress(profile.userData!.TargetFragmentProgression);
-            map.RefreshProgressStatus(true);
-        }
-        Assert.Equal("Minigame1_1", profile.userData!.CurMiniGame);
-        Assert.Equal(1, profile.userData.CurrMiniGameLevel);
-        // the video network is there for the offers
-        game.World.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
-        game.RunFrames(5);
-        Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnPlayClicked();
-        game.RunUntil(() => Playing(game.World), 60 * 10, "the puzzle to take taps");
+        var game = MinigamePlayThrough.To("Minigame1_1", Playing, test, args);
+        Assert.Equal(1, UserDataService.Instance!.userData!.CurrMiniGameLevel);
         Assert.True(Control!.IsTutorialShown);
         var ok = Control.UITutorial!.step1!.GetComponentsInChildren<Button>().Single(b => b.name == "OkButton");
         PressButton(game.World, game.RunFrames, ok);
@@ -58,7 +39,7 @@ public class Minigame1PlayThroughTests
         Press(game.World, game.RunFrames, close.ScreenRect.center);
     }
 
-    private static void ClaimWithVideo(HeadlessGame game, Button claim)
+    internal static void ClaimWithVideo(HeadlessGame game, Button claim)
     {
         PressButton(game.World, game.RunFrames, claim);
         game.RunUntil(() => game.DrawList.ContainsText(AdCard.CloseText), 60 * 40, "the video to pay");

@@ -48,7 +48,7 @@ public static class PickupPools
 
     private static GameObject BuildCoin() => Pickup<CoinCollect>(Coin, ArtIds.Coin, new Vector2(0.8f, 0.8f), 0.4f).go;
 
-    private static GameObject BuildChest()
+    public static GameObject BuildChest()
     {
         var (go, look) = Pickup<ChestCollect>(Chest, ArtIds.Chest, new Vector2(1.6f, 1.4f), 0.7f);
         var chest = go.GetComponent<ChestCollect>()!;

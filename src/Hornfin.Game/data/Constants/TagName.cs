@@ -9,4 +9,6 @@ public class TagName
     public const string FishHead = "FishHead";
     public const string FishBody = "FishBody";
     public const string Barrier = "Barrier";
+    public const string Magnet = "Magnet";
+    public const string Upgrade = "Upgrade";
 }
