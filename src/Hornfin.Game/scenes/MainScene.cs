@@ -30,6 +30,7 @@ public static class MainScene
             EndGameScreens.AddTo(screens);
             SettingScreens.AddTo(screens);
             RewardScreens.AddTo(screens);
+            BundleScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;

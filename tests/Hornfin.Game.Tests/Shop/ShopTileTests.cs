@@ -83,7 +83,7 @@ public class ShopTileTests
         w.Gui.GetGUI<MessagePopup>(GUIName.GUI_MessagePopupHandler)!.OnOkClicked();
         w.App.Step(2);
         Assert.Equal(ShopScreen.TabBundles, shop.OpenTab);
-        Assert.True(shop.OutOfPack!.activeInHierarchy);
+        Assert.NotEmpty(shop.OfferedBundleIds);
 
         // the two sale fish without their coin-pack offer get the same message
         shop.OpenShopFromInit(ShopScreen.TabFish);
