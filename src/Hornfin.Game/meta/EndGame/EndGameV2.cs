@@ -28,6 +28,7 @@ public partial class EndGameV2 : GUIBase
     public Button? iap_NoAds;
     public GameObject? homeGo, shopGo, winGo, gameoverGo, christmasGo;
     public GameObject? IAPNewBiePackGo, IAPSuperPack1Go, IAPSuperPack2Go;
+    public TutorialIAPBuyOffer? Tutorial_IAPBuyOffer;
     public GameObject? InstUnlockGo, PosEnd;
     public GUI_ContentProgression? ContentProgression;
     public Animator? EndgameAnimController;

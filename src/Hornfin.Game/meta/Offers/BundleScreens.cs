@@ -14,6 +14,10 @@ public static class BundleScreens
     public const string GetKey = "ID_GUI_BUNDLE_GET", TryKey = "ID_GUI_BUNDLE_TRY";
     public const string NoAdsConfirmKey = "ID_GUI_BUNDLE_NOADS_CONFIRM", NoAdsValueKey = "ID_GUI_BUNDLE_NOADS_VALUE";
     public const string NoAdsBonusKey = "ID_GUI_BUNDLE_NOADS_BONUS", EquipKey = "ID_GUI_BUNDLE_EQUIP";
+    public const int CoinOfferingOrder = 33;
+    public const string CoinOfferBundle = "com.Brinnel.1000gold";
+    public const string CoinOfferTitleKey = "ID_GUI_COINOFFER_TITLE", CoinOfferDescKey = "ID_GUI_COINOFFER_DESC";
+    public const string CoinOfferingEndKey = "ID_GUI_COINOFFERING_ENDGAME", CoinOfferingShopKey = "ID_GUI_COINOFFERING_SHOP", CoinOfferingGoKey = "ID_GUI_COINOFFERING_GO";
     public const string MagmaTrialFish = "magmaturtle", DirederezTrialFish = "direderez";
     public static readonly Vector2 TileSize = new(760, 1320);
 
@@ -41,6 +45,10 @@ public static class BundleScreens
             new Template<IAPNoAdsConfirmPopup>("IAPNoAdsConfirmPopup", BuildConfirm));
         manager.listHandler[GUIName.GUI_IAPNoAdsBonusHandler] = SettingScreens.Popup<IAPNoAdsBonusHandler>(manager, "IAPNoAdsBonusPopup",
             new Template<IAPNoAdsBonusPopup>("IAPNoAdsBonusPopup", BuildBonus));
+        manager.listHandler[GUIName.GUI_IAPCoinOfferHandler] = SettingScreens.Popup<IAPCoinOfferHandler>(manager, "IAPCoinOffer",
+            new Template<IAPCoinOffer>("IAPCoinOffer", BuildCoinOffer));
+        manager.listHandler[GUIName.GUI_CoinOfferingHandler] = ScreenTemplates.Holder<CoinOfferingHandler>(manager.gameObject, "CoinOffering",
+            new Template<CoinOffering>("CoinOffering", BuildCoinOffering), GUIHideAction.Disable);
     }
 
     private static void Put<THandler, TPopup>(GUIManagerBase manager, int index, string bundleId, Func<GUI_IAPItem, Action> take, string? trialFish = null)
@@ -279,5 +287,71 @@ public static class BundleScreens
         equip.onClick.AddListener(screen.OnClickEquip);
         CloseButton(panel, screen.OnClickClose);
         return canvas.gameObject;
+    }
+
+    private static GameObject BuildCoinOffer()
+    {
+        var (canvas, panel) = Window("IAPCoinOffer", ConfirmOrder, new Vector2(1400, 1100), CoinCard);
+        var screen = canvas.gameObject.AddComponent<IAPCoinOffer>();
+        screen.productId = CoinOfferBundle;
+        var title = UIBuild.Label("Title", panel, "", 84, TextAnchor.MiddleCenter, bold: true);
+        title.color = new Color(1f, 0.9f, 0.5f);
+        title.outlineWidth = 4;
+        title.outlineColor = new Color(0.2f, 0.1f, 0, 0.9f);
+        ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1200, 130));
+        title.Localize(CoinOfferTitleKey);
+        var desc = UIBuild.Label("Description", panel, "", 52, TextAnchor.MiddleCenter);
+        ((RectTransform)desc.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -240), new Vector2(1200, 100));
+        desc.Localize(CoinOfferDescKey);
+        Contents(panel, CoinOfferBundle, new Vector2(0, -10), 500);
+        var get = GetButton(panel, new Vector2(0, 130), new Vector2(520, 160));
+        get.onClick.AddListener(screen.OnClickBuy);
+        screen.btnInteractBuy = get;
+        CloseButton(panel, screen.OnClickClose);
+        return canvas.gameObject;
+    }
+
+    /// <summary>The coin tutorial: a guide line and a shop button over the end screen, then the lifted fish tile over the shop.</summary>
+    private static GameObject BuildCoinOffering()
+    {
+        var canvas = UIBuild.Canvas("CoinOffering", CoinOfferingOrder);
+        var screen = canvas.gameObject.AddComponent<CoinOffering>();
+        var root = canvas.transform;
+
+        var end = UIBuild.Node("EndGameUI", root).Stretch();
+        var dim = UIBuild.Panel("Dim", end, new Color(0, 0.03f, 0.08f, 0.6f));
+        ((RectTransform)dim.transform).Stretch();
+        Guide(end, CoinOfferingEndKey, new Vector2(0, 160));
+        var go = UIBuild.Button("BtnShop", end, "", new Color(0.15f, 0.6f, 0.6f), 64);
+        ((RectTransform)go.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(520, 170));
+        ((Image)go.targetGraphic!).cornerRadius = 50;
+        go.LocalizeLabel(CoinOfferingGoKey);
+        go.gameObject.AddComponent<EffectButtonCtrl2>();
+        go.onClick.AddListener(screen.OnClickShop);
+        screen.endgameUI = end.gameObject;
+
+        var shop = UIBuild.Node("ShopUI", root).Stretch();
+        var shopDim = UIBuild.Panel("Dim", shop, new Color(0, 0.03f, 0.08f, 0.55f));
+        ((RectTransform)shopDim.transform).Stretch();
+        Guide(shop, CoinOfferingShopKey, new Vector2(0, 760));
+        var content = UIBuild.Node("ContentPos", shop);
+        content.anchorMin = new Vector2(0, 0.5f); content.anchorMax = new Vector2(0, 0.5f); content.pivot = new Vector2(0, 0.5f);
+        content.sizeDelta = Vector2.Zero;
+        screen.contentPos = content;
+        var tile = ShopScreens.FishTile.Instantiate(content);
+        screen.fishCanUnlock = tile.GetComponent<GUI_FishItem>();
+        shop.gameObject.SetActive(false);
+        screen.shopUI = shop.gameObject;
+        return canvas.gameObject;
+    }
+
+    private static void Guide(RectTransform parent, string key, Vector2 position)
+    {
+        var bubble = UIBuild.Panel("Guide", parent, new Color(1f, 0.97f, 0.88f, 0.97f), 50f, shadow: true);
+        ((RectTransform)bubble.transform).Place(new Vector2(0.5f, 0.5f), position, new Vector2(1500, 200));
+        var text = UIBuild.Label("Text", bubble.transform, "", 60, TextAnchor.MiddleCenter, bold: true);
+        text.color = new Color(0.12f, 0.22f, 0.35f);
+        ((RectTransform)text.transform).Stretch();
+        text.Localize(key);
     }
 }
