@@ -80,6 +80,9 @@ public class FirebaseManagerTests
         Assert.NotEqual("", fm.GetDefaultConfig());
         var config = fm.ParseConfig<FirebaseConfig>();
         Assert.False(w.Log.Contains("ParseConfig: error: "));
+        // the shipped document adds the instant-unlock candidates to the defaults
+        Assert.NotEmpty(config.InstantUnlockConfig.InstantUnlockDatas);
+        config.InstantUnlockConfig.InstantUnlockDatas.Clear();
         Assert.Equal(GeneralJsonText(new FirebaseConfig()), GeneralJsonText(config));
     }
 

@@ -37,6 +37,9 @@ public static partial class EndGameScreens
         BuildStep(content, strip);
         BuildCoinPanel(content, root);
         BuildButtons(screen, content, root);
+        var instant = InstantUnlockWidget.Build(root, new Vector2(1f, 0.5f), new Vector2(-270, -20));
+        screen.InstantUnlock = instant;
+        screen.InstUnlockGo = instant.gameObject;
         BuildHighlight(screen, root);
         BuildIntro(screen, canvas.gameObject);
         return canvas.gameObject;

@@ -355,3 +355,85 @@ public static class BundleScreens
         text.Localize(key);
     }
 }
+
+/// <summary>The instant-unlock widget built in code, one per end screen; the end screen places it and shows it.</summary>
+public static class InstantUnlockWidget
+{
+    public const string TitleKey = "ID_GUI_INSTANT_TITLE", RollKey = "ID_GUI_INSTANT_ROLL", RareKey = "ID_GUI_INSTANT_RARE", LegendKey = "ID_GUI_INSTANT_LEGEND";
+    public static readonly Vector2 Size = new(460, 920);
+
+    public static InstantUnlock Build(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var node = UIBuild.Node("InstantUnlock", parent).Place(anchor, position, Size);
+        var widget = node.gameObject.AddComponent<InstantUnlock>();
+        widget.DefaultBg = Background(node, "DefaultBg", new Color(0.08f, 0.32f, 0.42f, 0.95f));
+        widget.RareBg = Background(node, "RareBg", new Color(0.2f, 0.22f, 0.6f, 0.95f));
+        widget.LegendBg = Background(node, "LegendBg", new Color(0.55f, 0.36f, 0.06f, 0.96f));
+        var title = UIBuild.Label("Title", node, "", 50, TextAnchor.MiddleCenter, bold: true);
+        title.color = new Color(1f, 0.9f, 0.55f);
+        ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(420, 80));
+        title.Localize(TitleKey);
+        widget.RareTag = Tag(node, "RareTag", RareKey, new Color(0.35f, 0.45f, 0.95f));
+        widget.LegendTag = Tag(node, "LegendTag", LegendKey, new Color(0.95f, 0.6f, 0.15f));
+
+        var image = UIBuild.Panel("ItemImage", node, Color.white);
+        image.raycastTarget = false;
+        ((RectTransform)image.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(360, 300));
+        widget.ItemImage = image;
+        var name = UIBuild.Label("ItemName", node, "", 46, TextAnchor.MiddleCenter, bold: true);
+        name.outlineWidth = 3;
+        name.outlineColor = new Color(0.02f, 0.08f, 0.15f, 0.9f);
+        ((RectTransform)name.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(420, 80));
+        widget.ItemName = name.gameObject.AddComponent<LocalizedTextEvent>();
+        widget.ItemName.text = name;
+
+        var tip = UIBuild.Button("TooltipButton", node, "?", new Color(0.2f, 0.55f, 0.85f), 48);
+        ((RectTransform)tip.transform).Place(new Vector2(1f, 0.5f), new Vector2(-60, 280), new Vector2(80, 80));
+        ((Image)tip.targetGraphic!).cornerRadius = 40;
+        tip.onClick.AddListener(widget.OnShowToolipClicked);
+        widget.TooltipButton = tip;
+        var tooltip = UIBuild.Panel("TooltipGo", node, new Color(0.02f, 0.06f, 0.12f, 0.94f), 30f, shadow: true);
+        ((RectTransform)tooltip.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(420, 320));
+        var desc = UIBuild.Label("ItemDesc", tooltip.transform, "", 34, TextAnchor.MiddleCenter);
+        ((RectTransform)desc.transform).Stretch();
+        widget.ItemDesc = desc.gameObject.AddComponent<LocalizedTextEvent>();
+        widget.ItemDesc.text = desc;
+        widget.TooltipGo = tooltip.gameObject;
+        tooltip.gameObject.SetActive(false);
+
+        var roll = UIBuild.Button("RollGo", node, "", new Color(0.2f, 0.5f, 0.7f), 44);
+        ((RectTransform)roll.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 250), new Vector2(300, 100));
+        ((Image)roll.targetGraphic!).cornerRadius = 40;
+        roll.LocalizeLabel(RollKey);
+        roll.onClick.AddListener(widget.OnRollClicked);
+        widget.RollGo = roll.gameObject;
+        var get = UIBuild.Button("BtnGet", node, "", BundleScreens.GetColor, 56);
+        ((RectTransform)get.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(360, 130));
+        ((Image)get.targetGraphic!).cornerRadius = 50;
+        get.LocalizeLabel(BundleScreens.GetKey);
+        get.gameObject.AddComponent<EffectButtonCtrl2>();
+        get.onClick.AddListener(widget.OnBuyClicked);
+        node.gameObject.SetActive(false);
+        return widget;
+    }
+
+    private static GameObject Background(RectTransform node, string name, Color color)
+    {
+        var bg = UIBuild.Panel(name, node, color, 44f, shadow: true);
+        ((RectTransform)bg.transform).Stretch();
+        bg.gameObject.AddComponent<Outline>().effectColor = new Color(1f, 0.9f, 0.55f, 0.5f);
+        bg.gameObject.SetActive(false);
+        return bg.gameObject;
+    }
+
+    private static GameObject Tag(RectTransform node, string name, string key, Color color)
+    {
+        var tag = UIBuild.Panel(name, node, color, 24f, shadow: true);
+        ((RectTransform)tag.transform).Place(new Vector2(0f, 1f), new Vector2(110, -140), new Vector2(180, 60));
+        var label = UIBuild.Label("Label", tag.transform, "", 34, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)label.transform).Stretch();
+        label.Localize(key);
+        tag.gameObject.SetActive(false);
+        return tag.gameObject;
+    }
+}
