@@ -252,3 +252,35 @@ public class ScrollViewIAPController : Behaviour
         return centre.X > r.xMin && centre.X < r.xMax;
     }
 }
+
+/// <summary>
+/// Draws only the bundle cards that reach into the list's view: a card wholly outside it is faded to nothing,
+/// which skips its whole subtree in the canvas's draw (the cards stay active, so their countdowns run on).
+/// </summary>
+public class BundleListCulling : Behaviour
+{
+    public ScrollRect? scrollRect;
+    private readonly List<CanvasGroup> groups = new();
+
+    protected override void Update()
+    {
+        var content = scrollRect?.content;
+        if (content is null) return;
+        var view = scrollRect!.ViewRect.ScreenRect;
+        for (int i = 0; i < content.childCount; i++)
+        {
+            var card = (RectTransform)content.GetChild(i);
+            if (!card.gameObject.activeSelf) continue;
+            var group = Group(card, i);
+            var r = card.ScreenRect;
+            float alpha = r.xMax < view.xMin || r.xMin > view.xMax ? 0f : 1f;
+            if (group.alpha != alpha) group.alpha = alpha;
+        }
+    }
+
+    private CanvasGroup Group(RectTransform card, int index)
+    {
+        while (groups.Count <= index) groups.Add(null!);
+        return groups[index] ??= card.GetComponent<CanvasGroup>() ?? card.gameObject.AddComponent<CanvasGroup>();
+    }
+}

@@ -176,6 +176,7 @@ public static class ShopScreens
         screen.bundleContent = content;
         screen.scrollViewIAPController = list.gameObject.AddComponent<ScrollViewIAPController>();
         screen.scrollViewIAPController.scrollRect = scroll;
+        list.gameObject.AddComponent<BundleListCulling>().scrollRect = scroll;
         foreach (var id in StoreFrontBundles) screen.listIAPItem.Add(BundleScreens.ShopTile(content, id));
         screen.BundleTiles = new List<string>(StoreFrontBundles);
         var empty = UIBuild.Label("OutOfPack", list.transform, "", 64, TextAnchor.MiddleCenter, bold: true);
