@@ -20,12 +20,6 @@ public class BundlesInWindowTests
 
     private enum Phase { Home, Tab, Take, Taken, Magma, CoinOffer, Overlay, EndScreen, Done }
 
-    private static Vector2 InWindow(Transform t, int screenHeight)
-    {
-        var c = ((RectTransform)t).ScreenRect.center;
-        return new Vector2(c.X, screenHeight - c.Y);
-    }
-
     [WindowFact]
     public void The_bundle_tab_a_take_the_popups_the_coin_offers_and_the_instant_unlock_draw_in_the_window()
     {
@@ -61,7 +55,7 @@ public class BundlesInWindowTests
         void Press(Transform target, GameHost host, int f)
         {
             Canvas.ForceUpdateCanvases();
-            input.Mouse = InWindow(target, host.World.Screen.height);
+            input.Mouse = HomeInWindowTests.InWindow((RectTransform)target, host.World.Screen.height);
             input.Left = true;
             pressUntil = f + 2;
         }

@@ -100,34 +100,18 @@ public class InstantUnlock : Behaviour
         foreach (var entry in Config.InstantUnlockDatas)
         {
             if (entry is null || catalogue is null) continue;
-            ItemRate rate;
-            switch (entry.Type)
+            ItemRate? rate = entry.Type switch
             {
-                case Fish:
-                    var fish = catalogue.GetFishShopById(entry.Id);
-                    if (fish?.ShopData is not { } fs) { Debug.LogError("==> instantConfig fishType  not found:: " + entry.Id); continue; }
-                    if (fs.UnlockType == FishUnlockType.Progression && !profile.IsFishPassProgresison(entry.Id)) continue;
-                    if (profile.IsFishUnlocked(entry.Id)) continue;
-                    rate = fs.Rate;
-                    break;
-                case Blade:
-                    var blade = catalogue.GetBladeShopById(entry.Id);
-                    if (blade?.ShopData is not { } bs) { Debug.LogError("==> instantConfig bladeType  not found:: " + entry.Id); continue; }
-                    if (bs.UnlockType == BladeUnlockType.Progression && !profile.IsBladePassProgression(entry.Id)) continue;
-                    if (profile.IsBladeUnlocked(entry.Id)) continue;
-                    rate = bs.Rate;
-                    break;
-                case Trail:
-                    var trail = catalogue.GetTrailShopById(entry.Id);
-                    if (trail?.ShopData is not { } ts) { Debug.LogError("==> instantConfig trailType  not found:: " + entry.Id); continue; }
-                    if (ts.UnlockType == TrailUnlockType.Progression && !profile.IsTrailPassProgression(entry.Id)) continue;
-                    if (profile.IsTrailUnlocked(entry.Id)) continue;
-                    rate = ts.Rate;
-                    break;
-                default:
-                    continue;
-            }
-            listIndexAvalible.Add(new InstantItem { Id = entry.Id, Type = entry.Type, Rate = rate });
+                Fish => Candidate(entry, catalogue.GetFishShopById(entry.Id)?.ShopData is { } f ? (f.Rate, f.UnlockType == FishUnlockType.Progression) : null,
+                    profile.IsFishPassProgresison, profile.IsFishUnlocked),
+                Blade => Candidate(entry, catalogue.GetBladeShopById(entry.Id)?.ShopData is { } b ? (b.Rate, b.UnlockType == BladeUnlockType.Progression) : null,
+                    profile.IsBladePassProgression, profile.IsBladeUnlocked),
+                Trail => Candidate(entry, catalogue.GetTrailShopById(entry.Id)?.ShopData is { } t ? (t.Rate, t.UnlockType == TrailUnlockType.Progression) : null,
+                    profile.IsTrailPassProgression, profile.IsTrailUnlocked),
+                _ => null,
+            };
+            if (rate is not { } r) continue;
+            listIndexAvalible.Add(new InstantItem { Id = entry.Id, Type = entry.Type, Rate = r });
         }
         CheckRollData();
         isBuying = false;
@@ -138,6 +122,19 @@ public class InstantUnlock : Behaviour
         if (!any) return;
         CurIndex = 0;
         DrawData();
+    }
+
+    // A candidate's rarity, or null when it is skipped: unknown to the catalogue (logged), a progression item
+    // not passed yet, or owned.
+    private static ItemRate? Candidate(InstantUnlockData entry, (ItemRate rate, bool byProgression)? shop, Func<string, bool> passed, Func<string, bool> owned)
+    {
+        if (shop is not { } s)
+        {
+            Debug.LogError("==> instantConfig " + entry.Type + "Type  not found:: " + entry.Id);
+            return null;
+        }
+        if (s.byProgression && !passed(entry.Id)) return null;
+        return owned(entry.Id) ? null : s.rate;
     }
 
     public void CheckRollData()
