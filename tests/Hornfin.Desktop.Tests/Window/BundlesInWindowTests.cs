@@ -93,10 +93,12 @@ public class BundlesInWindowTests
                     }
                     if (f - since > 30 && Data().listIAPPurchared.Contains(ShopScreen.Newbie))
                     {
-                        var file = Path.Combine(dir.Path, FileKeyValueStore.DefaultFileName);
+                        // the stored profile's owned list, not the offer window's key that names the bundle too
+                        static bool Owned(string d) => FileKeyValueStore.InDataFolder(d).GetString(UserDataService.USER_DATA_PREF, "")
+                            .Contains("\"listIAPPurchared\":[\"" + ShopScreen.Newbie + "\"", StringComparison.Ordinal);
                         var until = DateTime.UtcNow.AddSeconds(10);
-                        while (!File.ReadAllText(file).Contains(ShopScreen.Newbie) && DateTime.UtcNow < until) Thread.Sleep(10);
-                        onDiskBeforeQuit = File.ReadAllText(file).Contains(ShopScreen.Newbie);
+                        while (!Owned(dir.Path) && DateTime.UtcNow < until) Thread.Sleep(10);
+                        onDiskBeforeQuit = Owned(dir.Path);
                         contentsShown = Shop().UnlockPackageScreen!.activeInHierarchy;
                         coinsUp = Data().CoinBalance == coinsBefore + 1000;
                         Next(Phase.Taken, f);

@@ -50,9 +50,10 @@ public class BundleCrashTests
                 Assert.True(gui.IsShowed(GUIName.GUI_BuyIAPSuccessPopupHandler));
 
                 // the grant's forced save is written in the background; it lands without a quit or a pause
-                var file = Path.Combine(live, FileKeyValueStore.DefaultFileName);
+                // (the window's start key names the bundle too: only the stored profile's owned list counts)
                 var until = DateTime.UtcNow.AddSeconds(10);
-                while (!File.ReadAllText(file).Contains(ShopScreen.Newbie) && DateTime.UtcNow < until) Thread.Sleep(10);
+                while (!OwnedOnDisk(live) && DateTime.UtcNow < until) Thread.Sleep(10);
+                Assert.True(OwnedOnDisk(live));
                 CopyFolder(live, copy);
             }
 
@@ -73,6 +74,9 @@ public class BundleCrashTests
             catch (IOException) { }
         }
     }
+
+    internal static bool OwnedOnDisk(string dir, string bundle = ShopScreen.Newbie)
+        => FileKeyValueStore.InDataFolder(dir).GetString(UserDataService.USER_DATA_PREF, "").Contains("\"listIAPPurchared\":[\"" + bundle + "\"", StringComparison.Ordinal);
 
     private static void CopyFolder(string from, string to)
     {
