@@ -9,16 +9,17 @@ using Tessfold.GUI;
 namespace Hornfin.Desktop.Tests.Window;
 
 /// <summary>
-/// A returning player in the real window: the shop's bundle tab with its "Get" cards and a countdown, the newbie
-/// card pressed (the contents view, coins up, the bundle on the disk before any quit), then the magma-turtle
-/// popup with its trial, the coin bundle popup, the coin tutorial's overlay and the end screen's instant unlock.
+/// A returning player in the real window: the ad-free bundle's "Get" pressed (the banner goes), the shop's bundle
+/// tab with its "Get" cards and a countdown, the newbie card pressed (the contents view, coins up, the bundle on the
+/// disk before any quit), the magma-turtle popup with its trial, the coin bundle popup, the coin tutorial's overlay,
+/// the end screen's instant unlock, and the ultra bundle's "Get" pressed into the reward popup.
 /// </summary>
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class BundlesInWindowTests
 {
     private const int FrameCap = 3000;
 
-    private enum Phase { Home, Tab, Take, Taken, Magma, CoinOffer, Overlay, EndScreen, Done }
+    private enum Phase { Home, Tab, Take, Taken, Magma, CoinOffer, Overlay, EndScreen, NoAds, NoAdsTaken, Ultra, UltraReward, Done }
 
     [WindowFact]
     public void The_bundle_tab_a_take_the_popups_the_coin_offers_and_the_instant_unlock_draw_in_the_window()
@@ -32,6 +33,7 @@ public class BundlesInWindowTests
         {
             [Phase.Tab] = Shot("bundles-tab.png"), [Phase.Taken] = Shot("bundles-taken.png"), [Phase.Magma] = Shot("bundles-magma.png"),
             [Phase.CoinOffer] = Shot("bundles-coinoffer.png"), [Phase.Overlay] = Shot("bundles-coin-tutorial.png"), [Phase.EndScreen] = Shot("bundles-instant.png"),
+            [Phase.NoAdsTaken] = Shot("bundles-noads.png"), [Phase.UltraReward] = Shot("bundles-ultra-reward.png"),
         };
 
         var prefs = FileKeyValueStore.InDataFolder(dir.Path);
@@ -46,7 +48,7 @@ public class BundlesInWindowTests
         var phase = Phase.Home;
         int since = -1, pressUntil = -1, coinsBefore = 0;
         var texts = new Dictionary<Phase, bool>();
-        bool onDiskBeforeQuit = false, contentsShown = false, instantShown = false, coinsUp = false;
+        bool onDiskBeforeQuit = false, contentsShown = false, instantShown = false, coinsUp = false, bannerBefore = false, bannerAfter = true;
 
         static GUIManagerBase Gui() => GUIManagerBase.instance!;
         static ShopScreen Shop() => Gui().GetGUI<ShopScreen>(GUIName.GUI_ShopHandler)!;
@@ -77,12 +79,16 @@ public class BundlesInWindowTests
                     if (Object.FindObjectOfType<GameService>() is not { StartupStep: 15 } || gui.IsShowed(GUIName.GUI_ChoseFishHandler) != true) return;
                     if (since < 0) { since = f; return; }
                     if (f - since < 30) return;
-                    // close what the start of the day opened, then the shop at its bundle tab with the newbie bundle on offer
+                    // close what the start of the day opened; first the ad-free bundle, while the banner shows
                     foreach (var i in new[] { GUIName.GUI_IAPMagmaTurtlePackPopupHandler, GUIName.GUI_IAPUltraPackPopupHandler })
                         if (gui.IsShowed(i)) gui.HideGUI(i, Array.Empty<object>());
+                    Next(Phase.NoAds, f);
+                    break;
+                case Phase.Tab when f - since == 1:
+                    // the shop at its bundle tab with the newbie bundle on offer
+                    if (gui.IsShowed(GUIName.GUI_IAPNoAdsPackPopupHandler)) gui.HideGUI(GUIName.GUI_IAPNoAdsPackPopupHandler, Array.Empty<object>());
                     Data().isActiveNewbiePack = true;
                     gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnClickOpenShop(ShopScreen.TabBundles);
-                    Next(Phase.Tab, f);
                     break;
                 case Phase.Take:
                     if (f - since == 1)
@@ -94,8 +100,13 @@ public class BundlesInWindowTests
                     if (f - since > 30 && Data().listIAPPurchared.Contains(ShopScreen.Newbie))
                     {
                         // the stored profile's owned list, not the offer window's key that names the bundle too
-                        static bool Owned(string d) => FileKeyValueStore.InDataFolder(d).GetString(UserDataService.USER_DATA_PREF, "")
-                            .Contains("\"listIAPPurchared\":[\"" + ShopScreen.Newbie + "\"", StringComparison.Ordinal);
+                        static bool Owned(string d)
+                        {
+                            var text = FileKeyValueStore.InDataFolder(d).GetString(UserDataService.USER_DATA_PREF, "");
+                            if (text.Length == 0) return false;
+                            using var doc = System.Text.Json.JsonDocument.Parse(text);
+                            return doc.RootElement.GetProperty("listIAPPurchared").EnumerateArray().Any(e => e.GetString() == ShopScreen.Newbie);
+                        }
                         var until = DateTime.UtcNow.AddSeconds(10);
                         while (!Owned(dir.Path) && DateTime.UtcNow < until) Thread.Sleep(10);
                         onDiskBeforeQuit = Owned(dir.Path);
@@ -126,6 +137,28 @@ public class BundlesInWindowTests
                 case Phase.EndScreen when f - since == 20:
                     gui.ShowGUI(GUIName.GUI_EndGameV2Handler, new object[] { new EndGameV2.Data { IsWin = true } });
                     break;
+                case Phase.NoAds:
+                    if (f - since == 1)
+                    {
+                        AdsManager.Existing?.ShowBannerAds();
+                        gui.ShowGUI(GUIName.GUI_IAPNoAdsPackPopupHandler, new object[] { new IAPNoAdsPackPopup.Data() });
+                    }
+                    if (f - since == 60)
+                    {
+                        bannerBefore = host.World.DrawList.ContainsText(BannerStrip.Text);
+                        Press(gui.GetGUI<IAPNoAdsPackPopup>(GUIName.GUI_IAPNoAdsPackPopupHandler)!.GetComponent<GUI_IAPItem>()!.btnInteractBuy!.transform, host, f);
+                    }
+                    if (f - since > 62 && Data().IsNoAds) Next(Phase.NoAdsTaken, f);
+                    break;
+                case Phase.Ultra:
+                    if (f - since == 1)
+                    {
+                        gui.HideGUI(GUIName.GUI_EndGameV2Handler, Array.Empty<object>());
+                        gui.ShowGUI(GUIName.GUI_IAPUltraPackPopupHandler, new object[] { new IAPUltraPackPopup.Data() });
+                    }
+                    if (f - since == 40) Press(gui.GetGUI<IAPUltraPackPopup>(GUIName.GUI_IAPUltraPackPopupHandler)!.GetComponent<GUI_IAPItem>()!.btnInteractBuy!.transform, host, f);
+                    if (f - since > 42 && gui.IsShowed(GUIName.GUI_BuyIAPSuccessPopupHandler)) Next(Phase.UltraReward, f);
+                    break;
             }
         }
 
@@ -141,8 +174,11 @@ public class BundlesInWindowTests
                 Phase.Magma => list.ContainsText("Try") && list.ContainsText("Get") && list.ContainsText("Magma Turtle Pack"),
                 Phase.CoinOffer => list.ContainsText("Short on coins?") && list.ContainsText("+1000"),
                 Phase.Overlay => list.ContainsText("Shop") && list.ContainsText("You have coins"),
+                Phase.NoAdsTaken => !list.ContainsText(BannerStrip.Text),
+                Phase.UltraReward => list.ContainsText("Ultra Pack") && list.ContainsText("Kraken"),
                 _ => list.ContainsText("Instant unlock") && list.ContainsText("Get"),
             };
+            if (phase == Phase.NoAdsTaken) bannerAfter = list.ContainsText(BannerStrip.Text);
             if (phase == Phase.EndScreen) instantShown = Gui().GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler)!.InstantUnlock!.gameObject.activeInHierarchy;
             Assert.Equal(shot, GameWindow.SaveScreenshot(shot, host.World.Log));
             switch (phase)
@@ -152,6 +188,8 @@ public class BundlesInWindowTests
                 case Phase.Magma: Next(Phase.CoinOffer, f); break;
                 case Phase.CoinOffer: Next(Phase.Overlay, f); break;
                 case Phase.Overlay: Next(Phase.EndScreen, f); break;
+                case Phase.EndScreen: Next(Phase.Ultra, f); break;
+                case Phase.NoAdsTaken: Next(Phase.Tab, f); break;
                 default:
                     phase = Phase.Done;
                     host.Quit();
@@ -166,7 +204,8 @@ public class BundlesInWindowTests
         Assert.Equal(0, result.ExitCode);
         Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}");
         foreach (var (p, ok) in texts) Assert.True(ok, $"the {p} frame lacks its texts");
-        Assert.Equal(6, texts.Count);
+        Assert.Equal(8, texts.Count);
+        Assert.True(bannerBefore && !bannerAfter, $"the banner: before the no-ads take {bannerBefore}, after it {bannerAfter}");
         Assert.True(contentsShown, "the taken bundle's contents did not show");
         Assert.True(coinsUp, "the newbie bundle's coins were not paid once");
         Assert.True(onDiskBeforeQuit, "the taken bundle was not on the disk before the quit");

@@ -75,8 +75,13 @@ public class BundleCrashTests
         }
     }
 
-    internal static bool OwnedOnDisk(string dir, string bundle = ShopScreen.Newbie)
-        => FileKeyValueStore.InDataFolder(dir).GetString(UserDataService.USER_DATA_PREF, "").Contains("\"listIAPPurchared\":[\"" + bundle + "\"", StringComparison.Ordinal);
+    private static bool OwnedOnDisk(string dir)
+    {
+        var text = FileKeyValueStore.InDataFolder(dir).GetString(UserDataService.USER_DATA_PREF, "");
+        if (text.Length == 0) return false;
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        return doc.RootElement.GetProperty("listIAPPurchared").EnumerateArray().Any(e => e.GetString() == ShopScreen.Newbie);
+    }
 
     private static void CopyFolder(string from, string to)
     {
