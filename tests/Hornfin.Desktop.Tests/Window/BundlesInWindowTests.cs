@@ -21,6 +21,17 @@ public class BundlesInWindowTests
 
     private enum Phase { Home, Tab, Take, Taken, Magma, CoinOffer, Overlay, EndScreen, NoAds, NoAdsTaken, Ultra, UltraReward, Done }
 
+    /// <summary>A data folder whose player has finished the tutorial matches, so start-up ends at home.</summary>
+    internal static void ReturningPlayer(string dataDir)
+    {
+        var prefs = FileKeyValueStore.InDataFolder(dataDir);
+        prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
+        prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
+        prefs.Save();
+        prefs.WaitForWrites();
+    }
+
     [WindowFact]
     public void The_bundle_tab_a_take_the_popups_the_coin_offers_and_the_instant_unlock_draw_in_the_window()
     {
@@ -36,12 +47,7 @@ public class BundlesInWindowTests
             [Phase.NoAdsTaken] = Shot("bundles-noads.png"), [Phase.UltraReward] = Shot("bundles-ultra-reward.png"),
         };
 
-        var prefs = FileKeyValueStore.InDataFolder(dir.Path);
-        prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
-        prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
-        prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
-        prefs.Save();
-        prefs.WaitForWrites();
+        ReturningPlayer(dir.Path);
 
         var input = new ScriptedInput();
         var log = new MemoryLogSink();

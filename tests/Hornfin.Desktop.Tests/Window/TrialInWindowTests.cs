@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
-using Hornfin.Services.Storage;
 using Tessfold.GUI;
 
 namespace Hornfin.Desktop.Tests.Window;
@@ -28,12 +27,7 @@ public class TrialInWindowTests
         string Shot(string name) => keep is { Length: > 0 } ? Path.Combine(keep, name) : dir.File(name);
         string matchShot = Shot("trial-match.png"), homeShot = Shot("trial-home.png");
 
-        var prefs = FileKeyValueStore.InDataFolder(dir.Path);
-        prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
-        prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
-        prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
-        prefs.Save();
-        prefs.WaitForWrites();
+        BundlesInWindowTests.ReturningPlayer(dir.Path);
 
         var input = new ScriptedInput();
         var log = new MemoryLogSink();
