@@ -269,6 +269,8 @@ public partial class GameService
         {
             var gui = GUIManagerBase.instance;
             gui?.CloseAll();
+            // a match left unfinished still ends a trial: the lent fish goes back before the home shows it
+            BundlePopups.RestoreLentFish(Profile);
             gui?.ShowGUI(GUIName.GUI_ChoseFishHandler, NoParameters);
             TryDisconnect();
         }));

@@ -104,11 +104,13 @@ public partial class GameService
         yield return ICheckUpdateVersion();
 
         Step(8, "default items and selection repair");
+        BundlePopups.RestoreLentFish(profile);
         RepairSelection(profile, configs);
         _ = profile.DayUserPlayed;
         _ = ChristmasEvent.DayUserPlayedChristmasEvent;
         profile.RecoveryEnergy();
         ProgressionMapManager.Instance!.Init();
+        OfferWindows.StartOfferWindow(profile);
         yield return RepairPause;
 
         Step(9, "event maps");

@@ -5,13 +5,13 @@ public partial class UserDataService
 {
     public bool CheckPackagePurchared(string packageIAP) => Data.listIAPPurchared.Contains(packageIAP);
 
-    /// <summary>Records a bundle as owned; not saved here (the grant that follows saves).</summary>
+    /// <summary>Records a bundle as owned; not saved here (the grant that follows saves). A coin bundle is taken again and again, so a repeat is only noted.</summary>
     public void AddPackagePurchared(string packageIAP)
     {
         var owned = Data.listIAPPurchared;
         if (owned.Contains(packageIAP))
         {
-            Debug.LogError("Call Duplicate purcharsed " + packageIAP);
+            Debug.Log("Call Duplicate purcharsed " + packageIAP);
             return;
         }
         owned.Add(packageIAP);

@@ -41,6 +41,12 @@ public partial class UserDataService : UserDataServiceBase<UserDataService, User
     public override void Save(bool force)
     {
         if (userData is null || (!isDirty && !force)) return;
+        if (saveHolds > 0)
+        {
+            // inside a held step: the change waits for the step's one save at its end
+            isDirty = true;
+            return;
+        }
         isDirty = false;
         var text = userData.ToJson();
         PlayerPrefsHelper.SetString(USER_DATA_PREF, text);
@@ -48,6 +54,30 @@ public partial class UserDataService : UserDataServiceBase<UserDataService, User
         // Onto the disk, not only into the store: a crash must not lose what a save promised to keep. The store
         // writes in the background, so a save inside a match costs the frame no disk time.
         PlayerPrefsHelper.Save();
+    }
+
+    private int saveHolds;
+
+    /// <summary>
+    /// Holds every save until the returned scope ends, which then saves once with force: a step made of
+    /// several changes (a bundle and its contents) reaches the store whole or not at all.
+    /// </summary>
+    public SaveHold HoldSaves()
+    {
+        saveHolds++;
+        return new SaveHold(this);
+    }
+
+    public readonly struct SaveHold : IDisposable
+    {
+        private readonly UserDataService owner;
+        internal SaveHold(UserDataService owner) => this.owner = owner;
+
+        public void Dispose()
+        {
+            if (owner is null || owner.saveHolds == 0) return;
+            if (--owner.saveHolds == 0) owner.Save(true);
+        }
     }
 
     /// <summary>The loaded profile; operations before loading are a start-up fault, reported as such.</summary>

@@ -31,6 +31,7 @@ public static class MainScene
             SettingScreens.AddTo(screens);
             RewardScreens.AddTo(screens);
             OnlineScreens.AddTo(screens);
+            BundleScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;

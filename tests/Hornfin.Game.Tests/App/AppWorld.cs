@@ -80,7 +80,7 @@ internal sealed class AppWorld : IDisposable
             Step();
             if (condition()) return i;
         }
-        throw new Xunit.Sdk.XunitException(what + " did not hold within " + max + " frames.");
+        throw new Xunit.Sdk.XunitException(what + " did not hold within " + max + " frames." + string.Join("\n", Errors.Select(e => e.Message)));
     }
 
     /// <summary>Boots and runs until start-up has shown the home screen (step 15).</summary>

@@ -32,7 +32,13 @@ public class ContentTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         using var w = new DataWorld();
         EmbeddedContentProvider.Install();
-        var shipped = Hornfin.Services.Json.GeneralJson.Serialize(ShippedRemoteDefaults());
+        // the shipped document adds the instant-unlock candidates (content); everything else is the defaults
+        var document = ShippedRemoteDefaults();
+        var candidates = document.InstantUnlockConfig.InstantUnlockDatas;
+        Assert.InRange(candidates.Count, 12, 16);
+        Assert.Equal(["blade", "fish", "trail"], candidates.Select(c => c.Type).Distinct().Order());
+        candidates.Clear();
+        var shipped = Hornfin.Services.Json.GeneralJson.Serialize(document);
         Assert.Equal(Hornfin.Services.Json.GeneralJson.Serialize(new FirebaseConfig { AB_PvP2 = true }), shipped);
     }
 

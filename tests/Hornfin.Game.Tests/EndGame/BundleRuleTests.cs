@@ -5,10 +5,14 @@ namespace Hornfin.Game.Tests.EndGame;
 
 public class BundleRuleTests
 {
-    /// <summary>The end screen shown from home with no match behind it, settled, and recorders at the bundle popups.</summary>
+    /// <summary>
+    /// The end screen shown from home with no match behind it, settled, and recorders at the bundle popups
+    /// named; the other bundle popups of <see cref="All"/> are taken out, as in a build without them.
+    /// </summary>
     private static (EndGameWorld w, Dictionary<int, RecordingScreen> popups) Opened(params int[] built)
     {
         var w = new EndGameWorld();
+        foreach (var i in All) if (!built.Contains(i)) w.Gui.listHandler[i] = null;
         var popups = built.ToDictionary(i => i, RecordingScreen.At);
         w.Gui.ShowGUI(GUIName.GUI_EndGameV2Handler, new object[] { new EndGameV2.Data { IsWin = true } });
         w.App.Step(90);

@@ -21,7 +21,9 @@ public sealed class HeadlessGame : IDisposable
         Action<string>? prepareData = null, string? dataPath = null, [CallerMemberName] string testName = "")
     {
         ownsData = dataPath is null;
-        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "hornfin-tests", $"{Sanitize(testName)}-{Guid.NewGuid():N}"[..Math.Min(80, Sanitize(testName).Length + 33)]);
+        // the name is cut, never the unique part: runs of the same test at once (other checkouts) must not share a folder
+        var name = Sanitize(testName);
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "hornfin-tests", $"{name[..Math.Min(46, name.Length)]}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(DataPath);
         prepareData?.Invoke(DataPath);
         Log = new MemoryLogSink();

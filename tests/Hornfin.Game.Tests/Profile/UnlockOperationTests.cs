@@ -144,10 +144,11 @@ public class UnlockOperationTests
     {
         using var pw = new ProfileWorld();
         var service = pw.Load();
+        // a coin bundle is taken again and again: the repeat is a note, not a fault
         service.AddPackagePurchared("com.Brinnel.super1");
         service.AddPackagePurchared("com.Brinnel.super1");
         Assert.Equal(["com.Brinnel.super1"], pw.Data.listIAPPurchared);
-        Assert.True(pw.Log.Contains("Call Duplicate purcharsed com.Brinnel.super1", LogType.Error));
+        Assert.True(pw.Log.Contains("Call Duplicate purcharsed com.Brinnel.super1", LogType.Log));
         Assert.True(service.CheckPackagePurchared("com.Brinnel.super1"));
         Assert.Equal(0, pw.Store.WritesOf(Key));
 

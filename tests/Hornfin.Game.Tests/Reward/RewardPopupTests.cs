@@ -170,6 +170,7 @@ public class RewardPopupTests
     {
         using var app = AtHome();
         var next = popupExists ? RecordingScreen.At(GUIName.GUI_IAPDirederezPackPopupHandler) : null;
+        if (!popupExists) app.Gui.listHandler[GUIName.GUI_IAPDirederezPackPopupHandler] = null;
         if (owned) app.Data.listIAPPurchared.Add(BuyIAPSuccessPopup.DirederezPackId);
         Open(app, Bundle("com.Brinnel.magmaturtle")).OnClickClose();
         Assert.Equal(opened ? 1 : 0, next?.Shows.Count ?? 0);

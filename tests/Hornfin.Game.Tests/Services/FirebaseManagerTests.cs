@@ -82,6 +82,9 @@ public class FirebaseManagerTests
         Assert.False(w.Log.Contains("ParseConfig: error: "));
         // the desktop ships online play switched on; a fetched document still decides
         Assert.True(config.AB_PvP2);
+        // the shipped document adds the instant-unlock candidates to the defaults
+        Assert.NotEmpty(config.InstantUnlockConfig.InstantUnlockDatas);
+        config.InstantUnlockConfig.InstantUnlockDatas.Clear();
         Assert.Equal(GeneralJsonText(new FirebaseConfig { AB_PvP2 = true }), GeneralJsonText(config));
     }
 

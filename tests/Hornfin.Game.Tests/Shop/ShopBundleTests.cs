@@ -9,7 +9,8 @@ public class ShopBundleTests
 
     [Theory]
     // id, product kind, event, owned bundles, profile and remote flags -> offered
-    [InlineData("com.Brinnel.noads", OneTime, PackageEvent.Normal, "", "", false)]
+    [InlineData("com.Brinnel.noads", OneTime, PackageEvent.Normal, "", "", true)]
+    [InlineData("com.Brinnel.noads", OneTime, PackageEvent.Normal, "", "adfree", false)]
     [InlineData("com.Brinnel.offer1000gold", Consumable, PackageEvent.Normal, "", "", false)]
     [InlineData("com.Brinnel.offer1000gold", Consumable, PackageEvent.Normal, "", "reviewing", true)]
     [InlineData("com.Brinnel.newbie", OneTime, PackageEvent.Normal, "", "newbie", true)]
@@ -52,6 +53,7 @@ public class ShopBundleTests
         w.Data.isActiveNewbiePack = flags.Contains("newbie") && !flags.Contains("discountnewbie");
         w.Data.isActiveDiscountNewbiePack = flags.Contains("discountnewbie");
         w.Data.isActiveDiscountUltraPack = flags.Contains("discountultra");
+        w.Data.IsNoAds = flags.Contains("adfree");
         shop.AcctiveXmasEvent = flags.Contains("xmas");
         w.Data.listIAPPurchared.Clear();
         foreach (var o in owned.Split(',', StringSplitOptions.RemoveEmptyEntries)) w.Data.listIAPPurchared.Add(o);
@@ -65,7 +67,7 @@ public class ShopBundleTests
     }
 
     [Fact]
-    public void Until_the_store_front_arrives_the_tab_shows_the_empty_mark_and_a_bundle_item_leads_there()
+    public void A_bundle_item_leads_to_the_tab_of_the_offered_bundles_tiles()
     {
         using var w = new ShopWorld();
         var shop = w.OpenShop();
@@ -75,7 +77,10 @@ public class ShopBundleTests
         demon.OnClickIAPLock();
         w.App.Step(2);
         Assert.Equal(ShopScreen.TabBundles, shop.OpenTab);
-        Assert.True(shop.OutOfPack!.activeInHierarchy);
+        Assert.False(shop.OutOfPack!.activeInHierarchy);
+        // one tile per offered bundle, shown in tile order; the rest are hidden
+        Assert.Equal(shop.OfferedBundleIds, shop.listIAPItem.Where(t => t.gameObject.activeSelf).Select(t => t.PackageIAP));
+        Assert.Contains(ShopScreen.NoAds, shop.OfferedBundleIds);
         Assert.Contains(w.App.Log.Entries, e => e.Message == "Shop bundles: no ultra" && e.Type == LogType.Log);
         Assert.Empty(w.App.Errors);
 

@@ -83,13 +83,25 @@ public class ShopTileTests
         w.Gui.GetGUI<MessagePopup>(GUIName.GUI_MessagePopupHandler)!.OnOkClicked();
         w.App.Step(2);
         Assert.Equal(ShopScreen.TabBundles, shop.OpenTab);
-        Assert.True(shop.OutOfPack!.activeInHierarchy);
+        Assert.NotEmpty(shop.OfferedBundleIds);
 
-        // the two sale fish without their coin-pack offer get the same message
+        // the two sale fish lead to the coin-pack offer instead, whose take pays once and reopens the shop at its bundles
+        w.Gui.HideGUI(GUIName.GUI_MessagePopupHandler, Array.Empty<object>());
         shop.OpenShopFromInit(ShopScreen.TabFish);
-        w.FishTile("trumpet").OnClickCoinUnlock();
         w.App.Step(2);
-        Assert.Equal(ShopItemTile.NoCoinTitle, w.MessageTitle);
+        w.FishTile("trumpet").OnClickCoinUnlock();
+        w.App.Step(20);
+        Assert.True(w.Gui.IsShowed(GUIName.GUI_IAPCoinOfferHandler));
+        var offer = w.Gui.GetGUI<IAPCoinOffer>(GUIName.GUI_IAPCoinOfferHandler)!;
+        offer.OnClickBuy();
+        offer.OnClickBuy();
+        w.App.Step(20);
+        Assert.Equal(1200 + 1000, w.Data.CoinBalance);
+        Assert.False(w.Gui.IsShowed(GUIName.GUI_IAPCoinOfferHandler));
+        Assert.True(w.ShopShown);
+        Assert.Equal(ShopScreen.TabBundles, shop.OpenTab);
+        // the shop shows what the bundle held
+        Assert.True(shop.UnlockPackageScreen!.activeInHierarchy);
         Assert.Empty(w.App.Errors);
     }
 

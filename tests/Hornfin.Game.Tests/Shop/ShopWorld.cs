@@ -8,10 +8,11 @@ namespace Hornfin.Game.Tests.Shop;
 /// <summary>A returning player at home on the real scenes and start-up, with the shop one button away.</summary>
 internal sealed class ShopWorld : IDisposable
 {
-    public readonly AppWorld App = new();
+    public readonly AppWorld App;
 
-    public ShopWorld(Action<AppWorld>? beforeBoot = null, bool ads = false)
+    public ShopWorld(Action<AppWorld>? beforeBoot = null, bool ads = false, MemoryKeyValueStore? store = null)
     {
+        App = new AppWorld(store);
         App.ReturningPlayer();
         if (ads)
         {

@@ -35,7 +35,7 @@ public sealed class SkillEventData
     public SkillEventData(int start, int delay, int duration) { TimeStartEvent = start; TimeDelayToActive = delay; TimeDurationEvent = duration; }
 }
 
-public sealed class InstantUnlockData
+public class InstantUnlockData
 {
     public string Id = "";
     public string Type = "";

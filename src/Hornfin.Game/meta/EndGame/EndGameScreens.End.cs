@@ -37,6 +37,10 @@ public static partial class EndGameScreens
         BuildStep(content, strip);
         BuildCoinPanel(content, root);
         BuildButtons(screen, content, root);
+        var instant = InstantUnlockWidget.Build(root, new Vector2(1f, 0.5f), new Vector2(-270, -20));
+        screen.InstantUnlock = instant;
+        screen.InstUnlockGo = instant.gameObject;
+        BuildHighlight(screen, root);
         BuildIntro(screen, canvas.gameObject);
         return canvas.gameObject;
     }
@@ -162,6 +166,28 @@ public static partial class EndGameScreens
         screen.iap_NoAds.gameObject.SetActive(false);
         screen.christmasGo = Hidden(Button("ChristmasButton", layer, "ID_GUI_HOME_BTN_CHRISTMAS", new Color(0.8f, 0.2f, 0.25f), side, new Vector2(190, -420), new Vector2(240, 150), screen.OnChrismasEventClicked, 40));
         c.mapButton!.onClick.AddListener(screen.OnMapOceanClicked);
+    }
+
+    /// <summary>The bundle highlight: a dim over the whole screen and the layer above it that takes the lifted button.</summary>
+    private static void BuildHighlight(EndGameV2 screen, Transform root)
+    {
+        var overlay = UIBuild.Node("TutorialIAPBuyOffer", root).Stretch();
+        var dim = UIBuild.Panel("Dim", overlay, new Color(0, 0.03f, 0.08f, 0.72f));
+        ((RectTransform)dim.transform).Stretch();
+        var step1 = UIBuild.Node("Step1", overlay).Stretch();
+        var guide = UIBuild.Panel("Guide", step1, new Color(1f, 0.97f, 0.88f, 0.97f), 50f, shadow: true);
+        ((RectTransform)guide.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(300, 0), new Vector2(1300, 200));
+        var text = UIBuild.Label("Text", guide.transform, "", 58, TextAnchor.MiddleCenter, bold: true);
+        text.color = new Color(0.12f, 0.22f, 0.35f);
+        ((RectTransform)text.transform).Stretch();
+        Localized(text, HighlightKey);
+        var tutorial = overlay.gameObject.AddComponent<TutorialIAPBuyOffer>();
+        tutorial.step1 = step1.gameObject;
+        tutorial.IAPNewBiePackGo = screen.IAPNewBiePackGo;
+        tutorial.IAPSuperPack1Go = screen.IAPSuperPack1Go;
+        tutorial.IAPSuperPack2Go = screen.IAPSuperPack2Go;
+        screen.Tutorial_IAPBuyOffer = tutorial;
+        overlay.gameObject.SetActive(false);
     }
 
     private static GameObject Hidden(Button b)

@@ -13,6 +13,7 @@ namespace Hornfin.Game;
 public static partial class EndGameScreens
 {
     public const int EndOrder = 30, OfferOrder = 42, DrawOrder = 41;
+    public const string HighlightKey = "ID_GUI_ENDGAME_BUNDLE_HIGHLIGHT";
     public const string HomeKey = "ID_GUI_ENDGAME_HOME", ShopKey = "ID_GUI_ENDGAME_SHOP", WinKey = "ID_GUI_ENDGAME_WIN", LoseKey = "ID_GUI_ENDGAME_GAMEOVER";
     public const string DoubleKey = "ID_GUI_ENDGAME_DOUBLE", KillsKey = "ID_GUI_GAME_KILLED", RankKey = "ID_GUI_ENDGAME_RANK", CoinsKey = "ID_GUI_ENDGAME_COINS";
     public const string ClaimKey = "ID_GUI_OFFER_CLAIM", LaterKey = "ID_GUI_OFFER_LATER", DrawKey = "ID_GUI_LUCKYDRAW_DRAW", NoThanksKey = "ID_GUI_LUCKYDRAW_NOTHANKS";

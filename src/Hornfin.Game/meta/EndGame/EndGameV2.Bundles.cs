@@ -48,7 +48,7 @@ public partial class EndGameV2
         if (Profile is not { userData: { } d } profile || d.isBuyUltraPackSuccess) return;
         int level = d.CurrentIndexProgression + 1;
         bool starterOwned = d.isBuyNewBiePackSuccess || d.isBuyDisCountNewBiePackSuccess;
-        // the highlight overlay points at the starter bundle's button, which shows only with its popup
+        // the highlight lifts the starter bundle's button, which shows only with its popup
         bool canHighlightStarter = Has(GUIName.GUI_IAPNewBiePackPopupHandler);
 
         if (level == 10 && !d.isCanShowIAP)
@@ -66,7 +66,10 @@ public partial class EndGameV2
             Impression(NewbiePack);
         }
         if (d.isActiveNewbiePack && !d.isActiveDiscountNewbiePack && d.isShowMermaid_NewBiePack && !d.isPlayerPickedUpLegendBlade && canHighlightStarter)
+        {
+            Tutorial_IAPBuyOffer?.ShowNewBiePack();
             d.isShowMermaid_NewBiePack = false;
+        }
         if (d.isShowIAPPack_lv10 && d.isActiveNewbiePack && Has(GUIName.GUI_IAPDiscountNewBiePackPopupHandler))
         {
             Popup(GUIName.GUI_IAPDiscountNewBiePackPopupHandler);
@@ -75,10 +78,17 @@ public partial class EndGameV2
             Impression(DiscountNewbiePack);
         }
         if (d.isActiveDiscountNewbiePack && d.isActiveNewbiePack && d.isShowMermaid_NewBiePack && !d.isPlayerPickedUpLegendBlade && canHighlightStarter)
+        {
+            Tutorial_IAPBuyOffer?.ShowNewBiePack();
             d.isShowMermaid_NewBiePack = false;
+        }
         if (starterOwned && d.isShowIAPSuperPack1 && !d.isBuySuperPack1Success && Has(GUIName.GUI_IAPSuperPackPopupHandler))
         {
-            if (d.isShowMermaid_SuperPack1) d.isShowIAPSuperPack1 = false;
+            if (d.isShowMermaid_SuperPack1)
+            {
+                Tutorial_IAPBuyOffer?.Show();
+                d.isShowIAPSuperPack1 = false;
+            }
             else
             {
                 Popup(GUIName.GUI_IAPSuperPackPopupHandler);
@@ -91,6 +101,7 @@ public partial class EndGameV2
         }
         if (d.isShowIAPSuperPack1 && d.isBuySuperPack1Success && !d.isBuySuperPack2Success && Has(GUIName.GUI_IAPSuperPackPopupHandler))
         {
+            Tutorial_IAPBuyOffer?.Show();
             d.isActiveSuperPack2 = true;
             d.isShowIAPSuperPack1 = false;
             Impression(SuperPack2);

@@ -28,7 +28,9 @@ public partial class EndGameV2 : GUIBase
     public Button? iap_NoAds;
     public GameObject? homeGo, shopGo, winGo, gameoverGo, christmasGo;
     public GameObject? IAPNewBiePackGo, IAPSuperPack1Go, IAPSuperPack2Go;
+    public TutorialIAPBuyOffer? Tutorial_IAPBuyOffer;
     public GameObject? InstUnlockGo, PosEnd;
+    public InstantUnlock? InstantUnlock;
     public GUI_ContentProgression? ContentProgression;
     public Animator? EndgameAnimController;
     public CallbackAnimEndGameV2? EndgameCallback;
@@ -58,12 +60,21 @@ public partial class EndGameV2 : GUIBase
             UserInputCanvas.alpha = 0;
             UserInputCanvas.interactable = false;
         }
-        // the instant-unlock widget comes with its own screen work
-        InstUnlockGo?.SetActive(false);
+        ShowInstantUnlock();
         CheckShowIAPIcon();
         CheckIAP();
         RunAnimEndgame();
         return base.Show(parameter);
+    }
+
+    /// <summary>The instant-unlock widget from its level on; its offers are rolled once the tutorial matches are used up.</summary>
+    private void ShowInstantUnlock()
+    {
+        int level = Profile?.userData?.CurrentIndexProgression ?? 0;
+        int show = App?.FirebaseRemoteConfig?.InstantUnlockConfig?.LevelShow ?? 3;
+        InstUnlockGo?.SetActive(level >= show);
+        if (level >= show && TutorialUsedUp) InstantUnlock?.Init();
+        else InstUnlockGo?.SetActive(false);
     }
 
     public override void Hide(object[] parameter)

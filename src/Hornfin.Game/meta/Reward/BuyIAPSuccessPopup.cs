@@ -243,10 +243,10 @@ public class BuyIAPSuccessPopup : GUIBase
         _ => null,
     };
 
-    private static bool OceanMapPending(UserData? d)
+    internal static bool OceanMapPending(UserData? d)
         => d is { IsActiveMapOcean: true } && !MapOcean.IsFinishTutorial && GameService.HasScreen(GUIName.GUI_MapOceanHandler);
 
-    private static void OpenOceanMap()
+    internal static void OpenOceanMap()
         => GUIManagerBase.instance?.ShowGUI(GUIName.GUI_MapOceanHandler, new object[] { OceanTutorial.Placement.EndGame });
 
     private static void OpenOceanMapTutorial()

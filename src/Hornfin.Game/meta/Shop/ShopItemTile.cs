@@ -318,6 +318,10 @@ public abstract class ShopItemTile : Behaviour
     /// <summary>The not-enough-coins message, whose OK opens the shop at the bundle tab.</summary>
     protected static void OpenNoCoinMessage()
     {
+        // the coin tutorial's overlay must not hold a player who cannot pay over the message
+        var gui = GUIManagerBase.instance;
+        if (gui is not null && GameService.HasScreen(GUIName.GUI_CoinOfferingHandler) && gui.IsShowed(GUIName.GUI_CoinOfferingHandler))
+            gui.HideGUI(GUIName.GUI_CoinOfferingHandler, Array.Empty<object>());
         Gui?.ShowGUI(GUIName.GUI_MessagePopupHandler, new object[]
         {
             new MessagePopup.Data { TitleId = NoCoinTitle, MessageId = NoCoinMessage, OnOkAction = OpenBundleTab, OnCloseAction = static () => { } },

@@ -1,3 +1,4 @@
+using Hornfin.Engine.UI;
 using Tessfold.GUI;
 
 namespace Hornfin.Game;
@@ -13,8 +14,12 @@ public partial class ShopScreen
     public const string MagmaTurtle = "com.Brinnel.magmaturtle", Direderez = "com.Brinnel.direderez";
     public const string GoldBuyTitle = "ID_GUI_SHOP_GOLD_BUY_TITLE", PackUnlockTitle = "ID_GUI_SHOP_PACK_UNLOCK_TITLE";
 
-    /// <summary>The bundle ids of the store front's tiles, in tile order; they come with the store front.</summary>
+    /// <summary>The bundle ids of the store front's tiles, in tile order.</summary>
     public List<string> BundleTiles = new();
+    /// <summary>The store front's tiles, in tile order; each is shown while its bundle is offered.</summary>
+    public List<GUI_IAPItem> listIAPItem = new();
+    public RectTransform? bundleContent;
+    public ScrollViewIAPController? scrollViewIAPController;
     /// <summary>The bundles the last decision offered, in tile order.</summary>
     public readonly List<string> OfferedBundleIds = new();
 
@@ -23,6 +28,18 @@ public partial class ShopScreen
     {
         listIAPActive = new List<string>(GameService.RemoteConfig.ListIAPActive ?? new List<string>());
         OfferedBundles(BundleTiles, OfferedBundleIds);
+        int shown = 0;
+        foreach (var tile in listIAPItem)
+        {
+            bool on = OfferedBundleIds.Contains(tile.PackageIAP);
+            tile.gameObject.SetActive(on);
+            if (!on) continue;
+            tile.Init(this);
+            shown++;
+        }
+        if (bundleContent is not null)
+            bundleContent.sizeDelta = new Vector2(shown * (BundleScreens.TileSize.X + ShopScreens.BundleSpacing) - ShopScreens.BundleSpacing + 2 * ShopScreens.BundlePadding, 0);
+        scrollViewIAPController?.Init();
         bool ultra = OwnsUltra();
         Debug.Log(ultra ? "Shop bundles: ultra owned" : "Shop bundles: no ultra");
         Shown(OutOfPack, OfferedBundleIds.Count == 0);
@@ -61,15 +78,15 @@ public partial class ShopScreen
         if (!consumable && Owns(id)) return false;
         if (OwnsUltra())
         {
-            if (record.Event == PackageEvent.Normal) return consumable;
+            // the one-day coin offer keeps its window here too: once over it is gone, not shown at zero
+            if (record.Event == PackageEvent.Normal) return consumable && (id != Offer1000Gold || CoinOfferRunning());
             return record.Event == PackageEvent.Xmas && AcctiveXmasEvent;
         }
         if (record.Event == PackageEvent.Hiden) return false;
         return id switch
         {
-            NoAds => false,
-            // its limited-time offer comes with the store front; until then it has not started
-            Offer1000Gold => GameService.RemoteConfig.IsReviewing,
+            NoAds => !user.IsNoAds,
+            Offer1000Gold => GameService.RemoteConfig.IsReviewing || CoinOfferRunning(),
             Newbie => user.isActiveNewbiePack && !Owns(DiscountNewbie),
             DiscountNewbie => user.isActiveDiscountNewbiePack && !Owns(Newbie),
             Super1 => Owns(Newbie) || Owns(DiscountNewbie),
@@ -80,6 +97,8 @@ public partial class ShopScreen
             _ => true,
         };
     }
+
+    private static bool CoinOfferRunning() => OfferWindows.IsActive(Offer1000Gold) && OfferWindows.TimeLeft(Offer1000Gold) > 0;
 
     /// <summary>A bundle was taken while the shop is shown: its contents replace the bundle list.</summary>
     public void OnUnlockPackageID(Message message)

@@ -143,12 +143,42 @@ public static class ShopScreens
         return grid;
     }
 
+    /// <summary>The store front's bundle tiles in the shop, in tile order; the shop decides which show.</summary>
+    public static readonly string[] StoreFrontBundles =
+    {
+        ShopScreen.Offer1000Gold, ShopScreen.Newbie, ShopScreen.DiscountNewbie, ShopScreen.Super1, ShopScreen.Super2,
+        ShopScreen.Ultra, ShopScreen.DiscountUltra, ShopScreen.NoAds, ShopScreen.MagmaTurtle, ShopScreen.Direderez,
+        "com.Brinnel.armsofgod", "com.Brinnel.mightymarine", "com.Brinnel.laserunicorn", "com.Brinnel.vampire",
+        "com.Brinnel.mechanicalfish", "com.Brinnel.christmas", "com.Brinnel.gallantflames", "com.Brinnel.moonguardian",
+        "com.Brinnel.hellfire", "com.Brinnel.1000gold", "com.Brinnel.2000gold", "com.Brinnel.5000gold",
+    };
+
+    public const float BundleSpacing = 40f, BundlePadding = 50f;
+
     private static void BuildBundlePage(ShopScreen screen, RectTransform pages)
     {
         var page = Page(screen, pages, "BundlePage").transform;
         var list = UIBuild.Panel("BundleList", page, new Color(0.02f, 0.1f, 0.2f, 0.35f), 56f);
-        ((RectTransform)list.transform).Stretch();
+        var lrt = ((RectTransform)list.transform).Stretch();
         screen.scrollViewIAP = list.gameObject;
+        list.gameObject.AddComponent<RectMask2D>();
+        var content = UIBuild.Node("Content", lrt);
+        content.anchorMin = new Vector2(0, 0); content.anchorMax = new Vector2(0, 1); content.pivot = new Vector2(0, 0.5f);
+        content.sizeDelta = new Vector2(0, 0); content.anchoredPosition = Vector2.Zero;
+        var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = BundleSpacing;
+        row.padding = new RectOffset(BundlePadding, BundlePadding, 0, 0);
+        row.childAlignment = TextAnchor.MiddleLeft;
+        var scroll = list.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        screen.bundleContent = content;
+        screen.scrollViewIAPController = list.gameObject.AddComponent<ScrollViewIAPController>();
+        screen.scrollViewIAPController.scrollRect = scroll;
+        list.gameObject.AddComponent<BundleListCulling>().scrollRect = scroll;
+        foreach (var id in StoreFrontBundles) screen.listIAPItem.Add(BundleScreens.ShopTile(content, id));
+        screen.BundleTiles = new List<string>(StoreFrontBundles);
         var empty = UIBuild.Label("OutOfPack", list.transform, "", 64, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)empty.transform).Stretch();
         HomeScreens.Localized(empty, OutOfPackKey);

@@ -50,6 +50,13 @@ public partial class AnalyticService
     public void RemoveAdsEndgame() => Log12("buy_remove_ad_endgame");
     public void RemoveAdsPack() => Log12("buy_remove_ad_from_pack");
 
+    /// <summary>The ad-free bundle taken, by whole days played: d0..d3, d4 to d9, later.</summary>
+    public void RemoveAdsDay()
+    {
+        int days = WholeDays();
+        Log12(days < 4 ? "remove_ad_d" + N(days) : days <= 9 ? "remove_ad_d4_d9" : "remove_ad_more_than_d9");
+    }
+
     // ---- progression and maps ----
 
     public void ShowPopUpUnlockProgression(string type, string nameItem) => Log2("Show_popup_" + type + "_" + nameItem);
@@ -108,6 +115,18 @@ public partial class AnalyticService
         if (packID is null) return;
         int dot = packID.LastIndexOf('.');
         Log12("buy_pack_" + (dot >= 0 ? packID[(dot + 1)..] : packID));
+    }
+
+    /// <summary>A bundle taken: "buy_pack_" and the id's last part; an id without parts is a fault.</summary>
+    public void BuyPack(string packId)
+    {
+        int dot = packId?.LastIndexOf('.') ?? -1;
+        if (packId is null || dot < 0 || dot == packId.Length - 1)
+        {
+            Debug.LogError("Error In packID " + packId);
+            return;
+        }
+        Log12("buy_pack_" + packId[(dot + 1)..]);
     }
 
     private static readonly Dictionary<string, (string? impression, string? click, string? granted)> PackEvents = new(StringComparer.Ordinal)
