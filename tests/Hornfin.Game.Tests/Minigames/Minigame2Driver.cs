@@ -10,7 +10,7 @@ internal static class Minigame2Driver
     public static MiniGame2LevelControl Level => Manager!.LevelSript!;
     public static MiniGame2PlayerControl PlayerFish => Manager!.Player!.GetComponent<MiniGame2PlayerControl>()!;
     public static UiMiniGame2 Panel => Object.FindObjectOfType<UiMiniGame2>()!;
-    public static MiniGame2Tutorial Tutorial => Object.FindObjectOfType<MiniGame2Tutorial>()!;
+    public static MiniGame2Tutorial TutorialPages => Object.FindObjectOfType<MiniGame2Tutorial>()!;
 
     public static bool Choosing(World world) => world.Scenes.ActiveScene.name == MiniGame2Manager.SceneName && Manager is { CurSate: MiniGame2State.PlayerChoseShape };
 
@@ -34,21 +34,8 @@ internal static class Minigame2Driver
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>A press and release of the mouse at this screen position.</summary>
-    public static void Press(World world, Action<int> step, Vector2 at)
-    {
-        world.Input.SetPointer(at);
-        world.Input.SetMouseButton(0, true);
-        step(1);
-        world.Input.SetMouseButton(0, false);
-        step(1);
-    }
-
-    public static void PressButton(World world, Action<int> step, Button button)
-    {
-        Canvas.ForceUpdateCanvases();
-        Press(world, step, ((RectTransform)button.transform).ScreenRect.center);
-    }
+    public static void Press(World world, Action<int> step, Vector2 at) => Minigame1Driver.Press(world, step, at);
+    public static void PressButton(World world, Action<int> step, Button button) => Minigame1Driver.PressButton(world, step, button);
 
     public static Button ShapeButton(int number) => Panel.listButtons.Single(b => b.name == "ShapeButton " + number);
 
@@ -70,15 +57,7 @@ internal static class Minigame2Driver
         step(1);
     }
 
-    public static int RunUntil(Action<int> step, Func<bool> condition, string what, int max = 60 * 60)
-    {
-        for (int i = 1; i <= max; i++)
-        {
-            step(1);
-            if (condition()) return i;
-        }
-        throw new Xunit.Sdk.XunitException(what + " did not hold within " + max + " frames.");
-    }
+    public static int RunUntil(Action<int> step, Func<bool> condition, string what, int max = 60 * 60) => Minigame1Driver.RunUntil(step, condition, what, max);
 
     public static Vector2 StartPosition
     {

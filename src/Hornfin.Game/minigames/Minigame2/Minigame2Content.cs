@@ -16,21 +16,7 @@ public sealed class Minigame2Content
     public List<Minigame2Level> levels = new();
 
     /// <summary>The shipped levels; a missing or broken file is logged and gives no levels.</summary>
-    public static Minigame2Content Load()
-    {
-        var text = Resources.Load(Path)?.text;
-        if (text is null)
-        {
-            Debug.LogError("Minigame2: the level file " + Path + " is missing.");
-            return new Minigame2Content();
-        }
-        try { return JsonUtility.FromJson<Minigame2Content>(text); }
-        catch (System.Text.Json.JsonException e)
-        {
-            Debug.LogError("Minigame2: the level file " + Path + " is unreadable: " + e.Message);
-            return new Minigame2Content();
-        }
-    }
+    public static Minigame2Content Load() => MiniGameContent.Load<Minigame2Content>(Path, "Minigame2");
 
     public Minigame2Level? Find(int level)
     {

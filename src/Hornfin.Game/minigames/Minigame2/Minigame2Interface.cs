@@ -13,7 +13,7 @@ public static class Minigame2Interface
 {
     public const int Order = 20;
     public const float ButtonSize = 250, ButtonGap = 290, TrayY = 190;
-    public const string HomeKey = "ID_GUI_COMMON_HOME", WinKey = "ID_GUI_MINIGAME2_WIN", LoseKey = "ID_GUI_MINIGAME2_LOSE";
+    public const string WinKey = "ID_GUI_MINIGAME2_WIN", LoseKey = "ID_GUI_MINIGAME2_LOSE";
     public const string Step1Key = "ID_GUI_MINIGAME2_TUT_1", Step2Key = "ID_GUI_MINIGAME2_TUT_2";
 
     public static void Build(MiniGame2Manager manager, Minigame2Level? level)
@@ -22,12 +22,7 @@ public static class Minigame2Interface
         var root = canvas.transform;
         var ui = canvas.gameObject.AddComponent<UiMiniGame2>();
 
-        var home = UIBuild.Button("HomeButton", root, "", new Color(0.16f, 0.62f, 0.66f), 44);
-        ((RectTransform)home.transform).Place(new Vector2(0f, 1f), new Vector2(60 + 120, -60 - 70), new Vector2(240, 140));
-        ((Image)home.targetGraphic!).cornerRadius = 44;
-        HomeScreens.Localized(home.transform.Find("Label")!.GetComponent<Text>()!, HomeKey);
-        home.onClick.AddListener(ui.OnClickHome);
-        home.gameObject.AddComponent<EffectButtonCtrl2>();
+        Minigame1Interface.HomeButton(root, ui.OnClickHome);
 
         Countdown(ui, root);
         var numbers = level?.shapes.Select(s => s.number).OrderBy(n => n).ToList() ?? [];
@@ -40,8 +35,8 @@ public static class Minigame2Interface
             ui.listButtons.Add(b);
             buttons[number] = (RectTransform)b.transform;
         }
-        ui.victoryGo = Result("VictoryPanel", root, MiniGameArt.Victory, WinKey, new Color(1f, 0.88f, 0.45f));
-        ui.loseGo = Result("LosePanel", root, MiniGameArt.Lose, LoseKey, new Color(0.8f, 0.88f, 1f));
+        ui.victoryGo = Minigame1Interface.Result("VictoryPanel", root, MiniGameArt.Victory, WinKey, new Color(1f, 0.88f, 0.45f));
+        ui.loseGo = Minigame1Interface.Result("LosePanel", root, MiniGameArt.Lose, LoseKey, new Color(0.8f, 0.88f, 1f));
         Tutorial(root, buttons.GetValueOrDefault(MiniGame2Tutorial.TutorialShape));
     }
 
@@ -88,23 +83,6 @@ public static class Minigame2Interface
         ((RectTransform)icon.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size * k);
         b.gameObject.AddComponent<EffectButtonCtrl2>();
         return b;
-    }
-
-    private static GameObject Result(string name, Transform root, string picture, string key, Color color)
-    {
-        var node = UIBuild.Node(name, root).Stretch();
-        var pic = UIBuild.Panel("Picture", node, Color.white);
-        pic.spriteId = picture;
-        pic.raycastTarget = false;
-        ((RectTransform)pic.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(460, 460));
-        var text = UIBuild.Label("Text", node, "", 110, TextAnchor.MiddleCenter, bold: true);
-        text.color = color;
-        text.outlineWidth = 6;
-        text.outlineColor = Palette.Ink;
-        ((RectTransform)text.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(1200, 160));
-        HomeScreens.Localized(text, key);
-        node.gameObject.SetActive(false);
-        return node.gameObject;
     }
 
     private static void Tutorial(Transform root, RectTransform? shapeButton)

@@ -36,3 +36,23 @@ public static class MiniGameResult
         GameService.Existing?.Home();
     }
 }
+
+/// <summary>Reads a minigame's level file; a missing or broken one is logged and gives empty content.</summary>
+public static class MiniGameContent
+{
+    public static T Load<T>(string path, string owner) where T : new()
+    {
+        var text = Resources.Load(path)?.text;
+        if (text is null)
+        {
+            Debug.LogError(owner + ": the level file " + path + " is missing.");
+            return new T();
+        }
+        try { return JsonUtility.FromJson<T>(text); }
+        catch (System.Text.Json.JsonException e)
+        {
+            Debug.LogError(owner + ": the level file " + path + " is unreadable: " + e.Message);
+            return new T();
+        }
+    }
+}
