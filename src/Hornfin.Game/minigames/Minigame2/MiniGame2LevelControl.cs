@@ -93,7 +93,7 @@ public sealed class MiniGame2LevelControl : Behaviour
             shape.transform.position = new Vector3(place.X, place.Y, at.Z);
         else if (shape.Collider is { } c && c.OverlapCollider(new ContactFilter2D(), results) > 0)
         {
-            shape.SetColor(Color.black);
+            shape.SetColor(MiniGame2Shape.Valid);
             var end = ShapeEndPosition?.position ?? at;
             shape.transform.position = new Vector3(Math.Clamp(at.X, end.X - EndRowLeft, end.X + EndRowRight), end.Y, at.Z);
         }

@@ -12,8 +12,8 @@ namespace Hornfin.Game;
 public sealed class MiniGame2Shape : Behaviour
 {
     public const float HitSoundPause = 0.1f;
-    /// <summary>Dark: the stone's shade when it may be let go where it is.</summary>
-    public static readonly Color Valid = Color.black;
+    /// <summary>Dark, near black (the stone's picture still shows through): it may be let go where it is.</summary>
+    public static readonly Color Valid = new(0.36f, 0.39f, 0.44f, 1f);
     public static readonly Color Invalid = Color.red;
     public static readonly Vector3 DragScale = new(2, 2, 1);
 
