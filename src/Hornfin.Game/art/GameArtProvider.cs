@@ -26,6 +26,7 @@ public sealed class GameArtProvider : IArtProvider
         MiniGame1Art.Register(p);
         MiniGame4Art.Register(p);
         MiniGame5Art.Register(p);
+        MiniGameArt.Register(p);
         EndGameArt.Register(p);
         SettingsArt.Register(p);
         return p;

@@ -20,6 +20,8 @@ public static class GameScenes
         MiniGameScene.SetHasGame(world, GamePlayManager_Minigame04.SceneName);
         world.Scenes.Register(GamePlayManager_Minigame05.SceneName, Minigame5Scene.Build);
         MiniGameScene.SetHasGame(world, GamePlayManager_Minigame05.SceneName);
+        world.Scenes.Register(MiniGame2Manager.SceneName, Minigame2Scene.Build);
+        MiniGameScene.SetHasGame(world, MiniGame2Manager.SceneName);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }

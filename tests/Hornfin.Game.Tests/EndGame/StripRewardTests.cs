@@ -97,7 +97,7 @@ public class StripRewardTests
         var offer = RecordingScreen.At(GUIName.GUI_OfferPlayMiniGameHandler);
         var map = RecordingScreen.At(GUIName.GUI_MapOceanHandler);
         w.Data.CurrentTypeProgression = ProgressionMapManager.miniGameType;
-        w.Data.CurrentIDProgression = "Minigame2_1";
+        w.Data.CurrentIDProgression = "Minigame3_1";
         w.StepAt(3);
         w.PlayToTimeOut(heads: 1);
         w.DeclineDraw();

@@ -243,13 +243,13 @@ public class HomeScreenTests
     public void A_due_minigame_whose_scene_has_no_game_yet_lets_Play_start_the_match_and_stays_due()
     {
         using var app = AtHome();
-        app.Data.CurMiniGame = "Minigame2_1";
-        app.Profile.PassProgressMinigame("Minigame2_1");
+        app.Data.CurMiniGame = "Minigame3_1";
+        app.Profile.PassProgressMinigame("Minigame3_1");
         Home(app).OnPlayClicked();
         app.RunUntil(() => GamePlayManager.Current is { CurState: GameState.Playing }, what: "the match");
         Assert.Equal(SceneName.GamePlay, app.ActiveScene);
-        Assert.Equal("Minigame2_1", app.Data.CurMiniGame);
-        Assert.False(app.Profile.IsMiniGameComplete("Minigame2_1"));
+        Assert.Equal("Minigame3_1", app.Data.CurMiniGame);
+        Assert.False(app.Profile.IsMiniGameComplete("Minigame3_1"));
     }
 
     [Fact]

@@ -15,7 +15,17 @@ internal static class MinigamePlayThrough
     /// <summary>A fresh game to the minigame of this id: the tutorial match, fragments until its step passes, Play, until <paramref name="playing"/>.</summary>
     public static HeadlessGame To(string id, Func<World, bool> playing, string test, string[]? args = null)
     {
-        var game = new HeadlessGame(args ?? ["--seed", "7"], testName: test);
+        var game = ToHome(args ?? ["--seed", "7"], test, id);
+        Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnPlayClicked();
+        game.RunUntil(() => playing(game.World), 60 * 15, "the minigame to show its tutorial");
+        return game;
+    }
+
+    /// <summary>A fresh game home with the minigame of this id due: the tutorial matches, then fragments until its step passes.</summary>
+    public static HeadlessGame ToHome(string[] args, string test, string id, Action<HeadlessGame>? started = null)
+    {
+        var game = new HeadlessGame(args, testName: test);
+        started?.Invoke(game);
         game.RunUntil(() =>
         {
             HomeScenarioTests.PlayTutorialStep();
@@ -32,11 +42,8 @@ internal static class MinigamePlayThrough
         Assert.Equal(id, profile.userData!.CurMiniGame);
         game.World.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         game.RunFrames(5);
-        Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnPlayClicked();
-        game.RunUntil(() => playing(game.World), 60 * 15, "the minigame to show its tutorial");
         return game;
     }
-
 }
 
 /// <summary>A returning player sent into a minigame's level through the minigame entry, in a plain app world.</summary>

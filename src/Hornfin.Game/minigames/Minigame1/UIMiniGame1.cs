@@ -1,5 +1,4 @@
 using System.Collections;
-using Tessfold.GUI;
 
 namespace Hornfin.Game;
 
@@ -45,37 +44,16 @@ public sealed class UIMiniGame1 : Behaviour
         AfterInterstitial(OpenRetry);
     }
 
-    /// <summary>The interstitial when one is due; the next step runs in its callback whatever it reports.</summary>
-    private static void AfterInterstitial(Action next)
-    {
-        if (AdsManager.Existing is { } ads && ads.IsInterstitialDue()) ads.ShowInterstitialAds(InterstitialPlacement, _ => next());
-        else next();
-    }
+    private static void AfterInterstitial(Action next) => MiniGameResult.AfterInterstitial(InterstitialPlacement, next);
 
     private void OpenReward()
     {
         WinGo?.SetActive(false);
-        var record = CurrentMiniGame();
-        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_OfferMiniGameRewardHandler,
-            [new OfferMiniGameReward.Data { RewardID = record?.IDReward ?? "", ActionFinishWatchVideo = OnClickHome }]);
+        MiniGameResult.OpenReward(OnClickHome);
     }
 
-    private void OpenRetry()
-    {
-        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_OfferRetryMiniGameHandler,
-            [new OfferRetryMiniGame.Data { ActionFinishWatchVideo = OnClickHome }]);
-    }
-
-    internal static MiniGameData? CurrentMiniGame()
-    {
-        var id = UserDataService.Existing?.userData?.CurMiniGame ?? "";
-        return GameConfigManager.Instance?.FishDataConfig.GetMiniGameById(id);
-    }
+    private void OpenRetry() => MiniGameResult.OpenRetry(OnClickHome);
 
     /// <summary>Leaves the minigame: the interstitial cooldown stops counting, and home.</summary>
-    public void OnClickHome()
-    {
-        if (AdsManager.Existing is { } ads) ads.StartCount = false;
-        GameService.Existing?.Home();
-    }
+    public void OnClickHome() => MiniGameResult.Home();
 }

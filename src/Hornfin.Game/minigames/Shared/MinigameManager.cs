@@ -87,7 +87,7 @@ public abstract class MinigameManager<T> : SingletonMono<T> where T : Behaviour,
         Audio?.StopSFX();
         Audio?.PlaySFX(SoundName.Win);
         yield return new WaitForSeconds(WinOfferDelay);
-        MinigamePieces.OpenReward(OnClickHome);
+        MiniGameResult.OpenReward(OnClickHome);
     }
 
     public void Lose()
@@ -104,7 +104,7 @@ public abstract class MinigameManager<T> : SingletonMono<T> where T : Behaviour,
         Panel?.StarGameOverEffect();
         Audio?.StopBgMusic(null);
         Audio?.PlaySFX(SoundName.GameOver);
-        MinigamePieces.OpenRetry(OnClickHome);
+        MiniGameResult.OpenRetry(OnClickHome);
     }
 
     public void OnClickHome() => GameService.Existing?.Home();

@@ -194,20 +194,6 @@ public static class MinigamePieces
         return page.gameObject;
     }
 
-    /// <summary>The minigame being played, from the profile's current id; an unknown id gives the catalogue's first.</summary>
-    public static MiniGameData? CurrentMiniGame() => UIMiniGame1.CurrentMiniGame();
-
-    public static void OpenReward(Action home)
-    {
-        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_OfferMiniGameRewardHandler,
-            [new OfferMiniGameReward.Data { RewardID = CurrentMiniGame()?.IDReward ?? "", ActionFinishWatchVideo = home }]);
-    }
-
-    public static void OpenRetry(Action home)
-    {
-        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_OfferRetryMiniGameHandler, [new OfferRetryMiniGame.Data { ActionFinishWatchVideo = home }]);
-    }
-
     /// <summary>The lists of a level shorter than their use: a message naming the first, or null when all suffice.</summary>
     public static string? Shortfall(params (string name, int count, int need)[] lists)
     {
