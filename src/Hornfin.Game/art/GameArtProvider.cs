@@ -26,6 +26,7 @@ public sealed class GameArtProvider : IArtProvider
         MiniGame1Art.Register(p);
         EndGameArt.Register(p);
         SettingsArt.Register(p);
+        OceanArt.Register(p);
         return p;
     }
 
