@@ -44,6 +44,16 @@ public static class DailyScreens
         manager.listHandler[GUIName.GUI_CoinCollectSuccessHandler] = ScreenTemplates.PopupHolder<CoinCollectSuccessHandler>(go, "CoinCollectSuccessPopup", Success);
     }
 
+    /// <summary>The calendar's red dot on a button that opens it.</summary>
+    public static DailyRewardReddotController AddReddot(GameObject button)
+    {
+        var dot = Picture("Reddot", button.transform, HomeArt.Badge, new Vector2(-12, -12), new Vector2(56, 56), new Vector2(1, 1));
+        var controller = button.AddComponent<DailyRewardReddotController>();
+        controller.redDot = dot.gameObject;
+        dot.gameObject.SetActive(false);
+        return controller;
+    }
+
     internal static (Canvas canvas, RectTransform panel) Window(string name, int order, Vector2 size, string titleKey)
     {
         var canvas = UIBuild.Canvas(name, order);

@@ -27,6 +27,17 @@ public static class OceanScreens
         manager.listHandler[GUIName.GUI_NpcTutorialHandler] = ScreenTemplates.PopupHolder<NpcTutorialHandler>(go, "NpcTutorial", Npc);
     }
 
+    /// <summary>The count badge on a button that opens the map.</summary>
+    public static MapButtonCount AddCountBadge(GameObject button)
+    {
+        var img = Picture("MapCount", button.transform, HomeArt.Badge, new Vector2(-12, -12), new Vector2(64, 64), new Vector2(1, 1));
+        var count = UIBuild.Label("Count", img.transform, "", 36, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)count.transform).Stretch();
+        var badge = img.gameObject.AddComponent<MapButtonCount>();
+        badge.CountText = count;
+        return badge;
+    }
+
     private static GameObject BuildMap()
     {
         var canvas = UIBuild.Canvas("MapOcean", MapOrder);
