@@ -128,6 +128,23 @@ public class OceanTutorialTests
     }
 
     [Fact]
+    public void Without_the_placement_screen_the_guide_starts_on_the_map()
+    {
+        using var app = new AppWorld();
+        PastAtlantic(app, tutorialDone: true);
+        app.Data.listMapUnlocked.Add("ruins");
+        // the endless end screen is not there: nothing to cover at step 1
+        Open(app, OceanTutorial.Placement.EndGame_Endless);
+        var t = Tutorial(app);
+        Assert.Equal(2, t.CurrentStep);
+        Assert.Equal(1f, Map(app).Body!.alpha);
+        Assert.Null(t.cloneButton);
+        t.Step3();
+        app.Step(2);
+        Assert.Same(Map(app).TileOf("ruins")!.OceanButton, t.originButton);
+    }
+
+    [Fact]
     public void An_event_map_gets_empty_texts()
     {
         using var app = new AppWorld();

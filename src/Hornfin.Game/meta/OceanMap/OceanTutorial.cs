@@ -89,14 +89,22 @@ public partial class OceanTutorial : Behaviour
     /// <summary>
     /// Step 1 on the screen at <paramref name="screenIndex"/>: its ocean-map button is covered by a copy that
     /// leads to step 2. Any screen that implements <see cref="IOceanMapButton"/> can be the placement's screen.
+    /// Without that screen (or its button) there is nothing to cover: the guide starts on the map, at step 2,
+    /// rather than leave the player behind a layer with nothing to tap.
     /// </summary>
     public void Step1(GameObject? panel, int screenIndex)
     {
         CurrentStep = 1;
+        var gui = GUIManagerBase.instance;
+        bool up = gui?.GetHandler<GUIHandlerBase>(screenIndex)?.status is GUIStatus.Showing or GUIStatus.Showed;
+        var screen = up ? gui!.GetGUI<GUIBase>(screenIndex) as IOceanMapButton : null;
+        if (screen?.OceanMapButton is not { } button || panel is null)
+        {
+            Step2();
+            return;
+        }
         map?.SetBodyShown(false);
-        panel?.SetActive(true);
-        var screen = GUIManagerBase.instance?.GetGUI<GUIBase>(screenIndex) as IOceanMapButton;
-        if (screen?.OceanMapButton is not { } button || panel is null) return;
+        panel.SetActive(true);
         originButton = button;
         cloneButton = CloneButton(button, panel.transform, Step2, true);
     }
@@ -230,7 +238,10 @@ public partial class OceanTutorial : Behaviour
         var offer = GUIManagerBase.instance?.GetGUI<OfferPlayMiniGame>(GUIName.GUI_OfferPlayMiniGameHandler);
         if (offer?.btnPlayMiniGame is not { } play || Step1_MiniGame is null)
         {
+            // nothing to cover: the guide steps aside and the map is usable
             Debug.LogError("Null here =======>");
+            map?.SetBodyShown(true);
+            Hide();
             yield break;
         }
         originButton = play;
