@@ -14,7 +14,7 @@ public static class OceanScreens
     public const int MapOrder = 32, NpcOrder = 34;
     public const string TitleKey = "ID_GUI_MAP_TITLE", UnlockLevelKey = "ID_GUI_MAP_UNLOCK_LEVEL", PlayKey = "ID_GUI_HOME_PLAY";
     public const string OnlineKey = "ID_GUI_HOME_BTN_ONLINE", TapKey = "ID_GUI_TUTORIAL_TAP", Step1Key = "ID_GUI_TUTORIAL_MAP_1";
-    public const float TileWidth = 600, TileGap = 60, TileHeight = 900;
+    public const float TileWidth = 600, TileGap = 60, TileHeight = 900, BossEnlargement = 2.6f;
 
     public static readonly Template<MapOcean> Map = new("MapOcean", BuildMap);
     public static readonly Template<NpcTutorial> Npc = new("NpcTutorial", BuildNpc);
@@ -95,7 +95,7 @@ public static class OceanScreens
         rt.anchoredPosition = new Vector2(TileGap + index * (TileWidth + TileGap), -50);
         var child = card.gameObject.AddComponent<OceanChild>();
         child.mapId = map.Id;
-        var selected = UIBuild.Panel("Selected", rt, new Color(1, 1, 1, 0), 44f);
+        var selected = UIBuild.Panel("Selected", rt, new Color(1f, 0.84f, 0.35f, 0.16f), 44f);
         ((RectTransform)selected.transform).Stretch();
         selected.raycastTarget = false;
         var o = selected.gameObject.AddComponent<Outline>();
@@ -135,7 +135,10 @@ public static class OceanScreens
         var stage = UIBuild.Panel("BossStage", prt, new Color(0, 0, 0, 0.25f), 200f);
         var srt = ((RectTransform)stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(900, 560));
         stage.raycastTarget = false;
-        var boss = UIBuild.Node("BossParent", srt).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        // the map's boss scale is for a small stage: the chooser shows the boss larger
+        var enlarge = UIBuild.Node("BossEnlarge", srt).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        enlarge.localScale = new Vector3(BossEnlargement, BossEnlargement, 1);
+        var boss = UIBuild.Node("BossParent", enlarge).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         if (fixedMap is null)
         {
             popup.titleText = Bound(title);
