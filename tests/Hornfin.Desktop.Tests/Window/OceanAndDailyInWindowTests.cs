@@ -158,7 +158,10 @@ public class OceanAndDailyInWindowTests
         m.timeGamePlay = 1f;
     }
 
-    private static bool Ending() => GamePlayManager.Current is { CurState: not GameState.Playing } && !Shown(GUIName.GUI_EndGameV2Handler);
+    private static bool Ending() => Loading() || GamePlayManager.Current is { CurState: not GameState.Playing } && !Shown(GUIName.GUI_EndGameV2Handler);
+
+    /// <summary>Start-up behind its loading screen and an arena's load: nothing to click, run on.</summary>
+    private static bool Loading() => Shown(GUIName.GUI_LoadingHandler) || Hornfin.Game.GameService.Existing is { IsStartLoadGamePlay: true };
 
     [WindowFact]
     public void Past_atlantic_the_end_screen_map_button_leads_the_guide_to_a_match_on_atlantic_then_the_map_and_its_chooser()
@@ -243,7 +246,7 @@ public class OceanAndDailyInWindowTests
         Assert.True(WindowFactAttribute.HasDisplay, "CI is set but there is no display: run the tests under xvfb-run -a.");
         using var dir = new TempFolder("daily-window");
         string calendarShot = dir.File("calendar.png"), claimedShot = dir.File("calendar-claimed.png");
-        var script = new WindowScript()
+        var script = new WindowScript { FastForward = Loading }
             .Shot("calendar", () => Shown(GUIName.GUI_DailyRewardEventPopupHandler), calendarShot)
             .Click("day 1 slot 1", () => true, () => Calendar().Slot(1, 1)!.transform.Find("BtnClaim"), settle: 0)
             .Click("reward OK", () => Shown(GUIName.GUI_BuyIAPSuccessPopupHandler), () => Gui().GetGUI<BuyIAPSuccessPopup>(GUIName.GUI_BuyIAPSuccessPopupHandler)!.BtnOk!.transform)
@@ -268,7 +271,7 @@ public class OceanAndDailyInWindowTests
         using var dir = new TempFolder("collect-window");
         string collectShot = dir.File("collect.png"), successShot = dir.File("collect-success.png");
         int balance = -1;
-        var script = new WindowScript()
+        var script = new WindowScript { FastForward = Loading }
             .Shot("collect", () => Shown(GUIName.GUI_DailyCollectCoinHandler), collectShot)
             .Do("balance", () => true, _ => balance = Data().CoinBalance)
             .Click("claim by video", () => true, () => Gui().GetGUI<DailyCollectCoinPopup>(GUIName.GUI_DailyCollectCoinHandler)!.transform.Find("Panel/BtnClaimWithAds"), settle: 0)
