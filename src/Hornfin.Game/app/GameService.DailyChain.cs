@@ -25,14 +25,15 @@ public partial class GameService
         if (!ShowOrSkip(GUIName.GUI_LGBTEventHandler)) Show_DailyRewardEvent();
     }
 
-    /// <summary>Second link: the magma-turtle bundle popup when allowed and not owned; otherwise the chain ends.</summary>
+    /// <summary>
+    /// Second link: the magma-turtle bundle popup when allowed and not owned, whose closing leads to the day
+    /// counter; otherwise the day counter at once, so the days keep opening once the pride event is done.
+    /// </summary>
     public void CheckShowMagmaTurtleEvent()
     {
         var data = ProfileData;
-        if (data.isShowMagmaTurtlePopup && !Profile.CheckPackagePurchared(MagmaTurtleBundle))
-        {
-            if (!ShowOrSkip(GUIName.GUI_IAPMagmaTurtlePackPopupHandler)) Show_DailyRewardEvent();
-        }
+        if (data.isShowMagmaTurtlePopup && !Profile.CheckPackagePurchared(MagmaTurtleBundle) && ShowOrSkip(GUIName.GUI_IAPMagmaTurtlePackPopupHandler)) return;
+        Show_DailyRewardEvent();
     }
 
     /// <summary>The day counter: once per day of month, counts the day and shows that day's popup.</summary>

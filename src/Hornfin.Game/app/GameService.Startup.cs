@@ -147,8 +147,9 @@ public partial class GameService
 
         Step(13, "idle-coin award");
         var location = LocationService.Instance!;
-        EventManager.Init(location.CurWorldTime);
-        location.OnGetWorldTimeCompletedAction = () => EventManager.Init(location.CurWorldTime);
+        var events = EventManager.Instance!;
+        events.Init(events.WorldTimeOf(location));
+        location.OnGetWorldTimeCompletedAction = () => events.Init(events.WorldTimeOf(location));
         yield return WaitForEndOfFrame.Instance;
 
         Step(14, "tutorial or home");
@@ -165,7 +166,7 @@ public partial class GameService
         var gui = GUIManagerBase.instance;
         gui?.ShowGUI(GUIName.GUI_ChoseFishHandler, NoParameters);
         gui?.HideGUI(GUIName.GUI_LoadingHandler, NoParameters);
-        if (EventManager.HasSleepingAward) gui?.ShowGUI(GUIName.GUI_DailyCollectCoinHandler, NoParameters);
+        if (EventManager.Instance!.HasSleepingAward && HasScreen(GUIName.GUI_DailyCollectCoinHandler)) gui?.ShowGUI(GUIName.GUI_DailyCollectCoinHandler, NoParameters);
         else CheckShow_LGBTEvent();
     }
 
@@ -299,7 +300,8 @@ public partial class GameService
         double start = Time.realtimeSinceStartupAsDouble;
         while (Time.realtimeSinceStartupAsDouble - start < FetchWaitSeconds && !location.isWorldTimeSuccess && HasNetwork && location.CanGetWorldTime)
             yield return null;
-        EventManager.Init(location.CurWorldTime);
+        var events = EventManager.Instance!;
+        events.Init(events.WorldTimeOf(location));
     }
 
     /// <summary>Whether the screen manager holds a screen at this index; later screens are empty indices until they exist.</summary>

@@ -29,6 +29,7 @@ public sealed class GameArtProvider : IArtProvider
         MiniGameArt.Register(p);
         EndGameArt.Register(p);
         SettingsArt.Register(p);
+        OceanArt.Register(p);
         return p;
     }
 

@@ -32,6 +32,8 @@ public static class MainScene
             RewardScreens.AddTo(screens);
             OnlineScreens.AddTo(screens);
             BundleScreens.AddTo(screens);
+            DailyScreens.AddTo(screens);
+            OceanScreens.AddTo(screens);
         }
 
         if (Object.FindObjectOfType<GameService>() is not null) return;
@@ -54,6 +56,7 @@ public static class MainScene
         go.AddComponent<RatingService>();
         go.AddComponent<ServerCallback>();
         go.AddComponent<MultiplayerManager>();
+        go.AddComponent<EventManager>();
         var service = go.AddComponent<GameService>();
         // the host's debug switch; a world without a host (a test) keeps whatever its log is set to
         service.IsDebug = World.Current.TryGetState<HostState>(out var host) ? host!.IsDebug : World.Current.Log.Enabled;

@@ -75,6 +75,7 @@ public class BotMatchInWindowTests
         using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>() });
         // A returning player: start-up ends on the home screen, not in a tutorial match.
         PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        HomeInWindowTests.TodayCounted();
         PlayerPrefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         PlayerPrefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         var result = new GameWindow { BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);

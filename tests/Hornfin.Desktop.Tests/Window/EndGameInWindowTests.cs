@@ -184,6 +184,7 @@ public class EndGameInWindowTests
         var options = new HostOptions { DataDir = dir.Path, Frames = FrameCap };
         using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = env, LogSinks = [log] });
         PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        HomeInWindowTests.TodayCounted();
         PlayerPrefs.SetInt(Hornfin.Game.UserDataService.USER_PLAYED_COUNT, 10);
         PlayerPrefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);

@@ -29,6 +29,9 @@ public class HomeInWindowTests
         return new Vector2(c.X, screenHeight - c.Y);
     }
 
+    /// <summary>A returning player whose day is counted already: start-up opens no start-of-day popup over home.</summary>
+    internal static void TodayCounted() => PlayerPrefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+
     internal static bool IsByDesign(string message) =>
         message == "OnGameplayManager Start" || message.StartsWith("On IStartGame ", StringComparison.Ordinal)
         || message.StartsWith("ClearAll", StringComparison.Ordinal) || message.StartsWith("Collectable ", StringComparison.Ordinal);

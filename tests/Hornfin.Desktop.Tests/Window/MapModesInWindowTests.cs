@@ -95,6 +95,7 @@ public class MapModesInWindowTests
         // a returning player: start-up ends on the home screen, the mosquito map's tutorial is done
         var prefs = FileKeyValueStore.InDataFolder(dir.Path);
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        prefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
         prefs.SetInt(PlayerPrefKeys.IsFinishMosquitoModeTutorial, 1);
         prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);

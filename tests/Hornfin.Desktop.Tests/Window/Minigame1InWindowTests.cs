@@ -32,6 +32,7 @@ public class Minigame1InWindowTests
         using (var store = FileKeyValueStore.InDataFolder(dir.Path))
         {
             store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+            store.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
             store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
             store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
             store.SetInt(GameConfig.EnableAdsKey, 0);

@@ -170,6 +170,7 @@ public class SettingsInWindowTests
         using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>(), LogSinks = [log] });
         // a returning player: start-up ends on the home screen
         PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        HomeInWindowTests.TodayCounted();
         PlayerPrefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         PlayerPrefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);

@@ -95,18 +95,23 @@ public class DailyChainTests
     }
 
     [Fact]
-    public void Pride_completed_and_magma_turtle_owned_stop_the_chain_before_the_day_is_counted()
+    public void Once_the_pride_event_is_done_a_chain_that_ends_at_the_magma_step_still_opens_one_day_per_play_day()
     {
         using var c = new Chain();
-        c.Day(2026, 12, 26);
         c.App.Data.isSuccessLGBTEvent = true;
         c.App.Data.isShowMagmaTurtlePopup = true;
         c.App.Profile.AddPackagePurchared(GameService.MagmaTurtleBundle);
-        c.Game.CheckShow_LGBTEvent();
+        for (int day = 26; day <= 28; day++)
+        {
+            c.Day(2026, 12, day);
+            c.Game.CheckShow_LGBTEvent();
+            c.Game.CheckShow_LGBTEvent();
+        }
         Assert.Empty(c.Pride.Shows);
         Assert.Empty(c.Magma.Shows);
-        Assert.Equal(0, c.App.Data.DailyRewardCount);
-        Assert.False(c.App.Store.HasKey(PlayerPrefKeys.DayUserPlaying));
+        Assert.Equal(3, c.App.Data.DailyRewardCount);
+        Assert.Equal(3, c.Stored);
+        Assert.Single(c.Daily.Shows);
     }
 
     [Fact]

@@ -200,6 +200,7 @@ public class RewardPopupTests
     {
         using var app = AtHome();
         var map = mapExists ? RecordingScreen.At(GUIName.GUI_MapOceanHandler) : null;
+        if (!mapExists) app.Gui.listHandler[GUIName.GUI_MapOceanHandler] = null;
         app.Data.IsActiveMapOcean = active;
         MapOcean.IsFinishTutorial = finished;
         app.Data.isShowMermaid_NewBiePack = app.Data.isShowIAPSuperPack1 = true;

@@ -1,8 +1,7 @@
 namespace Hornfin.Game;
 
-// The parameter records of the screens a match's end opens that come with later work: the endless end
-// screen and the event maps' guide. The match and the end screen open them by
-// index; until a screen exists at its index nothing waits for it. When a screen arrives, its own nested
+// The parameter record of the screen a match's end opens that comes with later work: the endless end
+// screen. The match opens it by index; until a screen exists at its index nothing waits for it. When a screen arrives, its own nested
 // Data replaces the record here (delete the class).
 
 public partial class EndGameEndless
@@ -13,14 +12,5 @@ public partial class EndGameEndless
         public Action? OnHome;
         public Action? OnContinueEndless;
         public Action? OnShop;
-    }
-}
-
-public partial class NpcTutorial
-{
-    public sealed class Data
-    {
-        public Action? OnFinish;
-        public Action? OnClose;
     }
 }

@@ -187,6 +187,7 @@ public static class HomeScreens
         screen.bladeNoti = Badge(screen.bladeShortcut);
         screen.shopButton = RoundButton("ShopButton", col, "ID_GUI_HOME_BTN_SHOP", new Color(0.3f, 0.55f, 0.95f), () => screen.OnClickOpenShop(0));
         screen.dailyRewardButton = RoundButton("DailyRewardButton", col, "ID_GUI_HOME_BTN_DAILY", new Color(0.95f, 0.45f, 0.55f), screen.OnClickDailyRewardBtn);
+        DailyScreens.AddReddot(screen.dailyRewardButton);
         screen.noAdsButton = RoundButton("NoAdsButton", col, "ID_GUI_HOME_BTN_NOADS", new Color(0.55f, 0.4f, 0.9f), screen.OnClickNoAds);
     }
 
@@ -198,6 +199,7 @@ public static class HomeScreens
         screen.btnSetting = RoundButton("SettingButton", col, "ID_GUI_HOME_BTN_SETTINGS", blue, screen.OnClickSetting);
         screen.PlayOnlineGO = RoundButton("OnlineButton", col, "ID_GUI_HOME_BTN_ONLINE", new Color(0.2f, 0.7f, 0.45f), screen.OnOnlineClick);
         screen.MapButton = RoundButton("MapButton", col, "ID_GUI_HOME_BTN_MAP", blue, screen.OnMapOceanClicked).GetComponent<Button>();
+        OceanScreens.AddCountBadge(screen.MapButton!.gameObject);
         screen.LeagueButton = RoundButton("LeagueButton", col, "ID_GUI_HOME_BTN_LEAGUE", blue, screen.OnClickLeaderboard).GetComponent<Button>();
         var gold = new Color(0.9f, 0.6f, 0.2f);
         screen.christmasButton = RoundButton("ChristmasButton", col, "ID_GUI_HOME_BTN_CHRISTMAS", new Color(0.8f, 0.2f, 0.25f), screen.OnClickChristmas);
