@@ -81,7 +81,7 @@ public partial class MapOcean : GUIBase
         void Open()
         {
             if (hideMap) GUIManagerBase.instance?.HideGUI(GUIName.GUI_MapOceanHandler, Array.Empty<object>());
-            Lobby.SceneToLobby();
+            GameService.Existing?.StartLobby();
         }
         var online = MultiplayerManager.Existing;
         if (online is null) return;
