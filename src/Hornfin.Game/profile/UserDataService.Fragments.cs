@@ -27,7 +27,7 @@ public partial class UserDataService
         var progression = Data.ListCurrentProgressionData;
         if (!progression.ContainsKey(mapevent))
         {
-            Debug.LogError("Can't add fragment to event without init it first: " + mapevent);
+            NoEventRecord(mapevent);
             return;
         }
         var info = progression.GetData(mapevent);
@@ -52,7 +52,7 @@ public partial class UserDataService
         var progression = data.ListCurrentProgressionData;
         if (!progression.ContainsKey(mapevent))
         {
-            Debug.LogError("Can't add fragment to event without init it first: " + mapevent);
+            NoEventRecord(mapevent);
             return;
         }
         var info = progression.GetData(mapevent);
@@ -60,6 +60,16 @@ public partial class UserDataService
         progression.SetData(mapevent, info);
         ProgressionMapEventManager.Instance?.RefreshProgressStatus(false, mapevent);
         Save(false);
+    }
+
+    // A match on the map of an event that is not running (its map locked) has no record to go to: that is no
+    // fault. A running event always has one from the match's start, so its absence is.
+    private void NoEventRecord(MapEvent mapevent)
+    {
+        var line = "Can't add fragment to event without init it first: " + mapevent;
+        bool running = mapevent == MapEvent.Christmax ? isChristmasMapUnlock() : ProgressionMapEventManager.Existing?.isMapActive(mapevent) == true;
+        if (running) Debug.LogError(line);
+        else Debug.Log(line);
     }
 
     public bool IsCompleteProgress() => Data.CurrentFragmentProgression >= Data.TargetFragmentProgression;

@@ -235,9 +235,7 @@ public class OceanAndDailyInWindowTests
             // the welcome wraps: its first words are one drawn run
             Assert.Contains("|" + string.Join(' ', LocalizedManager.GetText(NpcTutorial.Step1Key).Split(' ').Take(4)), script.Texts["npc"]);
             Assert.Contains("|" + LocalizedManager.GetText(OceanScreens.TapKey) + "|", script.Texts["npc"]);
-        },
-        // start-up loads no event map, so the match's heads find no Christmas record to go to (the events' own work)
-        known: m => m == "Can't add fragment to event without init it first: Christmax");
+        });
     }
 
     [WindowFact]

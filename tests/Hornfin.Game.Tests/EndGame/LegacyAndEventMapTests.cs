@@ -36,4 +36,25 @@ public class LegacyAndEventMapTests
         Assert.False(w.Strip.FishHeadContent!.activeSelf);
         Assert.Empty(offer.Shows);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_match_on_the_winter_lagoon_feeds_the_Christmas_map_while_it_runs_and_logs_no_error(bool unlocked)
+    {
+        using var w = new EndGameWorld();
+        if (unlocked) w.Data.listMapUnlocked.Add(MapName.xmas);
+        w.PlayToTimeOut(heads: 3, map: MapName.xmas);
+        w.DeclineDraw();
+        w.RunToEndScreen();
+        var progression = w.Data.ListCurrentProgressionData;
+        Assert.Equal(unlocked, progression.ContainsKey(MapEvent.Christmax));
+        if (unlocked)
+        {
+            var info = progression.GetData(MapEvent.Christmax);
+            Assert.Equal("bell", info.CurrentIDProgression);
+            Assert.Equal(3, info.CurrentFragmentProgression);
+        }
+        Assert.Empty(w.App.Errors);
+    }
 }

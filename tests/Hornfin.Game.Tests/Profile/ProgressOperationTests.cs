@@ -61,6 +61,10 @@ public class ProgressOperationTests
         using var pw = new ProfileWorld();
         var service = pw.Load();
         service.AddFragmentToProgress(5, MapEvent.Christmax);
+        // the event is not running (its map locked): a trace; running, the missing record is a fault
+        Assert.True(pw.Log.Contains("Can't add fragment to event without init it first: Christmax", LogType.Log));
+        pw.Data.listMapUnlocked.Add(MapName.xmas);
+        service.AddFragmentToProgress(5, MapEvent.Christmax);
         Assert.True(pw.Log.Contains("Can't add fragment to event without init it first: Christmax", LogType.Error));
         Assert.False(pw.Data.ListCurrentProgressionData.ContainsKey(MapEvent.Christmax));
         Assert.False(ProgressionMapEventManager.IsInstanceValid());
@@ -89,7 +93,7 @@ public class ProgressOperationTests
         Assert.Equal(1, pw.Data.LastFragmentProgression);
 
         service.AddBonusFragmentToProgress(3, MapEvent.Christmax);
-        Assert.True(pw.Log.Contains("Can't add fragment to event without init it first: Christmax", LogType.Error));
+        Assert.True(pw.Log.Contains("Can't add fragment to event without init it first: Christmax", LogType.Log));
         pw.Data.ListCurrentProgressionData.SetData(MapEvent.Christmax, EventStep(2, 10));
         service.AddBonusFragmentToProgress(3, MapEvent.Christmax);
         var info = pw.Data.ListCurrentProgressionData.GetData(MapEvent.Christmax);

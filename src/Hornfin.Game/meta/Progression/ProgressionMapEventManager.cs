@@ -232,6 +232,14 @@ public class ProgressionMapEventManager : SingletonMono<ProgressionMapEventManag
             return false;
         }
         if (ListProgressionActive.ContainsKey(mapevent)) return true;
+        // Start-up loads no event map; an event that runs (the Christmas event once its map is unlocked) has
+        // its map loaded the first time it is played, so that the match's fragments have a step to go to.
+        if (isMapActive(mapevent) && LoadMap(mapevent) is { } map)
+        {
+            ListProgressionActive[mapevent] = map;
+            Debug.Log("ProgressionMapEventManager: loaded the map of the running event " + mapevent);
+            return true;
+        }
         Debug.Log("ProgressionMapEventManager: no map is loaded for " + mapevent + "; nothing to do.");
         return false;
     }
