@@ -33,6 +33,7 @@ public static class MainScene
             OnlineScreens.AddTo(screens);
             BundleScreens.AddTo(screens);
             DailyScreens.AddTo(screens);
+            EventScreens.AddTo(screens);
             OceanScreens.AddTo(screens);
         }
 

@@ -66,7 +66,7 @@ public static class DailyScreens
         return (canvas, rt);
     }
 
-    private static Button Close(RectTransform panel, Action onClick)
+    internal static Button Close(RectTransform panel, Action onClick)
     {
         var close = UIBuild.Button("CloseButton", panel, "X", new Color(0.85f, 0.25f, 0.25f), 52);
         ((RectTransform)close.transform).Place(new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110));

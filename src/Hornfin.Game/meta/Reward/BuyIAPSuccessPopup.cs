@@ -21,6 +21,8 @@ public class BuyIAPSuccessPopup : GUIBase
         public string productIAP_ID = "";
         public string itemID = "";
         public ItemType itemType;
+        /// <summary>A Christmas item's amount (its ids repeat with other amounts); none: the catalogue's first.</summary>
+        public int? itemAmount;
         public Action? onClose;
     }
 
@@ -101,7 +103,8 @@ public class BuyIAPSuccessPopup : GUIBase
             case ItemType.None:
                 var bonus = Configs?.FishDataConfig?.FindItemDatasByID(itemId);
                 Picture(assets?.FindItemAssetById(itemId)?.ItemImage, itemId == "energy" ? new Vector3(0.94f, 0.8f, 1) : new Vector3(0.94f, 1, 1));
-                NameText(bonus is null ? "" : "+" + bonus.requireUnlock.BonusCoin.ToString(CultureInfo.InvariantCulture));
+                int? amount = data?.itemAmount ?? bonus?.requireUnlock.BonusCoin;
+                NameText(amount is null ? "" : "+" + amount.Value.ToString(CultureInfo.InvariantCulture));
                 break;
             case ItemType.Fish:
                 Picture(assets?.FindFishAssetById(itemId)?.Img, new Vector3(0.95f, 1, 1));
