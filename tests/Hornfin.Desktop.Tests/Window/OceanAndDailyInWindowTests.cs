@@ -123,7 +123,7 @@ public class OceanAndDailyInWindowTests
     };
 
     /// <summary>Runs the script in the window for a returning player; <paramref name="beforeStart"/> shapes the store first.</summary>
-    private static void Run(TempFolder dir, WindowScript script, Action beforeStart, Action after, Func<string, bool>? known = null)
+    internal static void Run(TempFolder dir, WindowScript script, Action beforeStart, Action after, Func<string, bool>? known = null)
     {
         var log = new MemoryLogSink();
         var options = new HostOptions { DataDir = dir.Path, Frames = FrameCap };
@@ -161,7 +161,7 @@ public class OceanAndDailyInWindowTests
     private static bool Ending() => Loading() || GamePlayManager.Current is { CurState: not GameState.Playing } && !Shown(GUIName.GUI_EndGameV2Handler);
 
     /// <summary>Start-up behind its loading screen and an arena's load: nothing to click, run on.</summary>
-    private static bool Loading() => Shown(GUIName.GUI_LoadingHandler) || Hornfin.Game.GameService.Existing is { IsStartLoadGamePlay: true };
+    internal static bool Loading() => Shown(GUIName.GUI_LoadingHandler) || Hornfin.Game.GameService.Existing is { IsStartLoadGamePlay: true };
 
     [WindowFact]
     public void Past_atlantic_the_end_screen_map_button_leads_the_guide_to_a_match_on_atlantic_then_the_map_and_its_chooser()
