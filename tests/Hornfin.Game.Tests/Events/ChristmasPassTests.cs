@@ -200,4 +200,24 @@ public class ChristmasPassTests
         }
         finally { CultureInfo.CurrentCulture = saved; }
     }
+
+    [Fact]
+    public void The_Christmas_bundle_popup_takes_its_bundle_hides_the_pass_under_it_and_opens_no_reward()
+    {
+        using var p = new Pass(level: 0);
+        p.W.Profile.UnlockMap(MapName.xmas);
+        Assert.NotNull(p.W.Home.christmasHappyButton);
+        p.W.Home.OnclickHelloChrismasDiscount();
+        p.W.App.Step(20);
+        Assert.True(p.W.Gui.IsShowed(GUIName.GUI_ChristmasHappyPopupHandler));
+        var popup = p.W.Gui.GetGUI<ChrismasHappyPopup>(GUIName.GUI_ChristmasHappyPopupHandler)!;
+        popup.GetComponentInChildren<GUI_IAPItem>()!.btnInteractBuy!.onClick.Invoke();
+        p.W.App.Step(20);
+        Assert.False(p.W.Gui.IsShowed(GUIName.GUI_ChristmasHappyPopupHandler));
+        Assert.False(p.W.Gui.IsShowed(GUIName.GUI_ChristmasEventHandler));
+        Assert.Null(p.Reward);
+        Assert.True(p.W.Profile.IsFishUnlocked("santafish"));
+        Assert.Contains(ChrismasHappyPopup.BundleId, p.W.App.Store.GetString(UserDataService.USER_DATA_PREF, ""));
+        Assert.Empty(p.W.App.Errors);
+    }
 }

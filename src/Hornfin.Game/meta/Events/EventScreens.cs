@@ -8,13 +8,14 @@ namespace Hornfin.Game;
 /// <summary>The event screens built in code and their holders: the Christmas pass (34) and its rows.</summary>
 public static class EventScreens
 {
-    public const int PassOrder = 31;
+    public const int PassOrder = 31, HappyOrder = 38;
     public const string RowTemplate = "ItemChrismaxEvent";
     public const string ClaimKey = "ID_GUI_XMAS_CLAIM", ClaimedKey = DailyScreens.ClaimedKey, LevelKey = "ID_GUI_XMAS_LEVEL";
     public static readonly Vector2 RowSize = new(1500, 260);
 
     public static readonly Template<ChristmasEvent> Pass = new("ChristmasEvent", BuildPass);
     public static readonly Template Row = new(RowTemplate, BuildRow);
+    public static readonly Template<ChrismasHappyPopup> Happy = new("ChrismasHappyPopup", BuildHappy);
 
     private static readonly Color RowColor = new(0.09f, 0.28f, 0.45f, 0.96f);
     private static readonly Color Red = new(0.78f, 0.16f, 0.2f);
@@ -24,6 +25,7 @@ public static class EventScreens
         while (manager.listHandler.Count < GUIName.Count) manager.listHandler.Add(null);
         var go = manager.gameObject;
         manager.listHandler[GUIName.GUI_ChristmasEventHandler] = ScreenTemplates.PopupHolder<ChristmasEventHandler>(go, "ChristmasEvent", Pass);
+        manager.listHandler[GUIName.GUI_ChristmasHappyPopupHandler] = ScreenTemplates.PopupHolder<ChristmasHappyPopupHandler>(go, "ChrismasHappyPopup", Happy);
     }
 
     private static GameObject BuildPass()
@@ -57,6 +59,18 @@ public static class EventScreens
         Picture("Video", energy.transform, EndGameArt.Video, new Vector2(-240, 0), new Vector2(76, 76));
         energy.gameObject.SetActive(false);
         screen.btnBuyEnergy = energy.gameObject;
+        return canvas.gameObject;
+    }
+
+    private static GameObject BuildHappy()
+    {
+        var (canvas, panel) = DailyScreens.Window("ChrismasHappyPopup", HappyOrder, new Vector2(1100, 1750), BundleScreens.NameKey(ChrismasHappyPopup.BundleId));
+        var screen = canvas.gameObject.AddComponent<ChrismasHappyPopup>();
+        DailyScreens.Close(panel, screen.OnCloseClicked);
+        var tile = BundleScreens.ShopTile(panel, ChrismasHappyPopup.BundleId);
+        ((RectTransform)tile.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -90), BundleScreens.TileSize);
+        tile.btnInteractBuy!.onClick.RemoveAllListeners();
+        tile.btnInteractBuy.onClick.AddListener(tile.OnClickBuyChristmasPack);
         return canvas.gameObject;
     }
 

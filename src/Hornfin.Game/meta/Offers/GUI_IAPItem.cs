@@ -103,11 +103,14 @@ public class GUI_IAPItem : Behaviour
     public virtual void OnClickBuyMagmaTurtlePack() => FromPopup(ShopScreen.MagmaTurtle, GUIName.GUI_IAPMagmaTurtlePackPopupHandler, dayStep: true);
     public virtual void OnClickBuyArmOfGodPack() => FromPopup(BundlePopups.ArmsOfGod, GUIName.GUI_IAPArmOfGodPackPopupHandler);
     public virtual void OnClickBuyDirederezPack() => FromPopup(ShopScreen.Direderez, GUIName.GUI_IAPDirederezPackPopupHandler);
+    /// <summary>The Christmas bundle's popup tile: it hides the popup and the Christmas pass under it; no reward popup follows.</summary>
+    public virtual void OnClickBuyChristmasPack() => FromPopup(ChrismasHappyPopup.BundleId, GUIName.GUI_ChristmasHappyPopupHandler, hideAlso: GUIName.GUI_ChristmasEventHandler);
 
-    private void FromPopup(string clicked, int popup, bool dayStep = false) => Take(() =>
+    private void FromPopup(string clicked, int popup, bool dayStep = false, int hideAlso = -1) => Take(() =>
     {
         Analytics?.Click_IAPPack(clicked);
         HideScreen(popup);
+        if (hideAlso >= 0) HideScreen(hideAlso);
     }, id =>
     {
         OnPurchasedSuccess_OutShopScreen(id);
