@@ -181,42 +181,40 @@ public class GUI_ItemChrismaxEvent : Behaviour
             Debug.Log("Christmas pass: row " + ClaimKey(ID, req) + " is " + state);
             return;
         }
+        bool energy = req.ItemType == ItemType.None && ID == "energy";
         using (profile.HoldSaves())
         {
             switch (req.ItemType)
             {
                 case ItemType.None:
                     profile.UnlockItemChristmas(ClaimKey(ID, req));
-                    if (ID == "energy") profile.PlusEnergy(req.BonusCoin);
-                    else profile.PlusCoinBalance(req.BonusCoin);
+                    if (energy) profile.PlusEnergy(req.BonusCoin);
                     break;
                 case ItemType.Fish:
                     ChoseFish.LastSelectFishAssetID = ID;
                     data.FishIdSelected = ID;
                     profile.UnlockFish(ID, true);
-                    profile.PlusCoinBalance(req.BonusCoin);
                     break;
                 case ItemType.Blade:
                     ChoseFish.LastSelectBladeAssetID = ID;
                     data.BladeIdSelected = ID;
                     profile.UnlockBlade(ID, true);
-                    profile.PlusCoinBalance(req.BonusCoin);
                     break;
                 case ItemType.Trail:
                     data.TrailIdSelected = ID;
                     profile.UnlockTrail(ID, true);
-                    profile.PlusCoinBalance(req.BonusCoin);
                     break;
                 case ItemType.Map:
                     data.IsActiveMapOcean = true;
                     profile.UnlockMap(ID);
-                    profile.PlusCoinBalance(req.BonusCoin);
                     AnalyticService.Existing?.UnlockMapEvent(ID);
                     break;
             }
+            // the record goes in before the coins, and the hold writes both at once
+            if (!energy) profile.PlusCoinBalance(req.BonusCoin);
             profile.Save(true);
         }
-        if (!(req.ItemType == ItemType.None && ID == "energy"))
+        if (!energy)
         {
             MessageBus.Annouce(new Message(MessageBusType.UpdateCoinBalance));
             AudioController.Existing?.PlaySFX("IncreaseCoin");
