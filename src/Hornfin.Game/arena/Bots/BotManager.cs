@@ -352,7 +352,7 @@ public partial class BotManager : SingletonMono<BotManager>
         if (!botList.Remove(botID, out var bot)) return;
         // The name goes back as it was drawn, before the debug level suffix was added to the record: it is
         // not cut, so a name with a blank of its own comes back whole.
-        if (drawnNames.Remove(botID, out var drawn) && !bot.Data.IsBoss) botNameList.Add(new NameInfo(drawn.Name, drawn.Country));
+        if (drawnNames.Remove(botID, out var drawn) && !bot.Data.IsBoss) botNameList.Add(drawn);
         Match?.RemovePlayer(botID);
     }
 
