@@ -186,7 +186,8 @@ public partial class FishBehavior
         var config = GameConfigManager.Instance;
         if (config?.BotLevelConfig is not { } bots) return "";
         string id = bots.RandomBotId();
-        return config.FishDataConfig?.GetFishById(id)?.AssetId ?? "";
+        // read from the catalogue's own entry: a copy of the whole fish only to read its asset was garbage per head
+        return config.FishDataConfig?.GetFishShopById(id)?.AssetId ?? "";
     }
 
     /// <summary>What a dead fish leaves: sushi drifting out each in its own sector, and its bones.</summary>
