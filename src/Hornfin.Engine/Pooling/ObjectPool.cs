@@ -139,8 +139,13 @@ public sealed class ObjectPool
         return p is not null && p.InUse && p.TakenVersion == go.transform.Version;
     }
 
+    /// <summary>Copies made by every pool: all of them may be parked under the root at once.</summary>
+    private int made;
+
     private GameObject MakeCopy(PoolDefinition definition)
     {
+        // The root has room for every copy there is, so parking never grows its list in play.
+        Root.EnsureChildCapacity(++made);
         var go = definition.Template.Instantiate(null);
         go.SetActive(false);
         go.transform.SetParent(Root, false);

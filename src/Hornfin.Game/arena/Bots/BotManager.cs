@@ -33,6 +33,7 @@ public partial class BotManager : SingletonMono<BotManager>
     /// <summary>The names handed out from the roster, by bot id: only these go back to the roster on a death.</summary>
     private readonly Dictionary<string, NameInfo> drawnNames = new();
     private GamePlayManager? subscribed;
+    private const int FieldChildren = 256;
 
     /// <summary>The running match's bot manager, or null; never creates one.</summary>
     public static BotManager? Current
@@ -77,6 +78,8 @@ public partial class BotManager : SingletonMono<BotManager>
     public void OnGameStateChanged(GameState state)
     {
         if (state != GameState.ReadyToPlay) return;
+        // The bots and what they leave (meat and bones) live under this object: room for a busy field at once.
+        transform.EnsureChildCapacity(FieldChildren);
         var catalogue = GameConfigManager.Instance!.FishDataConfig;
         CurrentMapData = catalogue is { MapDatas.Count: > 0 } ? catalogue.GetMapById(GamePlayManager.App.CurrentSession.MapId) : null;
         bossNameList = GameConfigManager.Instance?.BotNameConfig?.BossNameList ?? new List<string>();
