@@ -57,6 +57,23 @@ public sealed class ObjectPool
         return true;
     }
 
+    /// <summary>
+    /// Makes copies until the pool holds <paramref name="count"/> (handed out or not), so the play that follows
+    /// never makes one: a match makes the looks it will need while it loads. Returns how many it made; an
+    /// unknown name makes none.
+    /// </summary>
+    public int Reserve(string name, int count)
+    {
+        if (!pools.TryGetValue(name, out var pool)) return 0;
+        int made = 0;
+        while (pool.Objects.Count < count)
+        {
+            pool.Objects.Add(MakeCopy(pool.Definition));
+            made++;
+        }
+        return made;
+    }
+
     /// <summary>Destroys every object of the pool, handed out or not, and forgets the name.</summary>
     public bool Remove(string name)
     {

@@ -85,6 +85,7 @@ public partial class BotManager : SingletonMono<BotManager>
         bossNameList = GameConfigManager.Instance?.BotNameConfig?.BossNameList ?? new List<string>();
         EnsureBotDraws();
         EnsurePlayerIsSeen();
+        if (GamePlayManager.App.GameplayMode != GameMode.Multiplayer && !IsMosquitoMap) ReserveLooks();
 
         var mode = GamePlayManager.App.GameplayMode;
         switch (mode)
@@ -123,6 +124,34 @@ public partial class BotManager : SingletonMono<BotManager>
         if (levels is null || (levels.botList.Count > 0 && levels.bladeList.Count > 0)) return;
         Debug.LogWarning("BotManager: no bot fish drawn for this match; drawing them now");
         levels.RandomBotAppear(UserDataService.Instance?.UserPlayedCount ?? 0);
+    }
+
+    // What a busy field wears at once of one drawn look: bodies of one kind, heads of one kind on every blade
+    // (the player's too), blades of one kind at one level, bones of the deaths of the last two seconds.
+    private const int BodiesPerKind = 3, HeadsPerKind = 8, BladesPerLevel = 3, Bones = 6;
+
+    /// <summary>
+    /// Makes the looks of the bots drawn for this match while it gets ready, so that neither a spawn nor a kill
+    /// in play builds one: the pools otherwise grow on first need, a few of them in each early kill or spawn.
+    /// </summary>
+    private static void ReserveLooks()
+    {
+        var catalogue = GameConfigManager.Instance?.FishDataConfig;
+        var levels = Levels;
+        if (catalogue is null || levels is null) return;
+        var pools = ObjectPool.Instance;
+        foreach (var id in levels.BotList)
+        {
+            if (catalogue.GetFishShopById(id) is not { } fish) continue;
+            pools.Reserve(FishLookPools.Body(fish.AssetId), BodiesPerKind);
+            pools.Reserve(FishLookPools.Head(fish.AssetId), HeadsPerKind);
+        }
+        foreach (var id in levels.BotBladeList)
+        {
+            if (catalogue.GetBladeShopById(id) is not { } blade) continue;
+            for (int level = 1; level <= 3; level++) pools.Reserve(FishLookPools.Blade(blade.AssetId, level), BladesPerLevel);
+        }
+        pools.Reserve(FishLookPools.SharkBone, Bones);
     }
 
     /// <summary>Bots look for the player's fish by a collider tagged "Player".</summary>

@@ -210,11 +210,15 @@ public partial class FishBehavior
     {
         int start = CurBladeLevel;
         int target = start;
+        // A full blade gives its oldest head back for each new one, so of a long run of heads only the last that
+        // fit stay: the earlier ones are drawn (the same draws) but never put on, which keeps a late spawn cheap.
+        int room = fishRenderer?.HeadRoom ?? 0;
         for (int i = 0; i < numberOfHead; i++)
         {
             CurKill += 1;
             CurFishNeedForUpgrade += 1;
-            fishRenderer?.AddHead(RandomBotHeadAsset());
+            string head = RandomBotHeadAsset();
+            if (i >= numberOfHead - room) fishRenderer?.AddHead(head);
             if (ReachesNextBlade(start)) target = start + 1;
         }
         UpdatePoint(GameConfigManager.Instance!.GamePlayConfig.GetFishPointWhenGenerator());
