@@ -16,12 +16,8 @@ public class KillFrameAllocationTests
     {
         using var w = new MatchWorld(seed: 11);
         w.SilenceAudio();
-        w.Config.TimeMatch = 3000;
-        w.StartMatch();
-        w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });
+        var player = w.PlayFieldHunting(3000);
         var bm = BotManager.Current!;
-        var player = w.Player;
-        player.Data.FishData!.Skills!.Add(SkillEnum.ImmortalForever);
         int frame = 0;
         void Step()
         {
