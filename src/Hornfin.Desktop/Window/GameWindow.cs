@@ -32,6 +32,10 @@ internal sealed class GameWindow
     /// manual clock runs frames back to back, and the warming of every look would only slow it, unless it asks.
     /// </summary>
     public bool? WarmTextures { get; init; }
+    /// <summary>The sprites whose textures were built when first drawn, with the frame and whether a pool or scene
+    /// had gathered them (the warm-up was behind) or not (no warm-up would have built them).</summary>
+    public IReadOnlyList<(int Frame, string Id, bool Gathered)> SpritesBuiltOnSight => builtOnSight;
+    private readonly List<(int Frame, string Id, bool Gathered)> builtOnSight = new();
 
     public RunResult Run(GameHost host)
     {
@@ -62,6 +66,7 @@ internal sealed class GameWindow
         var clock = Stopwatch.StartNew();
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
+        renderer.Textures.OnSight = (id, gathered) => builtOnSight.Add((frames, id, gathered));
         int? frameLimit = o.Frames;
         string? shot = null;
         RunResult? result = null;
