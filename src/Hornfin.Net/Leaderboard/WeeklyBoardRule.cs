@@ -1,37 +1,44 @@
+using System.Buffers;
 using System.Globalization;
-using System.Text.Json.Nodes;
+using System.Text;
+using System.Text.Json;
 
 namespace Hornfin.Net.Leaderboard;
 
 /// <summary>One player's entry as the weekly board stores it.</summary>
 public sealed record BoardEntry(string UserId, string UserName, string FishId, long Point, long Timestamp)
 {
-    /// <summary>The stored map, keys in their written order.</summary>
-    public JsonObject ToRecord() => new()
+    /// <summary>Writes the stored map, keys in their written order.</summary>
+    public void WriteTo(Utf8JsonWriter w)
     {
-        [WeeklyBoardRule.UserIdKey] = UserId,
-        [WeeklyBoardRule.UserNameKey] = UserName,
-        [WeeklyBoardRule.FishIdKey] = FishId,
-        [WeeklyBoardRule.PointKey] = Point,
-        [WeeklyBoardRule.TimestampKey] = Timestamp,
-    };
+        w.WriteStartObject();
+        w.WriteString(WeeklyBoardRule.UserIdKey, UserId);
+        w.WriteString(WeeklyBoardRule.UserNameKey, UserName);
+        w.WriteString(WeeklyBoardRule.FishIdKey, FishId);
+        w.WriteNumber(WeeklyBoardRule.PointKey, Point);
+        w.WriteNumber(WeeklyBoardRule.TimestampKey, Timestamp);
+        w.WriteEndObject();
+    }
+
+    /// <summary>The stored map as JSON text.</summary>
+    public string ToJson() => WeeklyBoardRule.Write(WriteTo);
 }
 
 /// <summary>A line the rule wants logged; the caller logs it on its own thread.</summary>
 public readonly record struct RuleLog(bool IsWarning, string Text);
 
-/// <summary>What an update does to a stored value: commit the new value, or leave the node as it is.</summary>
+/// <summary>What an update does to a stored value: commit the new value (JSON text), or leave the node as it is.</summary>
 public sealed class NodeUpdateOutcome
 {
     public bool Commit { get; init; }
-    /// <summary>The node's new value when <see cref="Commit"/>.</summary>
-    public JsonNode? Value { get; init; }
+    /// <summary>The node's new value when <see cref="Commit"/>, as JSON text.</summary>
+    public string? Value { get; init; }
     public IReadOnlyList<RuleLog> Log { get; init; } = Array.Empty<RuleLog>();
 }
 
 /// <summary>
-/// The weekly endless board's names and its update rule. The rule is a pure function of the stored value,
-/// the uploader's entry and the list's cap, so the game's own database and a server run the same rule.
+/// The weekly endless board's names and its update rule. The rule is a pure function of the stored value's
+/// text, the uploader's entry and the list's cap, so the game's own database and a server run the same rule.
 /// </summary>
 public static class WeeklyBoardRule
 {
@@ -45,66 +52,99 @@ public static class WeeklyBoardRule
     public static (int Week, int Year) WeekOf(DateTime utc)
         => (CultureInfo.InvariantCulture.Calendar.GetWeekOfYear(utc, CalendarWeekRule.FirstDay, DayOfWeek.Monday), utc.Year);
 
-    /// <summary>The text of a stored value: a string as it is, anything else in its JSON form, nothing as "".</summary>
-    public static string Text(JsonNode? node)
-    {
-        if (node is null) return "";
-        if (node is JsonValue v && v.TryGetValue(out string? s)) return s;
-        return node.ToJsonString();
-    }
+    /// <summary>The text of a stored value: a string as it is, anything else in its JSON form.</summary>
+    public static string Text(JsonElement e) => e.ValueKind == JsonValueKind.String ? e.GetString()! : e.GetRawText();
 
-    /// <summary>A stored whole number, or <paramref name="fallback"/> when the value is none.</summary>
-    public static long Long(JsonNode? node, long fallback)
+    /// <summary>The text of a map's child, "" when there is none.</summary>
+    public static string Text(JsonElement map, string key) => map.ValueKind == JsonValueKind.Object && map.TryGetProperty(key, out var v) ? Text(v) : "";
+
+    /// <summary>A stored whole number (a number, or a text of one), or <paramref name="fallback"/>.</summary>
+    public static long Long(JsonElement e, long fallback)
     {
-        if (node is JsonValue v && v.TryGetValue(out long l)) return l;
-        return long.TryParse(Text(node), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : fallback;
+        if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out long l)) return l;
+        return long.TryParse(Text(e), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : fallback;
     }
 
     /// <summary>
-    /// The upload of <paramref name="player"/> into the stored <paramref name="current"/> value, a list kept at
-    /// most <paramref name="cap"/> long. Malformed maps (under four keys, or no id) are dropped, other values kept;
-    /// a listed player's entry is replaced unless its stored points are higher; a new player enters a full list
-    /// only by pushing out its lowest entry (the first of equal ones), and not at all when scoring below it.
+    /// The upload of <paramref name="player"/> into the stored value <paramref name="storedJson"/> (none: an empty
+    /// node), a list kept at most <paramref name="cap"/> long. Malformed maps (under four keys, or no id) are
+    /// dropped and other values kept as they are; a listed player's entry is replaced unless its stored points are
+    /// higher; a new player enters a full list only by pushing out its lowest entry (the first of equal ones),
+    /// and not at all when scoring below it. A value that is no list gives a fresh list.
     /// </summary>
-    public static NodeUpdateOutcome Upload(JsonNode? current, BoardEntry player, int cap)
+    public static NodeUpdateOutcome Upload(string? storedJson, BoardEntry player, int cap)
     {
         cap = Math.Max(1, cap);
-        var list = new JsonArray();
-        if (current is JsonArray stored)
+        using var doc = Parse(storedJson);
+        var list = new List<JsonElement>();
+        if (doc?.RootElement is { ValueKind: JsonValueKind.Array } stored)
         {
-            foreach (var item in stored)
+            foreach (var item in stored.EnumerateArray())
             {
-                if (item is JsonObject map && (map.Count < 4 || string.IsNullOrWhiteSpace(Text(map[UserIdKey])))) continue;
-                list.Add(item?.DeepClone());
+                if (item.ValueKind == JsonValueKind.Object && (CountKeys(item) < 4 || string.IsNullOrWhiteSpace(Text(item, UserIdKey)))) continue;
+                list.Add(item);
             }
         }
 
-        int mine = -1;
-        for (int i = 0; i < list.Count && mine < 0; i++)
-            if (list[i] is JsonObject map && Text(map[UserIdKey]) == player.UserId) mine = i;
-
+        int mine = list.FindIndex(e => e.ValueKind == JsonValueKind.Object && Text(e, UserIdKey) == player.UserId);
         if (mine >= 0)
         {
             if (PointOf(list[mine]) > player.Point) return Abort("Now we add the new score as a new entry that contains the email address and score");
-            list[mine] = player.ToRecord();
         }
         else
         {
+            var points = list.ConvertAll(PointOf);
             while (list.Count >= cap)
             {
                 int lowest = 0;
-                for (int i = 1; i < list.Count; i++)
-                    if (PointOf(list[i]) < PointOf(list[lowest])) lowest = i;
-                if (player.Point < PointOf(list[lowest])) return Abort("If the new score is lower than the current minimum");
+                for (int i = 1; i < points.Count; i++)
+                    if (points[i] < points[lowest]) lowest = i;
+                if (player.Point < points[lowest]) return Abort("If the new score is lower than the current minimum");
                 list.RemoveAt(lowest);
+                points.RemoveAt(lowest);
             }
-            list.Add(player.ToRecord());
         }
-        return new NodeUpdateOutcome { Commit = true, Value = list };
+
+        string text = Write(w =>
+        {
+            w.WriteStartArray();
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (i == mine) player.WriteTo(w);
+                else list[i].WriteTo(w);
+            }
+            if (mine < 0) player.WriteTo(w);
+            w.WriteEndArray();
+        });
+        return new NodeUpdateOutcome { Commit = true, Value = text };
+    }
+
+    /// <summary>The stored text as a document; none for an empty node or a text that is no JSON.</summary>
+    public static JsonDocument? Parse(string? json)
+    {
+        if (string.IsNullOrEmpty(json)) return null;
+        try { return JsonDocument.Parse(json); }
+        catch (JsonException) { return null; }
+    }
+
+    internal static string Write(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+            write(w);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static int CountKeys(JsonElement map)
+    {
+        int n = 0;
+        foreach (var _ in map.EnumerateObject()) n++;
+        return n;
     }
 
     // An entry that is no map, or has no readable points, counts as the lowest.
-    private static long PointOf(JsonNode? entry) => entry is JsonObject map ? Long(map[PointKey], long.MinValue) : long.MinValue;
+    private static long PointOf(JsonElement entry)
+        => entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty(PointKey, out var p) ? Long(p, long.MinValue) : long.MinValue;
 
     private static NodeUpdateOutcome Abort(string why) => new() { Commit = false, Log = new[] { new RuleLog(true, why) } };
 }

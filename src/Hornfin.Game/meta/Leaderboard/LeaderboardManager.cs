@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Hornfin.Net.Leaderboard;
 using Hornfin.Services.Platform;
 using Tessfold.GUI;
@@ -174,25 +174,25 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
         }
     }
 
-    private void ReadRecords(JsonNode? value)
+    private void ReadRecords(JsonElement? value)
     {
         string me = Profile?.userData?.UID ?? "";
         foundPlayerInLeaderboard = false;
-        IEnumerable<JsonNode?> children = value switch
+        IEnumerable<JsonElement> children = value switch
         {
-            JsonArray list => list,
-            JsonObject map => map.Select(p => p.Value),
-            _ => Array.Empty<JsonNode?>(),
+            { ValueKind: JsonValueKind.Array } list => list.EnumerateArray(),
+            { ValueKind: JsonValueKind.Object } map => map.EnumerateObject().Select(p => p.Value),
+            _ => Array.Empty<JsonElement>(),
         };
         foreach (var child in children)
         {
-            if (child is not JsonObject record || record[UserPoint.UIDPath] is null)
+            if (child.ValueKind != JsonValueKind.Object || !child.TryGetProperty(UserPoint.UIDPath, out var id) || id.ValueKind == JsonValueKind.Null)
             {
                 Debug.LogError("Bad data in sample.");
                 continue;
             }
             // a record without points (or otherwise unreadable) is skipped
-            if (UserPoint.CreatePointFromRecord(record) is not { } point) continue;
+            if (UserPoint.CreatePointFromRecord(child) is not { } point) continue;
             if (string.IsNullOrEmpty(point.UID))
             {
                 Debug.Log("UID is null ");

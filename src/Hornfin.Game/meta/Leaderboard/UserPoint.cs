@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Hornfin.Net.Leaderboard;
 
 namespace Hornfin.Game;
@@ -36,28 +36,28 @@ public class UserPoint
     /// A record as the board stores it: none (with a warning) for no record or one without "user_id" or
     /// "point"; points that are no whole number read as the smallest value, a time stamp that is none as 0.
     /// </summary>
-    public static UserPoint? CreatePointFromRecord(JsonNode? record)
+    public static UserPoint? CreatePointFromRecord(JsonElement? record)
     {
-        if (record is null)
+        if (record is not { } map || map.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null)
         {
             Debug.LogWarning("Null DataSnapshot record in UserScore.CreateScoreFromRecord.");
             return null;
         }
-        if (record is not JsonObject map || !map.ContainsKey(UIDPath) || !map.ContainsKey(PointPath))
+        if (map.ValueKind != JsonValueKind.Object || !map.TryGetProperty(UIDPath, out var uid) || !map.TryGetProperty(PointPath, out var points))
         {
             Debug.LogWarning("Invalid record format in UserScore.CreateScoreFromRecord.");
             return null;
         }
         var point = new UserPoint
         {
-            UID = WeeklyBoardRule.Text(map[UIDPath]),
-            Point = WeeklyBoardRule.Long(map[PointPath], long.MinValue),
-            Timestamp = WeeklyBoardRule.Long(map[TimestampPath], 0),
+            UID = WeeklyBoardRule.Text(uid),
+            Point = WeeklyBoardRule.Long(points, long.MinValue),
+            Timestamp = map.TryGetProperty(TimestampPath, out var time) ? WeeklyBoardRule.Long(time, 0) : 0,
         };
-        if (map.ContainsKey(UNamePath)) point.UName = WeeklyBoardRule.Text(map[UNamePath]);
-        if (map.ContainsKey(UFishId)) point.FishId = WeeklyBoardRule.Text(map[UFishId]);
-        if (map[OtherDataPath] is JsonObject { Count: > 0 } other)
-            point.OtherData = other.ToDictionary(p => p.Key, p => (object)(p.Value?.DeepClone() ?? (JsonNode)""));
+        if (map.TryGetProperty(UNamePath, out var name)) point.UName = WeeklyBoardRule.Text(name);
+        if (map.TryGetProperty(UFishId, out var fish)) point.FishId = WeeklyBoardRule.Text(fish);
+        if (map.TryGetProperty(OtherDataPath, out var other) && other.ValueKind == JsonValueKind.Object && other.EnumerateObject().Any())
+            point.OtherData = other.EnumerateObject().ToDictionary(p => p.Name, p => (object)p.Value.Clone());
         return point;
     }
 

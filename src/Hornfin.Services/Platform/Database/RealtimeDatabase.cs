@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Hornfin.Net.Leaderboard;
 
 namespace Hornfin.Services.Platform;
@@ -7,7 +7,7 @@ namespace Hornfin.Services.Platform;
 public sealed class DatabaseRead
 {
     public bool Ok { get; init; }
-    public JsonNode? Value { get; init; }
+    public JsonElement? Value { get; init; }
     public string Error { get; init; } = "";
 }
 
@@ -23,19 +23,19 @@ public sealed class DatabaseTransaction
 }
 
 /// <summary>
-/// A change of one node as a pure function of its stored value: it gets a copy of that value and returns
-/// whether to commit, the new value and its log lines. It touches nothing else, so any form of the database
+/// A change of one node as a pure function of its stored value: it gets that value's JSON text (none for an
+/// empty node) and returns whether to commit, the new value's text and its log lines. It touches nothing else, so any form of the database
 /// (the local file, a server) may run it, and run it again.
 /// </summary>
 public interface IDatabaseUpdate
 {
-    NodeUpdateOutcome Apply(JsonNode? current);
+    NodeUpdateOutcome Apply(string? current);
 }
 
 /// <summary>The weekly board's upload: the uploader's entry and the list's cap, copied at the call.</summary>
 public sealed record BoardUpload(BoardEntry Player, int Cap) : IDatabaseUpdate
 {
-    public NodeUpdateOutcome Apply(JsonNode? current) => WeeklyBoardRule.Upload(current, Player, Cap);
+    public NodeUpdateOutcome Apply(string? current) => WeeklyBoardRule.Upload(current, Player, Cap);
 }
 
 /// <summary>
@@ -116,22 +116,21 @@ public abstract class RealtimeDatabaseBase : IRealtimeDatabase
     /// <summary>Runs an update on a stored value's text (none: an empty node): the text to store when it commits.</summary>
     protected static (DatabaseTransaction Result, string? NewText) Apply(IDatabaseUpdate update, string? storedText)
     {
-        JsonNode? current = null;
-        if (storedText is not null)
-        {
-            try { current = JsonNode.Parse(storedText); }
-            catch (System.Text.Json.JsonException) { current = null; }
-        }
-        var outcome = update.Apply(current);
+        var outcome = update.Apply(storedText);
         if (!outcome.Commit) return (new DatabaseTransaction { State = DatabaseTransactionState.Aborted, Log = outcome.Log }, null);
-        return (new DatabaseTransaction { State = DatabaseTransactionState.Committed, Log = outcome.Log }, outcome.Value?.ToJsonString() ?? "null");
+        return (new DatabaseTransaction { State = DatabaseTransactionState.Committed, Log = outcome.Log }, outcome.Value ?? "null");
     }
 
+    /// <summary>A read of a stored text, parsed where it is read (the caller's thread gets a finished value).</summary>
     protected static DatabaseRead ParseRead(string? text)
     {
         if (text is null) return new DatabaseRead { Ok = true };
-        try { return new DatabaseRead { Ok = true, Value = JsonNode.Parse(text) }; }
-        catch (System.Text.Json.JsonException e) { return new DatabaseRead { Ok = false, Error = "the stored value is not JSON: " + e.Message }; }
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            return new DatabaseRead { Ok = true, Value = doc.RootElement.Clone() };
+        }
+        catch (JsonException e) { return new DatabaseRead { Ok = false, Error = "the stored value is not JSON: " + e.Message }; }
     }
 
     public virtual void Dispose() => listeners.Clear();

@@ -1,0 +1,212 @@
+using System.Diagnostics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Hornfin.Net.Leaderboard;
+using Hornfin.Services.Platform;
+
+namespace Hornfin.Services.Tests.Platform;
+
+/// <summary>The weekly board's update rule run through the database file, and the file's own behaviour.</summary>
+public class RealtimeDatabaseTests
+{
+    private const string Node = "leaderboard_week__1_2026";
+
+    private sealed class Fixture : IDisposable
+    {
+        public readonly TempFolder Folder;
+        public readonly PlatformWorld W = new();
+        public SqliteRealtimeDatabase Db;
+
+        public Fixture(TempFolder folder, DateTime? now = null)
+        {
+            Folder = folder;
+            Db = new SqliteRealtimeDatabase(W.Services.Queue, Path, now is { } t ? () => t : null);
+        }
+
+        public string Path => Folder.File(SqliteRealtimeDatabase.FileName);
+
+        public void Reopen()
+        {
+            Db.Dispose();
+            Db = new SqliteRealtimeDatabase(W.Services.Queue, Path);
+        }
+
+        public DatabaseTransaction Run(IDatabaseUpdate update, string node = Node)
+        {
+            DatabaseTransaction? result = null;
+            Db.RunTransaction(node, update, r => result = r);
+            W.Until(() => result is not null);
+            return result!;
+        }
+
+        public DatabaseTransaction Upload(BoardEntry e, int cap = 1000, string node = Node) => Run(new BoardUpload(e, cap), node);
+
+        public void Store(JsonNode? value, string node = Node) => Assert.Equal(DatabaseTransactionState.Committed, Run(new SetTo(value), node).State);
+
+        public DatabaseRead Read(string node = Node)
+        {
+            DatabaseRead? result = null;
+            Db.Read(node, r => result = r);
+            W.Until(() => result is not null);
+            return result!;
+        }
+
+        public JsonArray List(string node = Node) => Assert.IsType<JsonArray>(JsonNode.Parse(Read(node).Value!.Value.GetRawText()));
+
+        public void Dispose()
+        {
+            Db.Dispose();
+            W.Dispose();
+            Folder.Dispose();
+        }
+    }
+
+    private sealed record SetTo(JsonNode? Value) : IDatabaseUpdate
+    {
+        public NodeUpdateOutcome Apply(string? current) => new() { Commit = true, Value = Value?.ToJsonString() ?? "null" };
+    }
+
+    private static BoardEntry Entry(string id, long point, long time = 100) => new(id, "name " + id, "tuna", point, time);
+
+    // 1000 entries "u0".."u999" with 1000 + i points, but "u10" and "u20" at 120.
+    private static JsonArray FullList(int count = 1000, string? listed = null, long listedPoint = 0)
+    {
+        var list = new JsonArray();
+        for (int i = 0; i < count; i++)
+        {
+            string id = "u" + i;
+            long p = i is 10 or 20 ? 120 : 1000 + i;
+            if (i == 500 && listed is not null) (id, p) = (listed, listedPoint);
+            list.Add(JsonNode.Parse(Entry(id, p).ToJson()));
+        }
+        return list;
+    }
+
+    private static string[] Ids(JsonArray list) => list.Select(n => n is JsonObject m ? m[WeeklyBoardRule.UserIdKey]!.GetValue<string>() : "").ToArray();
+
+    private static string Str(JsonNode? n) => n!.GetValue<string>();
+
+    [Fact]
+    public void A_full_list_refuses_a_score_under_its_lowest_and_trades_its_first_lowest_for_an_equal_one()
+    {
+        using var f = new Fixture(new TempFolder());
+        f.Store(FullList());
+
+        var refused = f.Upload(Entry("me", 100));
+        Assert.Equal(DatabaseTransactionState.Aborted, refused.State);
+        Assert.Contains(refused.Log, l => l.Text == "If the new score is lower than the current minimum");
+        Assert.DoesNotContain("me", Ids(f.List()));
+
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 120)).State);
+        var ids = Ids(f.List());
+        Assert.Equal(1000, ids.Length);
+        Assert.DoesNotContain("u10", ids);
+        Assert.Contains("u20", ids);
+        Assert.Equal("me", ids[^1]);
+    }
+
+    [Theory]
+    // listed with this score, uploading this score: the outcome, and the list's length afterwards
+    [InlineData(500, 500, DatabaseTransactionState.Committed)]
+    [InlineData(300, 400, DatabaseTransactionState.Committed)]
+    [InlineData(600, 500, DatabaseTransactionState.Aborted)]
+    public void A_listed_player_in_a_full_list_is_rewritten_in_place_and_never_lowered(long stored, long uploaded, DatabaseTransactionState state)
+    {
+        using var f = new Fixture(new TempFolder());
+        f.Store(FullList(listed: "me", listedPoint: stored));
+
+        var result = f.Upload(Entry("me", uploaded, time: 999));
+
+        Assert.Equal(state, result.State);
+        var list = f.List();
+        Assert.Equal(1000, list.Count);                    // nobody evicted
+        Assert.Equal(["u10", "u20"], Ids(list).Where(id => id is "u10" or "u20"));
+        var mine = (JsonObject)list[500]!;
+        Assert.Equal("me", Str(mine["user_id"]));
+        Assert.Equal(state == DatabaseTransactionState.Committed ? (uploaded, 999L) : (stored, 100L),
+            (mine["point"]!.GetValue<long>(), mine["timestamp"]!.GetValue<long>()));
+        if (state == DatabaseTransactionState.Aborted)
+            Assert.Contains(result.Log, l => l.Text.StartsWith("Now we add the new score", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Malformed_entries_are_dropped_other_values_kept_and_a_value_that_is_no_list_starts_a_fresh_one()
+    {
+        using var f = new Fixture(new TempFolder());
+        var good = Entry("ok", 10).ToJson();
+        f.Store(JsonNode.Parse("""[{"user_id":"three","username":"a","point":5},{"user_id":"  ","username":"a","fishid":"b","point":5,"timestamp":1},42,"text",null,"""
+            + good + "]"));
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 7)).State);
+        Assert.Equal("""[42,"text",null,{"user_id":"ok","username":"name ok","fishid":"tuna","point":10,"timestamp":100},{"user_id":"me","username":"name me","fishid":"tuna","point":7,"timestamp":100}]""",
+            f.List().ToJsonString());
+
+        f.Store(JsonNode.Parse("""{"user_id":"someone"}"""), "other");
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 7), node: "other").State);
+        Assert.Equal(["me"], Ids(f.List("other")));
+    }
+
+    [Fact]
+    public void Names_and_node_names_are_stored_verbatim_and_survive_a_reopen()
+    {
+        using var f = new Fixture(new TempFolder());
+        const string name = "x'); DROP TABLE nodes;--", rich = "<color=red>Me";
+        string node = "leaderboard_week__1_2026'; DELETE FROM nodes;--";
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(new BoardEntry("a", name, "tuna", 5, 1)).State);
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(new BoardEntry("b", rich, "tuna", 6, 1), node: node).State);
+        Assert.True(File.Exists(f.Path + "-wal"));
+
+        f.Reopen();
+        Assert.Equal(name, Str(f.List()[0]!["username"]));
+        Assert.Equal(rich, Str(f.List(node)[0]!["username"]));
+        var empty = f.Read("no such node");
+        Assert.True(empty.Ok);
+        Assert.Null(empty.Value);
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_kept_aside_and_a_new_board_works()
+    {
+        using var folder = new TempFolder();
+        var junk = "this is no database, only some bytes that are long enough to look like a header of one";
+        File.WriteAllText(folder.File(SqliteRealtimeDatabase.FileName), junk);
+        using var f = new Fixture(folder, new DateTime(2026, 1, 5, 8, 30, 0, DateTimeKind.Utc));
+
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 5)).State);
+        Assert.Equal(["me"], Ids(f.List()));
+        var aside = folder.File(SqliteRealtimeDatabase.FileName + ".corrupt-20260105T083000Z");
+        Assert.Equal(junk, File.ReadAllText(aside));
+        Assert.Contains(f.W.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("kept as " + aside, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Reading_a_thousand_records_and_an_upload_into_them_each_take_under_ten_milliseconds_and_leave_the_frames_alone()
+    {
+        using var f = new Fixture(new TempFolder());
+        f.Store(FullList());
+        f.Read();                                         // warm: the first statement prepares its plan
+        double slowestFrame = 0;
+        double Timed(Action start, Func<bool> done)
+        {
+            var total = Stopwatch.StartNew();
+            start();
+            while (!done())
+            {
+                var frame = Stopwatch.StartNew();
+                f.W.World.Step();
+                slowestFrame = Math.Max(slowestFrame, frame.Elapsed.TotalMilliseconds);
+                if (total.Elapsed.TotalSeconds > 5) throw new TimeoutException();
+            }
+            return total.Elapsed.TotalMilliseconds;
+        }
+        double best(Func<double> once) => Enumerable.Range(0, 5).Min(_ => once());
+
+        double read = best(() => { DatabaseRead? r = null; return Timed(() => f.Db.Read(Node, x => r = x), () => r is not null); });
+        long point = 5000;
+        double upload = best(() => { DatabaseTransaction? r = null; var e = Entry("me", point++); return Timed(() => f.Db.RunTransaction(Node, new BoardUpload(e, 1000), x => r = x), () => r is not null); });
+
+        Console.WriteLine($"read {read:F2} ms, upload {upload:F2} ms, slowest frame {slowestFrame:F2} ms");
+        Assert.True(read < 10, $"read {read:F2} ms");
+        Assert.True(upload < 10, $"upload {upload:F2} ms");
+        Assert.True(slowestFrame < 2, $"slowest frame {slowestFrame:F2} ms");
+    }
+}
