@@ -25,6 +25,7 @@ public sealed class GameArtProvider : IArtProvider
         ShopArt.Register(p);
         MiniGame1Art.Register(p);
         EndGameArt.Register(p);
+        LeaderboardArt.Register(p);
         SettingsArt.Register(p);
         return p;
     }
