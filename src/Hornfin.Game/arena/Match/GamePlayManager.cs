@@ -193,6 +193,7 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             float wait = timeStart + 2 - Time.realtimeSinceStartup;
             if (wait > 0) yield return new WaitForSeconds(wait);
         }
+        AdsManager.Existing?.HideBannerAds();
         Screens?.CloseAll();
         yield return new WaitForSeconds(0.15f);
 
