@@ -95,8 +95,10 @@ public static class LeaderboardScreens
         row.bgavtarUser.cornerRadius = 62;
         row.avatarUser = EndGameScreens.Picture("Avatar", rt, LeaderboardArt.Avatar, new Vector2(275, 0), new Vector2(116, 116), left);
         row.DefaultAvatar = LeaderboardArt.Avatar;
-        row.txtUserName = EndGameScreens.Label("Name", rt, "", 60, left, new Vector2(370 + 380, 0), new Vector2(760, 130), TextAnchor.MiddleLeft);
+        row.txtUserName = EndGameScreens.Label("Name", rt, "", 54, left, new Vector2(370 + 400, 0), new Vector2(800, 130), TextAnchor.MiddleLeft);
+        // names are the players' own text: shown as typed, on one line
         row.txtUserName.supportRichText = false;
+        row.txtUserName.horizontalOverflow = HorizontalWrapMode.Overflow;
         row.txtPoint = EndGameScreens.Label("Point", rt, "", 64, new Vector2(1f, 0.5f), new Vector2(-200, 0), new Vector2(340, 130), TextAnchor.MiddleRight);
         return row;
     }

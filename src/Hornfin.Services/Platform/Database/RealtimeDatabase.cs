@@ -158,6 +158,9 @@ public sealed class MemoryRealtimeDatabase : RealtimeDatabaseBase
         if (before != IsConnected) AnnounceFlag();
     }
 
+    /// <summary>Tells the listeners the flag again, unchanged (as a service may).</summary>
+    public void RepeatFlag() => AnnounceFlag();
+
     /// <summary>Reads fail with this reason while it is set.</summary>
     public string? FailReads { get; set; }
 
