@@ -68,15 +68,15 @@ public static partial class EndGameScreens
 
         screen.EndlessLevel = Figure(rt, "Round", RoundKey, 420, 150, Gold);
         screen.PlayerPoint = Figure(rt, "Points", PointsKey, 150, 110, Color.white);
-        screen.EndlesshighestPoint = Figure(rt, "Best", BestKey, -80, 96, new Color(0.6f, 0.95f, 0.75f));
+        screen.EndlesshighestPoint = Figure(rt, "Best", BestKey, -60, 96, new Color(0.6f, 0.95f, 0.75f));
 
-        var caption = Label("MiniFishCaption", rt, "", 46, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 60));
+        var caption = Label("MiniFishCaption", rt, "", 46, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(640, 60));
         caption.color = new Color(0.7f, 0.9f, 1f);
         caption.Localize(MiniFishKey);
         for (int i = 0; i < MiniFishPictures; i++)
         {
             var slot = UIBuild.Panel("MiniFishSlot" + i, rt, Ink, 30f);
-            ((RectTransform)slot.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-225 + 150 * i, -360), new Vector2(130, 130));
+            ((RectTransform)slot.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-225 + 150 * i, -320), new Vector2(130, 130));
             screen.ListMiniFish.Add(Picture("MiniFish", slot.transform, "", Vector2.Zero, new Vector2(116, 116)));
         }
 

@@ -90,9 +90,8 @@ public static class LeaderboardScreens
             EndGameScreens.Picture("Medal3", rt, LeaderboardArt.Bronze, new Vector2(100, 0), new Vector2(120, 120), left),
         };
         row.ListColorRank = new[] { LeaderboardArt.GoldTone, LeaderboardArt.SilverTone, LeaderboardArt.BronzeTone };
-        row.bgavtarUser = EndGameScreens.Picture("AvatarBg", rt, "", new Vector2(275, 0), new Vector2(124, 124), left);
-        row.bgavtarUser.color = new Color(0.2f, 0.45f, 0.7f);
-        row.bgavtarUser.cornerRadius = 62;
+        row.bgavtarUser = UIBuild.Panel("AvatarBg", rt, new Color(0.2f, 0.45f, 0.7f), 62f);
+        ((RectTransform)row.bgavtarUser.transform).Place(left, new Vector2(275, 0), new Vector2(124, 124));
         row.avatarUser = EndGameScreens.Picture("Avatar", rt, LeaderboardArt.Avatar, new Vector2(275, 0), new Vector2(116, 116), left);
         row.DefaultAvatar = LeaderboardArt.Avatar;
         row.txtUserName = EndGameScreens.Label("Name", rt, "", 54, left, new Vector2(370 + 400, 0), new Vector2(800, 130), TextAnchor.MiddleLeft);
