@@ -52,7 +52,6 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
 
     private int currentWeekCount = -1;
     private int currentYear = -1;
-    private IRealtimeDatabase? database;
 
     public int CurrentWeekCount
     {
@@ -72,7 +71,8 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
         }
     }
 
-    private IRealtimeDatabase Database => database ??= PlatformServices.Of(gameObject.World).Database;
+    // the world's services own the database; it is asked for at each use
+    private IRealtimeDatabase Database => PlatformServices.Of(gameObject.World).Database;
     private static UserDataService? Profile => UserDataService.Existing;
     private static FirebaseConfig? Remote => GameService.Existing?.FirebaseRemoteConfig;
 
@@ -315,7 +315,7 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
 
     protected override void OnApplicationQuit()
     {
-        if (database is not null) database.GoOffline();
+        if (isInit) Database.GoOffline();
         base.OnApplicationQuit();
     }
 }
