@@ -85,7 +85,7 @@ public class EndlessInWindowTests
                     }
                     break;
                 case Phase.Round:
-                    if (GamePlayManager.Current is { CurState: GameState.Playing, Player: { } p } m && f - since > 60)
+                    if (GamePlayManager.Current is { CurState: GameState.Playing, Player: { } p } m && f - since > 30)
                     {
                         // the round's interface shows round 1; then the run is cut short by a death with 640 points
                         p.Data.Point = 640;
@@ -110,8 +110,9 @@ public class EndlessInWindowTests
                     }
                     break;
                 case Phase.Step2:
+                    FastForward(host);
                     if (!Shown(GUIName.GUI_EndlessTutorialHandler) && LeaderboardManager.Instance!.UploadStatus == UploadUserDataStatus.success && End().isFinishAnimEndgame
-                        && End().ContentProgression!.animCollectedMini is null && f - since > 60)
+                        && End().ContentProgression!.animCollectedMini is null && f - since > 30)
                         phase = Phase.Uploaded;
                     break;
                 case Phase.Uploaded:
@@ -123,7 +124,7 @@ public class EndlessInWindowTests
                     break;
                 case Phase.Board:
                     var board = Gui().GetGUI<LeaderboardPopup>(GUIName.GUI_LeaderboardHandler);
-                    if (board is { isFinishLoadingLeaderboard: true } && f - since > 90) phase = Phase.Listed;
+                    if (board is { isFinishLoadingLeaderboard: true } && f - since > 45) phase = Phase.Listed;
                     break;
                 case Phase.Listed:
                     if (File.Exists(boardShot))
