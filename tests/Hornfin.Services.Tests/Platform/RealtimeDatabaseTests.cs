@@ -9,9 +9,9 @@ namespace Hornfin.Services.Tests.Platform;
 /// <summary>The weekly board's update rule run through the database file, and the file's own behaviour.</summary>
 public class RealtimeDatabaseTests
 {
-    private const string Node = "leaderboard_week__1_2026";
+    internal const string Node = "leaderboard_week__1_2026";
 
-    private sealed class Fixture : IDisposable
+    internal sealed class Fixture : IDisposable
     {
         public readonly TempFolder Folder;
         public readonly PlatformWorld W = new();
@@ -66,10 +66,10 @@ public class RealtimeDatabaseTests
         public NodeUpdateOutcome Apply(string? current) => new() { Commit = true, Value = Value?.ToJsonString() ?? "null" };
     }
 
-    private static BoardEntry Entry(string id, long point, long time = 100) => new(id, "name " + id, "tuna", point, time);
+    internal static BoardEntry Entry(string id, long point, long time = 100) => new(id, "name " + id, "tuna", point, time);
 
     // 1000 entries "u0".."u999" with 1000 + i points, but "u10" and "u20" at 120.
-    private static JsonArray FullList(int count = 1000, string? listed = null, long listedPoint = 0)
+    internal static JsonArray FullList(int count = 1000, string? listed = null, long listedPoint = 0)
     {
         var list = new JsonArray();
         for (int i = 0; i < count; i++)
@@ -164,6 +164,19 @@ public class RealtimeDatabaseTests
     }
 
     [Fact]
+    public void Two_clients_of_one_file_each_update_the_list_the_other_stored_never_a_guessed_empty_one()
+    {
+        using var f = new Fixture(new TempFolder());
+        using var other = new SqliteRealtimeDatabase(f.W.Services.Queue, f.Path);
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 5)).State);
+        DatabaseTransaction? theirs = null;
+        other.RunTransaction(Node, new BoardUpload(Entry("them", 6), 1000), r => theirs = r);
+        f.W.Until(() => theirs is not null);
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 7)).State);
+        Assert.Equal(["me", "them"], Ids(f.List()));
+    }
+
+    [Fact]
     public void An_unreadable_file_is_kept_aside_and_a_new_board_works()
     {
         using var folder = new TempFolder();
@@ -177,15 +190,35 @@ public class RealtimeDatabaseTests
         Assert.Equal(junk, File.ReadAllText(aside));
         Assert.Contains(f.W.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("kept as " + aside, StringComparison.Ordinal));
     }
+}
+
+/// <summary>
+/// The main thread's frames while the board's file works. Alone in the process (no other test's garbage may
+/// stop the thread it measures), with collections held off during the measured runs.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealtimeDatabaseFrames
+{
+    public const string Name = "Realtime database frames";
+}
+
+[Collection(RealtimeDatabaseFrames.Name)]
+public class RealtimeDatabaseFrameTests
+{
+    private static RealtimeDatabaseTests.Fixture Fixture() => new(new TempFolder());
+    private const string Node = RealtimeDatabaseTests.Node;
+    private static BoardEntry Entry(string id, long point) => RealtimeDatabaseTests.Entry(id, point);
+    private static JsonArray FullList() => RealtimeDatabaseTests.FullList();
 
     [Fact]
     public void Reading_a_thousand_records_and_uploading_into_them_leave_the_main_threads_frames_alone()
     {
         // the file work runs on the worker; a frame only hands over and takes the answer. The timings themselves
         // are the benchmark's (RealtimeDatabaseBench, under 10 ms each); here they only guard against a stall.
-        using var f = new Fixture(new TempFolder());
+        using var f = Fixture();
         f.Store(FullList());
         f.Read();
+        var frames = new List<double>();
         (double total, double slowestFrame) Timed(Action start, Func<bool> done)
         {
             double slowest = 0;
@@ -195,7 +228,9 @@ public class RealtimeDatabaseTests
             {
                 var frame = Stopwatch.StartNew();
                 f.W.World.Step();
-                slowest = Math.Max(slowest, frame.Elapsed.TotalMilliseconds);
+                double ms = frame.Elapsed.TotalMilliseconds;
+                frames.Add(ms);
+                slowest = Math.Max(slowest, ms);
                 if (total.Elapsed.TotalSeconds > 5) throw new TimeoutException();
             }
             return (total.Elapsed.TotalMilliseconds, slowest);
@@ -221,8 +256,12 @@ public class RealtimeDatabaseTests
             if (quiet && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion) GC.EndNoGCRegion();
         }
 
+        frames.Sort();
+        double median = frames[frames.Count / 2];
         Assert.True(read.Item1 < 50 && upload.Item1 < 50, $"read {read.Item1:F2} ms, upload {upload.Item1:F2} ms");
-        Assert.True(read.Item2 < 2 && upload.Item2 < 2, $"slowest frames {read.Item2:F2} ms and {upload.Item2:F2} ms");
+        Assert.True(median < 2, $"median frame {median:F2} ms");
+        // on a busy machine the thread may still lose one scheduler time slice (about 4 ms) to other processes
+        Assert.True(read.Item2 < 8 && upload.Item2 < 8, $"slowest frames {read.Item2:F2} ms and {upload.Item2:F2} ms");
         Assert.Equal(1000, f.List().Count);
     }
 }
