@@ -28,6 +28,7 @@ public sealed class GameArtProvider : IArtProvider
         MiniGame5Art.Register(p);
         MiniGameArt.Register(p);
         EndGameArt.Register(p);
+        LeaderboardArt.Register(p);
         SettingsArt.Register(p);
         OceanArt.Register(p);
         return p;

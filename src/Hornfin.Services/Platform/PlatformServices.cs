@@ -20,6 +20,7 @@ public sealed class PlatformServices : IDisposable
     private RealtimeClient? realtime;
     private IClipboard? clipboard;
     private IReadOnlyList<RealtimeRegion>? regions;
+    private IRealtimeDatabase? database;
 
     private PlatformServices(World world, ServiceSettings settings, IAnalyticsSink sink, IUrlOpener urls)
     {
@@ -57,7 +58,7 @@ public sealed class PlatformServices : IDisposable
     /// <summary>
     /// The desktop set: real HTTP to the configured addresses, event streams as JSON lines in the data
     /// folder's "analytics" folder, the installation id kept in the data folder, the system's browser, and
-    /// the network reachability of the machine's interfaces.
+    /// the network reachability of the machine's interfaces, and the realtime database as a file in the data folder.
     /// </summary>
     public static PlatformServices InstallDesktop(World world, ServiceSettings settings, string dataFolder)
     {
@@ -67,6 +68,7 @@ public sealed class PlatformServices : IDisposable
         s.attribution = new SinkAttributionSdk(sink, () => DateTime.UtcNow, () => AttributionInstallationId.LoadOrCreate(dataFolder));
         Replace(world, s);
         s.owned.Add(new ReachabilityMonitor(world, s.Queue));
+        s.Database = SqliteRealtimeDatabase.InDataFolder(s.Queue, dataFolder);
         return s;
     }
 
@@ -129,6 +131,24 @@ public sealed class PlatformServices : IDisposable
                 realtime = client;
             }
             return realtime;
+        }
+    }
+
+    /// <summary>
+    /// The realtime database (the weekly board's home): in memory unless a set-up gave another form; a form
+    /// set here is disposed with the services.
+    /// </summary>
+    public IRealtimeDatabase Database
+    {
+        get
+        {
+            if (database is null) Database = new MemoryRealtimeDatabase(Queue);
+            return database!;
+        }
+        set
+        {
+            database = value;
+            owned.Add(value);
         }
     }
 

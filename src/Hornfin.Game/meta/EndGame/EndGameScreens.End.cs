@@ -197,10 +197,11 @@ public static partial class EndGameScreens
     }
 
     /// <summary>The intro: the header drops in and the cards fade up; its last frame releases the strip.</summary>
-    private static void BuildIntro(EndGameV2 screen, GameObject root)
+    private static void BuildIntro(EndGameV2 screen, GameObject root) => (screen.EndgameCallback, screen.EndgameAnimController) = BuildIntro(root);
+
+    private static (CallbackAnimEndGameV2, Animator) BuildIntro(GameObject root)
     {
         var relay = root.AddComponent<CallbackAnimEndGameV2>();
-        screen.EndgameCallback = relay;
         var anim = root.AddComponent<Animator>();
         anim.useUnscaledTime = true;
         anim.AddState(EndGameV2.IdleState, null);
@@ -213,7 +214,7 @@ public static partial class EndGameScreens
             // at rest once played: an ended clip is not sampled again every frame
             anim.AddTransition(trigger, EndGameV2.IdleState, null);
         }
-        screen.EndgameAnimController = anim;
+        return (relay, anim);
     }
 
     private static AnimationClip Intro(CallbackAnimEndGameV2 relay, bool progress)

@@ -110,12 +110,15 @@ public partial class EndGameV2 : GUIBase
         base.OnBackKeyAndroid();
     }
 
-    public void RunAnimEndgame()
+    public void RunAnimEndgame() => PlayIntro(EndgameAnimController, EndgameCallback, ContentProgression);
+
+    /// <summary>Plays an end screen's intro from its start: the fish alone, or with the strip's step.</summary>
+    internal static void PlayIntro(Animator? anim, CallbackAnimEndGameV2? relay, GUI_ContentProgression? strip)
     {
-        if (EndgameAnimController is not { } anim) return;
+        if (anim is null) return;
         anim.Play(IdleState);
-        EndgameCallback?.Rewind();
-        bool panel = ContentProgression?.FishHeadContent?.activeSelf == true;
+        relay?.Rewind();
+        bool panel = strip?.FishHeadContent?.activeSelf == true;
         int level = Profile?.userData?.CurrentIndexProgression ?? 0;
         int show = App?.FirebaseRemoteConfig?.InstantUnlockConfig?.LevelShow ?? 3;
         anim.SetTrigger(!panel ? TriggerFish : level < show ? TriggerFishAndProgress2 : TriggerFishAndProgress);
@@ -131,17 +134,17 @@ public partial class EndGameV2 : GUIBase
 
     public void OnCompleteAnimFragment() { }
 
-    public void OnClickHome() => Run(ref data!.OnHome);
-    public void OnClickPlayAgain() => Run(ref data!.OnRetry);
+    public void OnClickHome() => RunOnce(ref data!.OnHome);
+    public void OnClickPlayAgain() => RunOnce(ref data!.OnRetry);
 
     public void OnClickShop()
     {
         AnalyticService.Instance?.OnClickedShopBtn();
-        Run(ref data!.OnShop);
+        RunOnce(ref data!.OnShop);
     }
 
     // Each action runs once per show: a second press while the screen goes away does nothing.
-    private static void Run(ref Action? action)
+    internal static void RunOnce(ref Action? action)
     {
         var a = action;
         action = null;
@@ -163,7 +166,7 @@ public partial class EndGameV2 : GUIBase
     public void OnIAPSuperPack1Clicked() => Open(GUIName.GUI_IAPSuperPackPopupHandler);
     public void OnClickNoAds() => Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
 
-    private static void Open(int index)
+    internal static void Open(int index)
     {
         if (GameService.HasScreen(index)) GUIManagerBase.instance!.ShowGUI(index, Array.Empty<object>());
     }
