@@ -23,19 +23,27 @@ public static class Minigame1Interface
         var ui = canvas.gameObject.AddComponent<UIMiniGame1>();
         control.UIMinigame1 = ui;
 
-        var home = UIBuild.Button("HomeButton", root, "", new Color(0.16f, 0.62f, 0.66f), 44);
-        ((RectTransform)home.transform).Place(new Vector2(0f, 1f), new Vector2(60 + 120, -60 - 70), new Vector2(240, 140));
-        ((Image)home.targetGraphic!).cornerRadius = 44;
-        HomeScreens.Localized(home.transform.Find("Label")!.GetComponent<Text>()!, HomeKey);
-        home.onClick.AddListener(ui.OnClickHome);
-        home.gameObject.AddComponent<EffectButtonCtrl2>();
+        HomeButton(root, ui.OnClickHome);
 
         ui.WinGo = Result("WinPanel", root, MiniGame1Art.Win, WinKey, new Color(1f, 0.88f, 0.45f));
         ui.LoseGo = Result("LosePanel", root, MiniGame1Art.Lose, LoseKey, new Color(0.8f, 0.88f, 1f));
         control.UITutorial = Tutorial(root);
     }
 
-    private static GameObject Result(string name, Transform root, string picture, string key, Color color)
+    /// <summary>A minigame's home button in the top left corner.</summary>
+    internal static Button HomeButton(Transform root, Action onClick)
+    {
+        var home = UIBuild.Button("HomeButton", root, "", new Color(0.16f, 0.62f, 0.66f), 44);
+        ((RectTransform)home.transform).Place(new Vector2(0f, 1f), new Vector2(60 + 120, -60 - 70), new Vector2(240, 140));
+        ((Image)home.targetGraphic!).cornerRadius = 44;
+        HomeScreens.Localized(home.transform.Find("Label")!.GetComponent<Text>()!, HomeKey);
+        home.onClick.AddListener(onClick);
+        home.gameObject.AddComponent<EffectButtonCtrl2>();
+        return home;
+    }
+
+    /// <summary>A result panel: the picture and its text, hidden until shown.</summary>
+    internal static GameObject Result(string name, Transform root, string picture, string key, Color color)
     {
         var node = UIBuild.Node(name, root).Stretch();
         var pic = UIBuild.Panel("Picture", node, Color.white);
