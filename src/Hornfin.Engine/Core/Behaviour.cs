@@ -54,6 +54,8 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
 
     public Coroutine? StartCoroutine(System.Collections.IEnumerator routine) => OwnerWorld.Routines.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) { if (routine is not null) OwnerWorld.Routines.Stop(routine); }
@@ -77,7 +79,7 @@ public abstract class Behaviour : Component
 internal sealed class BehaviourCallbacks
 {
     private static readonly Dictionary<Type, BehaviourCallbacks> cache = new();
-    public bool Update, LateUpdate, FixedUpdate, Pause, Focus, Quit, Triggers;
+    public bool Update, LateUpdate, FixedUpdate, Pause, Focus, Quit, Triggers, Collisions;
 
     public static BehaviourCallbacks For(Type type)
     {
@@ -95,6 +97,8 @@ internal sealed class BehaviourCallbacks
                 Triggers = Overrides(type, nameof(Behaviour.OnTriggerEnter2D), typeof(Collider2D))
                     || Overrides(type, nameof(Behaviour.OnTriggerStay2D), typeof(Collider2D))
                     || Overrides(type, nameof(Behaviour.OnTriggerExit2D), typeof(Collider2D)),
+                Collisions = Overrides(type, nameof(Behaviour.OnCollisionEnter2D), typeof(Collision2D))
+                    || Overrides(type, nameof(Behaviour.OnCollisionExit2D), typeof(Collision2D)),
             };
             cache[type] = c;
             return c;

@@ -30,6 +30,10 @@ public abstract class Collider2D : Behaviour
     internal int proxyIndex = -1;
     internal Rigidbody2D? rb;
     internal bool listed;
+    /// <summary>Bumped whenever the shape's own parameters or its body may have changed (the simulator rebuilds its fixtures).</summary>
+    internal int shapeRevision;
+    /// <summary>The rigid-body simulator's record of this collider's fixtures.</summary>
+    internal object? sim;
 
     public Vector2 offset { get => offset_; set { offset_ = value; shapeDirty = true; } }
 
@@ -39,11 +43,13 @@ public abstract class Collider2D : Behaviour
     /// <summary>World-space bounding box.</summary>
     public Rect bounds { get { Sync(); return Rect.MinMaxRect(minX, minY, maxX, maxY); } }
 
-    protected void MarkShapeDirty() => shapeDirty = true;
+    protected void MarkShapeDirty() { shapeDirty = true; shapeRevision++; }
+
+    internal void MarkBodyChanged() => MarkShapeDirty();
 
     protected internal sealed override void OnEnable()
     {
-        shapeDirty = true;
+        MarkShapeDirty();
         physics = PhysicsWorld2D.For(gameObject.World);
         physics.Add(this);
     }
@@ -105,6 +111,16 @@ public abstract class Collider2D : Behaviour
         Sync();
         other.Sync();
         return ShapeTests.Overlap(this, other);
+    }
+
+    /// <summary>
+    /// Colliders overlapping this one now that the filter accepts (never this collider nor one on the same body),
+    /// written into <paramref name="results"/> in the physics world's order; returns how many.
+    /// </summary>
+    public int OverlapCollider(ContactFilter2D filter, Collider2D?[] results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        return PhysicsWorld2D.For(gameObject.World).OverlapCollider(this, filter, results);
     }
 
     /// <summary>The point of this shape nearest to <paramref name="position"/> (the point itself when inside).</summary>

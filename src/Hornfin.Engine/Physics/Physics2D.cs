@@ -33,6 +33,9 @@ public static class Physics2D
     public static Collider2D? OverlapPoint(Vector3 point, int layerMask = AllLayers) =>
         OverlapPoint(new Vector2(point.X, point.Y), layerMask);
 
+    /// <summary>The current world's gravity for dynamic bodies.</summary>
+    public static Vector2 gravity { get => Current.gravity; set => Current.gravity = value; }
+
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => Current.IgnoreLayerCollision(layer1, layer2, ignore);
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => Current.GetIgnoreLayerCollision(layer1, layer2);
 }

@@ -34,7 +34,6 @@ public sealed class PhysicsWorld2D : IFrameSystem
     private readonly World world;
     private readonly List<Collider2D> colliders = new(256);
     private readonly List<Rigidbody2D> bodies = new(64);
-    private readonly List<Rigidbody2D> dynamicBodies = new(16);
     private List<Contact> contacts = new(256), next = new(256);
     private readonly uint[] ignoreLayers = new uint[32];
     private Hit[] hits = new Hit[64];
@@ -52,8 +51,25 @@ public sealed class PhysicsWorld2D : IFrameSystem
         return p;
     }
 
-    /// <summary>The rigid-body simulator for dynamic bodies (the minigames plug one in); none by default.</summary>
-    public IDynamicBodies2D? Dynamics { get; set; }
+    /// <summary>
+    /// The rigid-body simulator (<see cref="RigidBodyWorld2D"/> installs one); none by default, and then bodies
+    /// move by their velocity alone. Replacing it detaches the old one.
+    /// </summary>
+    public IDynamicBodies2D? Dynamics
+    {
+        get => dynamics;
+        set
+        {
+            if (ReferenceEquals(dynamics, value)) return;
+            var old = dynamics;
+            dynamics = value;
+            old?.Detach();
+        }
+    }
+    private IDynamicBodies2D? dynamics;
+
+    /// <summary>Acceleration of dynamic bodies with gravity scale 1, in units per second squared.</summary>
+    public Vector2 gravity = new(0, -9.81f);
 
     /// <summary>Colliders taking part now (enabled and active).</summary>
     public int ColliderCount
@@ -110,16 +126,20 @@ public sealed class PhysicsWorld2D : IFrameSystem
 
     private void MoveBodies(float dt)
     {
-        dynamicBodies.Clear();
+        if (dynamics is not null)
+        {
+            dynamics.Step(world, dt, bodies, colliders);
+            return;
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             if (b.destroyed || !b.simulated || !b.gameObject.activeInHierarchy_ || b.bodyType == RigidbodyType2D.Static) continue;
-            if (b.bodyType == RigidbodyType2D.Dynamic && Dynamics is not null) dynamicBodies.Add(b);
-            else b.StepKinematic(dt);
+            b.StepKinematic(dt);
         }
-        if (Dynamics is not null && dynamicBodies.Count > 0) Dynamics.Step(world, dt, dynamicBodies);
     }
+
+    internal uint CollidesWithMask(int layer) => ~ignoreLayers[layer & 31];
 
     /// <summary>Drops colliders that left, refreshes shapes and restores the left-edge order.</summary>
     private void Prepare()
@@ -265,6 +285,25 @@ public sealed class PhysicsWorld2D : IFrameSystem
         int found = Gather(point, MathF.Max(0, radius), layerMask);
         int n = Math.Min(found, results.Length);
         for (int i = 0; i < n; i++) results[i] = hits[i].collider;
+        return n;
+    }
+
+    internal int OverlapCollider(Collider2D self, in ContactFilter2D filter, Collider2D?[] results)
+    {
+        if (!Live(self)) return 0;
+        self.Sync();
+        if (self.kind == CoreKind.None) return 0;
+        var body = self.rb is not null && !self.rb.destroyed ? self.rb : null;
+        int n = 0;
+        for (int i = 0; i < colliders.Count && n < results.Length; i++)
+        {
+            var c = colliders[i];
+            if (ReferenceEquals(c, self) || !Live(c) || !filter.Accepts(c)) continue;
+            c.Sync();
+            if (c.kind == CoreKind.None || c.minX > self.maxX || c.maxX < self.minX || c.minY > self.maxY || c.maxY < self.minY) continue;
+            if (body is not null && ReferenceEquals(c.rb, body)) continue;
+            if (ShapeTests.Overlap(self, c)) results[n++] = c;
+        }
         return n;
     }
 
