@@ -9,10 +9,12 @@ public enum BotState { Begin = 0, MoveToPos = 1, Attack = 2, Stop = 3 }
 /// </summary>
 public sealed class Mini3BotControl : Behaviour
 {
-    public const string EnemyTag = "Enemy";
+    public const string EnemyTag = "Enemy", FallBackTag = "FallBack";
     public const float ArriveDistance = 0.5f, FreezeDelay = 0.5f;
 
     public Rigidbody2D? Rb;
+    /// <summary>The solid body, switched off half a second after a decision.</summary>
+    public Collider2D? bodyCollider;
     public float Speed = 6f;
     public float delayTime = 1f;
     public float foreAtBegin = 4f;
@@ -26,7 +28,8 @@ public sealed class Mini3BotControl : Behaviour
     public BotState currentBotState;
     public List<Transform> listTarget = new();
 
-    private bool listening;
+    private bool listening, stunning;
+    private int touchingLines;
 
     public void Init(List<Transform> listTranform, Action Oncomplete)
     {
@@ -86,7 +89,7 @@ public sealed class Mini3BotControl : Behaviour
     private void Freeze()
     {
         if (!gameObject.activeInHierarchy) return;
-        if (GetComponent<CircleCollider2D>() is { } c) c.enabled = false;
+        if (bodyCollider is not null) bodyCollider.enabled = false;
         if (Rb is not null) Mini3Physics.Freeze(Rb, true);
     }
 
@@ -128,18 +131,42 @@ public sealed class Mini3BotControl : Behaviour
         return a;
     }
 
+    // the fish's trigger, or a line's solid body (tagged "FallBack"), knocks the enemy back: it drifts unsteered for
+    // a while, and again for as long as it still lies against a line, so it never drives on into a shield
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (delay || !(other.CompareTag("FallBack") || other.CompareTag(Mini3PlayerControl.PlayerTag))) return;
+        if (other.CompareTag(Mini3PlayerControl.PlayerTag)) Bumped();
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (!collision.gameObject.CompareTag(FallBackTag)) return;
+        touchingLines++;
+        Bumped();
+    }
+
+    protected override void OnCollisionExit2D(Collision2D collision)
+    {
+        if (collision.gameObject.CompareTag(FallBackTag) && touchingLines > 0) touchingLines--;
+    }
+
+    private void Bumped()
+    {
+        if (delay || stunning) return;
         StartCoroutine(Stun());
     }
 
     private System.Collections.IEnumerator Stun()
     {
+        stunning = true;
         yield return new WaitForEndOfFrame();
-        delay = true;
-        yield return new WaitForSeconds(delayTime);
+        do
+        {
+            delay = true;
+            yield return new WaitForSeconds(delayTime);
+        } while (touchingLines > 0 && gameObject.activeInHierarchy);
         delay = false;
+        stunning = false;
     }
 
     private static Vector2 Planar(Vector3 p) => new(p.X, p.Y);

@@ -15,6 +15,7 @@ public sealed class Mini3Line : Behaviour
     public int pointCount;
     public float pointMinDistance = 0.1f;
     public float circleCollider2DRadius = 0.1f;
+    /// <summary>The points in the line's own space.</summary>
     public List<Vector2> points = new();
     public bool isplayingSound;
 
@@ -23,7 +24,9 @@ public sealed class Mini3Line : Behaviour
     /// <summary>Adds a world point; false when it lies too close to the last one.</summary>
     public bool AddPoint(Vector2 p)
     {
-        if (pointCount > 0 && Vector2.Distance(points[pointCount - 1], p) < pointMinDistance) return false;
+        if (pointCount > 0 && Vector2.Distance(WorldPoint(pointCount - 1), p) < pointMinDistance) return false;
+        // the body sits at the first point, so it turns about its own shape
+        if (pointCount == 0) transform.position = new Vector3(p, transform.position.Z);
         var local = transform.InverseTransformPoint(new Vector3(p, 0));
         var lp = new Vector2(local.X, local.Y);
         points.Add(lp);
@@ -40,6 +43,13 @@ public sealed class Mini3Line : Behaviour
             lineEdgeCollider.enabled = true;
         }
         return true;
+    }
+
+    /// <summary>A point of the line where it lies now.</summary>
+    public Vector2 WorldPoint(int index)
+    {
+        var w = transform.TransformPoint(new Vector3(points[index], 0));
+        return new Vector2(w.X, w.Y);
     }
 
     /// <summary>A dynamic body when true: the line falls and can be pushed.</summary>
@@ -62,6 +72,11 @@ public sealed class Mini3Line : Behaviour
         if (lineRender is not null) lineRender.startWidth = lineRender.endWidth = w;
         circleCollider2DRadius = w / 2;
         if (lineEdgeCollider is not null) lineEdgeCollider.edgeRadius = w / 2;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.gameObject.CompareTag(Mini3BotControl.EnemyTag)) OnEnemyHit();
     }
 
     /// <summary>An enemy bumped into the line: a hit sound, then none for a tenth of a second.</summary>

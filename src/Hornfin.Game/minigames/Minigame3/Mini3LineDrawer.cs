@@ -64,9 +64,10 @@ public sealed class Mini3LineDrawer : Behaviour
     private void BeginDraw()
     {
         if (Mini3Manager.Existing is { isFinishTutorial: false } m) m.TutorialControl?.OnclickStep1();
-        foreach (var old in lineCLone) if (old != null) Destroy(old);
+        // switched off first: destroying waits for the frame's end, and a stroke must not stop on the old line
+        foreach (var old in lineCLone) if (old != null) { old.SetActive(false); Destroy(old); }
         lineCLone.Clear();
-        if (currentLine != null) Destroy(currentLine!.gameObject);
+        if (currentLine != null) { currentLine!.gameObject.SetActive(false); Destroy(currentLine.gameObject); }
         if (linePreFab is null) return;
         var line = linePreFab();
         line.transform.SetParent(transform, false);

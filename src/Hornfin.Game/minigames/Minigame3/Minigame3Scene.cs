@@ -12,7 +12,7 @@ public static class Minigame3Scene
 {
     public const int StoperLayer = Mini3LineDrawer.StoperLayerIndex;
     public const int WaterOrder = -90, RockOrder = 5, PickupOrder = 12, EnemyOrder = 14, FishOrder = 16, LineOrder = 25, EffectOrder = 30, ScoreOrder = 40;
-    public const float ScoreSize = 1.5f, FishTriggerMargin = 0.15f;
+    public const float ScoreSize = 1.5f, FishTriggerMargin = 0.15f, FishScale = 1.6f, EnemyScale = 1.5f, FishMass = 10f, LineMass = 8f;
     public const string ChestEmpty = "ChestEmpty";
 
     public static void Build(Scene scene)
@@ -25,6 +25,7 @@ public static class Minigame3Scene
         camera.transform.SetParent(rig.transform, false);
         camera.transform.localPosition = new Vector3(0, content.cameraLift, camera.transform.localPosition.Z);
 
+        new GameObject("RigidBodies").AddComponent<RigidBodyWorld2D>();
         var manager = new GameObject("Mini3Manager").AddComponent<Mini3Manager>();
         manager.GpCamMini3 = camera;
         manager.Player = BuildPlayer(content);
@@ -32,6 +33,9 @@ public static class Minigame3Scene
         foreach (var level in content.levels) manager.ListLevelcontrol.Add(BuildLevel(level, content, rig.transform));
         Minigame3Interface.Build(manager);
     }
+
+    /// <summary>The solid part of a body: its oval without fins and tail, at the given scale.</summary>
+    private static Vector2 BodySize(FishLayout layout, float scale) => new(layout.HalfBody.X * 2.3f * scale, layout.HalfBody.Y * 2.1f * scale);
 
     private static GameObject Child(Transform parent, string name, Vector3 at)
     {
@@ -67,30 +71,36 @@ public static class Minigame3Scene
         var go = new GameObject("Player") { tag = Mini3PlayerControl.PlayerTag };
         var rb = go.AddComponent<Rigidbody2D>();
         rb.gravityScale = 0;
-        rb.freezeRotation = true;
-        rb.bodyType = RigidbodyType2D.Kinematic;
+        // heavy beside the lines and enemies, so a line lying on it while it swims off hardly turns it aside
+        rb.mass = FishMass;
+        rb.bodyType = RigidbodyType2D.Dynamic;
+        rb.constraints = RigidbodyConstraints2D.FreezeAll;
         var player = go.AddComponent<Mini3PlayerControl>();
         player.rb = rb;
         player.Speed = content.fishSpeed;
         var (model, layout) = FishModel(go.transform);
-        var solid = go.AddComponent<CircleCollider2D>();
+        // the body's outline as a stadium along the fish, a little larger as the trigger that meets enemies and pick-ups
+        var body = BodySize(layout, FishScale);
+        var solid = go.AddComponent<CapsuleCollider2D>();
         solid.isTrigger = false;
-        solid.radius = layout.Radius;
-        var trigger = go.AddComponent<CircleCollider2D>();
+        solid.direction = CapsuleDirection2D.Horizontal;
+        solid.size = body;
+        var trigger = go.AddComponent<CapsuleCollider2D>();
         trigger.isTrigger = true;
-        trigger.radius = layout.Radius + FishTriggerMargin;
+        trigger.direction = CapsuleDirection2D.Horizontal;
+        trigger.size = body + new Vector2(FishTriggerMargin * 2, FishTriggerMargin * 2);
         if (model is not null)
         {
             player.bodyRenderer = model;
             player.fishBody = model.GetComponent<FishBody>();
             if (model.GetComponentInChildren<FishAnimator>() is { } anim) { anim.sortingOrder = FishOrder; player.sprites.Add(anim); }
             var eyeAt = new Vector3(layout.Nose.X * 0.5f, layout.Top.Y * 0.3f, 0);
-            player.happyEye = Sprite(model.transform, "HappyEye", MiniGame3Art.HappyEye, new Vector2(0.8f, 0.8f), FishOrder + 1, eyeAt).gameObject;
-            player.sadEye = Sprite(model.transform, "SadEye", MiniGame3Art.SadEye, new Vector2(0.8f, 0.8f), FishOrder + 1, eyeAt).gameObject;
+            player.happyEye = Sprite(model.transform, "HappyEye", MiniGame3Art.HappyEye, new Vector2(0.55f, 0.55f), FishOrder + 1, eyeAt).gameObject;
+            player.sadEye = Sprite(model.transform, "SadEye", MiniGame3Art.SadEye, new Vector2(0.55f, 0.55f), FishOrder + 1, eyeAt).gameObject;
             BiteClip(player, go, model);
         }
-        player.textPoint = Label(go.transform, "PointText", new Vector3(0, layout.Radius + 1.3f, 0), Mini3PlayerControl.StartPoint.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var bone = Sprite(go.transform, "Bone", MiniGame3Art.Bone, new Vector2(3f, 2.1f), FishOrder + 2);
+        player.textPoint = Label(go.transform, "PointText", new Vector3(0, layout.Size.Y * FishScale * 0.5f + 0.9f, 0), Mini3PlayerControl.StartPoint.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var bone = Sprite(go.transform, "Bone", MiniGame3Art.Bone, new Vector2(4.6f, 3.2f), FishOrder + 2);
         bone.gameObject.SetActive(false);
         player.boneEffect = bone.gameObject;
         return player;
@@ -112,7 +122,7 @@ public static class Minigame3Scene
         if (asset is not { Body.Length: > 0 }) return (null, FishLayouts.For("fish/nemo"));
         var go = FishLookTemplates.Body(asset.Body).Instantiate(parent);
         go.transform.localPosition = Vector3.Zero;
-        go.transform.localScale = Vector3.One;
+        go.transform.localScale = new Vector3(FishScale, FishScale, 1);
         Minigame1Scene.Quiet(go);
         if (go.GetComponent<FishBody>() is { } body)
         {
@@ -154,7 +164,7 @@ public static class Minigame3Scene
     /// <summary>The line template: an empty polyline on a kinematic body with its edge collider.</summary>
     public static Mini3Line NewLine()
     {
-        var go = new GameObject("Line");
+        var go = new GameObject("Line") { tag = Mini3BotControl.FallBackTag };
         var render = go.AddComponent<LineRenderer>();
         render.sortingOrder = LineOrder;
         render.outlineColor = Palette.Ink;
@@ -162,6 +172,8 @@ public static class Minigame3Scene
         var rb = go.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
         rb.gravityScale = 1;
+        // heavier than an enemy, so a bump moves a fallen shield only a little
+        rb.mass = LineMass;
         var edge = go.AddComponent<EdgeCollider2D>();
         edge.isTrigger = false;
         edge.SetPoints(Array.Empty<Vector2>());
@@ -272,10 +284,14 @@ public static class Minigame3Scene
         rb.bodyType = RigidbodyType2D.Dynamic;
         rb.gravityScale = 0;
         rb.freezeRotation = true;
-        var circle = go.AddComponent<CircleCollider2D>();
-        circle.isTrigger = false;
-        circle.radius = layout.Radius;
+        // a stadium along the root's up, the way the enemy swims
+        var size = BodySize(layout, EnemyScale);
+        var capsule = go.AddComponent<CapsuleCollider2D>();
+        capsule.isTrigger = false;
+        capsule.direction = CapsuleDirection2D.Vertical;
+        capsule.size = new Vector2(size.Y, size.X);
         var bot = go.AddComponent<Mini3BotControl>();
+        bot.bodyCollider = capsule;
         bot.Rb = rb;
         bot.Speed = e.Speed;
         bot.delayTime = e.delayTime;
@@ -285,7 +301,7 @@ public static class Minigame3Scene
         look.transform.localAngle = 90;
         var anim = look.AddComponent<FishAnimator>();
         anim.artId = e.species;
-        anim.size = layout.Size;
+        anim.size = layout.Size * EnemyScale;
         anim.sortingOrder = EnemyOrder;
         anim.Play(FishAnimator.Swim);
         bot.botRenderer = look;
