@@ -80,6 +80,8 @@ public class Minigame3RulesTests
         RunUntil(app.Step, () => Manager!.CurrentState == Mini3State.FishAttack, "the attack");
         var target = Level.botManager!.ListBotInfor[0].ListRandomTaget.Single();
         Assert.All(ActiveEnemies, b => { Assert.Equal(BotState.Attack, b.currentBotState); Assert.Same(target, b.taget); });
+        Assert.True(Fish.sadEye!.activeInHierarchy);
+        Assert.False(Fish.happyEye!.activeSelf);
 
         var enemy = ActiveEnemies[0];
         Assert.False(enemy.delay);

@@ -95,8 +95,8 @@ public static class Minigame3Scene
             player.fishBody = model.GetComponent<FishBody>();
             if (model.GetComponentInChildren<FishAnimator>() is { } anim) { anim.sortingOrder = FishOrder; player.sprites.Add(anim); }
             var eyeAt = new Vector3(layout.Nose.X * 0.5f, layout.Top.Y * 0.3f, 0);
-            player.happyEye = Sprite(model.transform, "HappyEye", MiniGame3Art.HappyEye, new Vector2(0.55f, 0.55f), FishOrder + 1, eyeAt).gameObject;
-            player.sadEye = Sprite(model.transform, "SadEye", MiniGame3Art.SadEye, new Vector2(0.55f, 0.55f), FishOrder + 1, eyeAt).gameObject;
+            player.happyEye = Eye(model.transform, "HappyEye", MiniGame3Art.HappyEye, eyeAt, player.sprites);
+            player.sadEye = Eye(model.transform, "SadEye", MiniGame3Art.SadEye, eyeAt, player.sprites);
             BiteClip(player, go, model);
         }
         player.textPoint = Label(go.transform, "PointText", new Vector3(0, layout.Size.Y * FishScale * 0.5f + 0.9f, 0), Mini3PlayerControl.StartPoint.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -104,6 +104,14 @@ public static class Minigame3Scene
         bone.gameObject.SetActive(false);
         player.boneEffect = bone.gameObject;
         return player;
+    }
+
+    // over the body's own eye, on the body's sorting layer
+    private static GameObject Eye(Transform model, string name, string id, Vector3 at, List<FishAnimator> body)
+    {
+        var eye = Sprite(model, name, id, new Vector2(0.6f, 0.6f), FishOrder + 1, at);
+        if (body.Count > 0) eye.sortingLayerID = body[0].sortingLayerID;
+        return eye.gameObject;
     }
 
     /// <summary>The selected fish's body, quiet (its own colliders off); a fish without a model gives way to the catalogue's first.</summary>
@@ -213,15 +221,28 @@ public static class Minigame3Scene
         rb.bodyType = RigidbodyType2D.Static;
         foreach (var w in data.walls)
         {
-            var s = Sprite(walls.transform, "Wall", MiniGame3Art.Rock, new Vector2(w.w, w.h), RockOrder, new Vector3(w.x, w.y, 0));
-            s.gameObject.layer = StoperLayer;
-            var box = s.gameObject.AddComponent<BoxCollider2D>();
+            var wall = Child(walls.transform, "Wall", new Vector3(w.x, w.y, 0));
+            wall.layer = StoperLayer;
+            var box = wall.AddComponent<BoxCollider2D>();
             box.isTrigger = false;
             box.size = new Vector2(w.w, w.h);
+            RockTiles(wall.transform, new Vector2(w.w, w.h));
         }
         // the water of each chamber, between the walls around its point
         foreach (var c in data.chambers)
             Sprite(parent, "Water", MiniGame3Art.Water, ChamberSize(data, c), WaterOrder, new Vector3(c.x, c.y + ChamberCentreLift(data, c), 0));
+    }
+
+    /// <summary>The rock of a wall in blocks of about twice as wide as high, so the stones keep their shape.</summary>
+    private static void RockTiles(Transform wall, Vector2 size)
+    {
+        float tileH = MathF.Min(size.Y, MathF.Max(1, size.X / 2));
+        int rows = Math.Max(1, (int)MathF.Round(size.Y / tileH));
+        int cols = Math.Max(1, (int)MathF.Round(size.X / (tileH * 2)));
+        var tile = new Vector2(size.X / cols, size.Y / rows);
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+                Sprite(wall, "Rock", MiniGame3Art.Rock, tile, RockOrder, new Vector3(-size.X / 2 + tile.X * (c + 0.5f), -size.Y / 2 + tile.Y * (r + 0.5f), 0));
     }
 
     // the open water around a chamber's point: up to the nearest walls on each side
