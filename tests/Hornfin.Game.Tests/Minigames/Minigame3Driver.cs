@@ -70,6 +70,12 @@ internal static class Minigame3Driver
         [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)],
     ];
 
+    private static readonly Vector2[] Arch = [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)];
+
+    /// <summary>The winning shields of level 2: arches, but in the chamber before the low door a roof from the floor
+    /// behind the fish, which slides off behind it when it swims off.</summary>
+    public static readonly Vector2[][] Level2Shields = [Arch, Arch, [new(-5f, -1.3f), new(-3f, 2.6f), new(0f, 3f), new(1.5f, 2.4f)], Arch];
+
     /// <summary>A tap beside the fish: one point, so no line.</summary>
     public static readonly Vector2[] Tap = [new(-3f, 2f)];
 

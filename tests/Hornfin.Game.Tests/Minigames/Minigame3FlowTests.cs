@@ -104,6 +104,17 @@ public class Minigame3FlowTests
         Assert.Equal(Mini3PlayerControl.StartPoint, Fish.currentPoint);
     }
 
+    [Fact]
+    public void Level_2_is_won_with_its_shields()
+    {
+        using var app = Enter(level: 2);
+        GameConfig.EnableAds = false;
+        PlayShields(app.World, app.Step, Level2Shields);
+        Assert.True(Manager!.CurrentState == Mini3State.Win, "lost behind door " + (Level.currentDoor - 1) + ", the fish at " + FishAt);
+        Assert.Equal(5, Level.currentDoor);
+        Assert.Empty(app.Errors);
+    }
+
     [Theory]
     [InlineData(0, 1, false)]
     [InlineData(2, 2, false)]
