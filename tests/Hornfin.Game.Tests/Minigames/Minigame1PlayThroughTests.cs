@@ -58,7 +58,7 @@ public class Minigame1PlayThroughTests
         Press(game.World, game.RunFrames, close.ScreenRect.center);
     }
 
-    private static void ClaimWithVideo(HeadlessGame game, Button claim)
+    internal static void ClaimWithVideo(HeadlessGame game, Button claim)
     {
         PressButton(game.World, game.RunFrames, claim);
         game.RunUntil(() => game.DrawList.ContainsText(AdCard.CloseText), 60 * 40, "the video to pay");

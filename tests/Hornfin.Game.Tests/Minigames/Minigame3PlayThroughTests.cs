@@ -41,15 +41,6 @@ public class Minigame3PlayThroughTests
         return game;
     }
 
-    private static void ClaimWithVideo(HeadlessGame game, Button claim)
-    {
-        Minigame1Driver.PressButton(game.World, game.RunFrames, claim);
-        game.RunUntil(() => game.DrawList.ContainsText(AdCard.CloseText), 60 * 40, "the video to pay");
-        Canvas.ForceUpdateCanvases();
-        var close = (RectTransform)Object.FindObjectOfType<AdCard>()!.CloseButton!.transform;
-        Minigame1Driver.Press(game.World, game.RunFrames, close.ScreenRect.center);
-    }
-
     private static string Win(string test)
     {
         using var game = ToFirstStroke(test);
@@ -62,7 +53,7 @@ public class Minigame3PlayThroughTests
         game.RunUntil(() => Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler), 60 * 10, "the reward offer");
         var offer = Gui.GetGUI<OfferMiniGameReward>(GUIName.GUI_OfferMiniGameRewardHandler)!;
         game.RunFrames(30);
-        ClaimWithVideo(game, offer.btnClaim!);
+        Minigame1PlayThroughTests.ClaimWithVideo(game, offer.btnClaim!);
         game.RunUntil(() => HomeShown && game.World.Scenes.ActiveScene.name == SceneName.Main, 60 * 10, "home");
         game.RunFrames(10);
         var data = UserDataService.Instance!.userData!;

@@ -15,21 +15,7 @@ public sealed class Minigame1Content
     public List<Minigame1Level> levels = new();
 
     /// <summary>The shipped levels; a missing or broken file is logged and gives no levels.</summary>
-    public static Minigame1Content Load()
-    {
-        var text = Resources.Load(Path)?.text;
-        if (text is null)
-        {
-            Debug.LogError("Minigame1: the level file " + Path + " is missing.");
-            return new Minigame1Content();
-        }
-        try { return JsonUtility.FromJson<Minigame1Content>(text); }
-        catch (System.Text.Json.JsonException e)
-        {
-            Debug.LogError("Minigame1: the level file " + Path + " is unreadable: " + e.Message);
-            return new Minigame1Content();
-        }
-    }
+    public static Minigame1Content Load() => MiniGameContentFile.Load<Minigame1Content>(Path, "Minigame1");
 
     public Minigame1Level? Find(int level)
     {

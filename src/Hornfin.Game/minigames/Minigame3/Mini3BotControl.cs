@@ -7,7 +7,7 @@ public enum BotState { Begin = 0, MoveToPos = 1, Attack = 2, Stop = 3 }
 /// the chamber's targets and then at the main target (entry 0). Touching the fish stuns it for
 /// <see cref="delayTime"/> seconds (it keeps drifting); half a second after a decision it is frozen for good.
 /// </summary>
-public sealed class Mini3BotControl : Behaviour
+public sealed class Mini3BotControl : Mini3StateListener
 {
     public const string EnemyTag = "Enemy", FallBackTag = "FallBack";
     public const float ArriveDistance = 0.5f, FreezeDelay = 0.5f;
@@ -28,7 +28,7 @@ public sealed class Mini3BotControl : Behaviour
     public BotState currentBotState;
     public List<Transform> listTarget = new();
 
-    private bool listening, stunning;
+    private bool stunning;
     private int touchingLines;
 
     public void Init(List<Transform> listTranform, Action Oncomplete)
@@ -55,21 +55,7 @@ public sealed class Mini3BotControl : Behaviour
 
     public void PlaySFX(string sound) => AudioController.Existing?.PlaySFX(sound, 1f);
 
-    protected override void OnEnable()
-    {
-        if (listening) return;
-        listening = true;
-        Mini3Manager.OnMini3StateChanged += OnStateChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!listening) return;
-        listening = false;
-        Mini3Manager.OnMini3StateChanged -= OnStateChanged;
-    }
-
-    private void OnStateChanged(Mini3State state)
+    protected override void OnStateChanged(Mini3State state)
     {
         switch (state)
         {

@@ -9,7 +9,7 @@ namespace Hornfin.Game;
 /// Ending keeps a line of two points or more (it turns dynamic and moves to the layer "Stoper"), drops a
 /// shorter one, and starts the 3 s countdown either way.
 /// </summary>
-public sealed class Mini3LineDrawer : Behaviour
+public sealed class Mini3LineDrawer : Mini3StateListener
 {
     public const string StoperLayer = "Stoper";
     public const int StoperLayerIndex = 8;
@@ -26,23 +26,8 @@ public sealed class Mini3LineDrawer : Behaviour
     public List<GameObject> lineCLone = new();
     public bool canDraw;
 
-    private bool listening;
 
-    protected override void OnEnable()
-    {
-        if (listening) return;
-        listening = true;
-        Mini3Manager.OnMini3StateChanged += OnStateChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!listening) return;
-        listening = false;
-        Mini3Manager.OnMini3StateChanged -= OnStateChanged;
-    }
-
-    private void OnStateChanged(Mini3State state)
+    protected override void OnStateChanged(Mini3State state)
     {
         if (state == Mini3State.DrawShape) canDraw = true;
     }

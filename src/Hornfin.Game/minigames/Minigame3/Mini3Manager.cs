@@ -129,3 +129,25 @@ public sealed class Mini3Manager : SingletonMono<Mini3Manager>
         }
     }
 }
+
+/// <summary>A piece of the drawn-shield minigame that hears every state change while it is enabled.</summary>
+public abstract class Mini3StateListener : Behaviour
+{
+    private bool listening;
+
+    protected abstract void OnStateChanged(Mini3State state);
+
+    protected override void OnEnable()
+    {
+        if (listening) return;
+        listening = true;
+        Mini3Manager.OnMini3StateChanged += OnStateChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!listening) return;
+        listening = false;
+        Mini3Manager.OnMini3StateChanged -= OnStateChanged;
+    }
+}

@@ -9,7 +9,7 @@ namespace Hornfin.Game;
 /// enemy's touch and scores the pick-ups it swims through. Enemy contacts after a survived decision, while
 /// it swims on, do not harm it.
 /// </summary>
-public sealed class Mini3PlayerControl : Behaviour
+public sealed class Mini3PlayerControl : Mini3StateListener
 {
     public enum Emotion { Normal = 0, Sad = 1, Happy = 2 }
 
@@ -41,7 +41,6 @@ public sealed class Mini3PlayerControl : Behaviour
     public float timeCountToDes;
     public Tween? tCountPoint;
 
-    private bool listening;
     private bool started;
 
     public static readonly Color HitColor = new(1f, 0.25f, 0.25f);
@@ -58,21 +57,7 @@ public sealed class Mini3PlayerControl : Behaviour
         SetEmotion(Emotion.Normal);
     }
 
-    protected override void OnEnable()
-    {
-        if (listening) return;
-        listening = true;
-        Mini3Manager.OnMini3StateChanged += OnStateChanged;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!listening) return;
-        listening = false;
-        Mini3Manager.OnMini3StateChanged -= OnStateChanged;
-    }
-
-    private void OnStateChanged(Mini3State state)
+    protected override void OnStateChanged(Mini3State state)
     {
         if (state == Mini3State.FishAttack) SetEmotion(Emotion.Sad);
         else if (state == Mini3State.Decide) SetEmotion(isDead ? Emotion.Sad : Emotion.Happy);

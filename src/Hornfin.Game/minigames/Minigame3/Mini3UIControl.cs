@@ -1,7 +1,6 @@
 using System.Collections;
 using Hornfin.Engine.Tweening;
 using Hornfin.Engine.UI;
-using Tessfold.GUI;
 
 namespace Hornfin.Game;
 
@@ -9,9 +8,9 @@ namespace Hornfin.Game;
 /// The drawn-shield minigame's countdown and result panel. A countdown of D seconds shows the whole seconds
 /// left and a bar from 1 to 0; at its end the drawing phase becomes the attack and the attack becomes the
 /// decision. The win and lose sequences end, after the interstitial when one is due, on the reward or the
-/// retry offer; the home action is also the offers' action after a video.
+/// retry offer.
 /// </summary>
-public sealed class Mini3UIControl : Behaviour
+public sealed class Mini3UIControl : MiniGameResultPanel
 {
     public const string InterstitialPlacement = "minigame3";
     public const float WinPanelSeconds = 2f, LoseWaitSeconds = 1f;
@@ -21,8 +20,6 @@ public sealed class Mini3UIControl : Behaviour
     public GameObject? popupCountdown;
     public Text? txtCountdown;
     public Slider? sliderCountdown;
-    public Coroutine? winEffect;
-    public Coroutine? loseEffect;
     public float curCountdown;
     public Tween? tCountdown;
 
@@ -59,62 +56,23 @@ public sealed class Mini3UIControl : Behaviour
         else if (manager.CurrentState == Mini3State.DrawShape) manager.UpdateMini3State(Mini3State.FishAttack);
     }
 
-    public void StarWinEffect()
-    {
-        if (!gameObject.activeInHierarchy) return;
-        if (winEffect is not null) StopCoroutine(winEffect);
-        winEffect = StartCoroutine(WinSequence());
-    }
+    protected override string Placement => InterstitialPlacement;
 
-    public void StarLoseEffect()
-    {
-        if (!gameObject.activeInHierarchy) return;
-        if (loseEffect is not null) StopCoroutine(loseEffect);
-        loseEffect = StartCoroutine(LoseSequence());
-    }
-
-    private IEnumerator WinSequence()
+    protected override IEnumerator WinSequence()
     {
         victoryGo?.SetActive(true);
         Audio?.PlaySFX(SoundName.Win);
         yield return new WaitForSeconds(WinPanelSeconds);
-        AfterInterstitial(OpenReward);
+        AfterInterstitial(() => OpenReward(victoryGo));
     }
 
-    private IEnumerator LoseSequence()
+    protected override IEnumerator LoseSequence()
     {
         yield return new WaitForSeconds(LoseWaitSeconds);
         Audio?.PlaySFX(SoundName.GameOver);
         loseGo?.SetActive(true);
         yield return new WaitForSeconds(LoseWaitSeconds);
         AfterInterstitial(OpenRetry);
-    }
-
-    /// <summary>The interstitial when one is due; the next step runs in its callback whatever it reports.</summary>
-    private static void AfterInterstitial(Action next)
-    {
-        if (AdsManager.Existing is { } ads && ads.IsInterstitialDue()) ads.ShowInterstitialAds(InterstitialPlacement, _ => next());
-        else next();
-    }
-
-    private void OpenReward()
-    {
-        victoryGo?.SetActive(false);
-        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_OfferMiniGameRewardHandler,
-            [new OfferMiniGameReward.Data { RewardID = UIMiniGame1.CurrentMiniGame()?.IDReward ?? "", ActionFinishWatchVideo = OnClickHome }]);
-    }
-
-    private void OpenRetry()
-    {
-        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_OfferRetryMiniGameHandler,
-            [new OfferRetryMiniGame.Data { ActionFinishWatchVideo = OnClickHome }]);
-    }
-
-    /// <summary>Leaves the minigame: the interstitial cooldown stops counting, and home.</summary>
-    public void OnClickHome()
-    {
-        if (AdsManager.Existing is { } ads) ads.StartCount = false;
-        GameService.Existing?.Home();
     }
 }
 

@@ -20,21 +20,7 @@ public sealed class Minigame3Content
     public List<Minigame3Level> levels = new();
 
     /// <summary>The shipped levels; a missing or broken file is logged and gives no levels.</summary>
-    public static Minigame3Content Load()
-    {
-        var text = Resources.Load(Path)?.text;
-        if (text is null)
-        {
-            Debug.LogError("Minigame3: the level file " + Path + " is missing.");
-            return new Minigame3Content();
-        }
-        try { return JsonUtility.FromJson<Minigame3Content>(text); }
-        catch (System.Text.Json.JsonException e)
-        {
-            Debug.LogError("Minigame3: the level file " + Path + " is unreadable: " + e.Message);
-            return new Minigame3Content();
-        }
-    }
+    public static Minigame3Content Load() => MiniGameContentFile.Load<Minigame3Content>(Path, "Minigame3");
 
     public Minigame3Level? Find(int level)
     {

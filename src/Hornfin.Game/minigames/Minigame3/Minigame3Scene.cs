@@ -119,26 +119,16 @@ public static class Minigame3Scene
     {
         var configs = GameConfigManager.Instance;
         var id = UserDataService.Existing?.userData?.FishIdSelected ?? "";
-        if (configs is null) return (null, FishLayouts.For("fish/nemo"));
-        var asset = configs.FishAssetsConfig.FindFishAssetById(id);
-        if (asset is not { Body.Length: > 0 } && configs.FishDataConfig.FishDatas.Count > 0)
+        if (configs is not null && configs.FishAssetsConfig.FindFishAssetById(id) is not { Body.Length: > 0 } && configs.FishDataConfig.FishDatas.Count > 0)
         {
             var first = configs.FishDataConfig.FishDatas[0].Id;
             Debug.LogWarning("Minigame3: the fish '" + id + "' has no model; '" + first + "' is shown.");
-            asset = configs.FishAssetsConfig.FindFishAssetById(first);
+            id = first;
         }
-        if (asset is not { Body.Length: > 0 }) return (null, FishLayouts.For("fish/nemo"));
-        var go = FishLookTemplates.Body(asset.Body).Instantiate(parent);
-        go.transform.localPosition = Vector3.Zero;
+        var go = Minigame1Scene.Model(id, parent);
+        if (go is null) return (null, FishLayouts.For("fish/nemo"));
         go.transform.localScale = new Vector3(FishScale, FishScale, 1);
-        Minigame1Scene.Quiet(go);
-        if (go.GetComponent<FishBody>() is { } body)
-        {
-            body.Init();
-            body.HideEffect(true);
-            body.SetState(FishState.Idle);
-        }
-        return (go, FishLayouts.For(asset.Body));
+        return (go, FishLayouts.For(configs!.FishAssetsConfig.FindFishAssetById(id)!.Body));
     }
 
     /// <summary>The bite: the body stretches toward its food and back; the clip's end event ends it.</summary>
