@@ -60,6 +60,13 @@ internal sealed class AetherBodies2D : IDynamicBodies2D
 
     private static readonly Comparison<Touch> ByKey = static (x, y) => x.key.CompareTo(y.key);
 
+    /// <summary>
+    /// Aether keeps scratch state in static fields (its time-of-impact and chain-edge helpers), shared by every
+    /// simulation in the process: worlds on other threads (tests, a server) take turns through this gate for
+    /// the calls that touch it, which keeps each world's run exact.
+    /// </summary>
+    private static readonly Lock AetherGate = new();
+
     private readonly PhysicsWorld2D physics;
     private readonly AWorld aether = new(AVec.Zero);
     private readonly List<BodyRec> bodyRecs = new(64);
@@ -78,14 +85,17 @@ internal sealed class AetherBodies2D : IDynamicBodies2D
 
     public void Step(World world, float dt, IReadOnlyList<Rigidbody2D> bodies, IReadOnlyList<Collider2D> colliders)
     {
-        SyncBodies(bodies);
-        SyncColliders(colliders);
-        if (dt <= 0) return;
-        var g = physics.gravity;
-        for (int i = 0; i < bodyRecs.Count; i++) BeforeStep(bodyRecs[i], dt, g);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        aether.Step(dt);
-        SimulatorAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        lock (AetherGate)
+        {
+            SyncBodies(bodies);
+            SyncColliders(colliders);
+            if (dt <= 0) return;
+            var g = physics.gravity;
+            for (int i = 0; i < bodyRecs.Count; i++) BeforeStep(bodyRecs[i], dt, g);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            aether.Step(dt);
+            SimulatorAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         for (int i = 0; i < bodyRecs.Count; i++) AfterStep(bodyRecs[i]);
         FindTouches();
         Deliver();

@@ -24,6 +24,7 @@ public sealed class GameArtProvider : IArtProvider
         HomeArt.Register(p);
         ShopArt.Register(p);
         MiniGame1Art.Register(p);
+        MiniGameArt.Register(p);
         MiniGame3Art.Register(p);
         EndGameArt.Register(p);
         SettingsArt.Register(p);

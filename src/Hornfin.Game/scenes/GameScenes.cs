@@ -16,6 +16,8 @@ public static class GameScenes
         foreach (var name in MiniGames) world.Scenes.Register(name, MiniGameScene.Build);
         world.Scenes.Register(MiniGame1Controler.SceneName, Minigame1Scene.Build);
         MiniGameScene.SetHasGame(world, MiniGame1Controler.SceneName);
+        world.Scenes.Register(MiniGame2Manager.SceneName, Minigame2Scene.Build);
+        MiniGameScene.SetHasGame(world, MiniGame2Manager.SceneName);
         world.Scenes.Register(Mini3Manager.SceneName, Minigame3Scene.Build);
         MiniGameScene.SetHasGame(world, Mini3Manager.SceneName);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);

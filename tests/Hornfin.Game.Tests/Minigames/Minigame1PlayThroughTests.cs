@@ -16,10 +16,11 @@ public class Minigame1PlayThroughTests
 {
     private static bool HomeShown => Gui.IsShowed(GUIName.GUI_ChoseFishHandler);
 
-    /// <summary>Runs a fresh game to the puzzle's first tap: tutorial match, the map walked to the minigame, Play, the tutorial dismissed.</summary>
-    internal static HeadlessGame ToFirstTap(string[]? args = null, string test = "")
+    /// <summary>Runs a fresh game home with a minigame due: the tutorial matches, then fragments through the map until its step passes.</summary>
+    internal static HeadlessGame ToHome(string[] args, string test, string miniGame, Action<HeadlessGame>? started = null)
     {
-        var game = new HeadlessGame(args ?? ["--seed", "7"], testName: test);
+        var game = new HeadlessGame(args, testName: test);
+        started?.Invoke(game);
         game.RunUntil(() =>
         {
             HomeScenarioTests.PlayTutorialStep();
@@ -28,16 +29,23 @@ public class Minigame1PlayThroughTests
         }, 3 * 60 * 60, "the tutorial matches to end at home");
         var profile = UserDataService.Instance!;
         var map = ProgressionMapManager.Instance!;
-        for (int i = 0; i < 40 && !profile.IsMiniGamePassProgression("Minigame1_1"); i++)
+        for (int i = 0; i < 80 && !profile.IsMiniGamePassProgression(miniGame); i++)
         {
             profile.AddFragmentToProgress(profile.userData!.TargetFragmentProgression);
             map.RefreshProgressStatus(true);
         }
-        Assert.Equal("Minigame1_1", profile.userData!.CurMiniGame);
+        Assert.Equal(miniGame, profile.userData!.CurMiniGame);
         Assert.Equal(1, profile.userData.CurrMiniGameLevel);
         // the video network is there for the offers
         game.World.Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         game.RunFrames(5);
+        return game;
+    }
+
+    /// <summary>Runs a fresh game to the puzzle's first tap: tutorial match, the map walked to the minigame, Play, the tutorial dismissed.</summary>
+    internal static HeadlessGame ToFirstTap(string[]? args = null, string test = "")
+    {
+        var game = ToHome(args ?? ["--seed", "7"], test, "Minigame1_1");
         Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnPlayClicked();
         game.RunUntil(() => Playing(game.World), 60 * 10, "the puzzle to take taps");
         Assert.True(Control!.IsTutorialShown);

@@ -15,7 +15,7 @@ public sealed class Minigame1Content
     public List<Minigame1Level> levels = new();
 
     /// <summary>The shipped levels; a missing or broken file is logged and gives no levels.</summary>
-    public static Minigame1Content Load() => MiniGameContentFile.Load<Minigame1Content>(Path, "Minigame1");
+    public static Minigame1Content Load() => MiniGameContent.Load<Minigame1Content>(Path, "Minigame1");
 
     public Minigame1Level? Find(int level)
     {

@@ -30,7 +30,7 @@ public static class Minigame1Interface
         control.UITutorial = Tutorial(root);
     }
 
-    /// <summary>A minigame's home button in the top left corner.</summary>
+    /// <summary>The minigames' home button, top left.</summary>
     internal static Button HomeButton(Transform root, Action onClick)
     {
         var home = UIBuild.Button("HomeButton", root, "", new Color(0.16f, 0.62f, 0.66f), 44);
@@ -42,7 +42,7 @@ public static class Minigame1Interface
         return home;
     }
 
-    /// <summary>A result panel: the picture and its text, hidden until shown.</summary>
+    /// <summary>A minigame's result panel: its picture and its words, hidden until the result.</summary>
     internal static GameObject Result(string name, Transform root, string picture, string key, Color color)
     {
         var node = UIBuild.Node(name, root).Stretch();
@@ -54,7 +54,7 @@ public static class Minigame1Interface
         text.color = color;
         text.outlineWidth = 6;
         text.outlineColor = Palette.Ink;
-        ((RectTransform)text.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(1000, 160));
+        ((RectTransform)text.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(1200, 160));
         HomeScreens.Localized(text, key);
         node.gameObject.SetActive(false);
         return node.gameObject;

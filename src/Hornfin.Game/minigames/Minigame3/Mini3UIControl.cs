@@ -10,7 +10,7 @@ namespace Hornfin.Game;
 /// decision. The win and lose sequences end, after the interstitial when one is due, on the reward or the
 /// retry offer.
 /// </summary>
-public sealed class Mini3UIControl : MiniGameResultPanel
+public sealed class Mini3UIControl : Behaviour
 {
     public const string InterstitialPlacement = "minigame3";
     public const float WinPanelSeconds = 2f, LoseWaitSeconds = 1f;
@@ -20,6 +20,8 @@ public sealed class Mini3UIControl : MiniGameResultPanel
     public GameObject? popupCountdown;
     public Text? txtCountdown;
     public Slider? sliderCountdown;
+    public Coroutine? winEffect;
+    public Coroutine? loseEffect;
     public float curCountdown;
     public Tween? tCountdown;
 
@@ -56,24 +58,43 @@ public sealed class Mini3UIControl : MiniGameResultPanel
         else if (manager.CurrentState == Mini3State.DrawShape) manager.UpdateMini3State(Mini3State.FishAttack);
     }
 
-    protected override string Placement => InterstitialPlacement;
+    public void StarWinEffect()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        if (winEffect is not null) StopCoroutine(winEffect);
+        winEffect = StartCoroutine(WinSequence());
+    }
 
-    protected override IEnumerator WinSequence()
+    public void StarLoseEffect()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        if (loseEffect is not null) StopCoroutine(loseEffect);
+        loseEffect = StartCoroutine(LoseSequence());
+    }
+
+    private IEnumerator WinSequence()
     {
         victoryGo?.SetActive(true);
         Audio?.PlaySFX(SoundName.Win);
         yield return new WaitForSeconds(WinPanelSeconds);
-        AfterInterstitial(() => OpenReward(victoryGo));
+        MiniGameResult.AfterInterstitial(InterstitialPlacement, () =>
+        {
+            victoryGo?.SetActive(false);
+            MiniGameResult.OpenReward(OnClickHome);
+        });
     }
 
-    protected override IEnumerator LoseSequence()
+    private IEnumerator LoseSequence()
     {
         yield return new WaitForSeconds(LoseWaitSeconds);
         Audio?.PlaySFX(SoundName.GameOver);
         loseGo?.SetActive(true);
         yield return new WaitForSeconds(LoseWaitSeconds);
-        AfterInterstitial(OpenRetry);
+        MiniGameResult.AfterInterstitial(InterstitialPlacement, () => MiniGameResult.OpenRetry(OnClickHome));
     }
+
+    /// <summary>Leaves the minigame (also the offers' action after a video).</summary>
+    public void OnClickHome() => MiniGameResult.Home();
 }
 
 /// <summary>The drawn-shield minigame's tutorial: a page with a hand drawing a stroke, until the player first draws.</summary>

@@ -20,7 +20,7 @@ public sealed class Minigame3Content
     public List<Minigame3Level> levels = new();
 
     /// <summary>The shipped levels; a missing or broken file is logged and gives no levels.</summary>
-    public static Minigame3Content Load() => MiniGameContentFile.Load<Minigame3Content>(Path, "Minigame3");
+    public static Minigame3Content Load() => MiniGameContent.Load<Minigame3Content>(Path, "Minigame3");
 
     public Minigame3Level? Find(int level)
     {

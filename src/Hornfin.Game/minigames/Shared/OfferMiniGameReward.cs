@@ -57,7 +57,7 @@ public class OfferMiniGameReward : GUIBase
     private void RefreshData()
     {
         if (data is null) return;
-        rewardType = MiniGameResultPanel.CurrentMiniGame()?.ReWardType ?? ItemType.None;
+        rewardType = MiniGameResult.CurrentMiniGame()?.ReWardType ?? ItemType.None;
         var id = data.RewardID;
         var profile = Profile;
         var assets = GameConfigManager.Instance?.FishAssetsConfig;

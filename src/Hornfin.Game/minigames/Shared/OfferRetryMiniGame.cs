@@ -81,7 +81,7 @@ public class OfferRetryMiniGame : GUIBase
         var profile = Profile;
         var current = profile?.userData?.CurMiniGame ?? "";
         profile?.CompleteMiniGame(current);
-        if (MiniGameResultPanel.CurrentMiniGame() is { } record)
+        if (MiniGameResult.CurrentMiniGame() is { } record)
         {
             switch (record.ReWardType)
             {
