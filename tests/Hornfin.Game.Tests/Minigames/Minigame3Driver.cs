@@ -7,8 +7,6 @@ namespace Hornfin.Game.Tests.Minigames;
 /// <summary>Plays the drawn-shield minigame as a player does: strokes with the pointer, pressed, dragged through world points and released.</summary>
 internal static class Minigame3Driver
 {
-    /// <summary>The minigame's rigid-body runs take turns: the simulator is shared across worlds behind one gate.</summary>
-    public const string Collection = "Minigame3";
 
     public static Mini3Manager? Manager => Mini3Manager.Existing;
     public static Mini3PlayerControl Fish => Manager!.Player!;

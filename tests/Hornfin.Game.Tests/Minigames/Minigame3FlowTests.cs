@@ -7,7 +7,7 @@ using static Hornfin.Game.Tests.Minigames.Minigame3Driver;
 namespace Hornfin.Game.Tests.Minigames;
 
 /// <summary>The drawn-shield minigame entered through the real flow of a returning player, on the shipped levels.</summary>
-[Collection(Minigame3Driver.Collection)]
+[Collection(RigidBodyMinigames.Collection)]
 public class Minigame3FlowTests
 {
     internal static AppWorld Enter(int level = 1, bool tutorialDone = true, Action<AppWorld>? beforeBoot = null, Action<AppWorld>? before = null)

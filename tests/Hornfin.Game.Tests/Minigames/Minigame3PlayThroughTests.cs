@@ -12,7 +12,7 @@ namespace Hornfin.Game.Tests.Minigames;
 /// the tutorial matches, fragments through the progression map until its step passes, Play, the tutorial page
 /// ended by the first stroke, a shield per chamber (or a tap), the offer, home.
 /// </summary>
-[Collection(Minigame3Driver.Collection)]
+[Collection(RigidBodyMinigames.Collection)]
 public class Minigame3PlayThroughTests
 {
     private static bool HomeShown => Gui.IsShowed(GUIName.GUI_ChoseFishHandler);

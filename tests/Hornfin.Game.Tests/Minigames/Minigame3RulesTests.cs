@@ -5,7 +5,7 @@ using static Hornfin.Game.Tests.Minigames.Minigame3Driver;
 namespace Hornfin.Game.Tests.Minigames;
 
 /// <summary>The drawn-shield minigame's rules on the shipped level 1: drawing, the fish, the enemies and the boss.</summary>
-[Collection(Minigame3Driver.Collection)]
+[Collection(RigidBodyMinigames.Collection)]
 public class Minigame3RulesTests
 {
     private static AppWorld AtFirstChamber(Action<AppWorld>? beforeBoot = null)
