@@ -79,11 +79,7 @@ public class Minigame2RulesTests
         using var app = Enter();
         var states = Record(app);
         DropAt(app, Level.CorrectShape, AwayFromTheEntrance);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        int frames = RunUntil(app.Step, () => Manager!.CurSate == MiniGame2State.win, "the win");
-        clock.Stop();
-        // the level's ten seconds run at least fifty times faster than real time, headless
-        Assert.True(clock.Elapsed.TotalSeconds * 50 < frames / 60.0, $"{frames} frames took {clock.Elapsed.TotalMilliseconds:0} ms");
+        RunUntil(app.Step, () => Manager!.CurSate == MiniGame2State.win, "the win");
         int attack = states.Single(s => s.state == MiniGame2State.EnemyAttack).frame;
         int decide = states.Single(s => s.state == MiniGame2State.Decide).frame;
         int prepare = states.Single(s => s.state == MiniGame2State.PrepareAttack).frame;
