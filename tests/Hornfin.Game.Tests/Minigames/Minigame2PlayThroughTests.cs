@@ -12,7 +12,6 @@ namespace Hornfin.Game.Tests.Minigames;
 /// matches, fragments through the progression map until the minigame's step passes, Play, the tutorial
 /// followed (the tutorial's stone by its button, dragged onto its place, let go), the result, its offer.
 /// </summary>
-[Collection(RigidBodyMinigames.Collection)]
 public class Minigame2PlayThroughTests
 {
     private static bool HomeShown => Gui.IsShowed(GUIName.GUI_ChoseFishHandler);

@@ -5,7 +5,6 @@ using static Hornfin.Game.Tests.Minigames.Minigame2Driver;
 namespace Hornfin.Game.Tests.Minigames;
 
 /// <summary>Minigame 2's rules on the shipped level 1, entered through the real flow of a returning player.</summary>
-[Collection(RigidBodyMinigames.Collection)]
 public class Minigame2RulesTests
 {
     /// <summary>Every state the manager raises, with the frame it came on.</summary>

@@ -1,8 +1,8 @@
 namespace Hornfin.Game.Tests.Minigames;
 
 /// <summary>
-/// The minigames on rigid bodies run their headless tests one at a time: the simulator is shared across worlds
-/// behind one gate, and a run that waits for another's steps would miss its own timing checks.
+/// Minigame 3's headless runs take turns: the rigid-body simulator is shared across worlds behind one gate, so
+/// running them side by side only makes each wait for the others.
 /// </summary>
 internal static class RigidBodyMinigames
 {
