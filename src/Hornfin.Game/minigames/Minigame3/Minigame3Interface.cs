@@ -22,11 +22,11 @@ public static class Minigame3Interface
         var ui = canvas.gameObject.AddComponent<Mini3UIControl>();
         manager.UiControl = ui;
 
-        Minigame1Interface.HomeButton(root, ui.OnClickHome);
+        MinigamePieces.HomeButton(root, ui.OnClickHome);
 
         Countdown(ui, root);
-        ui.victoryGo = Minigame1Interface.Result("WinPanel", root, MiniGame3Art.Win, WinKey, new Color(1f, 0.88f, 0.45f));
-        ui.loseGo = Minigame1Interface.Result("LosePanel", root, MiniGame3Art.Lose, LoseKey, new Color(0.8f, 0.88f, 1f));
+        ui.victoryGo = MinigamePieces.Picture("WinPanel", root, MiniGame3Art.Win, WinKey, new Color(1f, 0.88f, 0.45f));
+        ui.loseGo = MinigamePieces.Picture("LosePanel", root, MiniGame3Art.Lose, LoseKey, new Color(0.8f, 0.88f, 1f));
         manager.TutorialControl = Tutorial(root);
     }
 
