@@ -37,6 +37,7 @@ public class OnlineInWindowTests
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
+        prefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
         prefs.Save();
         prefs.WaitForWrites();
     }
@@ -125,6 +126,12 @@ public class OnlineInWindowTests
                         return;
                     }
                     if (f - since < 20) return;
+                    if (HomeInWindowTests.MagmaPopupClose() is { } close)
+                    {
+                        Press(close, host, f);
+                        since = f;
+                        return;
+                    }
                     Press(Screen<ChoseFish>(GUIName.GUI_ChoseFishHandler).PlayOnlineGO!.transform, host, f);
                     phase = Phase.Lobby;
                     since = f;
