@@ -210,6 +210,55 @@ public class MatchRuleTests
         t.Do(0, () => Assert.False(GamePlayManager.Existing!.playerOnlineManager!.CheckWinCondition()));
     }
 
+    /// <summary>Games 1 and 2 play on after game 0 went: the leaver's fish is gone everywhere, the new master drives the bots.</summary>
+    private static void OthersPlayOn(RoomTable t, string leaver, int newMaster, string[] ids)
+    {
+        t.Until(() => t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null).All(b => b.PV!.IsMine)), "the bots with the new master");
+        foreach (var g in new[] { 1, 2 })
+            t.Until(() => t.In(g, () => !Coordinator.PlayerList.ContainsKey(leaver) && !GamePlayManager.Existing!.PlayerList.ContainsKey(leaver)
+                && GamePlayManager.Existing.Ranking.All(r => r.fID != leaver)), "the leaver's fish gone from game " + g);
+        var at = t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null && !b.isDead).ToDictionary(b => b.BotID, b => b.transform.position));
+        t.Step(180);
+        var now = t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null && !b.isDead).ToDictionary(b => b.BotID, b => b.transform.position));
+        Assert.Contains(now, kv => at.TryGetValue(kv.Key, out var was) && was != kv.Value);
+        foreach (var g in new[] { 1, 2 })
+        {
+            string me = ids[g];
+            bool killed = t.Games[g].Log.Entries.Any(e => e.Message == "Online kill of " + me);
+            Assert.True(killed || t.In(g, () => GamePlayManager.Existing?.CurState == GameState.Playing), "game " + g + " stopped playing: " + t.In(g, () => GamePlayManager.Existing?.CurState + " " + GamePlayManager.Existing?.timeGamePlay + " " + string.Join(";", t.Games[g].Log.Entries.Where(e => e.Message.StartsWith("Online kill")).Select(e => e.Message)) + " me " + me));
+        }
+    }
+
+    [Fact]
+    public void A_master_that_disconnects_gets_the_servers_pick_and_the_others_play_on()
+    {
+        using var t = new RoomTable(3);
+        t.StartMatch();
+        var ids = Enumerable.Range(0, 3).Select(g => t.In(g, () => Online.LocalPlayer!.UserId)).ToArray();
+        string leaver = ids[0];
+        t.Do(0, () => Manager.Server!.Client.Disconnect());
+        t.Until(() => t.In(1, () => Online.IsRoomMaster) || t.In(2, () => Online.IsRoomMaster), "the server's pick");
+        OthersPlayOn(t, leaver, t.In(1, () => Online.IsRoomMaster) ? 1 : 2, ids);
+    }
+
+    [Fact]
+    public void A_master_that_dies_hands_over_by_ping_as_it_leaves()
+    {
+        using var t = new RoomTable(3);
+        t.StartMatch();
+        var ids = Enumerable.Range(0, 3).Select(g => t.In(g, () => Online.LocalPlayer!.UserId)).ToArray();
+        string leaver = ids[0], third = ids[2];
+        t.Do(0, () =>
+        {
+            // the last round of pongs: the third player is the best connected, not the server's pick by actor
+            foreach (var (id, fish) in Coordinator.PlayerList) fish.CurrentPing = id == third ? 20 : 200;
+            GamePlayManager.Existing!.PlayerOnline!.Killed(null);
+        });
+        t.Until(() => t.In(2, () => Online.IsRoomMaster), "the hand-over to the best ping", 600);
+        Assert.False(t.In(1, () => Online.IsRoomMaster));
+        OthersPlayOn(t, leaver, 2, ids);
+    }
+
     public static TheoryData<byte, object[]> Malformed
     {
         get
