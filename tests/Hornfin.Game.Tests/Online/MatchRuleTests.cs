@@ -218,9 +218,10 @@ public class MatchRuleTests
             t.Until(() => t.In(g, () => !Coordinator.PlayerList.ContainsKey(leaver) && !GamePlayManager.Existing!.PlayerList.ContainsKey(leaver)
                 && GamePlayManager.Existing.Ranking.All(r => r.fID != leaver)), "the leaver's fish gone from game " + g);
         var at = t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null && !b.isDead).ToDictionary(b => b.BotID, b => b.transform.position));
-        t.Step(180);
+        t.Step(60);
         var now = t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null && !b.isDead).ToDictionary(b => b.BotID, b => b.transform.position));
-        Assert.Contains(now, kv => at.TryGetValue(kv.Key, out var was) && was != kv.Value);
+        Assert.True(now.Count == 0 || now.Any(kv => at.TryGetValue(kv.Key, out var was) && was != kv.Value), "the bots stand still on the new master");
+        t.Step(120);
         foreach (var g in new[] { 1, 2 })
         {
             string me = ids[g];

@@ -99,6 +99,60 @@ public static class OnlineFishRules
         => RaiseToAll(MultiplayerManager.FishPassiveSkillSpawnObject, id, skill, new Vector3(fish.transform.position.XY(), 0), vector);
 }
 
+/// <summary>
+/// One room fish's own match state, the same for a player and a bot: whether the master raised this life's
+/// death already (one 31 per life), and whether the level-up check being applied follows a swap (a swap from
+/// inside it is refused, as offline, else a body with a swap skill would swap on every round trip).
+/// </summary>
+public sealed class OnlineFishState
+{
+    private bool deathRaised, swapEcho, swapEchoDue;
+
+    public void NewLife() => deathRaised = false;
+
+    /// <summary>The master raises the death of a living fish once; elsewhere nothing happens.</summary>
+    public void RaiseDeath(FishBehavior fish, string id, FishBehavior? killer)
+    {
+        if (!OnlineFishRules.IsMaster || fish.isDead || deathRaised) return;
+        deathRaised = true;
+        OnlineFishRules.RaiseToAll(MultiplayerManager.FishKilledEventCode, id, OnlineFishRules.RecordJson(fish), killer is null ? "" : OnlineFishRules.RecordJson(killer));
+    }
+
+    /// <summary>Event 34 from the master, who applies the gain itself first.</summary>
+    public static void RaisePoints(FishBehavior fish, string id, int point, Action<int> apply)
+    {
+        if (!OnlineFishRules.IsMaster) return;
+        apply(point);
+        OnlineFishRules.RaiseToOthers(MultiplayerManager.FishUpdatePointEventCode, id, OnlineFishRules.RecordJson(fish), point);
+    }
+
+    public void ApplyLevelUp(Action check)
+    {
+        swapEcho = swapEchoDue;
+        swapEchoDue = false;
+        try { check(); }
+        finally { swapEcho = false; }
+    }
+
+    public void RaiseSwap(string id)
+    {
+        if (OnlineFishRules.IsMaster && !swapEcho) OnlineFishRules.RaiseSwap(id);
+    }
+
+    public void ApplySwap(string newFishId, Action<FishData> become)
+    {
+        if (GameConfigManager.Instance?.FishDataConfig.GetFishById(newFishId) is not { } record) return;
+        swapEchoDue = OnlineFishRules.IsMaster;
+        become(record);
+    }
+
+    /// <summary>The master's check raised as its event; elsewhere nothing (the event applies it everywhere).</summary>
+    public static void Relay(byte code, params object[] content)
+    {
+        if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(code, content);
+    }
+}
+
 /// <summary>The receiver groups of a raised event.</summary>
 public static class NetProtocolReceivers
 {
@@ -108,10 +162,7 @@ public static class NetProtocolReceivers
 // The match half of a player's fish: its owner sends its moves and rushes; the master decides the rest.
 public partial class PlayerOnlineController : IOnlineFish, IOnNetworkDestroy
 {
-    /// <summary>The master raised this life's death already: one 31 per life.</summary>
-    private bool deathRaised;
-    /// <summary>The master is applying the level-up check that follows a swap: a swap from inside it is refused.</summary>
-    private bool swapEcho, swapEchoDue;
+    private readonly OnlineFishState state = new();
 
     public FishBehavior Actor => this;
     private string FishId => Data.Id;
@@ -119,7 +170,7 @@ public partial class PlayerOnlineController : IOnlineFish, IOnNetworkDestroy
 
     public override void Init(FishBase data, Vector2 position)
     {
-        deathRaised = false;
+        state.NewLife();
         base.Init(data, position);
     }
 
@@ -152,12 +203,7 @@ public partial class PlayerOnlineController : IOnlineFish, IOnNetworkDestroy
     }
 
     /// <summary>A contact kills nobody by itself: the master raises the death (once per life) and every client applies it.</summary>
-    public override void Killed(FishBehavior? Killer)
-    {
-        if (!OnlineFishRules.IsMaster || isDead || deathRaised) return;
-        deathRaised = true;
-        OnlineFishRules.RaiseToAll(MultiplayerManager.FishKilledEventCode, FishId, OnlineFishRules.RecordJson(this), Killer is null ? "" : OnlineFishRules.RecordJson(Killer));
-    }
+    public override void Killed(FishBehavior? Killer) => state.RaiseDeath(this, FishId, Killer);
 
     /// <summary>Event 31: the death, unless the fish is dead already or its killer died first.</summary>
     public void OnlineFunctionKilled(FishBehavior? killer)
@@ -166,41 +212,27 @@ public partial class PlayerOnlineController : IOnlineFish, IOnNetworkDestroy
         KilledOnline(killer, IsOwner);
     }
 
-    public override void UpdatePoint(int point)
-    {
-        if (!OnlineFishRules.IsMaster) return;
-        base.UpdatePoint(point);
-        OnlineFishRules.RaiseToOthers(MultiplayerManager.FishUpdatePointEventCode, FishId, OnlineFishRules.RecordJson(this), point);
-    }
+    public override void UpdatePoint(int point) => OnlineFishState.RaisePoints(this, FishId, point, base.UpdatePoint);
 
     public void UpdatePointOnline(int point) => base.UpdatePoint(point);
 
-    public override void CheckPassiveSkill() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkill, FishId); }
+    public override void CheckPassiveSkill() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkill, FishId);
     public void OnlineCheckPassiveSkill() => base.CheckPassiveSkill();
 
-    public override void CheckPassiveSkillEquip(bool isRevive) { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillEquip, FishId, isRevive); }
+    public override void CheckPassiveSkillEquip(bool isRevive) => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillEquip, FishId, isRevive);
     public void OnlineCheckPassiveSkillEquip(bool isRevive) => base.CheckPassiveSkillEquip(isRevive);
 
-    public override void CheckPassiveSkillPerAlgae() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillPerAlgae, FishId); }
+    public override void CheckPassiveSkillPerAlgae() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillPerAlgae, FishId);
     public void OnlineCheckPassiveSkillAlgae() => base.CheckPassiveSkillPerAlgae();
 
-    public override void CheckPassiveSkillPerSushi() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillPerSushi, FishId); }
+    public override void CheckPassiveSkillPerSushi() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillPerSushi, FishId);
     public void OnlineCheckPassiveSkillPerSushi() => base.CheckPassiveSkillPerSushi();
 
-    public override void CheckPassiveSkillPerKill(FishBase fishKilled)
-    {
-        if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillPerKill, FishId, fishKilled.GetFishBaseForMultiplayer().ToJson());
-    }
+    public override void CheckPassiveSkillPerKill(FishBase fishKilled) => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillPerKill, FishId, fishKilled.GetFishBaseForMultiplayer().ToJson());
     public void OnlineCheckPassiveSkillPerKill(FishBase fishKilled) => base.CheckPassiveSkillPerKill(fishKilled);
 
-    public override void CheckPassiveSkillWhenLevelUp() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillWhenLevelUp, FishId); }
-    public void OnlinecheckPassiveSkillWhenLevelUp()
-    {
-        swapEcho = swapEchoDue;
-        swapEchoDue = false;
-        try { base.CheckPassiveSkillWhenLevelUp(); }
-        finally { swapEcho = false; }
-    }
+    public override void CheckPassiveSkillWhenLevelUp() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillWhenLevelUp, FishId);
+    public void OnlinecheckPassiveSkillWhenLevelUp() => state.ApplyLevelUp(base.CheckPassiveSkillWhenLevelUp);
 
     /// <summary>No death-time skill in a room's match: a revive would not be the master's.</summary>
     public override bool RunPassiveSkillWhenDie(SkillEnum skill) => false;
@@ -209,18 +241,8 @@ public partial class PlayerOnlineController : IOnlineFish, IOnNetworkDestroy
     public override void SpawnDartForward() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseSkillObject(FishId, (int)SkillEnum.FireDartPerKill, this, new Vector3(CurDirection, 0)); }
     public override void SpawnChillyWaveFloating(bool isFromPlayer) { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseSkillObject(FishId, (int)SkillEnum.RushSpawnChillyWave, this, Vector3.Zero); }
 
-    public override void SwapFishBody()
-    {
-        if (!OnlineFishRules.IsMaster || swapEcho) return;
-        OnlineFishRules.RaiseSwap(FishId);
-    }
-
-    public void OnlineSwapBody(string newFishId)
-    {
-        if (GameConfigManager.Instance?.FishDataConfig.GetFishById(newFishId) is not { } record) return;
-        swapEchoDue = OnlineFishRules.IsMaster;
-        BecomeBody(record);
-    }
+    public override void SwapFishBody() => state.RaiseSwap(FishId);
+    public void OnlineSwapBody(string newFishId) => state.ApplySwap(newFishId, BecomeBody);
 
     public void OnNetworkDestroy(NetworkView view) => ReturnToPool2();
 }
@@ -228,8 +250,7 @@ public partial class PlayerOnlineController : IOnlineFish, IOnNetworkDestroy
 // The match half of a bot: the master's brain steers it and sends its moves; elsewhere it swims on its last heading.
 public partial class BotOnlineController : IOnlineFish, IOnNetworkDestroy
 {
-    private bool deathRaised;
-    private bool swapEcho, swapEchoDue;
+    private readonly OnlineFishState state = new();
     public const float CleanDelay = 0.2f;
 
     public FishBehavior Actor => this;
@@ -238,7 +259,7 @@ public partial class BotOnlineController : IOnlineFish, IOnNetworkDestroy
 
     public override void Init(FishBase data, Vector2 position)
     {
-        deathRaised = false;
+        state.NewLife();
         base.Init(data, position);
     }
 
@@ -280,12 +301,7 @@ public partial class BotOnlineController : IOnlineFish, IOnNetworkDestroy
         Rush(message.isActive);
     }
 
-    public override void Killed(FishBehavior? Killer)
-    {
-        if (!OnlineFishRules.IsMaster || isDead || deathRaised) return;
-        deathRaised = true;
-        OnlineFishRules.RaiseToAll(MultiplayerManager.FishKilledEventCode, FishId, OnlineFishRules.RecordJson(this), Killer is null ? "" : OnlineFishRules.RecordJson(Killer));
-    }
+    public override void Killed(FishBehavior? Killer) => state.RaiseDeath(this, FishId, Killer);
 
     /// <summary>Event 31: the bot dies (unless dead already or its killer died first) and is cleared 0.2 s later.</summary>
     public void OnlineFunctionKilled(FishBehavior? killer)
@@ -295,44 +311,30 @@ public partial class BotOnlineController : IOnlineFish, IOnNetworkDestroy
         Coordinator?.CleanBotLater(FishId, CleanDelay);
     }
 
-    public override void UpdatePoint(int point)
-    {
-        if (!OnlineFishRules.IsMaster) return;
-        base.UpdatePoint(point);
-        OnlineFishRules.RaiseToOthers(MultiplayerManager.FishUpdatePointEventCode, FishId, OnlineFishRules.RecordJson(this), point);
-    }
+    public override void UpdatePoint(int point) => OnlineFishState.RaisePoints(this, FishId, point, base.UpdatePoint);
 
     public void UpdatePointOnline(int point) => base.UpdatePoint(point);
 
-    public override void CheckMaxCombo() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillMaxCombo, FishId); }
+    public override void CheckMaxCombo() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillMaxCombo, FishId);
     public void OnlineCheckPassiveMaxCombo() => base.CheckMaxCombo();
 
-    public override void CheckPassiveSkill() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkill, FishId); }
+    public override void CheckPassiveSkill() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkill, FishId);
     public void OnlineCheckPassiveSkill() => base.CheckPassiveSkill();
 
-    public override void CheckPassiveSkillEquip(bool isRevive) { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillEquip, FishId, isRevive); }
+    public override void CheckPassiveSkillEquip(bool isRevive) => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillEquip, FishId, isRevive);
     public void OnlineCheckPassiveSkillEquip(bool isRevive) => base.CheckPassiveSkillEquip(isRevive);
 
-    public override void CheckPassiveSkillPerAlgae() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillPerAlgae, FishId); }
+    public override void CheckPassiveSkillPerAlgae() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillPerAlgae, FishId);
     public void OnlineCheckPassiveSkillAlgae() => base.CheckPassiveSkillPerAlgae();
 
-    public override void CheckPassiveSkillPerSushi() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillPerSushi, FishId); }
+    public override void CheckPassiveSkillPerSushi() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillPerSushi, FishId);
     public void OnlineCheckPassiveSkillPerSushi() => base.CheckPassiveSkillPerSushi();
 
-    public override void CheckPassiveSkillPerKill(FishBase fishKilled)
-    {
-        if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillPerKill, FishId, fishKilled.GetFishBaseForMultiplayer().ToJson());
-    }
+    public override void CheckPassiveSkillPerKill(FishBase fishKilled) => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillPerKill, FishId, fishKilled.GetFishBaseForMultiplayer().ToJson());
     public void OnlineCheckPassiveSkillPerKill(FishBase fishKilled) => base.CheckPassiveSkillPerKill(fishKilled);
 
-    public override void CheckPassiveSkillWhenLevelUp() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseToAll(MultiplayerManager.FishPassiveSkillWhenLevelUp, FishId); }
-    public void OnlinecheckPassiveSkillWhenLevelUp()
-    {
-        swapEcho = swapEchoDue;
-        swapEchoDue = false;
-        try { base.CheckPassiveSkillWhenLevelUp(); }
-        finally { swapEcho = false; }
-    }
+    public override void CheckPassiveSkillWhenLevelUp() => OnlineFishState.Relay(MultiplayerManager.FishPassiveSkillWhenLevelUp, FishId);
+    public void OnlinecheckPassiveSkillWhenLevelUp() => state.ApplyLevelUp(base.CheckPassiveSkillWhenLevelUp);
 
     public override bool RunPassiveSkillWhenDie(SkillEnum skill) => false;
 
@@ -340,18 +342,8 @@ public partial class BotOnlineController : IOnlineFish, IOnNetworkDestroy
     public override void SpawnDartForward() { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseSkillObject(FishId, (int)SkillEnum.FireDartPerKill, this, new Vector3(CurDirection, 0)); }
     public override void SpawnChillyWaveFloating(bool isFromPlayer) { if (OnlineFishRules.IsMaster) OnlineFishRules.RaiseSkillObject(FishId, (int)SkillEnum.RushSpawnChillyWave, this, Vector3.Zero); }
 
-    public override void SwapFishBody()
-    {
-        if (!OnlineFishRules.IsMaster || swapEcho) return;
-        OnlineFishRules.RaiseSwap(FishId);
-    }
-
-    public void OnlineSwapBody(string newFishId)
-    {
-        if (GameConfigManager.Instance?.FishDataConfig.GetFishById(newFishId) is not { } record) return;
-        swapEchoDue = OnlineFishRules.IsMaster;
-        BecomeBody(record);
-    }
+    public override void SwapFishBody() => state.RaiseSwap(FishId);
+    public void OnlineSwapBody(string newFishId) => state.ApplySwap(newFishId, BecomeBody);
 
     /// <summary>The bot's object goes: its look back to the pools, and out of the coordinator's table.</summary>
     public void OnNetworkDestroy(NetworkView view)
