@@ -75,6 +75,8 @@ public class MatchPlayTests
             Assert.Equal(fragmentsBefore[g] + heads[g], t.In(g, () => t.Games[g].Data.CurrentFragmentProgression));
         }
         Assert.NotEmpty(died[0]);
+        foreach (var g in t.Games)
+            Assert.DoesNotContain(g.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
 
         for (int g = 0; g < players; g++)
         {
