@@ -19,6 +19,9 @@ internal sealed class GameWindow
     public const string Title = "Hornfin";
     public const int TargetFps = 60;
 
+    /// <summary>Frames a second the loop is held to; unset: the target rate on the real clock, none on a manual one.</summary>
+    public int? FrameRateCap { get; init; }
+
     /// <summary>Where keyboard and mouse come from; Raylib's unless a test puts its own in front.</summary>
     public IInputDevice Device { get; init; } = RaylibInputDevice.Instance;
     /// <summary>Called at the start of each frame with its index, before input is read (tests script the run here).</summary>
@@ -52,7 +55,9 @@ internal sealed class GameWindow
         }
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        // the real clock is paced at the target rate; a manual clock steps one fixed frame per loop, so a run on it
+        // (the tests' scripted runs) draws as fast as the renderer allows without changing what happens
+        Raylib.SetTargetFPS(FrameRateCap ?? (host.World.Time.Clock is ManualClock ? 0 : TargetFps));
         bool fullscreen = false;
         var windowed = (ws.Width, ws.Height);
         if (ws.Fullscreen) { Raylib.ToggleBorderlessWindowed(); fullscreen = true; }
