@@ -92,3 +92,102 @@ public class EndlessEndTests
         Assert.False(w.BannerVisible);
     }
 }
+
+/// <summary>What the endless end screen offers: the instant unlock on the normal end screen's history, and the bundle buttons.</summary>
+public class EndlessEndOfferTests
+{
+    [Fact]
+    public void The_instant_unlock_slides_in_and_draws_from_the_one_history_the_normal_end_screen_writes()
+    {
+        using var n = new Hornfin.Game.Tests.EndGame.EndGameWorld();
+        var config = n.App.Game.FirebaseRemoteConfig.InstantUnlockConfig;
+        config.InstantUnlockDatas.Clear();
+        config.InstantUnlockDatas.Add(new InstantUnlockData { Type = InstantUnlock.Fish, Id = "marlin" });
+        config.InstantUnlockDatas.Add(new InstantUnlockData { Type = InstantUnlock.Fish, Id = "angler" });
+        config.NumberRoll = 1;
+        n.Data.CurrentIndexProgression = 3;
+        n.PlayToTimeOut(heads: 0);
+        n.RunToEndScreen();
+        n.App.Step(30);
+        var first = n.End.InstantUnlock!;
+        Assert.True(first.gameObject.activeInHierarchy);
+        string seen = first.InstantUnlockList.Single().Id;
+        n.End.OnClickHome();
+        n.App.RunUntil(() => n.Shown(GUIName.GUI_ChoseFishHandler), max: 20 * 60, what: "home");
+
+        var e = new EndlessWorld(n.App);
+        var m = e.Play();
+        e.EndRound(m, dies: true, 100);
+        e.RunToEndScreen();
+        var widget = e.End.InstUnlock!;
+        Assert.True(widget.gameObject.activeInHierarchy);
+        Assert.NotEqual(seen, widget.InstantUnlockList.Single().Id);
+        var stored = n.App.Store.GetString(InstantUnlock.HistoryKey, "");
+        Assert.Contains("fish_marlin", stored);
+        Assert.Contains("fish_angler", stored);
+        // it slides in from the left to its resting place
+        var rt = (RectTransform)widget.transform;
+        var rest = ((RectTransform)e.End.PosEnd!.transform).anchoredPosition;
+        Assert.True(rt.anchoredPosition.X < rest.X - 400, rt.anchoredPosition.ToString());
+        n.App.Step(70);
+        Assert.Equal(rest, rt.anchoredPosition);
+
+        // below its level the widget stays away
+        e.End.OnClickPlayAgain();
+        n.Data.CurrentIndexProgression = 2;
+        m = e.RunToPlaying();
+        e.EndRound(m, dies: true, 100);
+        e.RunToEndScreen();
+        Assert.False(widget.gameObject.activeInHierarchy);
+        Assert.Empty(n.App.Errors);
+    }
+
+    [Fact]
+    public void Each_bundle_button_opens_its_screen_and_the_no_ads_take_hides_its_button_and_logs_the_end_screen()
+    {
+        using var w = new EndlessWorld();
+        var m = w.Play();
+        w.EndRound(m, dies: true, 100);
+        w.RunToEndScreen();
+        w.RunToIntroEnd();
+        var end = w.End;
+        var buttons = new (GameObject? go, Action click, int screen)[]
+        {
+            (end.christmasGo, end.OnChrismasEventClicked, GUIName.GUI_ChristmasEventHandler),
+            (end.ultraPackGo, end.OnIAPUltraPackClicked, GUIName.GUI_IAPUltraPackPopupHandler),
+            (end.magmaTurtlePackGo, end.OnIAPMagmaTurtlePackClicked, GUIName.GUI_IAPMagmaTurtlePackPopupHandler),
+        };
+        // a button shows while its screen is built (the Christmas pass may not be yet)
+        foreach (var (go, click, screen) in buttons)
+        {
+            Assert.Equal(GameService.HasScreen(screen), go!.activeInHierarchy);
+            if (!GameService.HasScreen(screen)) continue;
+            click();
+            w.App.Step(20);
+            Assert.True(w.Shown(screen), go.name);
+            w.Gui.HideGUI(screen, Array.Empty<object>());
+            w.App.Step(20);
+        }
+        Assert.Equal(GameService.HasScreen(GUIName.GUI_ChristmasEventHandler) ? 1 : 0, w.App.CloudEvents("bp_click_endgame"));
+
+        Assert.True(end.noAdsGo!.activeInHierarchy);
+        end.OnClickNoAds();
+        w.App.Step(20);
+        Assert.True(w.Shown(GUIName.GUI_IAPNoAdsPackPopupHandler));
+        var popup = w.Gui.GetGUI<IAPNoAdsPackPopup>(GUIName.GUI_IAPNoAdsPackPopupHandler)!;
+        popup.GetComponent<GUI_IAPItem>()!.OnClickBuyNoAdsPack();
+        w.App.Step(20);
+        Assert.True(w.Data.IsNoAds);
+        Assert.False(end.noAdsGo.activeSelf);
+        Assert.Equal(1, w.App.CloudEvents("buy_remove_ad_endgame"));
+
+        // an ad-free player's next end screen has no no-ads button
+        w.Gui.HideGUI(GUIName.GUI_IAPNoAdsPackPopupHandler, Array.Empty<object>());
+        end.OnClickPlayAgain();
+        m = w.RunToPlaying();
+        w.EndRound(m, dies: true, 100);
+        w.RunToEndScreen();
+        Assert.False(end.noAdsGo.activeSelf);
+        Assert.True(end.ultraPackGo!.activeSelf);
+    }
+}

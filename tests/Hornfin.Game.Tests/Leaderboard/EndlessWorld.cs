@@ -17,6 +17,14 @@ internal sealed class EndlessWorld : IDisposable
     public LeaderboardManager Board => LeaderboardManager.Instance!;
     /// <summary>Closes the tutorial's gameplay face and the first bonus popup as they come.</summary>
     public bool AutoTutorial = true;
+    private readonly bool ownsApp = true;
+
+    /// <summary>Endless rounds in a game another test world already runs (and disposes).</summary>
+    public EndlessWorld(AppWorld app)
+    {
+        App = app;
+        ownsApp = false;
+    }
 
     public EndlessWorld()
     {
@@ -76,5 +84,8 @@ internal sealed class EndlessWorld : IDisposable
 
     public void RunToIntroEnd() => App.RunUntil(() => End.isFinishAnimEndgame, max: 10 * 60, what: "the end screen's intro");
 
-    public void Dispose() => App.Dispose();
+    public void Dispose()
+    {
+        if (ownsApp) App.Dispose();
+    }
 }

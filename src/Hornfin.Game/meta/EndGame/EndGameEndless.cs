@@ -11,7 +11,7 @@ namespace Hornfin.Game;
 /// the ways on. When its intro ends it uploads the week's best to the leaderboard. Buttons to screens that
 /// are not built stay hidden. No revive: the round is cleared when the screen opens.
 /// </summary>
-public class EndGameEndless : GUIBase
+public partial class EndGameEndless : GUIBase
 {
     public sealed class Data
     {
@@ -29,7 +29,8 @@ public class EndGameEndless : GUIBase
     public CanvasGroup? UserInputCanvas;
     public Text? retryTxt;
     public GameObject? homeGo, shopGo, winGo, gameoverGo;
-    /// <summary>The instant-unlock widget's place, hidden until that widget is built.</summary>
+    /// <summary>The instant-unlock widget, its moving root and its resting place.</summary>
+    public InstantUnlock? InstUnlock;
     public GameObject? InstUnlockGo, PosEnd;
     public GameObject? noAdsGo, christmasGo, ultraPackGo, magmaTurtlePackGo;
     public GUI_ContentProgression? ContentProgression;
@@ -68,8 +69,7 @@ public class EndGameEndless : GUIBase
             UserInputCanvas.alpha = 0;
             UserInputCanvas.interactable = false;
         }
-        // the instant-unlock widget comes with its own screen work
-        InstUnlockGo?.SetActive(false);
+        EndGameV2.ShowInstantUnlock(InstUnlock, InstUnlockGo, PosEnd);
         CheckIAP();
         RunAnimEndgame();
         if (PlayerPoint is not null) PlayerPoint.text = (profile?.pointEndless ?? 0).ToString(CultureInfo.InvariantCulture);
@@ -99,7 +99,7 @@ public class EndGameEndless : GUIBase
 
     /// <summary>
     /// The bundle buttons show only while their screens exist; the no-ads button also not for an ad-free
-    /// profile. The bundles' work brings the popups and their offer rules.
+    /// profile (as on the normal end screen). This screen runs no bundle rules of its own.
     /// </summary>
     public void CheckIAP()
     {
@@ -194,13 +194,29 @@ public class EndGameEndless : GUIBase
             GUIManagerBase.instance!.ShowGUI(GUIName.GUI_LeaderboardHandler, new object[] { new LeaderboardPopup.Data() });
     }
 
+    /// <summary>The map opened from here walks its guide from this screen's map button.</summary>
     public void OnMapOceanClicked()
     {
         if (GameService.HasScreen(GUIName.GUI_MapOceanHandler))
-            GUIManagerBase.instance!.ShowGUI(GUIName.GUI_MapOceanHandler, new object[] { OceanTutorial.Placement.EndGame });
+            GUIManagerBase.instance!.ShowGUI(GUIName.GUI_MapOceanHandler, new object[] { OceanTutorial.Placement.EndGame_Endless });
     }
 
-    public void OnClickNoAds() => EndGameV2.Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
+    /// <summary>The ad-free bundle's popup; once it is taken the button goes and the take is logged as this screen's.</summary>
+    public void OnClickNoAds()
+    {
+        if (!GameService.HasScreen(GUIName.GUI_IAPNoAdsPackPopupHandler)) return;
+        GUIManagerBase.instance!.ShowGUI(GUIName.GUI_IAPNoAdsPackPopupHandler, new object[]
+        {
+            new IAPNoAdsPackPopup.Data
+            {
+                onSuccess = () =>
+                {
+                    CheckIAP();
+                    AnalyticService.Instance?.RemoveAdsEndgame();
+                },
+            },
+        });
+    }
 
     public void OnChrismasEventClicked()
     {

@@ -37,12 +37,21 @@ public static partial class EndGameScreens
         BuildStep(content, strip);
         BuildCoinPanel(content, root);
         BuildButtons(screen, content, root);
-        var instant = InstantUnlockWidget.Build(root, new Vector2(1f, 0.5f), new Vector2(-270, -20));
-        screen.InstantUnlock = instant;
-        screen.InstUnlockGo = instant.gameObject;
+        (screen.InstantUnlock, screen.PosEnd) = InstantUnlockSlot(root, new Vector2(-270, -20), 1f);
+        screen.InstUnlockGo = screen.InstantUnlock.gameObject;
         BuildHighlight(screen, root);
         BuildIntro(screen, canvas.gameObject);
         return canvas.gameObject;
+    }
+
+    /// <summary>An end screen's instant-unlock widget at the right edge, and its resting place it slides in to.</summary>
+    internal static (InstantUnlock widget, GameObject restAt) InstantUnlockSlot(Transform root, Vector2 position, float scale)
+    {
+        var anchor = new Vector2(1f, 0.5f);
+        var rest = UIBuild.Node("PosEnd", root).Place(anchor, position, Vector2.Zero);
+        var widget = InstantUnlockWidget.Build(root, anchor, position);
+        widget.transform.localScale = new Vector3(scale, scale, 1);
+        return (widget, rest.gameObject);
     }
 
     private static void BuildSummary(GUI_ContentProgression c, Transform strip)

@@ -44,9 +44,11 @@ public static partial class EndGameScreens
         screen.ContentProgression = content;
         BuildSummary(content, strip);
         BuildStep(content, strip);
-        ((RectTransform)strip.Find("Summary")!).anchoredPosition = new Vector2(-230, 40);
+        // narrower than on the normal end screen, to leave the right edge to the instant-unlock widget
+        ((RectTransform)strip.Find("Summary")!).anchoredPosition = new Vector2(-400, 40);
         var step = (RectTransform)strip.Find("FishHeadContent")!;
-        step.anchoredPosition = new Vector2(920, 40);
+        step.anchoredPosition = new Vector2(690, 40);
+        step.sizeDelta = new Vector2(1000, step.sizeDelta.Y);
         for (int i = 0; i < MiniFishPictures; i++)
         {
             var flying = Picture("MiniFish" + i, step, "", new Vector2(-500, 0), new Vector2(130, 130));
@@ -56,6 +58,8 @@ public static partial class EndGameScreens
         BuildCoinPanel(content, root);
         BuildRunCard(screen, strip);
         BuildEndlessButtons(screen, content, root);
+        (screen.InstUnlock, screen.PosEnd) = InstantUnlockSlot(root, new Vector2(-250, 0), 0.9f);
+        screen.InstUnlockGo = screen.InstUnlock.gameObject;
         (screen.EndgameCallback, screen.EndgameAnimController) = BuildIntro(canvas.gameObject);
         return canvas.gameObject;
     }
@@ -63,7 +67,7 @@ public static partial class EndGameScreens
     private static void BuildRunCard(EndGameEndless screen, Transform strip)
     {
         var card = UIBuild.Panel("Run", strip, Card, 60f, shadow: true);
-        var rt = ((RectTransform)card.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-1260, 40), new Vector2(700, 1180));
+        var rt = ((RectTransform)card.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-1330, 40), new Vector2(700, 1180));
         card.gameObject.AddComponent<Outline>().effectColor = new Color(1, 1, 1, 0.2f);
 
         screen.EndlessLevel = Figure(rt, "Round", RoundKey, 420, 150, Gold);

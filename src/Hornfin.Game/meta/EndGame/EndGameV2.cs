@@ -60,22 +60,38 @@ public partial class EndGameV2 : GUIBase
             UserInputCanvas.alpha = 0;
             UserInputCanvas.interactable = false;
         }
-        ShowInstantUnlock();
+        ShowInstantUnlock(InstantUnlock, InstUnlockGo, PosEnd);
         CheckShowIAPIcon();
         CheckIAP();
         RunAnimEndgame();
         return base.Show(parameter);
     }
 
-    /// <summary>The instant-unlock widget from its level on; its offers are rolled once the tutorial matches are used up.</summary>
-    private void ShowInstantUnlock()
+    /// <summary>
+    /// The instant-unlock widget of either end screen, from its level on; its offers are rolled once the
+    /// tutorial matches are used up, and it slides in to its resting place.
+    /// </summary>
+    internal static void ShowInstantUnlock(InstantUnlock? widget, GameObject? root, GameObject? restAt)
     {
         int level = Profile?.userData?.CurrentIndexProgression ?? 0;
         int show = App?.FirebaseRemoteConfig?.InstantUnlockConfig?.LevelShow ?? 3;
-        InstUnlockGo?.SetActive(level >= show);
-        if (level >= show && TutorialUsedUp) InstantUnlock?.Init();
-        else InstUnlockGo?.SetActive(false);
+        if (level < show || !TutorialUsedUp)
+        {
+            root?.SetActive(false);
+            return;
+        }
+        root?.SetActive(true);
+        widget?.Init();
+        if (root?.transform is RectTransform moving && restAt?.transform is RectTransform rest)
+        {
+            Tweens.Kill(moving);
+            moving.anchoredPosition = rest.anchoredPosition - new Vector2(SlideIn, 0);
+            moving.TweenAnchorPos(rest.anchoredPosition, 1f);
+        }
     }
+
+    /// <summary>How far left of its resting place the instant-unlock widget starts its slide.</summary>
+    public const float SlideIn = 673f;
 
     public override void Hide(object[] parameter)
     {
