@@ -41,29 +41,43 @@ internal sealed class BoardTable : IDisposable
         Server.StartManual();
     }
 
-    /// <summary>Stops the server without a word to the clients, as a crashed one would go quiet.</summary>
+    private RoomServer? silent;
+
+    /// <summary>Stops polling the server, so it answers nothing, as a crashed one goes quiet.</summary>
     public void SilenceServer()
     {
-        Server!.Board!.Dispose();
+        silent = Server;
         Server = null;
     }
+
+    /// <summary>A new server on the same port and data folder, in place of the silent one.</summary>
+    public void RestartServer()
+    {
+        silent?.Dispose();
+        silent = null;
+        StartServer(Port);
+    }
+
+    /// <summary>More connections polled with every frame (raw board clients of a test).</summary>
+    public readonly List<Action> Pollers = new();
 
     public void Step(int frames = 1)
     {
         for (int f = 0; f < frames; f++)
         {
             Server?.Poll();
+            foreach (var p in Pollers) p();
             foreach (var g in Games) g.Step();
         }
     }
 
-    public void Until(Func<bool> done, string what, int maxFrames = 1200)
+    public void Until(Func<bool> done, string what, int maxFrames = 1200, int sleepMs = 1)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             Step();
             if (done()) return;
-            Thread.Sleep(1);
+            Thread.Sleep(sleepMs);
         }
         throw new Xunit.Sdk.XunitException(what + " did not hold within " + maxFrames + " frames");
     }
@@ -108,6 +122,7 @@ internal sealed class BoardTable : IDisposable
     {
         foreach (var g in Games) g.Dispose();
         Server?.Dispose();
+        silent?.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
     }
@@ -143,5 +158,91 @@ public class SharedBoardTests
         // no installation key (64 hex digits) reaches the server's log
         lock (t.ServerLog) Assert.DoesNotContain(t.ServerLog, l => System.Text.RegularExpressions.Regex.IsMatch(l, "[0-9a-f]{64}"));
         Assert.All(t.Games, g => Assert.Empty(g.Errors));
+    }
+}
+
+public class SharedBoardLoadTests
+{
+    [Fact]
+    public void Fifty_connections_upload_at_once_and_a_game_ranks_the_fifty_by_points()
+    {
+        using var t = new BoardTable(1);
+        var queue = MainThreadQueue.For(t.Games[0].World);
+        var random = new System.Random(35);
+        var points = Enumerable.Range(0, 50).Select(_ => (long)random.Next(1, 1_000_000)).ToArray();
+        var uploaders = Enumerable.Range(0, 50).Select(_ =>
+        {
+            string key = RemoteRealtimeDatabase.NewKey();
+            return new RemoteRealtimeDatabase(queue, $"127.0.0.1:{t.Port}", () => key, manual: true);
+        }).ToList();
+        try
+        {
+            t.Pollers.AddRange(uploaders.Select(u => (Action)u.Poll));
+            t.Until(() => uploaders.All(u => u.IsConnected), "fifty connections", 600);
+            string node = t.In(0, () => { BoardTable.Board.CheckWeek(); return BoardTable.Board.dbref!; });
+            var results = new DatabaseTransactionState?[50];
+            for (int i = 0; i < 50; i++)
+            {
+                int n = i;
+                var u = uploaders[i];
+                u.RunTransaction(node, new BoardUpload(new Net.Leaderboard.BoardEntry(u.UserId!, "R" + i, "fish_1", points[i], 1), 1000), r => results[n] = r.State);
+            }
+            t.Until(() => results.All(r => r is not null), "fifty answers", 1200);
+            Assert.All(results, r => Assert.Equal(DatabaseTransactionState.Committed, r));
+
+            t.OpenPopup(0);
+            t.Until(() => t.In(0, () => BoardTable.Popup!.isFinishLoadingLeaderboard), "the list", 600);
+            var ranked = t.In(0, () => BoardTable.Board.GetAllUsersData());
+            Assert.Equal(uploaders.Select(u => u.UserId).OrderBy(id => id), ranked.Select(p => p.UID).OrderBy(id => id));
+            Assert.Equal(points.OrderByDescending(p => p), ranked.Select(p => p.Point));
+        }
+        finally
+        {
+            foreach (var u in uploaders) u.Dispose();
+        }
+    }
+}
+
+/// <summary>The connection's real times: the flag drops within LiteNetLib's time-out and comes back within ten seconds.</summary>
+[Collection(TimingCollection.Name)]
+public class SharedBoardTimingTests
+{
+    [Fact]
+    public void A_silent_server_drops_the_flag_ends_the_read_and_a_server_back_is_read_again()
+    {
+        using var t = new BoardTable(1);
+        t.Best(0, 300);
+        t.Until(() => t.In(0, () => BoardTable.Board.UploadStatus) == UploadUserDataStatus.success, "the upload");
+
+        // the server goes quiet with a read of the popup under way
+        t.SilenceServer();
+        var watch = Stopwatch.StartNew();
+        t.Do(0, () => BoardTable.Board.timeFetchData = null);
+        t.OpenPopup(0);
+        t.Until(() => !t.In(0, () => BoardTable.Board.isOn), "the flag's drop", 60 * 20, sleepMs: 16);
+        double dropped = watch.Elapsed.TotalSeconds;
+        Assert.True(dropped < 6.5, $"the flag dropped after {dropped:F1} s");
+        t.Step(2);
+        Assert.False(t.In(0, () => BoardTable.Board.IsLoadingDatabase));
+        Assert.Equal(UploadUserDataStatus.idle, t.In(0, () => BoardTable.Board.UploadStatus));
+        t.Step(5 * 60);
+        Assert.False(t.In(0, () => BoardTable.Popup!.LoadingPointGo!.activeSelf));
+        Assert.Equal(new[] { ("Player1", 300L, "") }, t.Rows(0));
+        Assert.Equal(t.In(0, () => BoardTable.Popup!.UploadIconStatus[0]), t.In(0, () => BoardTable.Popup!.UploadIcon!.spriteId));
+
+        // back: connected within ten seconds, and the next refresh reads
+        t.RestartServer();
+        watch.Restart();
+        t.Until(() => t.In(0, () => BoardTable.Board.isOn), "the reconnection", 60 * 20, sleepMs: 16);
+        Assert.True(watch.Elapsed.TotalSeconds < 10, $"reconnected after {watch.Elapsed.TotalSeconds:F1} s");
+        t.Do(0, () =>
+        {
+            BoardTable.Popup!.OnCloseClick();
+            BoardTable.Board.timeFetchData = null;
+        });
+        t.Step(5);
+        t.OpenPopup(0);
+        t.Until(() => t.In(0, () => BoardTable.Popup!.isFinishLoadingLeaderboard), "the read after the reconnection", 600);
+        Assert.Contains(t.Games[0].Log.Entries, e => e.Message.StartsWith("UserCount: 1", StringComparison.Ordinal));
     }
 }
