@@ -68,7 +68,9 @@ public sealed class PlatformServices : IDisposable
         s.attribution = new SinkAttributionSdk(sink, () => DateTime.UtcNow, () => AttributionInstallationId.LoadOrCreate(dataFolder));
         Replace(world, s);
         s.owned.Add(new ReachabilityMonitor(world, s.Queue));
-        s.Database = SqliteRealtimeDatabase.InDataFolder(s.Queue, dataFolder);
+        s.Database = settings.LeaderboardServer.Length > 0
+            ? s.Remote(() => RemoteRealtimeDatabase.KeyInDataFolder(dataFolder))
+            : SqliteRealtimeDatabase.InDataFolder(s.Queue, dataFolder);
         return s;
     }
 
@@ -135,14 +137,19 @@ public sealed class PlatformServices : IDisposable
     }
 
     /// <summary>
-    /// The realtime database (the weekly board's home): in memory unless a set-up gave another form; a form
+    /// The realtime database (the weekly board's home): the board server of the settings when one is set (with
+    /// a key of this set's own outside the desktop), else in memory, unless a set-up gave another form; a form
     /// set here is disposed with the services.
     /// </summary>
     public IRealtimeDatabase Database
     {
         get
         {
-            if (database is null) Database = new MemoryRealtimeDatabase(Queue);
+            if (database is null)
+            {
+                string key = RemoteRealtimeDatabase.NewKey();
+                Database = Settings.LeaderboardServer.Length > 0 ? Remote(() => key) : new MemoryRealtimeDatabase(Queue);
+            }
             return database!;
         }
         set
@@ -150,6 +157,21 @@ public sealed class PlatformServices : IDisposable
             database = value;
             owned.Add(value);
         }
+    }
+
+    // The board server's database, polled once per frame in the input phase like the room client.
+    private RemoteRealtimeDatabase Remote(Func<string> key)
+    {
+        var remote = new RemoteRealtimeDatabase(Queue, Settings.LeaderboardServer, key, manual: Settings.RealtimeManual);
+        var poller = new FramePoll(remote.Poll);
+        world.AddSystem(FramePhase.Input, poller);
+        owned.Add(new Owned(() => world.RemoveSystem(FramePhase.Input, poller)));
+        return remote;
+    }
+
+    private sealed class FramePoll(Action poll) : IFrameSystem
+    {
+        public void Tick(World w) => poll();
     }
 
     /// <summary>The region table of the settings.</summary>

@@ -147,6 +147,7 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
         Debug.Log("IGetPlayerList 1: IsLoadingDatabase: " + IsLoadingDatabase + " isOn: " + isOn);
         IsLoadingDatabase = true;
         while (!isOn) yield return null;
+        TakeDatabaseId();
         Debug.Log("IGetPlayerList 2: IsLoadingDatabase: " + IsLoadingDatabase + " isOn: " + isOn);
         string node = dbref!;
         Database.Read(node, read => OnListRead(node, read));
@@ -239,13 +240,16 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
             Debug.LogWarning("UploadMyPoint, is updating !!");
             return;
         }
-        StartCoroutine(IUpload(LocalUserData.ToEntry()));
+        StartCoroutine(IUpload());
     }
 
-    private IEnumerator IUpload(BoardEntry entry)
+    private IEnumerator IUpload()
     {
         OpenDb();
         while (!isOn || IsLoadingDatabase || dbref is null) yield return null;
+        // connected: the record is built under the id the database knows the player by
+        TakeDatabaseId();
+        var entry = (LocalUserData = Profile?.GetMyUserPoint() ?? LocalUserData!).ToEntry();
         IsLoadingDatabase = true;
         UploadStatus = UploadUserDataStatus.uploading;
         string node = dbref!;
@@ -276,6 +280,17 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
                 break;
         }
         IsLoadingDatabase = false;
+    }
+
+    /// <summary>
+    /// A board server knows the player by a public id of its own (its installation key stays a secret of this
+    /// machine): the profile takes that id before it reads or uploads, so its own record and rank are found.
+    /// </summary>
+    private void TakeDatabaseId()
+    {
+        if (Database.UserId is not { Length: > 0 } id || Profile is not { userData: { } data } profile || data.UID == id) return;
+        profile.SetUserID(id, data.PlayerName);
+        LocalUserData = profile.GetMyUserPoint();
     }
 
     /// <summary>The week's records, most points first (equal points in the order read), at most <see cref="MaxUserShowed"/>.</summary>

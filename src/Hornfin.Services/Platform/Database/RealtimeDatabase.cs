@@ -60,6 +60,9 @@ public interface IRealtimeDatabase : IDisposable
 
     /// <summary>Runs <paramref name="update"/> on the node's stored value, committing its outcome or leaving the node.</summary>
     void RunTransaction(string node, IDatabaseUpdate update, Action<DatabaseTransaction> done);
+
+    /// <summary>The public id the database knows this player by (a server's own); none: the player's own id is used.</summary>
+    string? UserId => null;
 }
 
 /// <summary>The connection flag and the listeners, shared by the forms of the database.</summary>
@@ -76,6 +79,8 @@ public abstract class RealtimeDatabaseBase : IRealtimeDatabase
     protected virtual bool Reachable => true;
 
     public bool IsConnected => online && Reachable;
+
+    public virtual string? UserId => null;
 
     private string FlagText => IsConnected ? "True" : "False";
 
@@ -97,8 +102,15 @@ public abstract class RealtimeDatabaseBase : IRealtimeDatabase
     {
         bool before = IsConnected;
         online = value;
+        OnlineChanged(value);
         if (before != IsConnected) AnnounceFlag();
     }
+
+    /// <summary>Whether the database was asked to be online.</summary>
+    protected bool Online => online;
+
+    /// <summary>Called when asked to go online or offline (a remote form connects or lets go).</summary>
+    protected virtual void OnlineChanged(bool value) { }
 
     /// <summary>Tells the listeners the flag, at the next frame.</summary>
     protected void AnnounceFlag()
