@@ -61,7 +61,8 @@ public class EndlessInWindowTests
             switch (phase)
             {
                 case Phase.Home:
-                    if (Shown(GUIName.GUI_ChoseFishHandler))
+                    if (HomeInWindowTests.MagmaPopupClose() is { } magma) Press(magma, host, f);
+                    else if (Shown(GUIName.GUI_ChoseFishHandler))
                     {
                         Hornfin.Game.UserDataService.Instance!.SetPlayerName(Name);
                         Data().MapIdSelected = MapName.endless;
@@ -177,6 +178,7 @@ public class EndlessInWindowTests
         // the desktop's services, so the board lives in its database file in the data folder
         host.AddSubsystem(new Hornfin.Game.PlatformServicesSubsystem());
         PlayerPrefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        HomeInWindowTests.TodayCounted();
         PlayerPrefs.SetInt(Hornfin.Game.UserDataService.USER_PLAYED_COUNT, 10);
         PlayerPrefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);

@@ -34,10 +34,11 @@ public class HomeInWindowTests
 
     /// <summary>
     /// The magma-turtle bundle popup that start-up opens over home at every launch after the first, once the day is
-    /// counted; its close button while it shows, for a returning player's script to click it away as a player would.
+    /// counted; its close button while it shows or is coming in, for a returning player's script to click it away as
+    /// a player would (a click while it comes in is simply asked again).
     /// </summary>
     internal static Hornfin.Engine.Transform? MagmaPopupClose() =>
-        GUIManagerBase.instance is { } gui && gui.IsShowed(GUIName.GUI_IAPMagmaTurtlePackPopupHandler)
+        GUIManagerBase.instance is { } gui && gui.GetHandler<GUIHandlerBase>(GUIName.GUI_IAPMagmaTurtlePackPopupHandler) is { status: GUIStatus.Showing or GUIStatus.Showed }
             ? gui.GetGUI<IAPMagmaTurtlePackPopup>(GUIName.GUI_IAPMagmaTurtlePackPopupHandler)!.transform.Find("Panel/CloseButton")
             : null;
 
