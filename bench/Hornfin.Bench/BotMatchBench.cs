@@ -11,7 +11,9 @@ namespace Hornfin.Bench;
 /// wandering, rushing, killing and respawning over the navigation map, the player's fish (which cannot be
 /// caught) swimming a wide circle and rushing. One operation is 90 s of match (5,400 frames); 100 times
 /// faster than real time means under 0.9 s per operation. The slowest single frame after the first four
-/// operations (the warm-up) and the bytes of frames without a spawn are printed at the end.
+/// operations (the warm-up), the slowest spawn frame and the slowest frame without one, the 99.9th percentile
+/// of the frame times (a shared machine's stalls stand out in the slowest frame alone) and the bytes of frames
+/// without a spawn are printed at the end.
 /// </summary>
 [MemoryDiagnoser]
 public class BotMatchBench
@@ -19,7 +21,10 @@ public class BotMatchBench
     private World world = null!;
     private GamePlayManager manager = null!;
     private BotManager bots = null!;
-    private double slowestFrameMs;
+    private double slowestFrameMs, slowestSpawnMs, slowestQuietMs;
+    // room for every frame BenchmarkDotNet's short and default runs time, so recording allocates nothing
+    private readonly double[] frameMs = new double[90 * 60 * 64];
+    private int recorded;
     private int slowestAt, operations, frame;
     private string slowestWhat = "";
     private const int WarmUpOperations = 4;
@@ -46,7 +51,11 @@ public class BotMatchBench
     [GlobalCleanup]
     public void Cleanup()
     {
+        var times = frameMs.AsSpan(0, recorded).ToArray();
+        Array.Sort(times);
+        double p999 = times.Length == 0 ? 0 : times[Math.Min(times.Length - 1, (int)(times.Length * 0.999))];
         Console.WriteLine($"// over {operations - WarmUpOperations} operations after the warm-up: slowest frame {slowestFrameMs:F3} ms (frame {slowestAt} of its operation: {slowestWhat}); "
+            + $"slowest spawn frame {slowestSpawnMs:F3} ms, slowest other frame {slowestQuietMs:F3} ms, 99.9% of frames under {p999:F3} ms; "
             + $"{(double)quietBytes / Math.Max(1, quietFrames):F1} B per frame without a spawn, "
             + $"{(double)calmBytes / Math.Max(1, calmFrames):F1} B per frame half a second or more from a spawn or a death");
         BenchArena.Expect(manager, "the match played on with bots", bots.botList.Count > 0);
@@ -78,6 +87,9 @@ public class BotMatchBench
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (!warm) continue;
             bool spawned = bots.botIndex != made;
+            if (recorded < frameMs.Length) frameMs[recorded++] = ms;
+            if (spawned) slowestSpawnMs = Math.Max(slowestSpawnMs, ms);
+            else slowestQuietMs = Math.Max(slowestQuietMs, ms);
             if (ms > slowestFrameMs)
             {
                 slowestFrameMs = ms;

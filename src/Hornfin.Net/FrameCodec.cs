@@ -50,9 +50,24 @@ public static class FrameCodec
             case ViewDestroyedFrame f: w.WriteInt32(f.ViewId); break;
             case ViewOwnerFrame f: w.WriteInt32(f.ViewId); w.WriteInt32(f.Owner); break;
             case PingFrame f: w.WriteInt32(f.Seq); w.WriteDouble(f.ServerTime); w.WriteInt32(f.RoundTripMs); break;
+            case BoardHelloFrame f: w.WriteString(f.Key); break;
+            case BoardReadFrame f: w.WriteInt32(f.Request); w.WriteString(f.Node); break;
+            case BoardUploadFrame f: w.WriteInt32(f.Request); w.WriteString(f.Node); w.WriteString(f.Record); break;
+            case BoardIdentityFrame f: w.WriteString(f.UserId); break;
+            case BoardNodeFrame f:
+                w.WriteInt32(f.Request); w.WriteBool(f.Ok); w.WriteString(f.Error);
+                w.WriteUInt16((ushort)Math.Min(f.Records.Length, ushort.MaxValue));
+                foreach (var rec in f.Records)
+                {
+                    if (System.Text.Encoding.UTF8.GetByteCount(rec) > NetLimits.MaxBoardRecordBytes) w.Fail("a board record is longer than " + NetLimits.MaxBoardRecordBytes + " bytes");
+                    w.WriteString(rec);
+                }
+                if (f.Records.Length > NetLimits.MaxBoardRecords) w.Fail("too many board records");
+                break;
+            case BoardResultFrame f: w.WriteInt32(f.Request); w.WriteByte(f.State); w.WriteString(f.Error); break;
             default: w.Fail($"no layout for {frame.GetType().Name}"); break;
         }
-        int max = frame.FromClient ? NetLimits.MaxClientFrameBytes : NetLimits.MaxServerFrameBytes;
+        int max = MaxBytes(frame.Kind);
         if (w.Length > max) w.Fail($"a frame of {w.Length} bytes is longer than {max}");
         error = w.Error ?? "";
         return !w.Failed;
@@ -70,7 +85,8 @@ public static class FrameCodec
     public static bool TryDecode(ReadOnlySpan<byte> data, bool fromClient, out Frame frame, out string error)
     {
         frame = null!;
-        int max = fromClient ? NetLimits.MaxClientFrameBytes : NetLimits.MaxServerFrameBytes;
+        int max = data.Length > 0 && (byte)FrameKind.BoardNode == data[0] && !fromClient ? NetLimits.MaxBoardFrameBytes
+            : fromClient ? NetLimits.MaxClientFrameBytes : NetLimits.MaxServerFrameBytes;
         if (data.Length > max)
         {
             error = $"a frame of {data.Length} bytes is longer than {max}";
@@ -130,6 +146,10 @@ public static class FrameCodec
         return r.AtEnd;
     }
 
+    /// <summary>The most bytes a frame of <paramref name="kind"/> may have.</summary>
+    public static int MaxBytes(FrameKind kind) => kind == FrameKind.BoardNode ? NetLimits.MaxBoardFrameBytes
+        : (byte)kind < 64 ? NetLimits.MaxClientFrameBytes : NetLimits.MaxServerFrameBytes;
+
     private static Frame? Read(FrameKind kind, ref WireReader r)
     {
         switch (kind)
@@ -164,6 +184,12 @@ public static class FrameCodec
             case FrameKind.ViewOwner: return r.TryReadInt32(out var vo) && r.TryReadInt32(out var voa) ? new ViewOwnerFrame(vo, voa) : null;
             case FrameKind.LeftRoom: return new LeftRoomFrame();
             case FrameKind.Ping: return r.TryReadInt32(out var ps) && r.TryReadDouble(out var pt) && r.TryReadInt32(out var prtt) ? new PingFrame(ps, pt, prtt) : null;
+            case FrameKind.BoardHello: return r.TryReadString(out var key) ? new BoardHelloFrame(key) : null;
+            case FrameKind.BoardRead: return r.TryReadInt32(out var brq) && r.TryReadString(out var brn) ? new BoardReadFrame(brq, brn) : null;
+            case FrameKind.BoardUpload: return r.TryReadInt32(out var buq) && r.TryReadString(out var bun) && r.TryReadString(out var bur) ? new BoardUploadFrame(buq, bun, bur) : null;
+            case FrameKind.BoardIdentity: return r.TryReadString(out var bid) ? new BoardIdentityFrame(bid) : null;
+            case FrameKind.BoardNode: return ReadBoardNode(ref r);
+            case FrameKind.BoardResult: return r.TryReadInt32(out var bxq) && r.TryReadByte(out var bxs) && bxs <= BoardState.Failed && r.TryReadString(out var bxe) ? new BoardResultFrame(bxq, bxs, bxe) : null;
             default: return null;
         }
     }
@@ -181,6 +207,16 @@ public static class FrameCodec
         for (int i = 0; i < nv; i++)
             if (!TryReadView(ref r, out views[i])) return null;
         return new RoomJoinedFrame(name, actor, master, max, open, visible, level, created, props, players, views);
+    }
+
+    private static BoardNodeFrame? ReadBoardNode(ref WireReader r)
+    {
+        if (!r.TryReadInt32(out var request) || !r.TryReadBool(out var ok) || !r.TryReadString(out var error)
+            || !r.TryReadUInt16(out var n) || n > NetLimits.MaxBoardRecords) return null;
+        var records = new string[n];
+        for (int i = 0; i < n; i++)
+            if (!r.TryReadString(out records[i]) || System.Text.Encoding.UTF8.GetByteCount(records[i]) > NetLimits.MaxBoardRecordBytes) return null;
+        return new BoardNodeFrame(request, ok, error, records);
     }
 
     private static void WriteOptional(WireWriter w, string? s)

@@ -17,6 +17,9 @@ public enum FrameKind : byte
     DestroyView = 12,
     TransferView = 13,
     Pong = 14,
+    BoardHello = 15,
+    BoardRead = 16,
+    BoardUpload = 17,
 
     Welcome = 64,
     JoinFailed = 65,
@@ -34,6 +37,9 @@ public enum FrameKind : byte
     ViewOwner = 77,
     LeftRoom = 78,
     Ping = 79,
+    BoardIdentity = 80,
+    BoardNode = 81,
+    BoardResult = 82,
 }
 
 /// <summary>One message on the wire.</summary>
@@ -89,3 +95,21 @@ public sealed record ViewOwnerFrame(int ViewId, int Owner) : Frame { public over
 public sealed record LeftRoomFrame : Frame { public override FrameKind Kind => FrameKind.LeftRoom; }
 /// <summary>The server's own ping: the client answers with <see cref="PongFrame"/>; it carries the server's clock and the last round trip it measured for this client.</summary>
 public sealed record PingFrame(int Seq, double ServerTime, int RoundTripMs) : Frame { public override FrameKind Kind => FrameKind.Ping; }
+
+// The weekly board, outside any room.
+/// <summary>Presents the installation's secret key; the server answers with the public board id it maps it to.</summary>
+public sealed record BoardHelloFrame(string Key) : Frame { public override FrameKind Kind => FrameKind.BoardHello; }
+public sealed record BoardReadFrame(int Request, string Node) : Frame { public override FrameKind Kind => FrameKind.BoardRead; }
+/// <summary>The sender's own record (its JSON map) for the node; the server runs the board's rule on its stored list.</summary>
+public sealed record BoardUploadFrame(int Request, string Node, string Record) : Frame { public override FrameKind Kind => FrameKind.BoardUpload; }
+public sealed record BoardIdentityFrame(string UserId) : Frame { public override FrameKind Kind => FrameKind.BoardIdentity; }
+/// <summary>A node's records, each its stored JSON map; <see cref="Ok"/> false with the reason when it could not be read.</summary>
+public sealed record BoardNodeFrame(int Request, bool Ok, string Error, string[] Records) : Frame { public override FrameKind Kind => FrameKind.BoardNode; }
+/// <summary>How an upload ended: <see cref="BoardState"/>.</summary>
+public sealed record BoardResultFrame(int Request, byte State, string Error) : Frame { public override FrameKind Kind => FrameKind.BoardResult; }
+
+/// <summary>The end of an upload as the server answers it.</summary>
+public static class BoardState
+{
+    public const byte Committed = 0, Aborted = 1, Failed = 2;
+}

@@ -25,6 +25,17 @@ public static class NetLimits
     /// <summary>Players a room may be created for.</summary>
     public const int MaxRoomPlayers = 16;
 
+    /// <summary>Records of one board node the server sends at most (the board's cap).</summary>
+    public const int MaxBoardRecords = 1000;
+    /// <summary>Bytes of one board record (its JSON map, as UTF-8).</summary>
+    public const int MaxBoardRecordBytes = 256;
+    /// <summary>Bytes of a board node's frame: beyond the room frames' size, so it goes reliable and fragmented.</summary>
+    public const int MaxBoardFrameBytes = 64 + NetLimits.MaxStringBytes + MaxBoardRecords * (2 + MaxBoardRecordBytes);
+    /// <summary>Characters of an installation key.</summary>
+    public const int MinBoardKeyChars = 32, MaxBoardKeyChars = 128;
+    /// <summary>Characters of a board node's name.</summary>
+    public const int MaxBoardNodeChars = 64;
+
     /// <summary>Room names are 1 to 16 characters of [0-9a-z].</summary>
     public static bool IsValidRoomName(string? name)
     {

@@ -3,9 +3,10 @@ using System.Runtime.InteropServices;
 using Hornfin.Net;
 using Hornfin.Server;
 
-// The room server as a program: `--port N` (47100), `--log FILE`; Ctrl+C (or SIGTERM) stops it cleanly.
+// The room server as a program: `--port N` (47100), `--log FILE`, `--timeout MS`, `--data DIR` (the weekly board's database); Ctrl+C (or SIGTERM) stops it cleanly.
 int port = NetProtocol.DefaultPort;
 string? logPath = null;
+string? dataFolder = null;
 int timeoutMs = new RoomServerOptions().DisconnectTimeoutMs;
 for (int i = 0; i < args.Length; i++)
 {
@@ -17,14 +18,15 @@ for (int i = 0; i < args.Length; i++)
         value = a[(eq + 1)..];
         a = a[..eq];
     }
-    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout") value = args[++i];
+    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data") value = args[++i];
     switch (a)
     {
         case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535: port = p; break;
         case "--log" when !string.IsNullOrWhiteSpace(value): logPath = value; break;
+        case "--data" when !string.IsNullOrWhiteSpace(value): dataFolder = value; break;
         case "--timeout" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t >= 100: timeoutMs = t; break;
         default:
-            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS]");
+            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR]");
             return 2;
     }
 }
@@ -45,12 +47,12 @@ var stop = new ManualResetEventSlim();
 using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
 using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
 
-using var server = new RoomServer(new RoomServerOptions { Port = port, Log = Log, DisconnectTimeoutMs = timeoutMs });
+using var server = new RoomServer(new RoomServerOptions { Port = port, Log = Log, DisconnectTimeoutMs = timeoutMs, DataFolder = dataFolder });
 try
 {
     server.Start();
 }
-catch (InvalidOperationException e)
+catch (Exception e) when (e is InvalidOperationException or Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
 {
     Log(e.Message);
     return 1;

@@ -73,6 +73,7 @@ public sealed partial class RoomServer : IDisposable
         bool ok = manual ? net.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, options.Port)
                          : net.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, options.Port);
         if (!ok) throw new InvalidOperationException($"the room server cannot listen on 127.0.0.1:{options.Port}");
+        OpenBoard();
         running = true;
         manualMode = manual;
         Log($"Room server listening on 127.0.0.1:{Port} (protocol {NetProtocol.Version})");
@@ -117,6 +118,7 @@ public sealed partial class RoomServer : IDisposable
         running = false;
         if (loop is not null && loop != Thread.CurrentThread) loop.Join(2000);
         net.Stop(sendDisconnectMessages: true);
+        CloseBoard();
         Log("Room server stopped");
     }
 
@@ -315,6 +317,9 @@ public sealed partial class RoomServer : IDisposable
             case InstantiateFrame f: Instantiate(c, f); break;
             case DestroyViewFrame f: DestroyView(c, f); break;
             case TransferViewFrame f: TransferView(c, f); break;
+            case BoardHelloFrame f: BoardHello(c, f); break;
+            case BoardReadFrame f: BoardRead(c, f); break;
+            case BoardUploadFrame f: BoardUpload(c, f); break;
             default: Refuse(c, frame.Kind); break;
         }
     }

@@ -15,6 +15,12 @@ public sealed record RoomServerOptions
     public IReadOnlyList<string> Templates { get; init; } = new[] { PlayerTemplate, BotTemplate };
     /// <summary>Extra milliseconds before every answer to a region ping (tests play a far region with it).</summary>
     public int RegionPingDelayMs { get; init; }
+    /// <summary>The folder of the weekly board's database; null: the server keeps no board and refuses its requests.</summary>
+    public string? DataFolder { get; init; }
+    /// <summary>The most records a board node keeps.</summary>
+    public int BoardCap { get; init; } = NetLimits.MaxBoardRecords;
+    /// <summary>The server's UTC clock, which says the weeks whose nodes are writable.</summary>
+    public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
     /// <summary>Where the server's log lines go; null: nowhere.</summary>
     public Action<string>? Log { get; init; }
 

@@ -18,6 +18,9 @@ internal sealed class ServerClient
     public readonly Dictionary<string, object> Properties = new(StringComparer.Ordinal);
     public ServerRoom? Room;
     public int Actor;
+    /// <summary>The public board id its installation key maps to; null until the key was presented.</summary>
+    public string? BoardId;
+    public bool BoardHelloSent;
 
     // The server's own ping: the last few round trips, and the one ping under way.
     public readonly Queue<int> RoundTrips = new();

@@ -20,6 +20,9 @@ internal sealed class ArtTextures : IDisposable
     private int warmed;
 
     public int Count => textures.Count;
+    /// <summary>Hears every id built on first sight: no pool or scene gathered it (a miss of the warm-up), or it
+    /// was gathered and still waited its turn (the warm-up behind).</summary>
+    public Action<string, bool>? OnSight;
     /// <summary>Gathered sprites not built yet.</summary>
     public int Warming => warming.Count - warmed;
 
@@ -55,6 +58,7 @@ internal sealed class ArtTextures : IDisposable
         {
             t = Build(world, id);
             textures[id] = t;
+            OnSight?.Invoke(id, warming.IndexOf(id, warmed) >= 0);
         }
         texture = t ?? default;
         return t is not null;

@@ -18,8 +18,8 @@ internal sealed class TextDrawer
 
     public unsafe void Draw(in DrawCommand c, in ScreenMapping map)
     {
-        var text = c.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        var text = c.Chars.Span;
+        if (text.IsEmpty) return;
         float scale = map.Scale;
         float size = c.FontSize * scale;
         if (size < 1f) return;
@@ -94,7 +94,7 @@ internal sealed class TextDrawer
         }
     }
 
-    private int Decode(string text)
+    private int Decode(ReadOnlySpan<char> text)
     {
         if (cps.Length < text.Length) cps = new int[Math.Max(text.Length, cps.Length * 2)];
         int n = 0;

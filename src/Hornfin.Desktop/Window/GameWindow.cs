@@ -19,6 +19,9 @@ internal sealed class GameWindow
     public const string Title = "Hornfin";
     public const int TargetFps = 60;
 
+    /// <summary>Frames a second the loop is held to; unset: the target rate on the real clock, none on a manual one.</summary>
+    public int? FrameRateCap { get; init; }
+
     /// <summary>Where keyboard and mouse come from; Raylib's unless a test puts its own in front.</summary>
     public IInputDevice Device { get; init; } = RaylibInputDevice.Instance;
     /// <summary>Called at the start of each frame with its index, before input is read (tests script the run here).</summary>
@@ -32,6 +35,10 @@ internal sealed class GameWindow
     /// manual clock runs frames back to back, and the warming of every look would only slow it, unless it asks.
     /// </summary>
     public bool? WarmTextures { get; init; }
+    /// <summary>The sprites whose textures were built when first drawn, with the frame and whether a pool or scene
+    /// had gathered them (the warm-up was behind) or not (no warm-up would have built them).</summary>
+    public IReadOnlyList<(int Frame, string Id, bool Gathered)> SpritesBuiltOnSight => builtOnSight;
+    private readonly List<(int Frame, string Id, bool Gathered)> builtOnSight = new();
 
     public RunResult Run(GameHost host)
     {
@@ -48,7 +55,9 @@ internal sealed class GameWindow
         }
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        // the real clock is paced at the target rate; a manual clock steps one fixed frame per loop, so a run on it
+        // (the tests' scripted runs) draws as fast as the renderer allows without changing what happens
+        Raylib.SetTargetFPS(FrameRateCap ?? (host.World.Time.Clock is ManualClock ? 0 : TargetFps));
         bool fullscreen = false;
         var windowed = (ws.Width, ws.Height);
         if (ws.Fullscreen) { Raylib.ToggleBorderlessWindowed(); fullscreen = true; }
@@ -62,6 +71,7 @@ internal sealed class GameWindow
         var clock = Stopwatch.StartNew();
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
+        renderer.Textures.OnSight = (id, gathered) => builtOnSight.Add((frames, id, gathered));
         int? frameLimit = o.Frames;
         string? shot = null;
         RunResult? result = null;

@@ -31,6 +31,10 @@ public class Transform : Component, System.Collections.IEnumerable
     public System.Collections.IEnumerator GetEnumerator() => children.GetEnumerator();
     internal List<Transform> Children => children;
 
+    /// <summary>Makes room for this many children at once, so a pooled object that gains and loses children in
+    /// play (a blade's heads) never grows its list then.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     public Vector3 localPosition { get => localPosition_; set { localPosition_ = value; MarkDirty(); } }
     public Vector3 localScale { get => localScale_; set { localScale_ = value; MarkDirty(); } }
     public Vector3 localEulerAngles { get => new(0, 0, localAngle_); set { localAngle_ = value.Z; MarkDirty(); } }

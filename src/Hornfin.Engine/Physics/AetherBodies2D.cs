@@ -15,7 +15,8 @@ namespace Hornfin.Engine;
 /// Rigid bodies on Aether.Physics2D, one simulation per engine world, stepped on game time. Each step:
 /// bodies that left are removed; bodies are created or updated from their <see cref="Rigidbody2D"/> (type,
 /// constraints, a position or velocity set by code, a kinematic <c>MovePosition</c>); every solid collider
-/// gets fixtures built from its world shape (polygons split into convex pieces), rebuilt when its shape,
+/// gets fixtures built from its world shape (polygons split into convex pieces, an edge chain one thickened
+/// segment per edge), rebuilt when its shape,
 /// body, place on the body or layer changes; colliders without a body get a static body of their own; pending
 /// forces, impulses and per-body gravity are applied; the world steps; positions and velocities go back to
 /// the transforms; then touching collider pairs, sorted by (lower InstanceId, higher InstanceId), are merged
@@ -413,17 +414,19 @@ internal sealed class AetherBodies2D : IDynamicBodies2D
                 AddCircle(r, body, Vector2.Transform(c.wv[0], toBody), c.wr);
                 break;
             case CoreKind.Segment:
+                AddStadium(r, body, Vector2.Transform(c.wv[0], toBody), Vector2.Transform(c.wv[1], toBody), c.wr, true);
+                break;
+            case CoreKind.Chain:
             {
+                // an open polyline: one thickened segment per edge, sharing the circles at the inner corners
+                int n = c.pathStart[1];
                 var a = Vector2.Transform(c.wv[0], toBody);
-                var b = Vector2.Transform(c.wv[1], toBody);
-                if (c.wr <= 0) { r.fixtures.Add(body.CreateEdge(ToA(a), ToA(b))); break; }
-                AddCircle(r, body, a, c.wr);
-                if (Vector2.DistanceSquared(a, b) < 1e-8f) break;
-                AddCircle(r, body, b, c.wr);
-                var side = Vector2.Normalize(new Vector2(a.Y - b.Y, b.X - a.X)) * c.wr;
-                scratch.Clear();
-                scratch.Add(ToA(a - side)); scratch.Add(ToA(b - side)); scratch.Add(ToA(b + side)); scratch.Add(ToA(a + side));
-                AddConvex(r, body, scratch);
+                for (int i = 1; i < n; i++)
+                {
+                    var b = Vector2.Transform(c.wv[i], toBody);
+                    AddStadium(r, body, a, b, c.wr, i == 1);
+                    a = b;
+                }
                 break;
             }
             case CoreKind.Polygon:
@@ -441,6 +444,23 @@ internal sealed class AetherBodies2D : IDynamicBodies2D
                 }
                 break;
         }
+    }
+
+    /// <summary>A segment thickened by <paramref name="radius"/> (a bare edge without one); the start circle only when asked.</summary>
+    private void AddStadium(ColliderRec r, Body body, Vector2 a, Vector2 b, float radius, bool startCap)
+    {
+        if (radius <= 0)
+        {
+            if (Vector2.DistanceSquared(a, b) >= 1e-8f) r.fixtures.Add(body.CreateEdge(ToA(a), ToA(b)));
+            return;
+        }
+        if (startCap) AddCircle(r, body, a, radius);
+        if (Vector2.DistanceSquared(a, b) < 1e-8f) return;
+        AddCircle(r, body, b, radius);
+        var side = Vector2.Normalize(new Vector2(a.Y - b.Y, b.X - a.X)) * radius;
+        scratch.Clear();
+        scratch.Add(ToA(a - side)); scratch.Add(ToA(b - side)); scratch.Add(ToA(b + side)); scratch.Add(ToA(a + side));
+        AddConvex(r, body, scratch);
     }
 
     private static void AddCircle(ColliderRec r, Body body, Vector2 center, float radius)

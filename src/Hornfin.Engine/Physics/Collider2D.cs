@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Hornfin.Engine;
 
-internal enum CoreKind : byte { None, Point, Segment, Polygon }
+/// <summary>Chain: an open polyline of two or more points, hollow (only its line and radius count).</summary>
+internal enum CoreKind : byte { None, Point, Segment, Polygon, Chain }
 
 /// <summary>
 /// Base of the trigger colliders. Each shape is kept in world space as a core (a point, a segment or
@@ -70,7 +71,7 @@ public abstract class Collider2D : Behaviour
         pathStart[1] = count;
     }
 
-    internal int VertexCount => kind switch { CoreKind.Point => 1, CoreKind.Segment => 2, CoreKind.Polygon => pathStart[corePaths], _ => 0 };
+    internal int VertexCount => kind switch { CoreKind.Point => 1, CoreKind.Segment => 2, CoreKind.Polygon => pathStart[corePaths], CoreKind.Chain => pathStart[1], _ => 0 };
 
     internal void Sync()
     {

@@ -130,3 +130,46 @@ public sealed class PolygonCollider2D : Collider2D
         kind = CoreKind.Polygon;
     }
 }
+
+/// <summary>
+/// An open polyline of points with an edge radius: hollow, so only the line thickened by the radius counts.
+/// One point is a circle of the edge radius; none is no shape.
+/// </summary>
+public sealed class EdgeCollider2D : Collider2D
+{
+    private Vector2[] points_ = { new(-0.5f, 0), new(0.5f, 0) };
+    private int count_ = 2;
+    private float edgeRadius_;
+
+    public float edgeRadius { get => edgeRadius_; set { edgeRadius_ = MathF.Max(0, value); MarkShapeDirty(); } }
+
+    public int pointCount => count_;
+
+    public Vector2[] points
+    {
+        get { var r = new Vector2[count_]; Array.Copy(points_, r, count_); return r; }
+        set => SetPoints(value ?? Array.Empty<Vector2>());
+    }
+
+    /// <summary>Takes the points (copied), reusing the collider's own buffer when it is large enough.</summary>
+    public bool SetPoints(IReadOnlyList<Vector2> list)
+    {
+        if (points_.Length < list.Count) points_ = new Vector2[Math.Max(list.Count, points_.Length * 2)];
+        for (int i = 0; i < list.Count; i++) points_[i] = list[i];
+        count_ = list.Count;
+        MarkShapeDirty();
+        return true;
+    }
+
+    internal override void BuildWorld(in Matrix3x2 m, float scale)
+    {
+        wr = edgeRadius_ * scale;
+        if (count_ == 0) { kind = CoreKind.None; return; }
+        EnsureVerts(count_);
+        var o = offset;
+        for (int i = 0; i < count_; i++) wv[i] = Vector2.Transform(points_[i] + o, m);
+        if (count_ == 1) { kind = CoreKind.Point; return; }
+        kind = CoreKind.Chain;
+        SetSinglePath(count_);
+    }
+}

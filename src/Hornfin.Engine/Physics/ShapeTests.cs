@@ -32,6 +32,12 @@ internal static class ShapeTests
             return n;
         }
         start = 0;
+        if (c.kind == CoreKind.Chain)
+        {
+            // an open polyline: no closing edge back to the first point
+            n = c.pathStart[1];
+            return n - 1;
+        }
         n = c.kind == CoreKind.Segment ? 2 : 1;
         return 1;
     }

@@ -57,6 +57,23 @@ public sealed class ObjectPool
         return true;
     }
 
+    /// <summary>
+    /// Makes copies until the pool holds <paramref name="count"/> (handed out or not), so the play that follows
+    /// never makes one: a match makes the looks it will need while it loads. Returns how many it made; an
+    /// unknown name makes none.
+    /// </summary>
+    public int Reserve(string name, int count)
+    {
+        if (!pools.TryGetValue(name, out var pool)) return 0;
+        int made = 0;
+        while (pool.Objects.Count < count)
+        {
+            pool.Objects.Add(MakeCopy(pool.Definition));
+            made++;
+        }
+        return made;
+    }
+
     /// <summary>Destroys every object of the pool, handed out or not, and forgets the name.</summary>
     public bool Remove(string name)
     {
@@ -139,8 +156,13 @@ public sealed class ObjectPool
         return p is not null && p.InUse && p.TakenVersion == go.transform.Version;
     }
 
+    /// <summary>Copies made by every pool: all of them may be parked under the root at once.</summary>
+    private int made;
+
     private GameObject MakeCopy(PoolDefinition definition)
     {
+        // The root has room for every copy there is, so parking never grows its list in play.
+        Root.EnsureChildCapacity(++made);
         var go = definition.Template.Instantiate(null);
         go.SetActive(false);
         go.transform.SetParent(Root, false);

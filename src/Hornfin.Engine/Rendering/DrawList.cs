@@ -50,8 +50,14 @@ public struct DrawCommand
     public bool Gradient;
     /// <summary>Text drawn in the bold face.</summary>
     public bool Bold;
+    /// <summary>A sprite's id; a text command's characters when they are a whole string.</summary>
     public string? Text;
+    /// <summary>A text command's characters (a string's or a slice of a buffer the text element owns).</summary>
+    public ReadOnlyMemory<char> Chars;
     public int PointStart, PointCount;
+
+    /// <summary>A text command's characters as a string (for tests and tools: a slice makes a new one).</summary>
+    public readonly string TextString => Text ?? Chars.ToString();
 }
 
 /// <summary>How the world is seen: centre, half height of the view in world units, background.</summary>
@@ -222,10 +228,16 @@ public sealed class DrawList
     }
 
     public void Text(DrawKey key, string text, Vector2 position, Vector2 boxSize, float fontSize, Color color, TextAlign align = TextAlign.TopLeft, float rotation = 0f, float outline = 0f, Color outlineColor = default, bool bold = false)
+        => Text(key, text.AsMemory(), position, boxSize, fontSize, color, align, rotation, outline, outlineColor, bold);
+
+    /// <summary>Text from characters that stay unchanged until the frame is drawn: a string, or a slice of one or of a buffer.</summary>
+    public void Text(DrawKey key, ReadOnlyMemory<char> text, Vector2 position, Vector2 boxSize, float fontSize, Color color, TextAlign align = TextAlign.TopLeft, float rotation = 0f, float outline = 0f, Color outlineColor = default, bool bold = false)
     {
         ref var c = ref Add(DrawKind.Text, key);
         c.Bold = bold;
-        c.Text = text; c.Position = position; c.Size = boxSize; c.FontSize = fontSize; c.Color = color; c.Align = align; c.Rotation = rotation;
+        c.Chars = text;
+        c.Text = System.Runtime.InteropServices.MemoryMarshal.TryGetString(text, out var whole, out int start, out int length) && start == 0 && length == whole.Length ? whole : null;
+        c.Position = position; c.Size = boxSize; c.FontSize = fontSize; c.Color = color; c.Align = align; c.Rotation = rotation;
         c.Thickness = outline; c.Color2 = outlineColor;
     }
 
@@ -243,13 +255,13 @@ public sealed class DrawList
     public IEnumerable<string> Texts()
     {
         for (int i = 0; i < count; i++)
-            if (sorted[i].Kind == DrawKind.Text && sorted[i].Text is { } t) yield return t;
+            if (sorted[i].Kind == DrawKind.Text) yield return sorted[i].TextString;
     }
 
     public bool ContainsText(string fragment)
     {
         for (int i = 0; i < count; i++)
-            if (sorted[i].Kind == DrawKind.Text && sorted[i].Text is { } t && t.Contains(fragment, StringComparison.Ordinal)) return true;
+            if (sorted[i].Kind == DrawKind.Text && sorted[i].Chars.Span.Contains(fragment.AsSpan(), StringComparison.Ordinal)) return true;
         return false;
     }
 

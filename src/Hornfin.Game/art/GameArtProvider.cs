@@ -27,7 +27,9 @@ public sealed class GameArtProvider : IArtProvider
         MiniGame4Art.Register(p);
         MiniGame5Art.Register(p);
         MiniGameArt.Register(p);
+        MiniGame3Art.Register(p);
         EndGameArt.Register(p);
+        LeaderboardArt.Register(p);
         SettingsArt.Register(p);
         OceanArt.Register(p);
         return p;

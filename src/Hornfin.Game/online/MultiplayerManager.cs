@@ -61,6 +61,7 @@ public sealed partial class MultiplayerManager : SingletonMono<MultiplayerManage
     public bool IsConnected => Client?.IsConnected ?? false;
     public bool IsConnectToLobby => Server?.IsConnectToMaster ?? false;
     public bool IsRoomMaster => Client?.IsMasterClient ?? false;
+    public bool InRoom => Client?.InRoom ?? false;
     public int GetPing => Client?.Ping ?? 0;
     public string GetCloudRegion => Client?.Region?.Code ?? "";
     /// <summary>The server's clock in seconds.</summary>

@@ -40,3 +40,9 @@ public interface IOnNetworkInstantiate
 {
     void OnNetworkInstantiate(NetworkView view);
 }
+
+/// <summary>A component of a networked object that wants to know before the object goes with its view.</summary>
+public interface IOnNetworkDestroy
+{
+    void OnNetworkDestroy(NetworkView view);
+}

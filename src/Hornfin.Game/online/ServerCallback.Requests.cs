@@ -126,7 +126,14 @@ public sealed partial class ServerCallback
     public void OnViewDestroyed(RealtimeView view)
     {
         if (!views.Remove(view.ViewId, out var nv)) return;
-        if (nv.IsAlive) Object.Destroy(nv.gameObject);
+        if (!nv.IsAlive) return;
+        foreach (var c in nv.GetComponents<Component>())
+            if (c is IOnNetworkDestroy going)
+            {
+                try { going.OnNetworkDestroy(nv); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
+        Object.Destroy(nv.gameObject);
     }
 
     public void OnViewOwnerChanged(RealtimeView view, int previousOwner)

@@ -85,6 +85,8 @@ public class UserData : UserDataBase
     /// <summary>Seconds since 1 January of year 1 (UTC).</summary>
     public long timestampHighestEndless;
     public int weekCurrentEndless;
+    /// <summary>The year of <see cref="weekCurrentEndless"/> (0: none stored, read as another week).</summary>
+    public int yearCurrentEndless;
 
     // Bundles, ad-free mode, identity and wallet.
     public bool IsUnlockIAP;

@@ -14,6 +14,8 @@ public partial class UserDataService
     public void CheckEndlessData()
     {
         var data = Data;
+        // a run that starts in a new week starts from a best of 0
+        LeaderboardManager.Instance?.CheckWeek();
         int cap = (GameConfigManager.Instance?.GamePlayConfig ?? new GamePlayConfig()).EndlessCapLevel;
         if (!data.isFinishEndless && data.levelEndless < cap)
         {
@@ -52,6 +54,8 @@ public partial class UserDataService
     public void CheckEndlessHighestPoint()
     {
         var data = Data;
+        // the run's points meet this week's best, not a best of a week gone by
+        LeaderboardManager.Instance?.CheckWeek();
         if (!(data.pointEndless > data.pointHighestEndless)) return;
         data.pointHighestEndless = data.pointEndless;
         data.timestampHighestEndless = NowInSeconds();
@@ -81,12 +85,17 @@ public partial class UserDataService
         };
     }
 
-    /// <summary>A new leaderboard week: the best score starts again from 0.</summary>
+    /// <summary>A new leaderboard week (or the same week of another year): the best score starts again from 0.</summary>
     public void UpdateNewWeeklyData()
     {
         var data = Data;
-        if (LeaderboardManager.Instance is { } leaderboard) data.weekCurrentEndless = leaderboard.CurrentWeekCount;
+        if (LeaderboardManager.Instance is { } leaderboard)
+        {
+            data.weekCurrentEndless = leaderboard.CurrentWeekCount;
+            data.yearCurrentEndless = leaderboard.CurrentYear;
+        }
         data.pointHighestEndless = 0;
+        data.timestampHighestEndless = 0;
         Save(false);
     }
 

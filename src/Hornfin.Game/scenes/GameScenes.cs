@@ -22,6 +22,8 @@ public static class GameScenes
         MiniGameScene.SetHasGame(world, GamePlayManager_Minigame05.SceneName);
         world.Scenes.Register(MiniGame2Manager.SceneName, Minigame2Scene.Build);
         MiniGameScene.SetHasGame(world, MiniGame2Manager.SceneName);
+        world.Scenes.Register(Mini3Manager.SceneName, Minigame3Scene.Build);
+        MiniGameScene.SetHasGame(world, Mini3Manager.SceneName);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }

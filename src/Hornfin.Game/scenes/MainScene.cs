@@ -28,6 +28,9 @@ public static class MainScene
             ShopScreens.AddTo(screens);
             MiniGameOffers.AddTo(screens);
             EndGameScreens.AddTo(screens);
+            EndGameScreens.AddEndlessTo(screens);
+            LeaderboardScreens.AddTo(screens);
+            EndlessTutorialScreens.AddTo(screens);
             SettingScreens.AddTo(screens);
             RewardScreens.AddTo(screens);
             OnlineScreens.AddTo(screens);

@@ -20,6 +20,7 @@ public sealed class PlatformServices : IDisposable
     private RealtimeClient? realtime;
     private IClipboard? clipboard;
     private IReadOnlyList<RealtimeRegion>? regions;
+    private IRealtimeDatabase? database;
 
     private PlatformServices(World world, ServiceSettings settings, IAnalyticsSink sink, IUrlOpener urls)
     {
@@ -57,7 +58,7 @@ public sealed class PlatformServices : IDisposable
     /// <summary>
     /// The desktop set: real HTTP to the configured addresses, event streams as JSON lines in the data
     /// folder's "analytics" folder, the installation id kept in the data folder, the system's browser, and
-    /// the network reachability of the machine's interfaces.
+    /// the network reachability of the machine's interfaces, and the realtime database as a file in the data folder.
     /// </summary>
     public static PlatformServices InstallDesktop(World world, ServiceSettings settings, string dataFolder)
     {
@@ -67,6 +68,9 @@ public sealed class PlatformServices : IDisposable
         s.attribution = new SinkAttributionSdk(sink, () => DateTime.UtcNow, () => AttributionInstallationId.LoadOrCreate(dataFolder));
         Replace(world, s);
         s.owned.Add(new ReachabilityMonitor(world, s.Queue));
+        s.Database = settings.LeaderboardServer.Length > 0
+            ? s.Remote(() => RemoteRealtimeDatabase.KeyInDataFolder(dataFolder))
+            : SqliteRealtimeDatabase.InDataFolder(s.Queue, dataFolder);
         return s;
     }
 
@@ -130,6 +134,44 @@ public sealed class PlatformServices : IDisposable
             }
             return realtime;
         }
+    }
+
+    /// <summary>
+    /// The realtime database (the weekly board's home): the board server of the settings when one is set (with
+    /// a key of this set's own outside the desktop), else in memory, unless a set-up gave another form; a form
+    /// set here is disposed with the services.
+    /// </summary>
+    public IRealtimeDatabase Database
+    {
+        get
+        {
+            if (database is null)
+            {
+                string key = RemoteRealtimeDatabase.NewKey();
+                Database = Settings.LeaderboardServer.Length > 0 ? Remote(() => key) : new MemoryRealtimeDatabase(Queue);
+            }
+            return database!;
+        }
+        set
+        {
+            database = value;
+            owned.Add(value);
+        }
+    }
+
+    // The board server's database, polled once per frame in the input phase like the room client.
+    private RemoteRealtimeDatabase Remote(Func<string> key)
+    {
+        var remote = new RemoteRealtimeDatabase(Queue, Settings.LeaderboardServer, key, manual: Settings.RealtimeManual);
+        var poller = new FramePoll(remote.Poll);
+        world.AddSystem(FramePhase.Input, poller);
+        owned.Add(new Owned(() => world.RemoveSystem(FramePhase.Input, poller)));
+        return remote;
+    }
+
+    private sealed class FramePoll(Action poll) : IFrameSystem
+    {
+        public void Tick(World w) => poll();
     }
 
     /// <summary>The region table of the settings.</summary>

@@ -61,6 +61,7 @@ public sealed record ServiceSettings
     public const string AdsCountryKey = "ads_country";
     public const string AdsSdkKeyKey = "ads_sdk_key";
     public const string OnlineRegionsKey = "online_regions";
+    public const string LeaderboardServerKey = "leaderboard_server";
 
     public static readonly ServiceSettings Offline = new();
 
@@ -80,6 +81,8 @@ public sealed record ServiceSettings
     public AdSimulationSettings Ads { get; init; } = new();
     /// <summary>The room servers by region: "code=host:port;...".</summary>
     public string OnlineRegions { get; init; } = RealtimeRegions.Default;
+    /// <summary>The room server that keeps the shared weekly board, "host:port"; empty: the board is the local file.</summary>
+    public string LeaderboardServer { get; init; } = "";
     /// <summary>The room client in LiteNetLib's manual mode, pumped by the frame (tests beside an in-process server); never read from settings.</summary>
     public bool RealtimeManual { get; init; }
 
@@ -97,6 +100,7 @@ public sealed record ServiceSettings
             HttpTimeoutSeconds = Float(get, HttpTimeoutKey, d.HttpTimeoutSeconds, min: 0.05f),
             AdSdkKey = Str(get, AdsSdkKeyKey, d.AdSdkKey),
             OnlineRegions = Str(get, OnlineRegionsKey, d.OnlineRegions),
+            LeaderboardServer = Str(get, LeaderboardServerKey, d.LeaderboardServer),
             Consent = Enum.TryParse<ConsentMode>(get(ConsentModeKey)?.Replace("_", ""), ignoreCase: true, out var m) && Enum.IsDefined(m) ? m : d.Consent,
             Ads = new AdSimulationSettings
             {

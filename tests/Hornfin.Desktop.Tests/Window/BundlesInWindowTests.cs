@@ -21,13 +21,14 @@ public class BundlesInWindowTests
 
     private enum Phase { Home, Tab, Take, Taken, Magma, CoinOffer, Overlay, EndScreen, NoAds, NoAdsTaken, Ultra, UltraReward, Done }
 
-    /// <summary>A data folder whose player has finished the tutorial matches, so start-up ends at home.</summary>
+    /// <summary>A data folder whose player has finished the tutorial matches and whose day is counted, so start-up ends at home.</summary>
     internal static void ReturningPlayer(string dataDir)
     {
         var prefs = FileKeyValueStore.InDataFolder(dataDir);
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
+        prefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
         prefs.Save();
         prefs.WaitForWrites();
     }

@@ -68,7 +68,12 @@ public class EndGameInWindowTests
             switch (phase)
             {
                 case Phase.Home:
-                    if (Shown(GUIName.GUI_ChoseFishHandler) && f - since > 30)
+                    if (Shown(GUIName.GUI_ChoseFishHandler) && f - since > 30 && HomeInWindowTests.MagmaPopupClose() is { } magma)
+                    {
+                        Press((RectTransform)magma, host, f);
+                        since = f;
+                    }
+                    else if (Shown(GUIName.GUI_ChoseFishHandler) && f - since > 30)
                     {
                         var d = Data();
                         d.CurrentFragmentProgression = d.LastFragmentProgression = 3;

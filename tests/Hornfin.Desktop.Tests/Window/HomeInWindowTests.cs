@@ -32,6 +32,16 @@ public class HomeInWindowTests
     /// <summary>A returning player whose day is counted already: start-up opens no start-of-day popup over home.</summary>
     internal static void TodayCounted() => PlayerPrefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
 
+    /// <summary>
+    /// The magma-turtle bundle popup that start-up opens over home at every launch after the first, once the day is
+    /// counted; its close button while it shows or is coming in, for a returning player's script to click it away as
+    /// a player would (a click while it comes in is simply asked again).
+    /// </summary>
+    internal static Hornfin.Engine.Transform? MagmaPopupClose() =>
+        GUIManagerBase.instance is { } gui && gui.GetHandler<GUIHandlerBase>(GUIName.GUI_IAPMagmaTurtlePackPopupHandler) is { status: GUIStatus.Showing or GUIStatus.Showed }
+            ? gui.GetGUI<IAPMagmaTurtlePackPopup>(GUIName.GUI_IAPMagmaTurtlePackPopupHandler)!.transform.Find("Panel/CloseButton")
+            : null;
+
     internal static bool IsByDesign(string message) =>
         message == "OnGameplayManager Start" || message.StartsWith("On IStartGame ", StringComparison.Ordinal)
         || message.StartsWith("ClearAll", StringComparison.Ordinal) || message.StartsWith("Collectable ", StringComparison.Ordinal);

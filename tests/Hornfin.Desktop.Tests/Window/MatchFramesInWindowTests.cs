@@ -14,6 +14,7 @@ public class MatchFramesInWindowTests
         using var dir = new TempFolder("matchframes");
         var log = new MemoryLogSink();
         string state = "";
+        int playing = -1;
 
         void Frame(GameHost host, int f)
         {
@@ -36,6 +37,7 @@ public class MatchFramesInWindowTests
                 player.Rush(f % 240 < 60);
             }
             state = $"{GamePlayManager.Current?.CurState} with {BotManager.Current?.botList.Count} bots";
+            if (playing < 0 && GamePlayManager.Current is { CurState: GameState.Playing }) playing = f;
         }
 
         var options = new HostOptions { DataDir = dir.Path, Frames = 2 + 10 * GameWindow.TargetFps, Debug = true };
@@ -61,5 +63,9 @@ public class MatchFramesInWindowTests
         int warm = seconds.ToList().FindIndex(1, s => s.BytesPerFrame == 0);
         Assert.True(warm > 0 && seconds.Count - warm >= 4, "no steady stretch of four seconds:\n" + figures);
         Assert.True(seconds.Skip(warm).All(s => s.BytesPerFrame == 0), figures);
+        // The match's art comes with its pools and scene: nothing drawn in play was missed by the warm-up. (This
+        // run starts the match inside one frame, so a few gathered sprites still wait their turn when first drawn.)
+        var missed = window.SpritesBuiltOnSight.Where(s => s.Frame > playing && !s.Gathered).Select(s => $"{s.Id} (frame {s.Frame})").ToList();
+        Assert.True(playing > 0 && missed.Count == 0, "built on first sight in play, gathered by no pool or scene: " + string.Join(", ", missed));
     }
 }

@@ -76,6 +76,12 @@ public class Minigame1InWindowTests
             {
                 case Phase.Home:
                     if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main || f - since < 30) break;
+                    if (HomeInWindowTests.MagmaPopupClose() is { } magma)
+                    {
+                        PressRect((RectTransform)magma, host, f);
+                        since = f;
+                        break;
+                    }
                     var data = UserDataService.Instance!.userData!;
                     data.CurMiniGame = "Minigame1_1";
                     data.CurrMiniGameLevel = 1;

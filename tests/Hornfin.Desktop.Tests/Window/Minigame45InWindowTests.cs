@@ -56,6 +56,12 @@ public class Minigame45InWindowTests
         public void FromHome(GameHost host, int f, string id)
         {
             if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main || f - Since < 30) return;
+            if (HomeInWindowTests.MagmaPopupClose() is { } magma)
+            {
+                PressRect((RectTransform)magma, host, f);
+                Since = f;
+                return;
+            }
             var data = UserDataService.Instance!.userData!;
             data.CurMiniGame = id;
             data.CurrMiniGameLevel = 1;
@@ -86,6 +92,7 @@ public class Minigame45InWindowTests
             using (var store = FileKeyValueStore.InDataFolder(dir.Path))
             {
                 store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+                store.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
                 if (fieldTutorialDone) store.SetInt(PlayerPrefKeys.IsFinishMinigame04Tutorial, 1);
                 store.SetInt(PlayerPrefKeys.IsFinishMinigame05Tutorial, 1);
                 store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);

@@ -178,7 +178,8 @@ public class OceanAndDailyInWindowTests
                 d.listMapUnlocked = new List<string> { "shallows", "atlantic" };
                 Hornfin.Game.UserDataService.Instance!.Save(true);
             }, settle: 30)
-            .Click("play", () => true, () => Gui().GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.btnPlay!.transform)
+            .Click("magma popup's close", () => true, HomeInWindowTests.MagmaPopupClose)
+            .Click("play", () => HomeInWindowTests.MagmaPopupClose() is null, () => Gui().GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.btnPlay!.transform)
             .Do("short match", () => GamePlayManager.Current is { CurState: GameState.Playing, Player: not null }, _ => ShortMatch(), settle: 10)
             .Click("end screen's map button", () => Shown(GUIName.GUI_EndGameV2Handler) && Gui().GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler)!.isFinishAnimEndgame,
                 () => Gui().GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler)!.ContentProgression!.mapButton!.transform, settle: 60)
@@ -218,7 +219,8 @@ public class OceanAndDailyInWindowTests
         var script = new WindowScript { FastForward = Ending };
         script
             .Do("home", () => Shown(GUIName.GUI_ChoseFishHandler), _ => Assert.Equal("xmas", Data().MapIdSelected), settle: 30)
-            .Click("play", () => true, () => Gui().GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.btnPlay!.transform)
+            .Click("magma popup's close", () => true, HomeInWindowTests.MagmaPopupClose)
+            .Click("play", () => HomeInWindowTests.MagmaPopupClose() is null, () => Gui().GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.btnPlay!.transform)
             .Do("short match", () => GamePlayManager.Current is { CurState: GameState.Playing, Player: not null }, _ => ShortMatch(), settle: 10)
             .Shot("npc", () => Shown(GUIName.GUI_NpcTutorialHandler), npcShot)
             .Click("npc step 1", () => true, () => Gui().GetGUI<NpcTutorial>(GUIName.GUI_NpcTutorialHandler)!.step1!.transform.Find("Dialog"), settle: 0)

@@ -13,14 +13,15 @@ namespace Hornfin.Desktop.Tests.Window;
 /// Online play in the real window beside a headless game, both talking to a room server in this process: the
 /// home's online button by mouse, the lobby, the region popup, a room created by mouse, the other game joining
 /// by the code read off the window's draw list and readying, the host's Play, the matching popup, and both
-/// games playing one match of the same ten fish. <c>HORNFIN_ONLINE_SHOTS=&lt;dir&gt;</c> keeps the pictures.
+/// games playing one match of the same ten fish, shortened to its last seconds, to the window's end screen.
+/// <c>HORNFIN_ONLINE_SHOTS=&lt;dir&gt;</c> keeps the pictures.
 /// </summary>
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class OnlineInWindowTests
 {
     private const int FrameCap = 4000;
 
-    private enum Phase { Home, Lobby, Region, CloseRegion, Create, Join, Room, Play, Matching, Match, Done }
+    private enum Phase { Home, Lobby, Region, CloseRegion, Create, Join, Room, Play, Matching, Match, End, Done }
 
     private static Vector2 InWindow(Transform t, int screenHeight)
     {
@@ -37,6 +38,7 @@ public class OnlineInWindowTests
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
+        prefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
         prefs.Save();
         prefs.WaitForWrites();
     }
@@ -60,7 +62,7 @@ public class OnlineInWindowTests
         if (keep is { Length: > 0 }) Directory.CreateDirectory(keep);
         string Shot(string name) => keep is { Length: > 0 } ? Path.Combine(keep, name) : dir.File(name);
         string lobbyShot = Shot("online-lobby.png"), regionShot = Shot("online-region.png"), roomShot = Shot("online-room.png"),
-            matchingShot = Shot("online-matching.png"), matchShot = Shot("online-match.png");
+            matchingShot = Shot("online-matching.png"), matchShot = Shot("online-match.png"), endShot = Shot("online-end.png");
 
         using var server = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200 });
         server.Start();
@@ -79,7 +81,9 @@ public class OnlineInWindowTests
         var phase = Phase.Home;
         int since = -1, pressUntil = -1;
         string code = "";
-        bool codeOnScreen = false, guestJoined = false, guestReady = false, hostMarkDrawn = false;
+        bool codeOnScreen = false, guestJoined = false, guestReady = false, hostMarkDrawn = false, guestNameDrawn = false, winDrawn = false;
+        string guestName = "";
+        int endShownAt = -1;
         int roomSlotsFilled = 0, matchingRows = 0, kickButtons = 0;
         List<string>? hostField = null, guestField = null;
         var shots = new List<string>();
@@ -120,11 +124,18 @@ public class OnlineInWindowTests
                         // the online arena passed: the online button shows
                         UserDataService.Instance!.PassProgressMap(MapName.atlantic);
                         UserDataService.Instance.userData!.PlayerName = "Windowfin";
+                        InGuest(host, () => UserDataService.Instance!.userData!.PlayerName = "Guestfin");
                         Screen<ChoseFish>(GUIName.GUI_ChoseFishHandler).RefreshScreen();
                         since = f;
                         return;
                     }
                     if (f - since < 20) return;
+                    if (HomeInWindowTests.MagmaPopupClose() is { } close)
+                    {
+                        Press(close, host, f);
+                        since = f;
+                        return;
+                    }
                     Press(Screen<ChoseFish>(GUIName.GUI_ChoseFishHandler).PlayOnlineGO!.transform, host, f);
                     phase = Phase.Lobby;
                     since = f;
@@ -198,6 +209,10 @@ public class OnlineInWindowTests
                     }
                     else if (f - since > 1200) phase = Phase.Done;
                     break;
+                case Phase.End when f - since > 1200:
+                    phase = Phase.Done;
+                    host.Quit();
+                    break;
             }
         }
 
@@ -241,7 +256,18 @@ public class OnlineInWindowTests
                     since = f;
                     break;
                 case Phase.Match when hostField is not null && f - since == 90:
+                    guestName = InGuest(host, () => MultiplayerManager.Existing!.LocalPlayer!.NickName);
+                    guestNameDrawn = list.ContainsText(guestName);
                     Save(host, matchShot);
+                    // the match's last two seconds on both games, then its end on the window
+                    GamePlayManager.Existing!.SetTimeWin(2);
+                    InGuest(host, () => { GamePlayManager.Existing?.SetTimeWin(2); return 0; });
+                    phase = Phase.End;
+                    since = f;
+                    break;
+                case Phase.End when Showed(GUIName.GUI_EndGameV2Handler) && (endShownAt < 0 ? (endShownAt = f) : endShownAt) >= 0 && f - endShownAt == 60:
+                    winDrawn = list.ContainsText(GUITexts.Get("ID_GUI_ENDGAME_NEW_GAME"));
+                    Save(host, endShot);
                     phase = Phase.Done;
                     host.Quit();
                     break;
@@ -269,6 +295,8 @@ public class OnlineInWindowTests
             for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
             Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
         }
-        Assert.Equal(5, shots.Count);
+        Assert.True(guestNameDrawn, $"the guest's name \"{guestName}\" is not drawn mid-match");
+        Assert.True(winDrawn, "the end screen shows no win");
+        Assert.Equal(6, shots.Count);
     }
 }

@@ -117,6 +117,12 @@ public class SettingsInWindowTests
                 case Phase.Home when Gui()?.IsShowed(GUIName.GUI_ChoseFishHandler) == true && host.World.Screen.width > 0:
                     if (since == 0) { since = f; break; }
                     if (t < 40) break;
+                    if (HomeInWindowTests.MagmaPopupClose() is { } close)
+                    {
+                        Press(close, host, f + 1);
+                        since = f;
+                        break;
+                    }
                     playRect = ((RectTransform)Home().btnPlay!.transform).ScreenRect;
                     Assert.Equal(homeShot, GameWindow.SaveScreenshot(homeShot, host.World.Log));
                     Press(Home().btnSetting!.transform, host, f + 1);

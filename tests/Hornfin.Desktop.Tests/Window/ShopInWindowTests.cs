@@ -95,6 +95,12 @@ public class ShopInWindowTests
                     if (Object.FindObjectOfType<GameService>() is not { StartupStep: 15 } || Gui().IsShowed(GUIName.GUI_ChoseFishHandler) != true) return;
                     if (since < 0) { since = f; return; }
                     if (f - since < 30) return;
+                    if (HomeInWindowTests.MagmaPopupClose() is { } close)
+                    {
+                        Press(close, host, f);
+                        since = f;
+                        return;
+                    }
                     // coins to spend, and the video fish one video short
                     Data().CoinBalance = 3000;
                     Data().listFishUnlocked.Add(VideoFish);

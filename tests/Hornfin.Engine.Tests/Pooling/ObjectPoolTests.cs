@@ -18,6 +18,23 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void Reserve_grows_a_pool_to_a_count_so_takes_up_to_it_make_nothing()
+    {
+        using var t = new TestWorld();
+        var pools = ObjectPool.Instance;
+        int built = 0;
+        pools.Define(new PoolDefinition("p", new Template("x", () => { built++; return new GameObject("x"); }), 1));
+        var handedOut = pools.Take("p")!;
+        Assert.Equal(3, pools.Reserve("p", 4));
+        Assert.Equal(0, pools.Reserve("p", 2));
+        Assert.Equal(0, pools.Reserve("unknown", 5));
+        Assert.Equal(4, built);
+        var taken = new HashSet<GameObject> { handedOut };
+        for (int i = 0; i < 3; i++) Assert.True(taken.Add(pools.Take("p")!));
+        Assert.Equal(4, built);
+    }
+
+    [Fact]
     public void Take_hands_out_each_free_object_once_grows_when_empty_and_reuses_what_was_parked()
     {
         using var t = new TestWorld();

@@ -87,4 +87,42 @@ public class TextTests
         t.text = "new";
         Assert.Equal("new", t.Runs[0].text);
     }
+
+    [Fact]
+    public void Characters_set_from_a_span_are_shown_laid_out_and_drawn_without_allocating_once_the_buffers_have_grown()
+    {
+        using var w = UiKit.NewWorld();
+        var t = Make(w, "Points 0", new Vector2(400, 100), TextAnchor.MiddleCenter);
+        var buffer = new char[32];
+        void Show(long n)
+        {
+            "Points ".CopyTo(buffer);
+            n.TryFormat(buffer.AsSpan(7), out int digits, default, System.Globalization.CultureInfo.InvariantCulture);
+            t.SetText(buffer.AsSpan(0, 7 + digits));
+        }
+        Show(1234);
+        w.Step();
+        Assert.Equal("Points 1234", t.text);
+        Assert.True(w.DrawList.ContainsText("Points 1234"));
+        // centred: 11 characters 10 wide in a 400 wide rect
+        Assert.Equal(new Vector2(145, 40), t.Runs[0].offset);
+
+        // Both buffers have been written once; from then on a changing number costs nothing.
+        Show(1235);
+        w.Step();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { Show(2000 + i); w.Step(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(w.DrawList.ContainsText("Points 2099"));
+        Assert.Equal(["Points 2099"], w.DrawList.Texts());
+
+        // a string set afterwards replaces the characters, and the same characters again change nothing
+        t.text = "done";
+        w.Step();
+        Assert.Equal("done", t.text);
+        Assert.Equal(["done"], w.DrawList.Texts());
+        var run = t.Runs[0].text;
+        t.SetText("done");
+        Assert.Same(run, t.Runs[0].text);
+    }
 }

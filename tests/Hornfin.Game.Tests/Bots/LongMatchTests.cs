@@ -10,13 +10,8 @@ public class LongMatchTests
         using var w = new MatchWorld(seed: 5);
         // Nothing here looks at the picture: the frames go faster without the draw list.
         w.World.Drawing = false;
-        w.Config.TimeMatch = 600;
-        w.StartMatch();
-        w.RunUntil(() => MatchWorld.Found is { CurState: GameState.Playing });
+        var player = w.PlayFieldHunting(600);
         var bm = BotManager.Current!;
-        var player = w.Player;
-        // The player cannot be caught, so the match runs its full length while the field hunts and dies.
-        player.Data.FishData!.Skills!.Add(SkillEnum.ImmortalForever);
         int bosses = 0, hunters = 0, spawned = bm.botIndex;
         for (int f = 0; f < 600 * 60 && w.Manager.CurState == GameState.Playing; f++)
         {

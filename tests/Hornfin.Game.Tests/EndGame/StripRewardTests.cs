@@ -97,7 +97,8 @@ public class StripRewardTests
         var offer = RecordingScreen.At(GUIName.GUI_OfferPlayMiniGameHandler);
         var map = RecordingScreen.At(GUIName.GUI_MapOceanHandler);
         w.Data.CurrentTypeProgression = ProgressionMapManager.miniGameType;
-        w.Data.CurrentIDProgression = "Minigame3_1";
+        w.App.World.Scenes.Register(Hornfin.Game.Tests.Home.UnbuiltMiniGame.Scene, Hornfin.Game.Scenes.MiniGameScene.Build);
+        w.Data.CurrentIDProgression = Hornfin.Game.Tests.Home.UnbuiltMiniGame.Id;
         w.StepAt(3);
         w.PlayToTimeOut(heads: 1);
         w.DeclineDraw();

@@ -243,13 +243,15 @@ public class HomeScreenTests
     public void A_due_minigame_whose_scene_has_no_game_yet_lets_Play_start_the_match_and_stays_due()
     {
         using var app = AtHome();
-        app.Data.CurMiniGame = "Minigame3_1";
-        app.Profile.PassProgressMinigame("Minigame3_1");
+        // a minigame scene as the scenes are before its game comes
+        app.World.Scenes.Register(UnbuiltMiniGame.Scene, Hornfin.Game.Scenes.MiniGameScene.Build);
+        app.Data.CurMiniGame = UnbuiltMiniGame.Id;
+        app.Profile.PassProgressMinigame(UnbuiltMiniGame.Id);
         Home(app).OnPlayClicked();
         app.RunUntil(() => GamePlayManager.Current is { CurState: GameState.Playing }, what: "the match");
         Assert.Equal(SceneName.GamePlay, app.ActiveScene);
-        Assert.Equal("Minigame3_1", app.Data.CurMiniGame);
-        Assert.False(app.Profile.IsMiniGameComplete("Minigame3_1"));
+        Assert.Equal(UnbuiltMiniGame.Id, app.Data.CurMiniGame);
+        Assert.False(app.Profile.IsMiniGameComplete(UnbuiltMiniGame.Id));
     }
 
     [Fact]
@@ -289,4 +291,10 @@ public class HomeScreenTests
         Assert.True(grown == 0, $"{grown} bytes allocated over 600 steady frames at home");
         Assert.True(app.World.DrawList.ContainsText("Play"));
     }
+}
+
+/// <summary>A minigame whose scene is registered without its game: every shipped minigame has its game now.</summary>
+internal static class UnbuiltMiniGame
+{
+    public const string Scene = "Minigame6", Id = "Minigame6_1";
 }

@@ -12,7 +12,7 @@ public class GameHostTests
         Assert.Equal(SceneName.Main, game.World.Scenes.ActiveScene.name);
         Assert.True(game.DrawList.HasCamera);
         Assert.Contains(game.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Rect && c.Gradient);
-        Assert.Contains(game.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Text && c.Text!.EndsWith('%'));
+        Assert.Contains(game.DrawList.Commands.ToArray(), c => c.Kind == DrawKind.Text && c.TextString.EndsWith('%'));
         Assert.DoesNotContain(game.Log.Entries, e => e.Type is LogType.Error or LogType.Exception);
     }
 

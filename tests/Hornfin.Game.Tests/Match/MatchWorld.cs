@@ -101,5 +101,18 @@ internal sealed class MatchWorld : IDisposable
         return w;
     }
 
+    /// <summary>
+    /// Starts a match of <paramref name="seconds"/> with the bots at the default pace and plays it up to Playing;
+    /// the player's fish cannot be caught, so the match runs its whole length while the field hunts and dies.
+    /// </summary>
+    public PlayerController PlayFieldHunting(int seconds)
+    {
+        Config.TimeMatch = seconds;
+        StartMatch();
+        RunUntil(() => Found is { CurState: GameState.Playing });
+        Player.Data.FishData!.Skills!.Add(SkillEnum.ImmortalForever);
+        return Player;
+    }
+
     public void Dispose() => World.Dispose();
 }

@@ -93,6 +93,31 @@ public class OceanTutorialTests
     }
 
     [Fact]
+    public void From_the_endless_end_screen_the_guide_starts_on_that_screen_s_map_button()
+    {
+        using var w = new Hornfin.Game.Tests.Leaderboard.EndlessWorld();
+        w.App.Step(20);
+        w.Gui.HideGUI(GUIName.GUI_DailyRewardEventPopupHandler, Array.Empty<object>());
+        w.Data.IsActiveMapOcean = true;
+        w.Data.listMapUnlocked = new List<string> { "shallows", MapName.atlantic };
+        MapOcean.IsFinishTutorial = true;
+        var m = w.Play();
+        w.EndRound(m, dies: true, 100);
+        w.RunToEndScreen();
+        w.RunToIntroEnd();
+        MapOcean.IsFinishTutorial = false;
+        var button = w.End.ContentProgression!.mapButton!;
+        Assert.True(button.gameObject.activeInHierarchy);
+        Assert.Same(button, ((IOceanMapButton)w.End).OceanMapButton);
+        button.onClick.Invoke();
+        w.App.Step(10);
+        Assert.Equal(OceanTutorial.Placement.EndGame_Endless, Map(w.App).placement);
+        Assert.True(Tutorial(w.App).step1_endgame_endless!.activeSelf);
+        Walk(w.App, button, MapName.atlantic);
+        Assert.Equal(1, w.App.Store.GetInt(MapOcean.TutorialFinishedKey + MapName.atlantic, 0));
+    }
+
+    [Fact]
     public void Without_the_map_tile_the_tutorial_finishes_at_step_three_and_the_map_stays_usable()
     {
         using var app = new AppWorld();

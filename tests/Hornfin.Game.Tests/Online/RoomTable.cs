@@ -128,6 +128,18 @@ internal sealed class RoomTable : IDisposable
         return code;
     }
 
+    /// <summary>Gathers the room, the host presses Play, and every game's match plays.</summary>
+    public void StartMatch()
+    {
+        GatherRoom();
+        Do(0, () => TheRoom.OnClickPlay());
+        Until(() => AllPlaying, "the match", 3000);
+    }
+
+    /// <summary>Game <paramref name="i"/> receives an event as the server would hand it over, from <paramref name="sender"/>.</summary>
+    public void Inject(int i, byte code, int sender, params object[] content)
+        => Do(i, () => Manager.Server!.OnEvent(code, sender, OnlineValues.ToWire(content)));
+
     /// <summary>Every game's match, once it plays.</summary>
     public bool AllPlaying => Enumerable.Range(0, Games.Count).All(g => In(g, () => GamePlayManager.Existing?.CurState == GameState.Playing));
 

@@ -154,6 +154,7 @@ public class ProgressOperationTests
     {
         using var pw = new ProfileWorld();
         var service = pw.Load();
+        (pw.Data.weekCurrentEndless, pw.Data.yearCurrentEndless) = (52, 2026);
         pw.Data.pointHighestEndless = 500;
         pw.Data.pointEndless = 400;
         service.CheckEndlessHighestPoint();

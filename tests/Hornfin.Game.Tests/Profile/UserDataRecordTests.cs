@@ -68,6 +68,7 @@ public class UserDataRecordTests
         "pointHighestEndless":0,
         "timestampHighestEndless":0,
         "weekCurrentEndless":0,
+        "yearCurrentEndless":0,
         "IsUnlockIAP":true,
         "IsConvertedOldData":false,
         "IsNoAds":false,
@@ -152,7 +153,7 @@ public class UserDataRecordTests
         var json = new UserData().ToJson();
         Assert.Equal(Compact(NewProfileJson), json);
         using var doc = JsonDocument.Parse(json);
-        Assert.Equal(132, doc.RootElement.EnumerateObject().Count());
+        Assert.Equal(133, doc.RootElement.EnumerateObject().Count());
     }
 
     [Fact]

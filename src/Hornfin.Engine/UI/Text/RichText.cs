@@ -19,7 +19,7 @@ internal static class RichText
 {
     private struct Style { public float size; public bool bold; public bool hasColor; public Color color; }
 
-    public static void Parse(string text, float baseSize, bool baseBold, bool rich, List<StyledSpan> spans, System.Text.StringBuilder plain)
+    public static void Parse(ReadOnlySpan<char> text, float baseSize, bool baseBold, bool rich, List<StyledSpan> spans, System.Text.StringBuilder plain)
     {
         spans.Clear();
         plain.Clear();
@@ -40,8 +40,9 @@ internal static class RichText
             char ch = text[i];
             if (ch == '<')
             {
-                int close = text.IndexOf('>', i + 1);
-                if (close > i && TryTag(text.AsSpan(i + 1, close - i - 1), cur, out var next, out byte kind, out bool closing))
+                int found = text[(i + 1)..].IndexOf('>');
+                int close = found < 0 ? -1 : found + i + 1;
+                if (close > i && TryTag(text.Slice(i + 1, close - i - 1), cur, out var next, out byte kind, out bool closing))
                 {
                     Flush(spans, plain, ref spanStart, cur);
                     if (closing)

@@ -16,7 +16,10 @@ public enum HorizontalWrapMode { Wrap, Overflow }
 /// <summary>
 /// Text in a rect: wrapped at word boundaries, aligned, with the rich-text tags color, b and size (or shown
 /// raw when rich text is off). Layout runs only when the text, its settings or its rect change, and yields
-/// plain runs that are drawn from their top-left corner; drawing a laid-out text allocates nothing.
+/// plain runs that are drawn from their top-left corner; drawing a laid-out text allocates nothing. Runs are
+/// slices of the text, never copies. <see cref="SetText(ReadOnlySpan{char})"/> takes characters the caller
+/// formatted in place (a score, a count) into buffers of the element's own, so a changing number allocates
+/// nothing either.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -33,8 +36,16 @@ public sealed class Text : Graphic
     private readonly List<Run> runs = new(4);
     private readonly List<StyledSpan> spans = new(4);
     private readonly StringBuilder plain = new();
+    // Characters given by SetText: two buffers taken in turn, so the draw list of the frame before still reads
+    // what it drew while the next text is written; the string form is made only when asked for.
+    private char[]? charsA, charsB;
+    private bool inB, fromChars;
+    private int charCount;
+    private string? charsText;
+    /// <summary>Raised whenever the characters change, so layout can tell a new text from the one laid out.</summary>
+    private int version;
     // inputs of the last layout
-    private string? laidText;
+    private int laidVersion = -1;
     private float laidSize = -1, laidSpacing;
     private FontStyle laidStyle;
     private TextAnchor laidAlign;
@@ -46,19 +57,58 @@ public sealed class Text : Graphic
 
     public Text() => raycastTarget = false;
 
-    public string text { get => text_; set => text_ = value ?? ""; }
+    public string text
+    {
+        get => fromChars ? charsText ??= new string(Chars.Span) : text_;
+        set
+        {
+            value ??= "";
+            if (!fromChars && ReferenceEquals(value, text_)) return;
+            text_ = value;
+            fromChars = false;
+            charsText = null;
+            version++;
+        }
+    }
+
+    /// <summary>The characters shown, without a copy: the string set, or the buffer SetText filled.</summary>
+    private ReadOnlyMemory<char> Chars => fromChars ? (inB ? charsB : charsA).AsMemory(0, charCount) : text_.AsMemory();
+
+    /// <summary>
+    /// Shows these characters, copied into the element's own buffers: a caller formats a number into a stack
+    /// buffer and hands it over, and nothing is allocated once the buffers are large enough. The same
+    /// characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars.Span)) return;
+        ref var next = ref inB ? ref charsA : ref charsB;
+        if (next is null || next.Length < value.Length) next = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(next);
+        inB = !inB;
+        charCount = value.Length;
+        fromChars = true;
+        charsText = null;
+        text_ = "";
+        version++;
+    }
 
     /// <summary>A laid-out piece: its text, top-left offset from the rect's top-left (y down), size and style.</summary>
     public readonly struct Run
     {
-        public readonly string text;
+        /// <summary>The run's characters: a slice of the text, valid until the text changes.</summary>
+        public readonly ReadOnlyMemory<char> chars;
         public readonly Vector2 offset;
         public readonly float size;
         public readonly bool bold, hasColor;
         public readonly Color color;
         public readonly float width;
-        public Run(string text, Vector2 offset, float size, bool bold, bool hasColor, Color color, float width)
-        { this.text = text; this.offset = offset; this.size = size; this.bold = bold; this.hasColor = hasColor; this.color = color; this.width = width; }
+        public Run(ReadOnlyMemory<char> chars, Vector2 offset, float size, bool bold, bool hasColor, Color color, float width)
+        { this.chars = chars; this.offset = offset; this.size = size; this.bold = bold; this.hasColor = hasColor; this.color = color; this.width = width; }
+
+        /// <summary>The run as a string: the text's own when the run is all of it, else a new one (tests, tools).</summary>
+        public string text => System.Runtime.InteropServices.MemoryMarshal.TryGetString(chars, out var whole, out int start, out int length)
+            && start == 0 && length == whole.Length ? whole : chars.ToString();
     }
 
     public IReadOnlyList<Run> Runs { get { EnsureLayout(); return runs; } }
@@ -71,7 +121,7 @@ public sealed class Text : Graphic
         {
             EnsureLayout();
             var sb = new StringBuilder();
-            foreach (var r in runs) sb.Append(r.text);
+            foreach (var r in runs) sb.Append(r.chars.Span);
             return sb.ToString();
         }
     }
@@ -80,14 +130,14 @@ public sealed class Text : Graphic
     {
         var m = TextMeasurement.Current;
         var size = rectTransform.rect.size;
-        if (ReferenceEquals(laidText, text_) && laidSize == fontSize && laidStyle == fontStyle && laidAlign == alignment && laidRich == supportRichText
+        if (laidVersion == version && laidSize == fontSize && laidStyle == fontStyle && laidAlign == alignment && laidRich == supportRichText
             && laidWrap == horizontalOverflow && laidRect == size && laidSpacing == lineSpacing && ReferenceEquals(laidMeasurer, m)) return;
-        laidText = text_; laidSize = fontSize; laidStyle = fontStyle; laidAlign = alignment; laidRich = supportRichText;
+        laidVersion = version; laidSize = fontSize; laidStyle = fontStyle; laidAlign = alignment; laidRich = supportRichText;
         laidWrap = horizontalOverflow; laidRect = size; laidSpacing = lineSpacing; laidMeasurer = m;
         Layout(m, size);
     }
 
-    private static bool SameAs(StringBuilder sb, string text)
+    private static bool SameAs(StringBuilder sb, ReadOnlySpan<char> text)
     {
         if (sb.Length != text.Length) return false;
         for (int i = 0; i < text.Length; i++) if (sb[i] != text[i]) return false;
@@ -105,9 +155,11 @@ public sealed class Text : Graphic
         runs.Clear();
         pieces.Clear();
         lines.Clear();
-        RichText.Parse(text_, fontSize, fontStyle == FontStyle.Bold, supportRichText, spans, plain);
+        var source = Chars;
+        RichText.Parse(source.Span, fontSize, fontStyle == FontStyle.Bold, supportRichText, spans, plain);
         // Text without tags lays out as it stands: no copy, so a clock ticking every second allocates nothing.
-        var s = SameAs(plain, text_) ? text_ : plain.ToString();
+        var chars = SameAs(plain, source.Span) ? source : plain.ToString().AsMemory();
+        var s = chars.Span;
         bool wrap = horizontalOverflow == HorizontalWrapMode.Wrap && box.X > 0;
         float lineW = 0, lineH = 0;
         int lineFirst = 0;
@@ -137,8 +189,8 @@ public sealed class Text : Graphic
                 while (j < end && s[j] != ' ' && s[j] != '\n') j++;
                 int wordEnd = j;
                 while (j < end && s[j] == ' ') j++;
-                float wordW = m.MeasureWidth(s.AsSpan(i, wordEnd - i), sp.size, sp.bold);
-                float fullW = m.MeasureWidth(s.AsSpan(i, j - i), sp.size, sp.bold);
+                float wordW = m.MeasureWidth(s.Slice(i, wordEnd - i), sp.size, sp.bold);
+                float fullW = m.MeasureWidth(s.Slice(i, j - i), sp.size, sp.bold);
                 if (wrap && lineW > 0 && lineW + wordW > box.X + 0.01f && !(i > 0 && s[i - 1] != ' ' && s[i - 1] != '\n'))
                     EndLine(pieces, lines, ref lineW, ref lineH, ref lineFirst, h);
                 pieces.Add(new Piece { span = si, start = i, length = j - i, width = fullW });
@@ -170,7 +222,7 @@ public sealed class Text : Graphic
                 var sp = spans[p.span];
                 // runs hang from the line's top, smaller text sits on the same baseline
                 float dy = l.height - m.LineHeight(sp.size) * lineSpacing;
-                string piece = q == last ? s.Substring(start, len).TrimEnd(' ') : s.Substring(start, len);
+                var piece = q == last ? chars.Slice(start, len).TrimEnd(' ') : chars.Slice(start, len);
                 if (piece.Length > 0)
                     runs.Add(new Run(piece, new Vector2(x, y + dy), sp.size, sp.bold, sp.hasColor, sp.color, pw));
                 x += pw;
@@ -180,7 +232,7 @@ public sealed class Text : Graphic
         }
     }
 
-    private float TrimmedWidth((int first, int count, float width, float height) l, string s, ITextMeasurer m)
+    private float TrimmedWidth((int first, int count, float width, float height) l, ReadOnlySpan<char> s, ITextMeasurer m)
     {
         if (l.count == 0) return 0;
         var p = pieces[l.first + l.count - 1];
@@ -188,12 +240,12 @@ public sealed class Text : Graphic
         while (trail < p.length && s[p.start + p.length - 1 - trail] == ' ') trail++;
         if (trail == 0) return l.width;
         var sp = spans[p.span];
-        return l.width - m.MeasureWidth(s.AsSpan(p.start + p.length - trail, trail), sp.size, sp.bold);
+        return l.width - m.MeasureWidth(s.Slice(p.start + p.length - trail, trail), sp.size, sp.bold);
     }
 
     protected internal override void Emit(in UIDrawContext ctx)
     {
-        if (text_.Length == 0) return;
+        if (fromChars ? charCount == 0 : text_.Length == 0) return;
         var baseColor = DrawColor(ctx.Alpha);
         if (baseColor.a <= 0) return;
         EnsureLayout();
@@ -207,7 +259,7 @@ public sealed class Text : Graphic
             var p = rt.TransformPoint(new Vector3(r.xMin + run.offset.X, r.yMax - run.offset.Y, 0));
             var c = baseColor;
             if (run.hasColor) { c = run.color * tint; c.a *= color.a * ctx.Alpha; }
-            ctx.List.Text(ctx.Key, run.text, new Vector2(p.X, p.Y), Vector2.Zero, run.size * scale, c, TextAlign.TopLeft, 0, outlineWidth * scale, oc, run.bold);
+            ctx.List.Text(ctx.Key, run.chars, new Vector2(p.X, p.Y), Vector2.Zero, run.size * scale, c, TextAlign.TopLeft, 0, outlineWidth * scale, oc, run.bold);
         }
     }
 }

@@ -16,11 +16,12 @@ public sealed class Blade : Behaviour
     public float scaleHead = 1;
     public bool isEditOffset;
     public bool isDestroy;
-    public List<string> headListCache = new();
+    // room for the most heads a blade carries (level 3), so a pooled blade never grows them in play
+    public List<string> headListCache = new(8);
     public int bladeLevel;
     public int minSortLayer = 20;
     public bool isClone;
-    public List<GameObject> headList = new();
+    public List<GameObject> headList = new(8);
     public int bladeMaxHead;
     public bool isInitDepth;
 
@@ -39,6 +40,7 @@ public sealed class Blade : Behaviour
         headListCache.Clear();
         bladeLevel = level;
         bladeMaxHead = 2 * level + 1;
+        transform.EnsureChildCapacity(transform.childCount + bladeMaxHead + 1);
         isDestroy = false;
         headList.Clear();
     }

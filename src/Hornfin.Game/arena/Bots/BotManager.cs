@@ -33,6 +33,7 @@ public partial class BotManager : SingletonMono<BotManager>
     /// <summary>The names handed out from the roster, by bot id: only these go back to the roster on a death.</summary>
     private readonly Dictionary<string, NameInfo> drawnNames = new();
     private GamePlayManager? subscribed;
+    private const int FieldChildren = 256;
 
     /// <summary>The running match's bot manager, or null; never creates one.</summary>
     public static BotManager? Current
@@ -77,11 +78,14 @@ public partial class BotManager : SingletonMono<BotManager>
     public void OnGameStateChanged(GameState state)
     {
         if (state != GameState.ReadyToPlay) return;
+        // The bots and what they leave (meat and bones) live under this object: room for a busy field at once.
+        transform.EnsureChildCapacity(FieldChildren);
         var catalogue = GameConfigManager.Instance!.FishDataConfig;
         CurrentMapData = catalogue is { MapDatas.Count: > 0 } ? catalogue.GetMapById(GamePlayManager.App.CurrentSession.MapId) : null;
         bossNameList = GameConfigManager.Instance?.BotNameConfig?.BossNameList ?? new List<string>();
         EnsureBotDraws();
         EnsurePlayerIsSeen();
+        if (GamePlayManager.App.GameplayMode != GameMode.Multiplayer && !IsMosquitoMap) ReserveLooks();
 
         var mode = GamePlayManager.App.GameplayMode;
         switch (mode)
@@ -120,6 +124,34 @@ public partial class BotManager : SingletonMono<BotManager>
         if (levels is null || (levels.botList.Count > 0 && levels.bladeList.Count > 0)) return;
         Debug.LogWarning("BotManager: no bot fish drawn for this match; drawing them now");
         levels.RandomBotAppear(UserDataService.Instance?.UserPlayedCount ?? 0);
+    }
+
+    // What a busy field wears at once of one drawn look: bodies of one kind, heads of one kind on every blade
+    // (the player's too), blades of one kind at one level, bones of the deaths of the last two seconds.
+    private const int BodiesPerKind = 3, HeadsPerKind = 8, BladesPerLevel = 3, Bones = 6;
+
+    /// <summary>
+    /// Makes the looks of the bots drawn for this match while it gets ready, so that neither a spawn nor a kill
+    /// in play builds one: the pools otherwise grow on first need, a few of them in each early kill or spawn.
+    /// </summary>
+    private static void ReserveLooks()
+    {
+        var catalogue = GameConfigManager.Instance?.FishDataConfig;
+        var levels = Levels;
+        if (catalogue is null || levels is null) return;
+        var pools = ObjectPool.Instance;
+        foreach (var id in levels.BotList)
+        {
+            if (catalogue.GetFishShopById(id) is not { } fish) continue;
+            pools.Reserve(FishLookPools.Body(fish.AssetId), BodiesPerKind);
+            pools.Reserve(FishLookPools.Head(fish.AssetId), HeadsPerKind);
+        }
+        foreach (var id in levels.BotBladeList)
+        {
+            if (catalogue.GetBladeShopById(id) is not { } blade) continue;
+            for (int level = 1; level <= 3; level++) pools.Reserve(FishLookPools.Blade(blade.AssetId, level), BladesPerLevel);
+        }
+        pools.Reserve(FishLookPools.SharkBone, Bones);
     }
 
     /// <summary>Bots look for the player's fish by a collider tagged "Player".</summary>
@@ -352,7 +384,7 @@ public partial class BotManager : SingletonMono<BotManager>
         if (!botList.Remove(botID, out var bot)) return;
         // The name goes back as it was drawn, before the debug level suffix was added to the record: it is
         // not cut, so a name with a blank of its own comes back whole.
-        if (drawnNames.Remove(botID, out var drawn) && !bot.Data.IsBoss) botNameList.Add(new NameInfo(drawn.Name, drawn.Country));
+        if (drawnNames.Remove(botID, out var drawn) && !bot.Data.IsBoss) botNameList.Add(drawn);
         Match?.RemovePlayer(botID);
     }
 

@@ -186,7 +186,8 @@ public partial class FishBehavior
         var config = GameConfigManager.Instance;
         if (config?.BotLevelConfig is not { } bots) return "";
         string id = bots.RandomBotId();
-        return config.FishDataConfig?.GetFishById(id)?.AssetId ?? "";
+        // read from the catalogue's own entry: a copy of the whole fish only to read its asset was garbage per head
+        return config.FishDataConfig?.GetFishShopById(id)?.AssetId ?? "";
     }
 
     /// <summary>What a dead fish leaves: sushi drifting out each in its own sector, and its bones.</summary>
@@ -209,11 +210,15 @@ public partial class FishBehavior
     {
         int start = CurBladeLevel;
         int target = start;
+        // A full blade gives its oldest head back for each new one, so of a long run of heads only the last that
+        // fit stay: the earlier ones are drawn (the same draws) but never put on, which keeps a late spawn cheap.
+        int room = fishRenderer?.HeadRoom ?? 0;
         for (int i = 0; i < numberOfHead; i++)
         {
             CurKill += 1;
             CurFishNeedForUpgrade += 1;
-            fishRenderer?.AddHead(RandomBotHeadAsset());
+            string head = RandomBotHeadAsset();
+            if (i >= numberOfHead - room) fishRenderer?.AddHead(head);
             if (ReachesNextBlade(start)) target = start + 1;
         }
         UpdatePoint(GameConfigManager.Instance!.GamePlayConfig.GetFishPointWhenGenerator());

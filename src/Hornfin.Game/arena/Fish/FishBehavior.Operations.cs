@@ -150,7 +150,10 @@ public partial class FishBehavior
     public virtual void UpdateCombo() => UpdateComboRule();
 
     /// <summary>The victim's death: the killer counts first, then the fish stops and leaves its remains.</summary>
-    public virtual void Killed(FishBehavior? Killer)
+    public virtual void Killed(FishBehavior? Killer) => DieRule(Killer);
+
+    /// <summary>The death itself, whoever decided it: the actor's own <see cref="Killed"/>.</summary>
+    protected void DieRule(FishBehavior? Killer)
     {
         Killer?.UpdateKill(this);
         fishRenderer?.SetFishState(FishState.Dead);

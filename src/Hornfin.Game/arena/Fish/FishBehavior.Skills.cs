@@ -609,6 +609,13 @@ public partial class FishBehavior
             Debug.Log("Null here");
             return;
         }
+        BecomeBody(record);
+    }
+
+    /// <summary>Takes another fish's body: its speed and energy, its look, and its level-up skills again.</summary>
+    protected void BecomeBody(FishData record)
+    {
+        if (swappingBody) return;
         swappingBody = true;
         try
         {

@@ -212,10 +212,21 @@ public sealed class FishRenderer : Behaviour
         go.SetActive(true);
     }
 
+    /// <summary>How many heads the blade carries at most (0 without a blade).</summary>
+    public int HeadRoom => blade is not null && blade ? blade.bladeMaxHead : 0;
+
     public void CreateCrown(int rank)
     {
         if (fishBody is null || !fishBody) return;
         if (rank >= 4 && (crown is null || !crown)) return;
+        // The crown already worn on this body shows the new rank: every re-rank of the field (each point
+        // scored) would otherwise give it back and take the same look again for each of the leaders.
+        var crownParent = fishBody.CrownParent?.transform ?? fishBody.transform;
+        if (crown is not null && crown && ReferenceEquals(crown.transform.parent, crownParent) && crown.gameObject.activeSelf)
+        {
+            crown.SetCrown(rank);
+            return;
+        }
         if (crown is not null && crown) crown.ReturnToPool();
         crown = null;
         var go = ObjectPool.Instance.Take(FishLookPools.Crown);

@@ -35,11 +35,21 @@ public class EffectWowController : Behaviour
     }
 }
 
-/// <summary>A celebration label that pops in, holds and fades out.</summary>
+/// <summary>
+/// A celebration label that pops in, holds and fades out. It animates itself frame by frame (the engine's
+/// tweens with their getters, setters and completion call were new garbage at every combo).
+/// </summary>
 public class WowEffect : Behaviour, IParticleEffect
 {
     public CanvasGroup? group;
     public float holdTime = 1.1f;
+
+    private const float PopTime = 0.25f, FadeTime = 0.4f;
+    /// <summary>Seconds since <see cref="Play"/>; below 0 when not animating.</summary>
+    private float played = -1;
+    private Vector3 popFrom;
+    private float fadeFrom;
+    private bool fading;
 
     public bool IsPlaying { get; private set; }
 
@@ -47,6 +57,7 @@ public class WowEffect : Behaviour, IParticleEffect
     {
         Tweens.Kill(transform);
         if (group is not null) Tweens.Kill(group);
+        played = -1;
         transform.localScale = Vector3.One * 0.4f;
         if (group is not null) group.alpha = 1;
         IsPlaying = false;
@@ -55,7 +66,32 @@ public class WowEffect : Behaviour, IParticleEffect
     public void Play()
     {
         IsPlaying = true;
-        transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
-        if (group is not null) group.TweenFade(0, 0.4f).SetDelay(holdTime).OnComplete(() => IsPlaying = false);
+        played = 0;
+        fading = false;
+        popFrom = transform.localScale;
+    }
+
+    protected override void Update()
+    {
+        if (played < 0) return;
+        played += Time.deltaTime;
+        // scale up to 1 with the back ease's overshoot
+        transform.localScale = Vector3.Lerp(popFrom, Vector3.One, Easing.Evaluate(Ease.OutBack, Math.Clamp(played / PopTime, 0, 1)));
+        if (group is null)
+        {
+            if (played >= PopTime) played = -1;
+            return;
+        }
+        if (played < holdTime) return;
+        if (!fading)
+        {
+            fading = true;
+            fadeFrom = group.alpha;
+        }
+        float f = Math.Clamp((played - holdTime) / FadeTime, 0, 1);
+        group.alpha = fadeFrom * (1 - Easing.Evaluate(Ease.OutQuad, f));
+        if (f < 1 || played < PopTime) return;
+        played = -1;
+        IsPlaying = false;
     }
 }

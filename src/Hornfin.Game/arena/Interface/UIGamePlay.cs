@@ -58,7 +58,7 @@ public class UIGamePlay : Behaviour
         long whole = (long)point;
         if (whole == shownPoints || PointText is null) return;
         shownPoints = whole;
-        PointText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", GUITexts.Get(GUITexts.Table, PointLabelId), whole);
+        NumberText.Show(PointText, GUITexts.Get(GUITexts.Table, PointLabelId), whole);
     }
 
     public void UpdateKill(int kill)
@@ -66,7 +66,7 @@ public class UIGamePlay : Behaviour
         Kill = kill;
         if (kill == shownKills || KillText is null) return;
         shownKills = kill;
-        KillText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", GUITexts.Get(GUITexts.Table, KillLabelId), kill);
+        NumberText.Show(KillText, GUITexts.Get(GUITexts.Table, KillLabelId), kill);
     }
 
     public void UpdateCombo(int combo) => effectWow?.UpdateCombo(combo);
@@ -76,7 +76,7 @@ public class UIGamePlay : Behaviour
         Coin = coin;
         if (coin == shownCoins || CoinText is null) return;
         shownCoins = coin;
-        CoinText.text = coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        NumberText.Show(CoinText, null, coin);
     }
 
     public void UpdateEnergy(float current, float max)

@@ -41,7 +41,7 @@ public class UIPlayerRanking : Behaviour
         if (point.fPoint != shownPoint && UI_Point is not null)
         {
             shownPoint = point.fPoint;
-            UI_Point.text = point.fPoint.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            NumberText.Show(UI_Point, null, point.fPoint);
         }
         if (Crown is not null && !Crown.activeSelf) Crown.SetActive(true);
     }

@@ -18,15 +18,20 @@ public partial class GamePlayManager
         StartCoroutine(ILoseOnlineProgress(isDead));
     }
 
-    // The room's coordinator and the online fish come with the multiplayer work: their steps (marking the
-    // game finished, copying the online fish's data, leaving the room, hiding the online fish) are left out.
+    /// <summary>
+    /// The end of this client's room match: marked finished, the online fish's results kept for the end
+    /// screens, fragments only, then out of the room (a master hands its role over first).
+    /// </summary>
     public IEnumerator ILoseOnlineProgress(bool isDead)
     {
+        playerOnlineManager?.SetFinishGame(true);
+        if (PlayerOnline is { } online && online.IsAlive) Player?.TransferDataToPlayer(online);
         if (isDead) yield return new WaitForSeconds(GameConfigManager.Instance!.GamePlayConfig.TimeDeadAnim);
         var profile = ProfileService;
         if (profile is not null && App.IsFinishTutorial && App.TutorialSession < 0) AddMatchFragments(profile);
         else Debug.Log("Skip for tutorial");
         CameraController.Instance?.StopFollowCamera();
+        playerOnlineManager?.OnPlayerLeaveRoom();
         bool isWin = !isDead;
         profile?.Save(true);
         if (isWin)
@@ -34,6 +39,7 @@ public partial class GamePlayManager
             curState = GameState.Win;
             yield return new WaitForSeconds(0.5f);
             UIGame?.StarWinEffect();
+            if (PlayerOnline is { } mine && mine.IsAlive) mine.gameObject.SetActive(false);
             StopMusic();
             AudioController.Instance?.PlaySFX("win");
             yield return new WaitForSeconds(3);

@@ -30,6 +30,7 @@ public partial class GamePlayManager
     public void WaitingOnlineContinue()
     {
         curState = GameState.Pausing;
+        PlayerOnline?.OnlineFunctionCloneFish();
         MultiplayerLose(false);
     }
 

@@ -194,12 +194,21 @@ public partial class GamePlayManager : SingletonMono<GamePlayManager>
             float wait = timeStart + 2 - Time.realtimeSinceStartup;
             if (wait > 0) yield return new WaitForSeconds(wait);
         }
+        AdsManager.Existing?.HideBannerAds();
         // a room's match is started by its master (event 12), which closes the matching popup then
         if (App.GameplayMode != GameMode.Multiplayer) Screens?.CloseAll();
         yield return new WaitForSeconds(0.15f);
 
         if (App.IsEndless && UserDataService.Instance is { userData: { } endless } profile)
         {
+            // The mode's tutorial first, when due; the round waits until it is closed.
+            if (EndlessTutorial.CanShowGamePlayTutorial && Screens?.GetHandler<EndlessTutorialHandler>(GUIName.GUI_EndlessTutorialHandler) is not null)
+            {
+                bool reading = true;
+                Screens.ShowGUI(GUIName.GUI_EndlessTutorialHandler,
+                    [EndlessTutorial.State.GamePlay, new EndlessTutorial.Data { OnGamePlayFinished = () => reading = false }]);
+                while (reading) yield return null;
+            }
             // The first round presents the mini fish it grants; a game without the popup's screen goes straight on.
             if (IsWaitForMiniFishFirstBonus() && Screens?.GetHandler<BonusMiniFishHandler>(GUIName.GUI_BonusMiniFishHandler) is not null)
             {

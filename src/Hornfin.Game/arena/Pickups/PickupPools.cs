@@ -20,7 +20,8 @@ public static class PickupPools
         for (int i = 0; i < Meat.Length; i++)
         {
             int kind = i + 1;
-            pools.Define(new PoolDefinition(Meat[i], new Template(Meat[i], () => BuildSushi(kind)), 12));
+            // Pieces lie until eaten, so a busy field keeps many: made with the match rather than in its kill frames.
+            pools.Define(new PoolDefinition(Meat[i], new Template(Meat[i], () => BuildSushi(kind)), 40));
         }
         pools.Define(new PoolDefinition(Coin, new Template(Coin, BuildCoin), 25));
         pools.Define(new PoolDefinition(Chest, new Template(Chest, BuildChest), 5));

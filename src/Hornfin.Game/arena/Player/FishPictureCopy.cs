@@ -18,4 +18,17 @@ public class FishPictureCopy : Behaviour
         go.SetActive(false);
         return go;
     }
+
+    /// <summary>A fresh copy of another picture, parked and switched off as every picture is.</summary>
+    public static GameObject Copy(FishPictureCopy source, string name)
+    {
+        var go = new GameObject(name);
+        var copy = go.AddComponent<FishPictureCopy>();
+        copy.BodyAssetId = source.BodyAssetId;
+        copy.BladeId = source.BladeId;
+        copy.Heads.AddRange(source.Heads);
+        go.transform.localPosition = new Vector3(5000, 2000, 0);
+        go.SetActive(false);
+        return go;
+    }
 }

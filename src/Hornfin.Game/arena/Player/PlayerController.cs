@@ -9,7 +9,7 @@ public partial class PlayerController : FishBehavior
 {
     public GameObject? CloneFishBeforeKilled;
     public Dictionary<string, int> listFishHeadCollected = new();
-    public List<string> listHeadInOrder = new();
+    public List<string> listHeadInOrder = new(64);
     public List<string> listMiniFishId = new();
     public bool isZoommed;
 

@@ -69,7 +69,7 @@ public partial class FishBehavior
     }
 
     /// <summary>An object dropped where the fish is, under the match's object.</summary>
-    private GameObject? TakeDropped(string pool, string error)
+    protected GameObject? TakeDropped(string pool, string error)
     {
         var go = ObjectPool.Instance.Take(pool);
         if (go is null)

@@ -16,6 +16,11 @@ public static class SoundCatalog
 
     public const string ComboPrefix = SoundName.Combo;
 
+    // Before the catalogue: building it names the combo sounds.
+    /// <summary>The names of the counts a combo sound exists for, made once: a kill streak asks for one per kill.</summary>
+    private static readonly string[] ComboNames = Enumerable.Range(0, MaxComboSound + 1)
+        .Select(i => ComboPrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
     public static readonly IReadOnlyList<SoundEntry> All = Build();
 
     private static SoundEntry[] Build()
@@ -58,7 +63,9 @@ public static class SoundCatalog
     }
 
     /// <summary>The combo sound of a combo count: "Combo" followed by the count in decimal.</summary>
-    public static string ComboName(int count) => ComboPrefix + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ComboName(int count) =>
+        count >= 0 && count < ComboNames.Length ? ComboNames[count] : ComboPrefix + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
 
     /// <summary>The clips of every catalogue name from the world's library (added with their nominal length when the backend has not registered them).</summary>
     public static List<AudioClip> Clips(World world)

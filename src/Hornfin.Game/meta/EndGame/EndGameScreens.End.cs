@@ -37,12 +37,21 @@ public static partial class EndGameScreens
         BuildStep(content, strip);
         BuildCoinPanel(content, root);
         BuildButtons(screen, content, root);
-        var instant = InstantUnlockWidget.Build(root, new Vector2(1f, 0.5f), new Vector2(-270, -20));
-        screen.InstantUnlock = instant;
-        screen.InstUnlockGo = instant.gameObject;
+        (screen.InstantUnlock, screen.PosEnd) = InstantUnlockSlot(root, new Vector2(-270, -20), 1f);
+        screen.InstUnlockGo = screen.InstantUnlock.gameObject;
         BuildHighlight(screen, root);
         BuildIntro(screen, canvas.gameObject);
         return canvas.gameObject;
+    }
+
+    /// <summary>An end screen's instant-unlock widget at the right edge, and its resting place it slides in to.</summary>
+    internal static (InstantUnlock widget, GameObject restAt) InstantUnlockSlot(Transform root, Vector2 position, float scale)
+    {
+        var anchor = new Vector2(1f, 0.5f);
+        var rest = UIBuild.Node("PosEnd", root).Place(anchor, position, Vector2.Zero);
+        var widget = InstantUnlockWidget.Build(root, anchor, position);
+        widget.transform.localScale = new Vector3(scale, scale, 1);
+        return (widget, rest.gameObject);
     }
 
     private static void BuildSummary(GUI_ContentProgression c, Transform strip)
@@ -197,10 +206,11 @@ public static partial class EndGameScreens
     }
 
     /// <summary>The intro: the header drops in and the cards fade up; its last frame releases the strip.</summary>
-    private static void BuildIntro(EndGameV2 screen, GameObject root)
+    private static void BuildIntro(EndGameV2 screen, GameObject root) => (screen.EndgameCallback, screen.EndgameAnimController) = BuildIntro(root);
+
+    private static (CallbackAnimEndGameV2, Animator) BuildIntro(GameObject root)
     {
         var relay = root.AddComponent<CallbackAnimEndGameV2>();
-        screen.EndgameCallback = relay;
         var anim = root.AddComponent<Animator>();
         anim.useUnscaledTime = true;
         anim.AddState(EndGameV2.IdleState, null);
@@ -213,7 +223,7 @@ public static partial class EndGameScreens
             // at rest once played: an ended clip is not sampled again every frame
             anim.AddTransition(trigger, EndGameV2.IdleState, null);
         }
-        screen.EndgameAnimController = anim;
+        return (relay, anim);
     }
 
     private static AnimationClip Intro(CallbackAnimEndGameV2 relay, bool progress)

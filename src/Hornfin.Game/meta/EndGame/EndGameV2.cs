@@ -60,22 +60,38 @@ public partial class EndGameV2 : GUIBase
             UserInputCanvas.alpha = 0;
             UserInputCanvas.interactable = false;
         }
-        ShowInstantUnlock();
+        ShowInstantUnlock(InstantUnlock, InstUnlockGo, PosEnd);
         CheckShowIAPIcon();
         CheckIAP();
         RunAnimEndgame();
         return base.Show(parameter);
     }
 
-    /// <summary>The instant-unlock widget from its level on; its offers are rolled once the tutorial matches are used up.</summary>
-    private void ShowInstantUnlock()
+    /// <summary>
+    /// The instant-unlock widget of either end screen, from its level on; its offers are rolled once the
+    /// tutorial matches are used up, and it slides in to its resting place.
+    /// </summary>
+    internal static void ShowInstantUnlock(InstantUnlock? widget, GameObject? root, GameObject? restAt)
     {
         int level = Profile?.userData?.CurrentIndexProgression ?? 0;
         int show = App?.FirebaseRemoteConfig?.InstantUnlockConfig?.LevelShow ?? 3;
-        InstUnlockGo?.SetActive(level >= show);
-        if (level >= show && TutorialUsedUp) InstantUnlock?.Init();
-        else InstUnlockGo?.SetActive(false);
+        if (level < show || !TutorialUsedUp)
+        {
+            root?.SetActive(false);
+            return;
+        }
+        root?.SetActive(true);
+        widget?.Init();
+        if (root?.transform is RectTransform moving && restAt?.transform is RectTransform rest)
+        {
+            Tweens.Kill(moving);
+            moving.anchoredPosition = rest.anchoredPosition - new Vector2(SlideIn, 0);
+            moving.TweenAnchorPos(rest.anchoredPosition, 1f);
+        }
     }
+
+    /// <summary>How far left of its resting place the instant-unlock widget starts its slide.</summary>
+    public const float SlideIn = 673f;
 
     public override void Hide(object[] parameter)
     {
@@ -110,12 +126,15 @@ public partial class EndGameV2 : GUIBase
         base.OnBackKeyAndroid();
     }
 
-    public void RunAnimEndgame()
+    public void RunAnimEndgame() => PlayIntro(EndgameAnimController, EndgameCallback, ContentProgression);
+
+    /// <summary>Plays an end screen's intro from its start: the fish alone, or with the strip's step.</summary>
+    internal static void PlayIntro(Animator? anim, CallbackAnimEndGameV2? relay, GUI_ContentProgression? strip)
     {
-        if (EndgameAnimController is not { } anim) return;
+        if (anim is null) return;
         anim.Play(IdleState);
-        EndgameCallback?.Rewind();
-        bool panel = ContentProgression?.FishHeadContent?.activeSelf == true;
+        relay?.Rewind();
+        bool panel = strip?.FishHeadContent?.activeSelf == true;
         int level = Profile?.userData?.CurrentIndexProgression ?? 0;
         int show = App?.FirebaseRemoteConfig?.InstantUnlockConfig?.LevelShow ?? 3;
         anim.SetTrigger(!panel ? TriggerFish : level < show ? TriggerFishAndProgress2 : TriggerFishAndProgress);
@@ -131,17 +150,17 @@ public partial class EndGameV2 : GUIBase
 
     public void OnCompleteAnimFragment() { }
 
-    public void OnClickHome() => Run(ref data!.OnHome);
-    public void OnClickPlayAgain() => Run(ref data!.OnRetry);
+    public void OnClickHome() => RunOnce(ref data!.OnHome);
+    public void OnClickPlayAgain() => RunOnce(ref data!.OnRetry);
 
     public void OnClickShop()
     {
         AnalyticService.Instance?.OnClickedShopBtn();
-        Run(ref data!.OnShop);
+        RunOnce(ref data!.OnShop);
     }
 
     // Each action runs once per show: a second press while the screen goes away does nothing.
-    private static void Run(ref Action? action)
+    internal static void RunOnce(ref Action? action)
     {
         var a = action;
         action = null;
@@ -163,7 +182,7 @@ public partial class EndGameV2 : GUIBase
     public void OnIAPSuperPack1Clicked() => Open(GUIName.GUI_IAPSuperPackPopupHandler);
     public void OnClickNoAds() => Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
 
-    private static void Open(int index)
+    internal static void Open(int index)
     {
         if (GameService.HasScreen(index)) GUIManagerBase.instance!.ShowGUI(index, Array.Empty<object>());
     }

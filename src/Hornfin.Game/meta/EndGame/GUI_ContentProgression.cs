@@ -68,6 +68,7 @@ public partial class GUI_ContentProgression : Behaviour
         var catalogue = GameConfigManager.Instance?.FishDataConfig;
         currentMap = catalogue is null || App is null ? null : ProgressionSteps.FindMap(catalogue, App.CurrentSession.MapId);
         headsArrived = 0;
+        miniFishBonusDone = false;
         if (player is not null) ShowSummary(player);
         else isDoubleReward = true;
 

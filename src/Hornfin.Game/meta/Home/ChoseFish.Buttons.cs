@@ -55,7 +55,8 @@ public partial class ChoseFish
     public void OnClickLeaderboard()
     {
         if (LeaderboardManager.IsInstanceValid() && LeaderboardManager.Instance is { } board) board.isNeedUpPoint = false;
-        Open(GUIName.GUI_LeaderboardHandler);
+        if (GameService.HasScreen(GUIName.GUI_LeaderboardHandler))
+            GUIManagerBase.instance!.ShowGUI(GUIName.GUI_LeaderboardHandler, new object[] { new LeaderboardPopup.Data() });
     }
 
     public void OnMapOceanClicked() => GUIManagerBase.instance?.ShowGUI(GUIName.GUI_MapOceanHandler, new object[] { OceanTutorial.Placement.Home });

@@ -1,19 +1,57 @@
-using System.Globalization;
+using System.Collections;
+using System.Text.Json;
+using Hornfin.Net.Leaderboard;
+using Hornfin.Services.Platform;
+using Tessfold.GUI;
 
 namespace Hornfin.Game;
 
+/// <summary>The state of the player's last upload to the weekly board.</summary>
+public enum UploadUserDataStatus
+{
+    idle = 0,
+    uploading = 1,
+    playerFetching = 2,
+    success = 3,
+    fail = 4,
+}
+
 /// <summary>
-/// The weekly endless leaderboard. The week is the current UTC date's week of the year (weeks start on Monday;
-/// week 1 holds 1 January), fixed when the manager is first used.
+/// The weekly endless leaderboard on the world's realtime database: one node per week
+/// ("leaderboard_week__{week}_{year}", the week of the year of the UTC date, weeks starting on Monday and
+/// week 1 holding 1 January). It reads the week's list, gives the sorted top and the player's rank, and
+/// uploads the player's best of the week with a transaction that keeps the list bounded. The week is
+/// worked out again at every refresh, upload and endless start, so a game left open over Monday 00:00 UTC
+/// moves to the new week's node and starts the profile's best again.
 /// </summary>
 public class LeaderboardManager : SingletonMono<LeaderboardManager>
 {
-    public const string AllScoreDataPath = "leaderboard_week_";
+    public const string AllScoreDataPath = WeeklyBoardRule.NodePrefix;
+
+    public bool isInit;
+    /// <summary>A read or an upload is running.</summary>
+    public bool IsLoadingDatabase;
+    public UploadUserDataStatus UploadStatus;
+    /// <summary>The most records the list keeps.</summary>
+    public int MaxTophighestPoint = 1000;
+    /// <summary>The most records shown.</summary>
+    public int MaxUserShowed = 50;
+    /// <summary>The player's own record as last built from the profile.</summary>
+    public UserPoint? LocalUserData;
+    /// <summary>The week's records by player id, as read.</summary>
+    public readonly Dictionary<string, UserPoint> listUserPoints = new();
+    /// <summary>The name of the week's node; none until the first use.</summary>
+    public string? dbref;
+    /// <summary>The connection flag.</summary>
+    public bool isOn;
+    /// <summary>Real seconds since start-up of the last started read.</summary>
+    public float? timeFetchData;
+    public bool foundPlayerInLeaderboard;
+    /// <summary>The player's best endless score must be uploaded; the leaderboard's own flow does it.</summary>
+    public bool isNeedUpPoint;
 
     private int currentWeekCount = -1;
     private int currentYear = -1;
-    /// <summary>The player's best endless score must be uploaded; the leaderboard's own flow does it.</summary>
-    public bool isNeedUpPoint;
 
     public int CurrentWeekCount
     {
@@ -33,19 +71,266 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
         }
     }
 
-    public void UpdateHighestPoint() => isNeedUpPoint = true;
+    // the world's services own the database; it is asked for at each use
+    private IRealtimeDatabase Database => PlatformServices.Of(gameObject.World).Database;
+    private static UserDataService? Profile => UserDataService.Existing;
+    private static FirebaseConfig? Remote => GameService.Existing?.FirebaseRemoteConfig;
+
+    public void Init()
+    {
+        if (isInit) return;
+        var profile = Profile;
+        if (profile?.userData is { } data && string.IsNullOrEmpty(data.UID)) profile.SetUserID(InstallationId.Value, data.PlayerName);
+        var remote = Remote ?? new FirebaseConfig();
+        MaxTophighestPoint = remote.MaxLeaderboardRecoreds;
+        MaxUserShowed = remote.MaxLeaderboardUserShowed;
+        Database.RemoveConnectionListener(OnConnectionChanged);
+        Database.AddConnectionListener(OnConnectionChanged);
+        isInit = true;
+        CheckWeek();
+        LocalUserData = profile?.GetMyUserPoint();
+    }
 
     /// <summary>
-    /// Takes the cloud database connection offline before a match that is not endless. The weekly board's
-    /// cloud database comes with the online services; until then there is no connection to close.
+    /// Works out the current week; a new one moves the board to its node (the last week's records are let go)
+    /// and, when the profile's best belongs to another week or year, starts the best again from 0.
     /// </summary>
-    public void CloseDb() => Debug.Log("LeaderboardManager.CloseDb: no cloud database connection is open.");
+    public void CheckWeek()
+    {
+        EnsureWeek();
+        if (Profile is { userData: { } data } profile && (data.weekCurrentEndless != currentWeekCount || data.yearCurrentEndless != currentYear))
+            profile.UpdateNewWeeklyData();
+    }
 
     private void EnsureWeek()
     {
-        if (currentWeekCount >= 0) return;
-        var today = WallClock.UtcNow;
-        currentWeekCount = CultureInfo.InvariantCulture.Calendar.GetWeekOfYear(today, CalendarWeekRule.FirstDay, DayOfWeek.Monday);
-        currentYear = today.Year;
+        var (week, year) = WeeklyBoardRule.WeekOf(WallClock.UtcNow);
+        if (week == currentWeekCount && year == currentYear) return;
+        currentWeekCount = week;
+        currentYear = year;
+        dbref = WeeklyBoardRule.NodeName(week, year);
+        listUserPoints.Clear();
+        timeFetchData = null;
+        foundPlayerInLeaderboard = false;
+    }
+
+    private void OnConnectionChanged(string text)
+    {
+        Debug.Log("Database: " + text);
+        isOn = text == "True";
+        if (!isOn) UploadStatus = UploadUserDataStatus.idle;
+    }
+
+    public void RefreshPlayerList()
+    {
+        Init();
+        CheckWeek();
+        if (dbref is null) return;
+        float now = Time.realtimeSinceStartup;
+        var remote = Remote ?? new FirebaseConfig();
+        if (timeFetchData is { } last && now - last < remote.LeaderboardTimeFetch && listUserPoints.Count > 0)
+        {
+            Debug.Log("Database: RefreshPlayerList:: not ready : " + (now - last));
+            MessageBus.Annouce(new Message(MessageBusType.OnLeaderboardUpdated));
+            return;
+        }
+        Debug.Log("Database: RefreshPlayerList");
+        timeFetchData = now;
+        StartCoroutine(IGetPlayerList());
+    }
+
+    private IEnumerator IGetPlayerList()
+    {
+        Debug.Log("IGetPlayerList 0: IsLoadingDatabase: " + IsLoadingDatabase + " isOn: " + isOn);
+        OpenDb();
+        while (IsLoadingDatabase || UploadStatus == UploadUserDataStatus.uploading || dbref is null) yield return null;
+        Debug.Log("IGetPlayerList 1: IsLoadingDatabase: " + IsLoadingDatabase + " isOn: " + isOn);
+        IsLoadingDatabase = true;
+        while (!isOn) yield return null;
+        TakeDatabaseId();
+        Debug.Log("IGetPlayerList 2: IsLoadingDatabase: " + IsLoadingDatabase + " isOn: " + isOn);
+        string node = dbref!;
+        Database.Read(node, read => OnListRead(node, read));
+    }
+
+    private void OnListRead(string node, DatabaseRead read)
+    {
+        try
+        {
+            if (!read.Ok)
+            {
+                Debug.LogError("Database: the week's list could not be read: " + read.Error);
+                // the next refresh reads again instead of waiting out the refresh interval
+                timeFetchData = null;
+                return;
+            }
+            // a read of a week that has ended while it ran is let go
+            if (node != dbref) return;
+            ReadRecords(read.Value);
+        }
+        finally
+        {
+            IsLoadingDatabase = false;
+            MessageBus.Annouce(new Message(MessageBusType.OnLeaderboardUpdated));
+        }
+    }
+
+    private void ReadRecords(JsonElement? value)
+    {
+        string me = Profile?.userData?.UID ?? "";
+        foundPlayerInLeaderboard = false;
+        IEnumerable<JsonElement> children = value switch
+        {
+            { ValueKind: JsonValueKind.Array } list => list.EnumerateArray(),
+            { ValueKind: JsonValueKind.Object } map => map.EnumerateObject().Select(p => p.Value),
+            _ => Array.Empty<JsonElement>(),
+        };
+        foreach (var child in children)
+        {
+            if (child.ValueKind != JsonValueKind.Object || !child.TryGetProperty(UserPoint.UIDPath, out var id) || id.ValueKind == JsonValueKind.Null)
+            {
+                Debug.LogError("Bad data in sample.");
+                continue;
+            }
+            // a record without points (or otherwise unreadable) is skipped
+            if (UserPoint.CreatePointFromRecord(child) is not { } point) continue;
+            if (string.IsNullOrEmpty(point.UID))
+            {
+                Debug.Log("UID is null ");
+                continue;
+            }
+            listUserPoints[point.UID] = point;
+            if (point.UID == me) foundPlayerInLeaderboard = true;
+        }
+        Debug.Log("UserCount: " + listUserPoints.Count);
+
+        if (foundPlayerInLeaderboard && Profile is { userData: { } data } profile && listUserPoints[me] is { } listed && listed.Point > (long)data.pointHighestEndless)
+        {
+            data.pointHighestEndless = listed.Point;
+            data.timestampHighestEndless = listed.Timestamp;
+            profile.Save(true);
+            LocalUserData = profile.GetMyUserPoint();
+        }
+    }
+
+    public void UploadMyPoint()
+    {
+        var profile = Profile;
+        if (profile?.userData is not { } data) return;
+        if (!isInit)
+        {
+            Init();
+            Debug.Log("Need to call Init before Upload Point user");
+        }
+        // the week first: a new week's best starts from 0 before the record is built
+        CheckWeek();
+        LocalUserData = profile.GetMyUserPoint();
+        if (string.IsNullOrEmpty(LocalUserData.UID))
+        {
+            profile.SetUserID(InstallationId.Value, data.PlayerName);
+            LocalUserData = profile.GetMyUserPoint();
+            if (string.IsNullOrEmpty(LocalUserData.UID))
+            {
+                Debug.LogError("Error, could not found UID");
+                return;
+            }
+        }
+        if (UploadStatus == UploadUserDataStatus.uploading)
+        {
+            Debug.LogWarning("UploadMyPoint, is updating !!");
+            return;
+        }
+        StartCoroutine(IUpload());
+    }
+
+    private IEnumerator IUpload()
+    {
+        OpenDb();
+        while (!isOn || IsLoadingDatabase || dbref is null) yield return null;
+        // connected: the record is built under the id the database knows the player by
+        TakeDatabaseId();
+        var entry = (LocalUserData = Profile?.GetMyUserPoint() ?? LocalUserData!).ToEntry();
+        IsLoadingDatabase = true;
+        UploadStatus = UploadUserDataStatus.uploading;
+        string node = dbref!;
+        Database.RunTransaction(node, new BoardUpload(entry, MaxTophighestPoint), result => OnUploaded(node, entry, result));
+    }
+
+    private void OnUploaded(string node, BoardEntry entry, DatabaseTransaction result)
+    {
+        foreach (var line in result.Log)
+        {
+            if (line.IsWarning) Debug.LogWarning(line.Text);
+            else Debug.Log(line.Text);
+        }
+        switch (result.State)
+        {
+            case DatabaseTransactionState.Committed:
+                UploadStatus = UploadUserDataStatus.success;
+                Debug.Log("Transaction complete.");
+                // the held list shows the entry just written, without waiting out the refresh interval
+                if (node == dbref) listUserPoints[entry.UserId] = UserPoint.FromEntry(entry);
+                break;
+            case DatabaseTransactionState.Aborted:
+                UploadStatus = UploadUserDataStatus.fail;
+                break;
+            default:
+                Debug.LogError("Database: the upload failed: " + result.Error);
+                UploadStatus = UploadUserDataStatus.fail;
+                break;
+        }
+        IsLoadingDatabase = false;
+    }
+
+    /// <summary>
+    /// A board server knows the player by a public id of its own (its installation key stays a secret of this
+    /// machine): the profile takes that id before it reads or uploads, so its own record and rank are found.
+    /// </summary>
+    private void TakeDatabaseId()
+    {
+        if (Database.UserId is not { Length: > 0 } id || Profile is not { userData: { } data } profile || data.UID == id) return;
+        profile.SetUserID(id, data.PlayerName);
+        LocalUserData = profile.GetMyUserPoint();
+    }
+
+    /// <summary>The week's records, most points first (equal points in the order read), at most <see cref="MaxUserShowed"/>.</summary>
+    public List<UserPoint> GetAllUsersData()
+    {
+        Debug.Log("UserCount BeforeGetData " + listUserPoints.Count);
+        return listUserPoints.Values.OrderByDescending(p => p.Point).Take(Math.Max(0, MaxUserShowed)).ToList();
+    }
+
+    /// <summary>The player's place (0 at the top) among all records read, or -1 when not listed.</summary>
+    public int GetMyUserRanking()
+    {
+        string me = Profile?.userData?.UID ?? "";
+        if (!listUserPoints.ContainsKey(me)) return -1;
+        int rank = 0;
+        foreach (var p in listUserPoints.Values.OrderByDescending(p => p.Point))
+        {
+            if (p.UID == me) return rank;
+            rank++;
+        }
+        return -1;
+    }
+
+    public void OpenDb()
+    {
+        if (dbref is not null && !isOn) Database.GoOnline();
+    }
+
+    /// <summary>Takes the database offline before a match that is not endless.</summary>
+    public void CloseDb()
+    {
+        Debug.Log("LeaderboardManager.CloseDb: " + (dbref is not null && isOn ? "going offline." : "not connected."));
+        if (dbref is not null && isOn) Database.GoOffline();
+    }
+
+    public void UpdateHighestPoint() => isNeedUpPoint = true;
+
+    protected override void OnApplicationQuit()
+    {
+        if (isInit) Database.GoOffline();
+        base.OnApplicationQuit();
     }
 }

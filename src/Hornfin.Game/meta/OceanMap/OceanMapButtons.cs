@@ -17,3 +17,8 @@ public partial class EndGameV2 : IOceanMapButton
 {
     public Button? OceanMapButton => ContentProgression?.mapButton;
 }
+
+public partial class EndGameEndless : IOceanMapButton
+{
+    public Button? OceanMapButton => ContentProgression?.mapButton;
+}

@@ -204,7 +204,7 @@ public static class Minigame1Scene
     }
 
     /// <summary>The species' own body, idle and without effects or colliders; null when the fish has no model.</summary>
-    private static GameObject? Model(string fishId, Transform parent)
+    internal static GameObject? Model(string fishId, Transform parent)
     {
         var asset = GameConfigManager.Instance?.FishAssetsConfig.FindFishAssetById(fishId);
         if (asset is null || asset.Body.Length == 0) return null;

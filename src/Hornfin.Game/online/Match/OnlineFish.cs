@@ -2,7 +2,7 @@ namespace Hornfin.Game;
 
 /// <summary>
 /// A room player's fish: one per player, made by the master, owned by its player's client once handed over,
-/// described to every client by the master (event 23). The in-match overrides come with the match's own work.
+/// described to every client by the master (event 23). Its match half is in <c>OnlineFish.Match.cs</c>.
 /// </summary>
 public partial class PlayerOnlineController : PlayerController, IOnNetworkInstantiate
 {
@@ -104,7 +104,8 @@ public partial class BotOnlineController : BotController, IOnNetworkInstantiate
     protected override void Update()
     {
         isAI = MultiplayerManager.Existing?.IsRoomMaster ?? false;
-        base.Update();
+        if (isAI) base.Update();
+        else Drift();
     }
 
     /// <summary>The master places the bot and describes it to every client (event 26).</summary>

@@ -1,3 +1,5 @@
+using Hornfin.Engine.Tweening;
+
 namespace Hornfin.Game;
 
 /// <summary>
@@ -26,6 +28,7 @@ public sealed partial class PlayerOnlineManager : Behaviour
 
     private Action<List<Player>>? onPlayers;
     private Action<Player>? onPlayerLeft;
+    private Action<Player>? onMasterSwitched;
     private bool registered;
 
     private static MultiplayerManager? Online => MultiplayerManager.Existing;
@@ -39,6 +42,24 @@ public sealed partial class PlayerOnlineManager : Behaviour
         [MultiplayerManager.InitPlayerRendererEventCode] = OnInitPlayerRenderere,
         [MultiplayerManager.FinishBotInitCountEventCode] = OnFinishGenerateBot,
         [MultiplayerManager.InitBotRendererEventCode] = OnInitBotRenderer,
+        [MultiplayerManager.FinishPlayerPing] = OnPlayerPing,
+        [MultiplayerManager.FinishPlayerPong] = OnPlayerPong,
+        [MultiplayerManager.FishKilledEventCode] = OnFishKill,
+        [MultiplayerManager.FishUpdateKillEventCode] = OnFishUpdateKill,
+        [MultiplayerManager.FishUpdatePointEventCode] = OnFishUpdatePoint,
+        [MultiplayerManager.FishPassiveSkill] = e => OnFish(e, 1, (f, _) => f.OnlineCheckPassiveSkill()),
+        [MultiplayerManager.FishPassiveSkillEquip] = OnFishPassiveSkillEquip,
+        [MultiplayerManager.FishPassiveSkillPerAlgae] = e => OnFish(e, 1, (f, _) => f.OnlineCheckPassiveSkillAlgae()),
+        [MultiplayerManager.FishPassiveSkillPerKill] = OnFishPassiveSkillPerKill,
+        [MultiplayerManager.FishPassiveSkillPerSushi] = e => OnFish(e, 1, (f, _) => f.OnlineCheckPassiveSkillPerSushi()),
+        [MultiplayerManager.FishPassiveSkillMaxCombo] = OnFishPassiveSkillMaxCombo,
+        [MultiplayerManager.FishPassiveSkillWhenLevelUp] = e => OnFish(e, 1, (f, _) => f.OnlinecheckPassiveSkillWhenLevelUp()),
+        [MultiplayerManager.FishPassiveSkillSpawnObject] = OnFishPassiveSkillSpawnObject,
+        [MultiplayerManager.FishPassiveSkillSwapBody] = OnFishPassiveSkillSwapBody,
+        [MultiplayerManager.FishDirectionEventCode] = OnFishDirectionReponse,
+        [MultiplayerManager.FishRushEventCode] = OnFishRushReponse,
+        [MultiplayerManager.BotDirectionEventCode] = OnBotDirectionReponse,
+        [MultiplayerManager.BotRushEventCode] = OnRushRushReponse,
     };
     private Dictionary<byte, Action<EventData>>? handlers;
 
@@ -47,7 +68,12 @@ public sealed partial class PlayerOnlineManager : Behaviour
         if (!IsMultiplayer) return;
         registered = true;
         onPlayerLeft ??= OnPlayerLeftRoom;
-        if (Online?.Server is { } hub) hub.OnPlayerLeftRoom += onPlayerLeft;
+        onMasterSwitched ??= OnMasterClientSwitched;
+        if (Online?.Server is { } hub)
+        {
+            hub.OnPlayerLeftRoom += onPlayerLeft;
+            hub.OnMasterClientSwitched += onMasterSwitched;
+        }
         RegisterFishEvent();
     }
 
@@ -56,7 +82,11 @@ public sealed partial class PlayerOnlineManager : Behaviour
         if (!registered) return;
         registered = false;
         RemoveFishEvent();
-        if (Online?.Server is { } hub && onPlayerLeft is not null) hub.OnPlayerLeftRoom -= onPlayerLeft;
+        if (Online?.Server is { } hub)
+        {
+            if (onPlayerLeft is not null) hub.OnPlayerLeftRoom -= onPlayerLeft;
+            if (onMasterSwitched is not null) hub.OnMasterClientSwitched -= onMasterSwitched;
+        }
     }
 
     public void RegisterFishEvent()
@@ -90,7 +120,11 @@ public sealed partial class PlayerOnlineManager : Behaviour
                 ListPlayerReadyToInit.Add(p.UserId);
     }
 
-    public void SetFinishLoading() => isFinishLoading = true;
+    public void SetFinishLoading()
+    {
+        isFinishLoading = true;
+        if (Online is { IsRoomMaster: true }) StartPingRoutine();
+    }
 
     /// <summary>A player left: before the start the whole room gives the match up (event 14, once on the server).</summary>
     private void OnPlayerLeftRoom(Player leaver)
@@ -101,19 +135,30 @@ public sealed partial class PlayerOnlineManager : Behaviour
         {
             if (online is { IsRoomMaster: true } && PlayerList.TryGetValue(leaver.UserId, out var fish) && fish.PV is { } view) online.Destroy(view);
             PlayerList.Remove(leaver.UserId);
+            GamePlayManager.Existing?.RemovePlayer(leaver.UserId);
             return;
         }
         Debug.Log("Fire Event HostLeave");
         online?.RaiseEventWithContent(MultiplayerManager.HostLeaveEventCode, Array.Empty<object>(), 1);
     }
 
-    /// <summary>Tears the room's fish down when the match is cleared: the master destroys them for everybody.</summary>
+    /// <summary>
+    /// Tears the room's fish down when the match is cleared. While in the room its own views (all of them as
+    /// master) go over the network; everything else, and everything once out of the room, goes locally.
+    /// </summary>
     public void ClearAllPlayer()
     {
         StopAllCoroutines();
+        pingPlayer = null;
         var online = Online;
-        foreach (var fish in PlayerList.Values) Remove(fish, fish?.PV, online);
-        foreach (var bot in BotList.Values) Remove(bot, bot?.PV, online);
+        foreach (var fish in PlayerList.Values.ToList())
+        {
+            if (fish == null) continue;
+            Tweens.Kill(fish, false);
+            fish.ReturnToPool2();
+            Remove(fish, fish.PV, online);
+        }
+        foreach (var bot in BotList.Values.ToList()) Remove(bot, bot?.PV, online);
         PlayerList.Clear();
         BotList.Clear();
         isFinishGame = true;
@@ -122,7 +167,8 @@ public sealed partial class PlayerOnlineManager : Behaviour
     private static void Remove(FishBehavior? fish, NetworkView? view, MultiplayerManager? online)
     {
         if (fish == null) return;
-        if (view is not null && online is { IsRoomMaster: true } && online.Destroy(view)) return;
+        bool inRoom = online?.InRoom ?? false;
+        if (view is not null && inRoom && (online!.IsRoomMaster || view.IsMine) && online.Destroy(view)) return;
         Object.Destroy(fish!.gameObject);
     }
 }

@@ -102,38 +102,47 @@ public static class AttributionInstallationId
     public const string FileName = "attribution-id";
 
     public static string LoadOrCreate(string dataFolder)
-    {
-        var path = Path.Combine(dataFolder, FileName);
-        try
-        {
-            if (File.Exists(path))
-            {
-                var text = File.ReadAllText(path).Trim();
-                if (IsWellFormed(text)) return text;
-                Debug.LogError($"The installation id in '{path}' is malformed; a new one is made.");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"The installation id could not be read ({e.Message}); a new one is made.");
-        }
-        var id = NewId();
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-            var tmp = path + ".tmp";
-            File.WriteAllText(tmp, id);
-            File.Move(tmp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError($"The installation id could not be stored ({e.Message}); this run uses a temporary one.");
-        }
-        return id;
-    }
+        => InstallationFile.LoadOrCreate(Path.Combine(dataFolder, FileName), NewId, IsWellFormed, "installation id");
 
     /// <summary>A random id: 16 bytes of the system's cryptographic source, as 32 lowercase hex digits with dashes.</summary>
     public static string NewId() => Guid.NewGuid().ToString("D");
 
     private static bool IsWellFormed(string s) => Guid.TryParseExact(s, "D", out _);
+}
+
+/// <summary>
+/// A value made once per installation and kept in a file of the data folder: read when well formed, else made
+/// anew and stored (written aside, then moved into place). Its text never reaches a log line.
+/// </summary>
+public static class InstallationFile
+{
+    public static string LoadOrCreate(string path, Func<string> make, Func<string, bool> isWellFormed, string what)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                var text = File.ReadAllText(path).Trim();
+                if (isWellFormed(text)) return text;
+                Debug.LogError($"The {what} in '{path}' is malformed; a new one is made.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The {what} could not be read ({e.Message}); a new one is made.");
+        }
+        var value = make();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var tmp = path + ".tmp";
+            File.WriteAllText(tmp, value);
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"The {what} could not be stored ({e.Message}); this run uses a temporary one.");
+        }
+        return value;
+    }
 }

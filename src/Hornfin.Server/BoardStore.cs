@@ -1,0 +1,173 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Hornfin.Net;
+using Hornfin.Net.Leaderboard;
+using Microsoft.Data.Sqlite;
+
+namespace Hornfin.Server;
+
+/// <summary>
+/// The weekly board's nodes and the installations' identities, in one SQLite file in the server's data folder.
+/// One worker thread is the only reader and writer, taking jobs in order; every answer is handed to the callback
+/// on that thread. SQL takes outside values only as bound parameters; an upload reads and writes its node inside
+/// BEGIN IMMEDIATE; the journal is WAL with synchronous FULL, so an upload answered committed survives a kill.
+/// An installation key is kept only as its SHA-256 hash.
+/// </summary>
+public sealed class BoardStore : IDisposable
+{
+    public const string FileName = "board.db";
+
+    private readonly BlockingCollection<Action> jobs = new();
+    private readonly Thread worker;
+    private readonly SqliteConnection connection;
+    private bool disposed;
+
+    public BoardStore(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        FilePath = Path.GetFullPath(Path.Combine(dataFolder, FileName));
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        connection.Open();
+        Execute("PRAGMA journal_mode = WAL;");
+        Execute("PRAGMA synchronous = FULL;");
+        Execute("CREATE TABLE IF NOT EXISTS nodes (name TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, version INTEGER NOT NULL);");
+        Execute("CREATE TABLE IF NOT EXISTS identities (key_hash TEXT PRIMARY KEY NOT NULL, user_id TEXT NOT NULL UNIQUE);");
+        worker = new Thread(Work) { IsBackground = true, Name = "Board store" };
+        worker.Start();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The public id of the installation holding <paramref name="key"/>, made on its first visit.</summary>
+    public void Identify(string key, Action<string?, string> done) => Enqueue(() =>
+    {
+        string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
+        using var select = Command("SELECT user_id FROM identities WHERE key_hash = $hash;");
+        select.Parameters.AddWithValue("$hash", hash);
+        if (select.ExecuteScalar() is string known)
+        {
+            done(known, "");
+            return;
+        }
+        string id = "p" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+        using var insert = Command("INSERT INTO identities (key_hash, user_id) VALUES ($hash, $id);");
+        insert.Parameters.AddWithValue("$hash", hash);
+        insert.Parameters.AddWithValue("$id", id);
+        insert.ExecuteNonQuery();
+        done(id, "");
+    }, why => done(null, why));
+
+    /// <summary>A node's stored records (each its JSON map), at most <paramref name="cap"/>.</summary>
+    public void Read(string node, int cap, Action<bool, string, string[]> done) => Enqueue(() =>
+    {
+        using var select = Command("SELECT value FROM nodes WHERE name = $name;");
+        select.Parameters.AddWithValue("$name", node);
+        var records = new List<string>();
+        using var doc = WeeklyBoardRule.Parse(select.ExecuteScalar() as string);
+        if (doc?.RootElement is { ValueKind: System.Text.Json.JsonValueKind.Array } list)
+            foreach (var item in list.EnumerateArray())
+            {
+                string text = item.GetRawText();
+                if (records.Count < cap && Encoding.UTF8.GetByteCount(text) <= NetLimits.MaxBoardRecordBytes) records.Add(text);
+            }
+        done(true, "", records.ToArray());
+    }, why => done(false, why, Array.Empty<string>()));
+
+    /// <summary>Runs the board's rule for <paramref name="entry"/> on the node's stored list, in one database transaction.</summary>
+    public void Upload(string node, BoardEntry entry, int cap, Action<byte, string, IReadOnlyList<RuleLog>> done) => Enqueue(() =>
+    {
+        Execute("BEGIN IMMEDIATE;");
+        try
+        {
+            using var select = Command("SELECT value FROM nodes WHERE name = $name;");
+            select.Parameters.AddWithValue("$name", node);
+            var outcome = WeeklyBoardRule.Upload(select.ExecuteScalar() as string, entry, cap);
+            if (!outcome.Commit)
+            {
+                Execute("ROLLBACK;");
+                done(BoardState.Aborted, "", outcome.Log);
+                return;
+            }
+            using var upsert = Command(
+                "INSERT INTO nodes (name, value, version) VALUES ($name, $value, 1) " +
+                "ON CONFLICT(name) DO UPDATE SET value = excluded.value, version = nodes.version + 1;");
+            upsert.Parameters.AddWithValue("$name", node);
+            upsert.Parameters.AddWithValue("$value", outcome.Value ?? "[]");
+            upsert.ExecuteNonQuery();
+            Execute("COMMIT;");
+            done(BoardState.Committed, "", outcome.Log);
+        }
+        catch
+        {
+            try { Execute("ROLLBACK;"); }
+            catch (SqliteException) { /* gone with the failed statement */ }
+            throw;
+        }
+    }, why => done(BoardState.Failed, why, Array.Empty<RuleLog>()));
+
+    /// <summary>A node's stored JSON text (tests and tools), read on the worker.</summary>
+    public string? Get(string node)
+    {
+        string? value = null;
+        using var ready = new ManualResetEventSlim();
+        Enqueue(() =>
+        {
+            using var select = Command("SELECT value FROM nodes WHERE name = $name;");
+            select.Parameters.AddWithValue("$name", node);
+            value = select.ExecuteScalar() as string;
+            ready.Set();
+        }, _ => ready.Set());
+        ready.Wait(10_000);
+        return value;
+    }
+
+    private void Enqueue(Action job, Action<string> failed)
+    {
+        void Run()
+        {
+            try { job(); }
+            catch (Exception e) when (e is SqliteException or InvalidOperationException) { failed("the board's database failed: " + e.Message); }
+        }
+        lock (jobs)
+        {
+            if (!disposed)
+            {
+                jobs.Add(Run);
+                return;
+            }
+        }
+        failed("the board is closed");
+    }
+
+    private void Work()
+    {
+        foreach (var job in jobs.GetConsumingEnumerable()) job();
+        connection.Dispose();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var c = connection.CreateCommand();
+        c.CommandText = sql;
+        return c;
+    }
+
+    private void Execute(string sql)
+    {
+        using var c = Command(sql);
+        c.ExecuteNonQuery();
+    }
+
+    public void Dispose()
+    {
+        lock (jobs)
+        {
+            if (disposed) return;
+            disposed = true;
+            jobs.CompleteAdding();
+        }
+        worker.Join();
+        jobs.Dispose();
+    }
+}

@@ -1,0 +1,98 @@
+using Hornfin.Net;
+
+namespace Hornfin.Server;
+
+// The weekly board: a client presents its installation key, then reads nodes and uploads its own record.
+// The store works on its own thread; its answers come back to the loop through the command queue.
+public sealed partial class RoomServer
+{
+    private BoardStore? board;
+
+    /// <summary>The board's store (null when the server has no data folder).</summary>
+    public BoardStore? Board => board;
+
+    private void OpenBoard()
+    {
+        if (options.DataFolder is { } folder && board is null)
+        {
+            board = new BoardStore(folder);
+            Log($"Board database at {board.FilePath}");
+        }
+    }
+
+    private void CloseBoard()
+    {
+        board?.Dispose();
+        board = null;
+    }
+
+    private void BoardHello(ServerClient c, BoardHelloFrame f)
+    {
+        // the key is never logged nor answered: only the id it maps to
+        if (board is null || c.BoardHelloSent || !BoardCheck.IsValidKey(f.Key))
+        {
+            Refuse(c, f.Kind, board is null ? "this server keeps no board" : c.BoardHelloSent ? "a second key" : "not a valid key");
+            return;
+        }
+        c.BoardHelloSent = true;
+        board.Identify(f.Key, (id, why) => commands.Enqueue(() =>
+        {
+            if (!clients.TryGetValue(c.Peer.Id, out var now) || now != c) return;
+            if (id is null)
+            {
+                Log($"Could not identify {c.UserId} for the board: {why}");
+                c.BoardHelloSent = false;
+                return;
+            }
+            c.BoardId = id;
+            Log($"Client {c.UserId} is board player {id}");
+            Send(c, new BoardIdentityFrame(id));
+        }));
+    }
+
+    private void BoardRead(ServerClient c, BoardReadFrame f)
+    {
+        // reading needs no key: the board is public
+        if (board is null || !BoardCheck.IsBoardNode(f.Node))
+        {
+            string why = board is null ? "this server keeps no board" : "not a board node";
+            Refuse(c, f.Kind, why);
+            Send(c, new BoardNodeFrame(f.Request, false, why, Array.Empty<string>()));
+            return;
+        }
+        board.Read(f.Node, options.BoardCap, (ok, why, records) => commands.Enqueue(() =>
+        {
+            if (!ok) Log($"Board read of {f.Node} failed: {why}");
+            if (clients.TryGetValue(c.Peer.Id, out var now) && now == c) Send(c, new BoardNodeFrame(f.Request, ok, why, records));
+        }));
+    }
+
+    private void BoardUpload(ServerClient c, BoardUploadFrame f)
+    {
+        string why = "";
+        Hornfin.Net.Leaderboard.BoardEntry? entry = null;
+        if (board is null) why = "this server keeps no board";
+        else if (c.BoardId is null) why = "no key presented";
+        else if (!BoardCheck.IsBoardNode(f.Node) || !BoardCheck.IsWritableNode(f.Node, options.UtcNow())) why = "the node is not this or last week's";
+        else if (!BoardCheck.TryReadRecord(f.Record, c.BoardId, out entry, out why)) { }
+        if (entry is null)
+        {
+            Refuse(c, f.Kind, $"{why} (board player {c.BoardId ?? "-"}, node {Printable(f.Node)})");
+            Send(c, new BoardResultFrame(f.Request, BoardState.Failed, why));
+            return;
+        }
+        board!.Upload(f.Node, entry, options.BoardCap, (state, error, log) => commands.Enqueue(() =>
+        {
+            foreach (var line in log) Log($"Board upload of {entry.UserId}: {line.Text}");
+            if (state == BoardState.Failed) Log($"Board upload of {entry.UserId} failed: {error}");
+            if (clients.TryGetValue(c.Peer.Id, out var now) && now == c) Send(c, new BoardResultFrame(f.Request, state, error));
+        }));
+    }
+
+    // A client's text in a log line: cut, control characters as '?'.
+    private static string Printable(string s)
+    {
+        var cut = s.Length > NetLimits.MaxBoardNodeChars ? s[..NetLimits.MaxBoardNodeChars] : s;
+        return string.Create(cut.Length, cut, (span, src) => { for (int i = 0; i < src.Length; i++) span[i] = char.IsControl(src[i]) ? '?' : src[i]; });
+    }
+}

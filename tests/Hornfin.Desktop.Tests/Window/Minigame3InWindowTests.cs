@@ -1,0 +1,201 @@
+using Hornfin.Desktop.Window;
+using Hornfin.Engine.UI;
+using Hornfin.Game;
+using Hornfin.Game.Hosting;
+using Hornfin.Services.Storage;
+using StbImageSharp;
+using Tessfold.GUI;
+
+namespace Hornfin.Desktop.Tests.Window;
+
+/// <summary>
+/// The drawn-shield minigame in the real window for a returning player: the tutorial page, ended by the first
+/// stroke; level 1 won by its two scripted shields (a picture of the first line holding the enemies off), and a
+/// picture of the reward offer, left with its close button. Ads are off, so no interstitial comes between.
+/// </summary>
+[Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
+public class Minigame3InWindowTests
+{
+    private const int FrameCap = 9000;
+
+    // the shields of level 1 around the fish, as the headless play-through draws them
+    private static readonly Vector2[][] Shields =
+    [
+        [new(-6f, -1.3f), new(0.5f, 1.8f)],
+        [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)],
+    ];
+
+    private enum Phase { Home, Enter, Draw, Attack, Offer, Leave, Done }
+
+    private static GUIManagerBase Gui => GUIManagerBase.instance!;
+    private static bool HomeShown => GUIManagerBase.instance?.IsShowed(GUIName.GUI_ChoseFishHandler) == true;
+
+    private static List<Vector2> StrokeThrough(Vector2 origin, Vector2[] corners)
+    {
+        var pts = new List<Vector2> { origin + corners[0] };
+        for (int i = 1; i < corners.Length; i++)
+        {
+            int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(corners[i - 1], corners[i]) / 0.4f));
+            for (int k = 1; k <= n; k++) pts.Add(origin + corners[i - 1] + (corners[i] - corners[i - 1]) * k / n);
+        }
+        return pts;
+    }
+
+    [WindowFact]
+    public void The_winning_shields_play_in_the_window_hold_the_enemies_off_and_end_on_the_reward_offer()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "CI is set but there is no display: run the tests under xvfb-run -a.");
+        using var dir = new TempFolder("minigame3-window");
+        using (var store = FileKeyValueStore.InDataFolder(dir.Path))
+        {
+            store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+            store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
+            store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
+            store.SetInt(GameConfig.EnableAdsKey, 0);
+            store.Save();
+        }
+        string shieldShot = dir.File("minigame3-shield.png"), rewardShot = dir.File("minigame3-reward-offer.png");
+        var input = new ScriptedInput();
+        var log = new MemoryLogSink();
+        var phase = Phase.Home;
+        int chamber = 0, point = 0, since = 0, pressUntil = -1;
+        List<Vector2>? stroke = null;
+        bool tutorialSeen = false, shieldChecked = false, rewardChecked = false, won = false;
+        int linePoints = 0, fishSprites = 0, scores = 0;
+
+        void Pointer(Vector2 world, GameHost host)
+        {
+            var s = Mini3Manager.Existing!.GpCamMini3!.WorldToScreenPoint(new Vector3(world, 0));
+            input.Mouse = new Vector2(s.X, host.World.Screen.height - s.Y);
+        }
+
+        void PressRect(RectTransform rt, GameHost host, int f)
+        {
+            Canvas.ForceUpdateCanvases();
+            var c = rt.ScreenRect.center;
+            input.Mouse = new Vector2(c.X, host.World.Screen.height - c.Y);
+            input.Left = true;
+            pressUntil = f + 2;
+        }
+
+        void FastForward(GameHost host)
+        {
+            for (int i = 0; i < 4; i++) host.Step();
+        }
+
+        void Frame(GameHost host, int f)
+        {
+            if (pressUntil >= 0 && f >= pressUntil) { input.Left = false; pressUntil = -1; return; }
+            if (pressUntil >= 0) return;
+            var manager = Mini3Manager.Existing;
+            switch (phase)
+            {
+                case Phase.Home:
+                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main || f - since < 30) break;
+                    var data = UserDataService.Instance!.userData!;
+                    data.CurMiniGame = "Minigame3_1";
+                    data.CurrMiniGameLevel = 1;
+                    UserDataService.Instance.PassProgressMinigame("Minigame3_1");
+                    PressRect((RectTransform)Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.btnPlay!.transform, host, f);
+                    phase = Phase.Enter;
+                    break;
+                case Phase.Enter:
+                    // the first chamber waits for its shield, under the tutorial page
+                    if (manager is not { CurrentState: Mini3State.DrawShape } || manager.TutorialControl?.IsShown != true) { FastForward(host); break; }
+                    if (!tutorialSeen) break;
+                    phase = Phase.Draw;
+                    break;
+                case Phase.Draw:
+                    if (manager!.IsEnded) { phase = Phase.Offer; since = f; break; }
+                    if (stroke is null)
+                    {
+                        if (manager.CurrentState != Mini3State.DrawShape || chamber >= Shields.Length || Hornfin.Engine.Object.FindObjectOfType<Mini3LineDrawer>() is not { canDraw: true }) { FastForward(host); break; }
+                        var fish = manager.Player!.transform.position;
+                        stroke = StrokeThrough(new Vector2(fish.X, fish.Y), Shields[chamber]);
+                        point = 0;
+                        Pointer(stroke[0], host);
+                        input.Left = true;
+                        break;
+                    }
+                    if (++point < stroke.Count) { Pointer(stroke[point], host); break; }
+                    input.Left = false;
+                    stroke = null;
+                    chamber++;
+                    phase = chamber == 1 ? Phase.Attack : Phase.Draw;
+                    since = f;
+                    break;
+                case Phase.Attack:
+                    // the picture two and a half seconds into the first attack, the enemies at the line
+                    if (manager!.CurrentState != Mini3State.FishAttack || manager.UiControl!.curCountdown < 2.5f) { host.Step(); break; }
+                    if (!shieldChecked) break;
+                    phase = Phase.Draw;
+                    break;
+                case Phase.Offer:
+                    if (!Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler)) { FastForward(host); since = f; break; }
+                    won = UserDataService.Instance!.userData!.listMiniGameComplete.Contains("Minigame3_1");
+                    if (f - since < 40 || !rewardChecked) break;
+                    var leave = Gui.listHandler[GUIName.GUI_OfferMiniGameRewardHandler]!.guiObject!.GetComponentsInChildren<Button>().Single(b => b.name == "CloseButton");
+                    PressRect((RectTransform)leave.transform, host, f);
+                    phase = Phase.Leave;
+                    break;
+                case Phase.Leave:
+                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { FastForward(host); break; }
+                    phase = Phase.Done;
+                    host.Quit();
+                    break;
+            }
+        }
+
+        void Drawn(GameHost host, int f)
+        {
+            var list = host.World.DrawList;
+            if (phase == Phase.Enter && !tutorialSeen && Mini3Manager.Existing?.TutorialControl?.IsShown == true)
+                tutorialSeen = list.ContainsText("Draw a shield");
+            if (phase == Phase.Attack && !shieldChecked && Mini3Manager.Existing is { CurrentState: Mini3State.FishAttack } m && m.UiControl!.curCountdown >= 2.5f)
+            {
+                foreach (var c in list.Commands)
+                {
+                    if (c.Kind == DrawKind.Line && c.Space == DrawSpace.World) linePoints += c.PointCount;
+                    if (c.Kind == DrawKind.Sprite && c.Space == DrawSpace.World && c.Text is { } id && id.StartsWith("fish/", StringComparison.Ordinal)) fishSprites++;
+                    if (c.Kind == DrawKind.Text && c.Space == DrawSpace.World && c.Text == "100") scores++;
+                }
+                Assert.False(m.Player!.isDead);
+                Assert.Equal(shieldShot, GameWindow.SaveScreenshot(shieldShot, host.World.Log));
+                shieldChecked = true;
+            }
+            if (phase == Phase.Offer && f - since == 30 && !rewardChecked && Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler))
+            {
+                rewardChecked = list.ContainsText("Get") && list.ContainsText("Fish unlocked!");
+                Assert.Equal(rewardShot, GameWindow.SaveScreenshot(rewardShot, host.World.Log));
+            }
+        }
+
+        var options = new HostOptions { DataDir = dir.Path, Frames = FrameCap };
+        using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>(), LogSinks = [log] });
+        var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
+
+        var keep = Environment.GetEnvironmentVariable("HORNFIN_MINIGAME3_SHOTS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            foreach (var shot in new[] { shieldShot, rewardShot }) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
+        }
+        Assert.Equal(0, result.ExitCode);
+        Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}, chamber {chamber}");
+        Assert.True(tutorialSeen, "the tutorial page was not seen");
+        Assert.True(shieldChecked && rewardChecked, $"pictures: shield {shieldChecked}, reward {rewardChecked}");
+        Assert.True(won, "the level was not won");
+        Assert.True(linePoints >= 10, $"{linePoints} line points drawn");
+        Assert.True(fishSprites >= 3, $"{fishSprites} fish sprites drawn");
+        Assert.True(scores >= 1, "the fish's score was not drawn");
+        Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception);
+
+        foreach (var shot in new[] { shieldShot, rewardShot })
+        {
+            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+            var colours = new HashSet<int>();
+            for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
+            Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
+        }
+    }
+}
