@@ -49,6 +49,7 @@ public class Minigame3InWindowTests
         using (var store = FileKeyValueStore.InDataFolder(dir.Path))
         {
             store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+            store.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
             store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
             store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
             store.SetInt(GameConfig.EnableAdsKey, 0);
@@ -92,6 +93,12 @@ public class Minigame3InWindowTests
             {
                 case Phase.Home:
                     if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main || f - since < 30) break;
+                    if (HomeInWindowTests.MagmaPopupClose() is { } magma)
+                    {
+                        PressRect((RectTransform)magma, host, f);
+                        since = f;
+                        break;
+                    }
                     var data = UserDataService.Instance!.userData!;
                     data.CurMiniGame = "Minigame3_1";
                     data.CurrMiniGameLevel = 1;

@@ -37,8 +37,11 @@ internal sealed class ServiceWorld : IDisposable
     /// <summary>The application service without its start-up (switched off before its first frame): the owner of the game mode and the remote configuration.</summary>
     public GameService IdleApplicationService() => Hornfin.Game.Tests.Profile.ProfileWorld.IdleApplicationService();
 
-    /// <summary>Steps until <paramref name="done"/> holds; real replies from a loopback server get up to <paramref name="seconds"/> of real time.</summary>
-    public void Until(Func<bool> done, double seconds = 5)
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds; real replies from a loopback server get up to <paramref name="seconds"/>
+    /// of real time (a bound for a busy machine running the whole suite in parallel, not a measure of speed).
+    /// </summary>
+    public void Until(Func<bool> done, double seconds = 30)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
