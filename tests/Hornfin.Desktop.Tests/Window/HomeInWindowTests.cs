@@ -42,6 +42,34 @@ public class HomeInWindowTests
             ? gui.GetGUI<IAPMagmaTurtlePackPopup>(GUIName.GUI_IAPMagmaTurtlePackPopupHandler)!.transform.Find("Panel/CloseButton")
             : null;
 
+    /// <summary>A returning player's data folder for a minigame's window run: tutorial done, today counted, ten matches played, ads off.</summary>
+    internal static void ReturningMinigamePlayer(string dataDir)
+    {
+        using var store = Hornfin.Services.Storage.FileKeyValueStore.InDataFolder(dataDir);
+        store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
+        store.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+        store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
+        store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
+        store.SetInt(GameConfig.EnableAdsKey, 0);
+        store.Save();
+    }
+
+    /// <summary>
+    /// On the settled home screen, the control a minigame's window run presses next: the start-up popup's close while
+    /// it shows (<paramref name="play"/> false), else Play, with the minigame of this id made current at level 1 and passed.
+    /// </summary>
+    internal static RectTransform MinigameStartControl(string miniGame, out bool play)
+    {
+        var magma = MagmaPopupClose();
+        play = magma is null;
+        if (magma is not null) return (RectTransform)magma;
+        var profile = UserDataService.Instance!;
+        profile.userData!.CurMiniGame = miniGame;
+        profile.userData.CurrMiniGameLevel = 1;
+        profile.PassProgressMinigame(miniGame);
+        return (RectTransform)GUIManagerBase.instance!.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.btnPlay!.transform;
+    }
+
     internal static bool IsByDesign(string message) =>
         message == "OnGameplayManager Start" || message.StartsWith("On IStartGame ", StringComparison.Ordinal)
         || message.StartsWith("ClearAll", StringComparison.Ordinal) || message.StartsWith("Collectable ", StringComparison.Ordinal);

@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
-using Hornfin.Services.Storage;
 using StbImageSharp;
 using Tessfold.GUI;
 
@@ -46,15 +45,7 @@ public class Minigame3InWindowTests
     {
         Assert.True(WindowFactAttribute.HasDisplay, "CI is set but there is no display: run the tests under xvfb-run -a.");
         using var dir = new TempFolder("minigame3-window");
-        using (var store = FileKeyValueStore.InDataFolder(dir.Path))
-        {
-            store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
-            store.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
-            store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
-            store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
-            store.SetInt(GameConfig.EnableAdsKey, 0);
-            store.Save();
-        }
+        HomeInWindowTests.ReturningMinigamePlayer(dir.Path);
         string shieldShot = dir.File("minigame3-shield.png"), rewardShot = dir.File("minigame3-reward-offer.png");
         var input = new ScriptedInput();
         var log = new MemoryLogSink();
@@ -93,18 +84,10 @@ public class Minigame3InWindowTests
             {
                 case Phase.Home:
                     if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main || f - since < 30) break;
-                    if (HomeInWindowTests.MagmaPopupClose() is { } magma)
-                    {
-                        PressRect((RectTransform)magma, host, f);
-                        since = f;
-                        break;
-                    }
-                    var data = UserDataService.Instance!.userData!;
-                    data.CurMiniGame = "Minigame3_1";
-                    data.CurrMiniGameLevel = 1;
-                    UserDataService.Instance.PassProgressMinigame("Minigame3_1");
-                    PressRect((RectTransform)Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.btnPlay!.transform, host, f);
-                    phase = Phase.Enter;
+                    var start = HomeInWindowTests.MinigameStartControl("Minigame3_1", out bool play);
+                    PressRect(start, host, f);
+                    if (play) phase = Phase.Enter;
+                    else since = f;
                     break;
                 case Phase.Enter:
                     // the first chamber waits for its shield, under the tutorial page
