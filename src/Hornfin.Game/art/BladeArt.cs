@@ -1,7 +1,7 @@
 namespace Hornfin.Game.Art;
 
 /// <summary>Kinds of blade drawn.</summary>
-public enum BladeKind { Sword, Spear, Horn, Ice, Bone, Saw, Lamp, Bat, Fork, Sickle, Hammer, Beam, Trident, Drill, Tentacle, Cane, Leaf, Coral, Flame, Needle }
+public enum BladeKind { Sword, Spear, Horn, Ice, Bone, Saw, Lamp, Bat, Fork, Sickle, Hammer, Beam, Trident, Drill, Tentacle, Cane, Leaf, Coral, Flame, Needle, Prism }
 
 /// <summary>One blade's look: its kind, metal colours, grip and gem, and whether it glows (legendary).</summary>
 public sealed record BladeSpec(BladeKind Kind, uint Metal, uint Edge, uint Grip, uint Gem, bool Glow = false, bool Mosquito = false);
@@ -44,6 +44,7 @@ public static class BladeArt
         ["tentacle"] = new(BladeKind.Tentacle, 0xE56B9A, 0xF7B9CF, 0xC04A7A, 0xFFFFFF),
         ["candycane"] = new(BladeKind.Cane, 0xFFFFFF, 0xFFFFFF, 0xD62828, 0x2E8B57),
         ["maple"] = new(BladeKind.Leaf, 0xE76F51, 0xF4A261, 0x6B4F3A, 0xE9C46A),
+        ["prism"] = new(BladeKind.Prism, 0xF7F0FF, 0xFFFFFF, 0x2B2D42, 0xFFFFFF),
         ["syringe"] = new(BladeKind.Needle, 0xE0F7FF, 0xFFFFFF, 0x4D96FF, 0xE63946, Mosquito: true),
         ["stinger"] = new(BladeKind.Needle, 0xF9C74F, 0xFFF1A8, 0x2B2D42, 0x2B2D42, Mosquito: true),
         ["needle"] = new(BladeKind.Needle, 0xC9D6DF, 0xFFFFFF, 0x90BE6D, 0x43AA8B, Mosquito: true),
@@ -283,6 +284,24 @@ public static class BladeArt
                     art.Path([new(x, cy), new(x + 12, cy + half * 0.8f)], Palette.Shade(metal, 0.35f), 2);
                 }
                 break;
+            case BladeKind.Prism:
+                {
+                    // a sword whose blade is the six stripes of the pride flag, edge to edge
+                    float shoulder = tip - h * 0.6f;
+                    var stripes = TrailArt.PrideStripes;
+                    float X(float y) => shoulder + (tip - shoulder) * (1 - MathF.Abs(y - cy) / half);
+                    for (int i = 0; i < stripes.Length; i++)
+                    {
+                        float y0 = cy - half + 2 * half * i / stripes.Length, y1 = cy - half + 2 * half * (i + 1) / stripes.Length;
+                        var pts = y0 < cy && y1 > cy
+                            ? new Vector2[] { new(gripEnd, y0), new(X(y0), y0), new(tip, cy), new(X(y1), y1), new(gripEnd, y1) }
+                            : [new(gripEnd, y0), new(X(y0), y0), new(X(y1), y1), new(gripEnd, y1)];
+                        art.Polygon(pts, Color.FromRgb(stripes[i]));
+                    }
+                    art.Polygon([new(gripEnd, cy - half), new(shoulder, cy - half), new(tip, cy), new(shoulder, cy + half), new(gripEnd, cy + half)], null, ink, line);
+                    art.Path([new(gripEnd + 6, cy - half * 0.55f), new(shoulder - 4, cy - half * 0.55f)], Color.white.WithAlpha(0.45f), 2.5f);
+                    break;
+                }
             case BladeKind.Coral:
                 art.RoundedRect(new(gripEnd, cy - half * 0.5f), new(tip - gripEnd - 6, half), half * 0.5f, shine, ink, line);
                 for (int i = 0; i < 2 + level; i++)

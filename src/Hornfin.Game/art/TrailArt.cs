@@ -17,7 +17,11 @@ public static class TrailArt
         ["shadow"] = 0x3C096C,
         ["tinsel"] = 0x43AA8B,
         ["leaves"] = 0xE76F51,
+        ["spectrum"] = 0xFF9ECF,
     };
+
+    /// <summary>The six stripes of the pride flag, top to bottom.</summary>
+    public static readonly uint[] PrideStripes = [0xE40303, 0xFF8C00, 0xFFED00, 0x008026, 0x24408E, 0x732982];
 
     public static string IdOf(string artId) => artId.StartsWith("trail/", StringComparison.Ordinal) ? artId["trail/".Length..].Split('/')[0] : artId;
 
@@ -87,6 +91,25 @@ public static class TrailArt
                 art.Blob([new(8, 40), new(28, 12), new(56, 10), new(46, 38), new(18, 54)], ArtPaint.Linear(new(8, 50), new(56, 10), Color.FromRgb(0xBC4B51), Color.FromRgb(0xF4A261)), ink, 3);
                 art.Path([new(10, 50), new(48, 16)], Color.FromRgb(0x6B4F3A), 3);
                 break;
+            case "spectrum":
+                {
+                    // a small flag of six stripes, waving
+                    const int steps = 8;
+                    float top = 12, band = 40f / PrideStripes.Length;
+                    for (int i = 0; i < PrideStripes.Length; i++)
+                    {
+                        var pts = new Vector2[(steps + 1) * 2];
+                        for (int k = 0; k <= steps; k++)
+                        {
+                            float x = 8 + 48f * k / steps, wave = MathF.Sin(k * MathF.PI / 4) * 4;
+                            pts[k] = new(x, top + i * band + wave);
+                            pts[pts.Length - 1 - k] = new(x, top + (i + 1) * band + wave + 0.6f);
+                        }
+                        art.Polygon(pts, Color.FromRgb(PrideStripes[i]));
+                    }
+                    art.Path([new(7, 8), new(7, 60)], ink, 3);
+                    break;
+                }
             default:
                 art.Circle(c, 20, col, ink, 3);
                 break;

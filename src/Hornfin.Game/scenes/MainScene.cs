@@ -37,6 +37,7 @@ public static class MainScene
             BundleScreens.AddTo(screens);
             DailyScreens.AddTo(screens);
             EventScreens.AddTo(screens);
+            EventPopupScreens.AddTo(screens);
             OceanScreens.AddTo(screens);
         }
 
