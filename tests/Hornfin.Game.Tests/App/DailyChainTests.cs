@@ -130,11 +130,18 @@ public class DailyChainTests
     }
 
     [Fact]
-    public void With_the_event_screens_missing_the_chain_still_counts_the_day()
+    public void Start_up_waits_for_the_pride_offer_and_with_its_screen_missing_the_chain_still_counts_the_day()
     {
         using var app = new AppWorld();
         app.ReturningPlayer();
         app.BootToHome();
+        app.Step(20);
+        Assert.True(app.Gui.IsShowed(GUIName.GUI_LGBTEventHandler));
+        Assert.Equal(0, app.Data.DailyRewardCount);
+
+        app.Gui.HideGUI(GUIName.GUI_LGBTEventHandler, []);
+        app.Gui.listHandler[GUIName.GUI_LGBTEventHandler] = null;
+        app.Game.CheckShow_LGBTEvent();
         Assert.Equal(1, app.Data.DailyRewardCount);
         Assert.Equal(AppWorld.Noon.ToLocalTime().Day, app.Store.GetInt(PlayerPrefKeys.DayUserPlaying, 0));
     }

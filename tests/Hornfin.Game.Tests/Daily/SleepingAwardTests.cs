@@ -34,7 +34,7 @@ public class SleepingAwardTests
         if (plain == 0)
         {
             Assert.False(Shown(w, GUIName.GUI_DailyCollectCoinHandler));
-            Assert.Equal(1, w.Data.DailyRewardCount);   // the start-of-day chain ran at once
+            Assert.True(Shown(w, GUIName.GUI_LGBTEventHandler));   // the start-of-day chain ran at once
             return;
         }
         Assert.True(Shown(w, GUIName.GUI_DailyCollectCoinHandler));
@@ -52,8 +52,12 @@ public class SleepingAwardTests
         Assert.False(Shown(w, GUIName.GUI_DailyCollectCoinHandler));
         Assert.True(Shown(w, GUIName.GUI_CoinCollectSuccessHandler));
         Assert.Equal("+" + video, w.Gui.GetGUI<CoinCollectSuccessPopup>(GUIName.GUI_CoinCollectSuccessHandler)!.txtCoinCollected!.text);
-        // two seconds later the success popup hands on to the start-of-day chain, which opens day 1
+        // two seconds later the success popup hands on to the start-of-day chain: the pride offer, then day 1
         w.App.RunUntil(() => !Shown(w, GUIName.GUI_CoinCollectSuccessHandler), max: 4 * 60);
+        w.App.Step(20);
+        Assert.Equal(0, w.Data.DailyRewardCount);
+        Assert.True(Shown(w, GUIName.GUI_LGBTEventHandler));
+        w.Gui.GetGUI<LGBTEventPopup>(GUIName.GUI_LGBTEventHandler)!.OnCloseClicked();
         w.App.Step(20);
         Assert.Equal(1, w.Data.DailyRewardCount);
         Assert.True(Shown(w, GUIName.GUI_DailyRewardEventPopupHandler));

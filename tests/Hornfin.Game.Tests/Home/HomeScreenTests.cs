@@ -112,9 +112,18 @@ public class HomeScreenTests
         var firstDay = AppWorld.Noon.Date.AddDays(-14);
         using var app = AtHome(a => a.Store.SetString(UserDataService.DAY_USER_PLAYED, firstDay.ToString("yyyy-MM-dd")));
         var d = app.Data;
+        // the first home showing welcomed, and so did the fourteenth day
+        app.Step(20);
+        Assert.True(app.Gui.IsShowed(GUIName.GUI_WelcomeMidAntumnHandler));
+        Assert.Equal((true, 14, true), (d.isFirstTimeShowMidAutumnEvent, d.dayShowWelcome, d.isNotShowInDay));
         // without the popup nothing is queued and nothing is used up, not even the first showing
-        Assert.False(d.isFirstTimeShowMidAutumnEvent);
-        Assert.Equal((0, false), (d.dayShowWelcome, d.isNotShowInDay));
+        app.Gui.CloseAll(GUIName.GUI_ChoseFishHandler);
+        app.Step(10);
+        app.Gui.listHandler[GUIName.GUI_WelcomeMidAntumnHandler] = null;
+        (d.isFirstTimeShowMidAutumnEvent, d.dayShowWelcome, d.isNotShowInDay) = (false, 0, false);
+        ShowAgain(app);
+        Assert.Empty(app.Gui.popupQueues);
+        Assert.Equal((false, 0, false), (d.isFirstTimeShowMidAutumnEvent, d.dayShowWelcome, d.isNotShowInDay));
 
         var popup = RecordingScreen.At(GUIName.GUI_WelcomeMidAntumnHandler);
         d.isFirstTimeShowMidAutumnEvent = true;
@@ -142,11 +151,13 @@ public class HomeScreenTests
     {
         var firstDay = AppWorld.Noon.Date;
         using var app = AtHome(a => a.Store.SetString(UserDataService.DAY_USER_PLAYED, firstDay.ToString("yyyy-MM-dd")));
-        var popup = RecordingScreen.At(GUIName.GUI_WelcomeMidAntumnHandler);
-        app.Now = firstDay.AddDays(6.99);
-        ShowAgain(app);
-        Assert.Equal(1, WelcomeQueued(app, popup));
+        // the first home showing ever welcomed
+        app.Step(20);
+        Assert.True(app.Gui.IsShowed(GUIName.GUI_WelcomeMidAntumnHandler));
         Assert.True(app.Data.isFirstTimeShowMidAutumnEvent);
+        var popup = RecordingScreen.At(GUIName.GUI_WelcomeMidAntumnHandler);
+        WelcomeQueued(app, popup);
+        app.Now = firstDay.AddDays(6.99);
         ShowAgain(app);
         Assert.Equal(0, WelcomeQueued(app, popup));
     }
@@ -160,6 +171,7 @@ public class HomeScreenTests
         app.Game.FirebaseRemoteConfig.EnableRating = true;
         AdsManager.Instance!.HideBannerAds();
         app.Data.IsActiveMapOcean = true;
+        app.Data.isFirstTimeShowMidAutumnEvent = false;
         int rateStep = Rating.CurRateStep;
         ShowAgain(app);
         Assert.Equal(OceanTutorial.Placement.Home, Assert.Single(map.Shows)[0]);

@@ -16,7 +16,9 @@ public class OceanMapTests
         app.ReturningPlayer();
         app.BootToHome();
         app.Step(20);
-        app.Gui.HideGUI(GUIName.GUI_DailyRewardEventPopupHandler, Array.Empty<object>());
+        // the start-of-day offer and the first home's welcome are not what these tests are about
+        foreach (var popup in new[] { GUIName.GUI_LGBTEventHandler, GUIName.GUI_WelcomeMidAntumnHandler, GUIName.GUI_DailyRewardEventPopupHandler })
+            app.Gui.HideGUI(popup, Array.Empty<object>());
         app.Data.IsActiveMapOcean = true;
         app.Data.listMapUnlocked = new List<string> { "shallows", MapName.atlantic };
         if (newest is not null) app.Data.listMapUnlocked.Add(newest);
