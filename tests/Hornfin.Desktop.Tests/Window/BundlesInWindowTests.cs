@@ -29,6 +29,7 @@ public class BundlesInWindowTests
         prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         prefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+        HomeInWindowTests.Welcomed(prefs);
         prefs.Save();
         prefs.WaitForWrites();
     }

@@ -30,7 +30,22 @@ public class HomeInWindowTests
     }
 
     /// <summary>A returning player whose day is counted already: start-up opens no start-of-day popup over home.</summary>
-    internal static void TodayCounted() => PlayerPrefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+    internal static void TodayCounted()
+    {
+        PlayerPrefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+        Welcomed(PlayerPrefs.Store);
+    }
+
+    /// <summary>
+    /// A player who has been home before: the first home showing's mid-autumn welcome lies behind them (written as
+    /// their stored profile unless one is stored already).
+    /// </summary>
+    internal static void Welcomed(IKeyValueStore store)
+    {
+        if (!store.HasKey(Hornfin.Game.UserDataService.USER_DATA_PREF)) store.SetString(Hornfin.Game.UserDataService.USER_DATA_PREF, WelcomedProfile);
+    }
+
+    internal const string WelcomedProfile = "{\"isFirstTimeShowMidAutumnEvent\":true}";
 
     /// <summary>
     /// The magma-turtle bundle popup that start-up opens over home at every launch after the first, once the day is
@@ -48,6 +63,7 @@ public class HomeInWindowTests
         using var store = Hornfin.Services.Storage.FileKeyValueStore.InDataFolder(dataDir);
         store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         store.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+        Welcomed(store);
         store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         store.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         store.SetInt(GameConfig.EnableAdsKey, 0);

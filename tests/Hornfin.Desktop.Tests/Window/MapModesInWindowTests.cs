@@ -96,6 +96,7 @@ public class MapModesInWindowTests
         var prefs = FileKeyValueStore.InDataFolder(dir.Path);
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         prefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+        HomeInWindowTests.Welcomed(prefs);
         prefs.SetInt(PlayerPrefKeys.IsFinishMosquitoModeTutorial, 1);
         prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);

@@ -93,6 +93,7 @@ public class Minigame45InWindowTests
             {
                 store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
                 store.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+                HomeInWindowTests.Welcomed(store);
                 if (fieldTutorialDone) store.SetInt(PlayerPrefKeys.IsFinishMinigame04Tutorial, 1);
                 store.SetInt(PlayerPrefKeys.IsFinishMinigame05Tutorial, 1);
                 store.SetInt(UserDataService.USER_PLAYED_COUNT, 10);

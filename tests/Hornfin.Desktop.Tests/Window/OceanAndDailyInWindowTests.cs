@@ -160,6 +160,9 @@ public class OceanAndDailyInWindowTests
 
     private static bool Ending() => Loading() || GamePlayManager.Current is { CurState: not GameState.Playing } && !Shown(GUIName.GUI_EndGameV2Handler);
 
+    /// <summary>The close button of the pride offer a new day's start-up opens, leading on to the day's popups.</summary>
+    internal static Transform? PrideOfferClose() => Gui().GetGUI<LGBTEventPopup>(GUIName.GUI_LGBTEventHandler)?.transform.Find("Panel/CloseButton");
+
     /// <summary>Start-up behind its loading screen and an arena's load: nothing to click, run on.</summary>
     internal static bool Loading() => Shown(GUIName.GUI_LoadingHandler) || Hornfin.Game.GameService.Existing is { IsStartLoadGamePlay: true };
 
@@ -230,7 +233,7 @@ public class OceanAndDailyInWindowTests
         Run(dir, script, () =>
         {
             HomeInWindowTests.TodayCounted();
-            PlayerPrefs.SetString(Hornfin.Game.UserDataService.USER_DATA_PREF, "{\"MapIdSelected\":\"xmas\",\"listMapUnlocked\":[\"shallows\",\"xmas\"]}");
+            PlayerPrefs.SetString(Hornfin.Game.UserDataService.USER_DATA_PREF, "{\"isFirstTimeShowMidAutumnEvent\":true,\"MapIdSelected\":\"xmas\",\"listMapUnlocked\":[\"shallows\",\"xmas\"]}");
         }, () =>
         {
             Assert.Equal(1, PlayerPrefs.GetInt(MapOcean.EventTutorialFinishedKey + "xmas", 0));
@@ -247,11 +250,12 @@ public class OceanAndDailyInWindowTests
         using var dir = new TempFolder("daily-window");
         string calendarShot = dir.File("calendar.png"), claimedShot = dir.File("calendar-claimed.png");
         var script = new WindowScript { FastForward = Loading }
+            .Click("pride offer's close", () => Shown(GUIName.GUI_LGBTEventHandler), PrideOfferClose)
             .Shot("calendar", () => Shown(GUIName.GUI_DailyRewardEventPopupHandler), calendarShot)
             .Click("day 1 slot 1", () => true, () => Calendar().Slot(1, 1)!.transform.Find("BtnClaim"), settle: 0)
             .Click("reward OK", () => Shown(GUIName.GUI_BuyIAPSuccessPopupHandler), () => Gui().GetGUI<BuyIAPSuccessPopup>(GUIName.GUI_BuyIAPSuccessPopupHandler)!.BtnOk!.transform)
             .Shot("claimed", () => !Shown(GUIName.GUI_BuyIAPSuccessPopupHandler), claimedShot);
-        Run(dir, script, () => { }, () =>
+        Run(dir, script, () => HomeInWindowTests.Welcomed(PlayerPrefs.Store), () =>
         {
             Assert.Equal(new[] { "enginesword" }, Data().listItemDailyRewardClamed);
             Assert.Contains("enginesword", Data().listBladeUnlocked);
@@ -276,8 +280,13 @@ public class OceanAndDailyInWindowTests
             .Do("balance", () => true, _ => balance = Data().CoinBalance)
             .Click("claim by video", () => true, () => Gui().GetGUI<DailyCollectCoinPopup>(GUIName.GUI_DailyCollectCoinHandler)!.transform.Find("Panel/BtnClaimWithAds"), settle: 0)
             .Shot("success", () => Shown(GUIName.GUI_CoinCollectSuccessHandler), successShot, settle: 20)
+            .Click("pride offer's close", () => Shown(GUIName.GUI_LGBTEventHandler), PrideOfferClose)
             .Do("start of day", () => Shown(GUIName.GUI_DailyRewardEventPopupHandler), _ => { }, settle: 10);
-        Run(dir, script, () => PlayerPrefs.SetString(EventManager.TimeSleepingKey, DateTime.UtcNow.AddHours(-3).AddMinutes(-1).ToString("o", CultureInfo.InvariantCulture)), () =>
+        Run(dir, script, () =>
+        {
+            HomeInWindowTests.Welcomed(PlayerPrefs.Store);
+            PlayerPrefs.SetString(EventManager.TimeSleepingKey, DateTime.UtcNow.AddHours(-3).AddMinutes(-1).ToString("o", CultureInfo.InvariantCulture));
+        }, () =>
         {
             Assert.Contains("|+15|", script.Texts["collect"]);
             Assert.Contains("|+45|", script.Texts["success"]);

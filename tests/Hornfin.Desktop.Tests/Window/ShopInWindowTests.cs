@@ -43,6 +43,7 @@ public class ShopInWindowTests
         var prefs = FileKeyValueStore.InDataFolder(dir.Path);
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
         prefs.SetInt(PlayerPrefKeys.DayUserPlaying, Hornfin.Game.GameService.TodayDayOfMonth);
+        HomeInWindowTests.Welcomed(prefs);
         prefs.SetInt(UserDataService.USER_PLAYED_COUNT, 10);
         prefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         prefs.Save();
