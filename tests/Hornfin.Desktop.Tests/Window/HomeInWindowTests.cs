@@ -263,6 +263,8 @@ public class HomeInWindowTests
 
         var options = new HostOptions { DataDir = dir.Path, Frames = FrameCap };
         using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>(), LogSinks = [log] });
+        // the first home's mid-autumn welcome (its own run) would lead this player off to the ocean map
+        Welcomed(PlayerPrefs.Store);
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
         Assert.Equal(0, result.ExitCode);
