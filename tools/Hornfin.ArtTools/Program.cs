@@ -39,7 +39,8 @@ public static class Program
         var misc = new List<string> { ArtIds.Crown1, ArtIds.Crown2, ArtIds.Crown3, ArtIds.Shield, ArtIds.ShieldInvincible, ArtIds.TargetMarker, ArtIds.SignArrow, ArtIds.SignTarget, ArtIds.Slash, ArtIds.Sparkle,
             ArtIds.RemainsBone, ArtIds.RemainsBossBone, ArtIds.RemainsBlood, ArtIds.Algae, ArtIds.Sushi(1), ArtIds.Sushi(2), ArtIds.Sushi(3), ArtIds.Coin, ArtIds.Chest,
             ArtIds.LegendBlade("dragonblade"), ArtIds.LegendBlade("mjolnir"), ArtIds.LegendBlade("plasma") };
-        misc.AddRange(new[] { "bubbles", "sparkle", "rainbow", "ink", "bell", "snowflake", "stars", "embers", "moonbeam", "shadow", "tinsel", "leaves" }.Select(t => "trail/" + t));
+        misc.AddRange(new[] { "bubbles", "sparkle", "rainbow", "ink", "bell", "snowflake", "stars", "embers", "moonbeam", "shadow", "tinsel", "leaves", "spectrum" }.Select(t => "trail/" + t));
+        misc.AddRange([EventPopupArt.PrideRainbow, EventPopupArt.AutumnMoon]);
         misc.AddRange(FlagArt.Codes.Select(ArtIds.Flag));
         Write(dir, "misc.png", misc, 96, 14);
         var maps = MapArt.Ids.SelectMany(m => new[] { "map/" + m, "map/" + m + "/barrier1", "map/" + m + "/weed", "map/" + m + "/decor", "map/" + m + "/cover" }).ToList();
