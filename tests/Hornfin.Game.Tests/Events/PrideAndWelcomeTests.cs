@@ -159,6 +159,18 @@ public class PrideAndWelcomeTests
     }
 
     [Fact]
+    public void An_offer_whose_template_lacks_an_item_grants_and_equips_nothing_but_still_succeeds()
+    {
+        using var d = new NewDay();
+        var selected = (d.Data.TrailIdSelected, d.Data.BladeIdSelected);
+        d.Offer.TrailId = "";
+        d.WatchVideo();
+        Assert.Equal(selected, (d.Data.TrailIdSelected, d.Data.BladeIdSelected));
+        Assert.DoesNotContain(Blade, d.Data.listBladeUnlocked);
+        Assert.True(d.Shown(GUIName.GUI_LGBTEvenSuccesstHandler));
+    }
+
+    [Fact]
     public void The_event_items_are_of_the_event_kind_and_drawn_by_code()
     {
         using var w = new Hornfin.Game.Tests.Data.DataWorld();

@@ -71,10 +71,13 @@ public class LGBTEventPopup : GUIBase
         gui?.HideGUI(GUIName.GUI_LGBTEventHandler, Array.Empty<object>());
     }
 
-    /// <summary>Equips the event items on the home screen and in the profile, which is marked changed and saved.</summary>
+    /// <summary>
+    /// Equips the event items on the home screen and in the profile, which is marked changed and saved; a template
+    /// without both items equips nothing, so no selection is ever emptied.
+    /// </summary>
     public void OnClickSelected()
     {
-        if (Profile is not { userData: { } data } profile) return;
+        if (Profile is not { userData: { } data } profile || TrailId.Length == 0 || BladeId.Length == 0) return;
         ChoseFish.LastSelectTrailAssetID = TrailId;
         ChoseFish.LastSelectBladeAssetID = BladeId;
         data.TrailIdSelected = TrailId;
