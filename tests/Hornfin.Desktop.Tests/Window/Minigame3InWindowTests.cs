@@ -17,12 +17,9 @@ public class Minigame3InWindowTests
 {
     private const int FrameCap = 9000;
 
-    // the shields of level 1 around the fish, as the headless play-through draws them
-    private static readonly Vector2[][] Shields =
-    [
-        [new(-6f, -1.3f), new(0.5f, 1.8f)],
-        [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)],
-    ];
+    // the shields of level 1 around the fish, as the headless play-through draws them: an arch in each chamber
+    private static readonly Vector2[] Arch = [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)];
+    private static readonly Vector2[][] Shields = [Arch, Arch];
 
     private enum Phase { Home, Enter, Draw, Attack, Offer, Leave, Done }
 
