@@ -48,6 +48,7 @@ public static class HomeScreens
         BuildStage(screen, root);
         BuildPlayerPanel(screen, root);
         BuildCoinPanel(root);
+        BannerScreens.Build(screen, root);
 
         var play = UIBuild.Button("PlayButton", root, "", UIBuild.AccentColor, 104);
         ((RectTransform)play.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(660, 210));
