@@ -41,12 +41,10 @@ public static class BannerArt
     public static VectorArt MagmaArt()
     {
         var art = Card(0xFF8A3D, 0x7A1410, 0xFFD166);
-        // cooling lava floor with glowing cracks
+        // cooling lava floor with glowing pools
         art.Blob([new(0, 100), new(90, 88), new(200, 104), new(320, 86), new(430, 102), new(512, 90), new(512, 126), new(0, 126)], Color.FromRgb(0x3B0A0A).WithAlpha(0.85f));
-        var crack = Color.FromRgb(0xFFB627);
-        art.Path([new(40, 118), new(70, 106), new(110, 114)], crack, 3);
-        art.Path([new(250, 120), new(280, 104), new(300, 112), new(340, 100)], crack, 3);
-        art.Path([new(400, 118), new(430, 108), new(470, 116)], crack, 3);
+        foreach (var (x, w) in new[] { (70f, 34f), (235f, 46f), (390f, 30f), (470f, 22f) })
+            art.Ellipse(new(x, 112), new(w, 6), ArtPaint.Radial(new(x, 112), w, Color.FromRgb(0xFFE08A), Color.FromRgb(0xFF6B1A).WithAlpha(0.2f)));
         var rng = ArtSeed.For(Magma);
         for (int i = 0; i < 14; i++)
         {

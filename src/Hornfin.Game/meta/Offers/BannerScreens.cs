@@ -22,7 +22,7 @@ public static class BannerScreens
 
     private static Banner[] All => new[]
     {
-        new Banner(MagmaButton, BannerArt.Magma, "fish/magmaturtle", new Vector2(330, 232), "ID_GUI_BANNER_MAGMA_TITLE", "ID_GUI_BANNER_MAGMA_TEXT", new Color(0.45f, 0.08f, 0.02f, 0.95f), GUIName.GUI_IAPMagmaTurtlePackPopupHandler),
+        new Banner(MagmaButton, BannerArt.Magma, "fish/magmaturtle", new Vector2(400, 282), "ID_GUI_BANNER_MAGMA_TITLE", "ID_GUI_BANNER_MAGMA_TEXT", new Color(0.45f, 0.08f, 0.02f, 0.95f), GUIName.GUI_IAPMagmaTurtlePackPopupHandler),
         new Banner(MegaButton, BannerArt.Mega, "item/chest", new Vector2(250, 214), "ID_GUI_BANNER_MEGA_TITLE", "ID_GUI_BANNER_MEGA_TEXT", new Color(0.22f, 0.04f, 0.4f, 0.95f), GUIName.GUI_IAPUltraPackPopupHandler),
         new Banner(XmasButton, BannerArt.Xmas, "item/xmas", new Vector2(220, 220), "ID_GUI_BANNER_XMAS_TITLE", "ID_GUI_BANNER_XMAS_TEXT", new Color(0.4f, 0.02f, 0.08f, 0.95f), GUIName.GUI_ChristmasEventHandler),
         new Banner(AdsButton, BannerArt.NoAds, BannerArt.NoAdsMark, new Vector2(210, 210), "ID_GUI_BANNER_ADS_TITLE", "ID_GUI_BANNER_ADS_TEXT", new Color(0.04f, 0.15f, 0.4f, 0.95f), GUIName.GUI_IAPNoAdsPackPopupHandler),
@@ -161,7 +161,7 @@ public static class BannerScreens
     {
         var tag = UIBuild.Panel("BtnAdsEnd", view, new Color(1f, 0.27f, 0.3f), 24f, shadow: true);
         tag.raycastTarget = false;
-        ((RectTransform)tag.transform).Place(new Vector2(0f, 1f), new Vector2(30 + 65, -30), new Vector2(130, 48));
+        ((RectTransform)tag.transform).Place(new Vector2(1f, 1f), new Vector2(-40 - 80, -34), new Vector2(130, 48));
         tag.gameObject.AddComponent<Outline>().effectColor = new Color(1, 1, 1, 0.7f);
         var label = UIBuild.Label("Label", tag.transform, "", 30, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)label.transform).Stretch();

@@ -12,7 +12,7 @@ namespace Hornfin.Game;
 public static class TryAndOfferScreens
 {
     public const int Order = 34;
-    public const float PreviewScale = 2.6f;
+    public const float PreviewScale = 3.3f;
     public const string TryTitleKey = "ID_GUI_TRYOFFER_TRY_TITLE", OfferTitleKey = "ID_GUI_TRYOFFER_OFFER_TITLE", UnlockKey = "ID_GUI_TRYOFFER_UNLOCK";
     private static readonly Color Card = new(0.12f, 0.16f, 0.42f, 0.97f), UnlockColor = new(0.55f, 0.3f, 0.9f);
 
