@@ -34,12 +34,7 @@ public static class TryAndOfferScreens
         stage.raycastTarget = false;
         var srt = ((RectTransform)stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-420, 110), new Vector2(860, 700));
         stage.gameObject.AddComponent<RectMask2D>();
-        var holder = UIBuild.Node("PreviewScale", srt).Place(new Vector2(0.5f, 0.5f), new Vector2(-40, 10), Vector2.Zero);
-        holder.localScale = new Vector3(PreviewScale, PreviewScale, 1);
-        var render = UIBuild.Node("FishRender", holder).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var preview = render.gameObject.AddComponent<FishRenderTexture>();
-        preview.FishParent = render;
-        screen.fishRender = preview;
+        screen.fishRender = HomeScreens.Preview(srt, new Vector2(-40, 10), PreviewScale);
         var name = UIBuild.Label("FishName", panel, "", 72, TextAnchor.MiddleCenter, bold: true);
         name.color = new Color(1f, 0.88f, 0.45f);
         name.outlineWidth = 4;
