@@ -86,8 +86,11 @@ public class TryAndOfferTests
         var calls = new List<string>();
         var data = new TryAndOffer.Data
         {
-            PopupType = TryAndOffer.Type.Offer, FishId = "submarine",
-            OnClose = () => calls.Add("close"), OnTry = () => calls.Add("try"), OnUnlock = () => calls.Add("unlock"),
+            PopupType = TryAndOffer.Type.Offer,
+            FishId = "submarine",
+            OnClose = () => calls.Add("close"),
+            OnTry = () => calls.Add("try"),
+            OnUnlock = () => calls.Add("unlock"),
         };
         var popup = Open(w, data);
         popup.OnUnlockClicked();
