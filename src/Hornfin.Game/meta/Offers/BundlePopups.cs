@@ -421,8 +421,9 @@ public class IAPNoAdsBonusPopup : GUIBase
         }
         else
         {
-            BundlePopups.Hide(GUIName.GUI_IAPNoAdsBonusHandler);
+            // no bonus fish to show: the popup closes unseen
             Debug.LogError("Call Hide here");
+            CloseUnseen();
         }
         return base.Show(parameter);
     }

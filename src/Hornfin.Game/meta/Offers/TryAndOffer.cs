@@ -30,14 +30,8 @@ public class TryAndOffer : GUIBase
     /// <summary>The last record received.</summary>
     public Data? data;
 
-    /// <summary>Set when a record cannot be presented: the popup, kept unseen, closes as soon as its showing ends.</summary>
-    private bool closeWhenShown;
-
     public override bool Show(object[] parameter)
     {
-        closeWhenShown = false;
-        var canvas = GetComponent<Canvas>();
-        if (canvas is not null) canvas.enabled = true;
         if (parameter.Length > 0) data = parameter[0] as Data;
         if (data is { } d)
         {
@@ -48,8 +42,7 @@ public class TryAndOffer : GUIBase
                 // nothing sound to present: none of the opener's actions runs, and the popup closes unseen
                 Debug.LogError("Try-and-offer: the fish '" + d.FishId + "' " + problem + "; the popup closes");
                 data = null;
-                closeWhenShown = true;
-                if (canvas is not null) canvas.enabled = false;
+                CloseUnseen();
                 return base.Show(parameter);
             }
             fishRender?.ChangeFish(d.FishId, FishState.Move);
@@ -64,13 +57,6 @@ public class TryAndOffer : GUIBase
 
     public override void Hide(object[] parameter) => base.Hide(parameter);
 
-    protected override void Update()
-    {
-        base.Update();
-        if (!closeWhenShown || handler?.IsShowed() != true) return;
-        closeWhenShown = false;
-        Hide(Array.Empty<object>());
-    }
     public override void OnEndShowing() => base.OnEndShowing();
 
     public override void OnBeginHidding()
