@@ -57,7 +57,7 @@ public class MatchRuleTests
     }
 
     [Fact]
-    public void Kills_come_once_from_the_master_a_dead_killer_kills_nobody_and_a_gone_killer_still_kills()
+    public void Kills_come_once_from_the_master_a_dead_killer_kills_nobody_and_a_gone_killer_still_kills_without_re_ranking()
     {
         using var t = new RoomTable(2);
         t.StartMatch();
@@ -101,11 +101,30 @@ public class MatchRuleTests
         Assert.False(t.In(1, () => Coordinator.BotList[bots[4]].isDead));
         Assert.False(t.In(1, () => Coordinator.PlayerList[guestId].isDead));
 
-        // a killer in neither table still kills; an unknown victim changes nothing
+        // a killer in neither table still kills, without re-ranking: the victim's points moved on since the last
+        // ranking (unannounced here), and the ranking still holds the old figure and order; an unknown victim changes nothing
         string stranger = new FishBaseMultiplayer { PlayerID = "gone" }.ToJson();
+        static List<(string, int)> Ranked() => GamePlayManager.Existing!.Ranking.Select(r => (r.fID, r.fPoint)).ToList();
+        var ranked = t.In(1, () =>
+        {
+            Coordinator.BotList[bots[4]].Data.Point += 500;
+            return Ranked();
+        });
+        Assert.Contains(ranked, r => r.Item1 == bots[4]);
         t.Inject(1, MultiplayerManager.FishKilledEventCode, master, bots[4], botRecord, stranger);
         t.Inject(1, MultiplayerManager.FishKilledEventCode, master, "nobody", botRecord, stranger);
         Assert.True(t.In(1, () => Coordinator.BotList[bots[4]].isDead));
+        Assert.Equal(ranked, t.In(1, Ranked));
+        // a found killer re-ranks the field: the victim's new figure shows
+        string liveKiller = t.In(1, () => OnlineFishRules.RecordJson(Coordinator.BotList[bots[5]]));
+        string victimRecord = t.In(1, () =>
+        {
+            Coordinator.BotList[bots[6]].Data.Point += 700;
+            return OnlineFishRules.RecordJson(Coordinator.BotList[bots[6]]);
+        });
+        int expected = t.In(1, () => (int)MathF.Round(Coordinator.BotList[bots[6]].Data.Point, MidpointRounding.ToEven));
+        t.Inject(1, MultiplayerManager.FishKilledEventCode, master, bots[6], victimRecord, liveKiller);
+        Assert.Contains((bots[6], expected), t.In(1, Ranked));
         Assert.All(t.Games, g => Assert.DoesNotContain(g.Log.Entries, e => e.Type is LogType.Error or LogType.Exception));
     }
 
