@@ -209,6 +209,36 @@ public class MatchRuleTests
         Assert.NotEqual(at, t.In(g2, () => Coordinator.BotList.Values.Where(b => b != null).Select(b => b.transform.position).ToList()));
     }
 
+    [Fact]
+    public void A_live_room_moves_the_master_to_the_quick_player_by_the_servers_measured_round_trips()
+    {
+        using var t = new RoomTable(3);
+        t.StartMatch();
+        var ids = Enumerable.Range(0, 3).Select(g => t.In(g, () => Online.LocalPlayer!.UserId)).ToArray();
+        // the master and the next actor far away, the last one near: only the measurement picks the last
+        t.Server.SetClientDelay(ids[0], 200);
+        t.Server.SetClientDelay(ids[1], 200);
+        t.Server.SetClientDelay(ids[2], 20);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!(t.Server.RoundTripOf(ids[0]) >= 200 && t.Server.RoundTripOf(ids[1]) >= 200 && t.Server.RoundTripOf(ids[2]) is >= 20 and < 100))
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 20, "the server did not measure the round trips");
+            t.Step();
+            Thread.Sleep(2);
+        }
+        // the master's own ping round, untouched: 27, the pongs with the server's figures, the evaluation 2 s later
+        t.Until(() => t.In(2, () => Online.IsRoomMaster), "the hand-over to the quick player", 60 * 20);
+        Assert.Equal(ids[2], t.In(1, () => Online.MasterClient!.UserId));
+        Assert.True(t.In(0, () => Coordinator.HandedOver));
+        var (slow, quick) = t.In(0, () => (Coordinator.PlayerList[ids[0]].CurrentPing, Coordinator.PlayerList[ids[2]].CurrentPing));
+        Assert.True(slow >= 200 && quick >= 20 && quick < slow - PlayerOnlineManager.HandOverMargin, $"the master saw {slow} ms and {quick} ms");
+        t.Until(() => t.In(2, () => Coordinator.BotList.Values.Where(b => b != null).All(b => b.PV!.IsMine)), "the bots with the new master");
+        Assert.NotNull(t.In(2, () => Coordinator.pingPlayer));
+        t.Step(5);
+        Assert.Null(t.In(0, () => Coordinator.pingPlayer));
+        Assert.All(t.Games, g => Assert.DoesNotContain(g.Log.Entries, e => e.Type is LogType.Error or LogType.Exception));
+    }
+
     private static int Index(RoomTable t, string userId) => Enumerable.Range(0, t.Games.Count).Single(g => t.In(g, () => Online.LocalPlayer!.UserId) == userId);
 
     [Fact]
