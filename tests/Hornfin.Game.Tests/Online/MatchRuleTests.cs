@@ -259,11 +259,12 @@ public class MatchRuleTests
         t.Do(0, () => Assert.False(GamePlayManager.Existing!.playerOnlineManager!.CheckWinCondition()));
     }
 
-    /// <summary>Games 1 and 2 play on after game 0 went: the leaver's fish is gone everywhere, the new master drives the bots.</summary>
-    private static void OthersPlayOn(RoomTable t, string leaver, int newMaster, string[] ids)
+    /// <summary>The games left (by default 1 and 2) play on after the leaver went: its fish is gone everywhere, the new master drives the bots.</summary>
+    internal static void OthersPlayOn(RoomTable t, string leaver, int newMaster, string[] ids, int[]? others = null)
     {
+        others ??= new[] { 1, 2 };
         t.Until(() => t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null).All(b => b.PV!.IsMine)), "the bots with the new master");
-        foreach (var g in new[] { 1, 2 })
+        foreach (var g in others)
             t.Until(() => t.In(g, () => !Coordinator.PlayerList.ContainsKey(leaver) && !GamePlayManager.Existing!.PlayerList.ContainsKey(leaver)
                 && GamePlayManager.Existing.Ranking.All(r => r.fID != leaver)), "the leaver's fish gone from game " + g);
         var at = t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null && !b.isDead).ToDictionary(b => b.BotID, b => b.transform.position));
@@ -271,7 +272,7 @@ public class MatchRuleTests
         var now = t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null && !b.isDead).ToDictionary(b => b.BotID, b => b.transform.position));
         Assert.True(now.Count == 0 || now.Any(kv => at.TryGetValue(kv.Key, out var was) && was != kv.Value), "the bots stand still on the new master");
         t.Step(120);
-        foreach (var g in new[] { 1, 2 })
+        foreach (var g in others)
         {
             string me = ids[g];
             bool killed = t.Games[g].Log.Entries.Any(e => e.Message == "Online kill of " + me);
