@@ -7,7 +7,9 @@ namespace Hornfin.Game.Tests.Online;
 /// <summary>
 /// A room's master in a process of its own (the headless room client, Hornfin.RoomClient) killed mid-match:
 /// the room server as its own process with a short time-out, two games here paced at real time.
+/// Paced at real time against the server's time-out, it runs alone, after the parallel tests.
 /// </summary>
+[Collection(TimingCollection.Name)]
 public sealed class KilledClientTests
 {
     /// <summary>The headless host of a room as a child process; disposing kills it if it is still there.</summary>
