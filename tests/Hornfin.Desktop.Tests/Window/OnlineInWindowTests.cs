@@ -57,7 +57,7 @@ public class OnlineInWindowTests
 
     /// <summary>
     /// Whether the window's last frame drew <paramref name="fish"/> well inside the view: its name label in
-    /// plain text and a sprite of its own within a unit of it, both a margin inside the camera's rectangle.
+    /// plain text near it and one of its own sprites on it, a margin inside the camera's rectangle.
     /// </summary>
     private static bool FishDrawn(DrawList list, FishBehavior? fish, string name)
     {
@@ -67,12 +67,13 @@ public class OnlineInWindowTests
         float halfHeight = view.OrthographicSize - 4f, halfWidth = view.OrthographicSize * list.ScreenWidth / list.ScreenHeight - 5f;
         bool Inside(Vector2 p) => MathF.Abs(p.X - view.Center.X) < halfWidth && MathF.Abs(p.Y - view.Center.Y) < halfHeight;
         if (!Inside(at)) return false;
+        var own = fish.GetComponentsInChildren<SpriteRenderer>(false).Select(r => r.sprite?.id).OfType<string>().ToHashSet();
         bool label = false, body = false;
         foreach (var c in list.Commands)
         {
             if (c.Space != DrawSpace.World) continue;
             if (c.Kind == DrawKind.Text && c.TextString == name && Inside(c.Position) && Vector2.Distance(c.Position, at) < 3f) label = true;
-            if (c.Kind == DrawKind.Sprite && Vector2.Distance(c.Position, at) < 1f) body = true;
+            if (c.Kind == DrawKind.Sprite && c.Text is { } sprite && own.Contains(sprite) && Vector2.Distance(c.Position, at) < 1.5f) body = true;
         }
         return label && body;
     }
@@ -283,6 +284,10 @@ public class OnlineInWindowTests
                             since = f;
                         }
                         AllSwim(host, f, 1);
+                        // while the guests gather, the master keeps the three players' fish shielded (a hit only
+                        // breaks a shield), so no death on the way ends the picture's purpose
+                        foreach (var fish in GamePlayManager.Existing!.playerOnlineManager!.PlayerList.Values)
+                            if (fish != null && !fish.isDead && fish.CanCatch) fish.ShieldFor(1);
                     }
                     else if (f - since > 1200) phase = Phase.Done;
                     break;
