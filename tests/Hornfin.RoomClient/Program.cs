@@ -26,8 +26,9 @@ public static class Program
         int port = 0, players = 2;
         double seconds = 120;
         string dataDir = "", name = "Childfin";
-        for (int i = 0; i + 1 < args.Length; i += 2)
+        for (int i = 0; i < args.Length; i += 2)
         {
+            if (i + 1 == args.Length) { Console.Error.WriteLine(Prefix + args[i] + " needs a value"); return 2; }
             string v = args[i + 1];
             switch (args[i])
             {
