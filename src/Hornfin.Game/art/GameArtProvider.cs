@@ -33,6 +33,7 @@ public sealed class GameArtProvider : IArtProvider
         SettingsArt.Register(p);
         OceanArt.Register(p);
         EventPopupArt.Register(p);
+        BannerArt.Register(p);
         return p;
     }
 
