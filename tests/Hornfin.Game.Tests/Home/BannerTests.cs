@@ -12,8 +12,12 @@ public class BannerTests
 
     private static ShopWorld AtHome()
     {
-        // today counted already: no start-of-day popup lies over the home
-        var w = new ShopWorld(app => app.Store.SetInt(PlayerPrefKeys.DayUserPlaying, AppWorld.Noon.ToLocalTime().Day));
+        // today counted and the first home's welcome seen already: no start-of-day popup lies over the home
+        var w = new ShopWorld(app =>
+        {
+            app.Store.SetInt(PlayerPrefKeys.DayUserPlaying, AppWorld.Noon.ToLocalTime().Day);
+            app.Store.SetString(UserDataService.USER_DATA_PREF, "{\"isFirstTimeShowMidAutumnEvent\":true}");
+        });
         // the magma turtle's popup that a launch opens over home, closed
         w.Gui.HideGUI(GUIName.GUI_IAPMagmaTurtlePackPopupHandler, Array.Empty<object>());
         w.App.Step(20);

@@ -104,7 +104,7 @@ public class TryAndOfferTests
         w.App.Step(20);
         Assert.False(Shown(w));
         // the back key closes as Close does (with the popup on top: start-up's own popups closed)
-        foreach (var i in new[] { GUIName.GUI_IAPMagmaTurtlePackPopupHandler, GUIName.GUI_DailyRewardEventPopupHandler }) w.Gui.HideGUI(i, Array.Empty<object>());
+        foreach (var i in new[] { GUIName.GUI_LGBTEventHandler, GUIName.GUI_WelcomeMidAntumnHandler, GUIName.GUI_IAPMagmaTurtlePackPopupHandler, GUIName.GUI_DailyRewardEventPopupHandler }) w.Gui.HideGUI(i, Array.Empty<object>());
         Open(w, data);
         w.App.World.Input.SetKey(KeyCode.Escape, true);
         w.App.Step();
