@@ -32,26 +32,26 @@ public static partial class EventScreens
 
     private static GameObject BuildAutumn()
     {
-        var (canvas, panel) = DailyScreens.Window("Autumn", PassOrder, new Vector2(1800, 1750), Autumn.TitleKey);
+        var (canvas, panel) = DailyScreens.Window("Autumn", PassOrder, new Vector2(1800, 1650), Autumn.TitleKey);
         var screen = canvas.gameObject.AddComponent<Autumn>();
         DailyScreens.Close(panel, screen.OnCloseClicked);
 
         // the heads toward the next level
         var top = new Vector2(0.5f, 1f);
-        Picture("Head", panel, "item/head", new Vector2(-430, -215), new Vector2(90, 90), top);
+        Picture("Head", panel, "item/head", new Vector2(-430, -205), new Vector2(90, 90), top);
         var bar = UIBuild.Bar("Slider_ProgressBar", panel, new Color(0.02f, 0.08f, 0.16f, 0.9f), Amber);
-        ((RectTransform)bar.transform).Place(top, new Vector2(-40, -215), new Vector2(640, 44));
+        ((RectTransform)bar.transform).Place(top, new Vector2(-40, -205), new Vector2(640, 44));
         screen.Slider_ProgressBar = bar;
-        screen.Txt_Poins = Label("Txt_Poins", panel, "", 58, top, new Vector2(380, -215), new Vector2(260, 90));
+        screen.Txt_Poins = Label("Txt_Poins", panel, "", 58, top, new Vector2(380, -205), new Vector2(260, 90));
 
         // the two tracks' titles over their columns
         float left = -1620 / 2f + (1620 - AutumnRowSize.X) / 2;
-        var premium = Localized(Label("PremiumTitle", panel, "", 46, top, new Vector2(left + PremiumColumn + 30, -310), new Vector2(480, 70)), Autumn.PremiumKey);
+        var premium = Localized(Label("PremiumTitle", panel, "", 46, top, new Vector2(left + PremiumColumn + 30, -295), new Vector2(480, 70)), Autumn.PremiumKey);
         premium.color = Gold;
-        Picture("Ticket", panel, "item/ticket", new Vector2(left + PremiumColumn - 200, -310), new Vector2(96, 60), top);
-        Localized(Label("FreeTitle", panel, "", 46, top, new Vector2(left + FreeColumn, -310), new Vector2(480, 70)), Autumn.FreeKey);
+        Picture("Ticket", panel, "item/ticket", new Vector2(left + PremiumColumn - 200, -295), new Vector2(96, 60), top);
+        Localized(Label("FreeTitle", panel, "", 46, top, new Vector2(left + FreeColumn, -295), new Vector2(480, 70)), Autumn.FreeKey);
 
-        screen.AutumnItem = PassList(panel, "AutumnItem", new Vector2(0, -160), new Vector2(1620, 1330), AutumnRowSize, AutumnRow);
+        screen.AutumnItem = PassList(panel, "AutumnItem", new Vector2(0, -150), new Vector2(1620, 1260), AutumnRowSize, AutumnRow);
         return canvas.gameObject;
     }
 
