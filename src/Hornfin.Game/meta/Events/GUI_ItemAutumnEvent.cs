@@ -120,7 +120,7 @@ public class GUI_ItemAutumnEvent : Behaviour
         if (image is null) return;
         bool has = !string.IsNullOrEmpty(sprite);
         image.gameObject.SetActive(has);
-        if (has) image.spriteId = sprite!;
+        if (has) image.sprite = PassTexts.Current.Sprite(sprite!);
     }
 
     /// <summary>The level's bars and markers before its state: the first level has its own bar; everything locked.</summary>

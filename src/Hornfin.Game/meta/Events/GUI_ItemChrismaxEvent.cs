@@ -71,7 +71,7 @@ public class GUI_ItemChrismaxEvent : Behaviour
         };
         if (FullImage is not null)
         {
-            FullImage.spriteId = picture ?? "";
+            FullImage.sprite = PassTexts.Current.Sprite(picture ?? "");
             bool trail = req.ItemType == ItemType.Trail;
             FullImage.transform.localScale = trail ? new Vector3(1.5f, 1.5f, 1) : Vector3.One;
         }

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Hornfin.Game;
 
 /// <summary>
-/// The strings the pass rows show, each made once per world: level numbers, amounts, head counts and item name
-/// keys. A recycled row rebound to another level while a pass scrolls takes its strings from here, so scrolling
+/// The strings and pictures the pass rows show, each made once per world: level numbers, amounts, head counts,
+/// item name keys and sprites. A recycled row rebound to another level while a pass scrolls takes its strings from here, so scrolling
 /// formats nothing.
 /// </summary>
 public sealed class PassTexts
@@ -14,6 +14,7 @@ public sealed class PassTexts
     private readonly Dictionary<(int, int), string> ratios = new();
     private readonly Dictionary<(ItemType, string), string> nameKeys = new();
     private readonly Dictionary<(string, int), string> leveled = new();
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
 
     public static PassTexts Current => World.Current.GetState<PassTexts>();
 
@@ -36,6 +37,13 @@ public sealed class PassTexts
     {
         if (!ratios.TryGetValue((have, need), out var s))
             ratios[(have, need)] = s = string.Format(CultureInfo.InvariantCulture, "{0}{1}{2}", have, "/", need);
+        return s;
+    }
+
+    /// <summary>The picture of an art id, one per id, for images rebound while scrolling.</summary>
+    public Sprite Sprite(string id)
+    {
+        if (!sprites.TryGetValue(id, out var s)) sprites[id] = s = new Sprite(id, Vector2.One);
         return s;
     }
 
