@@ -150,11 +150,15 @@ public class GUI_ItemAutumnEvent : Behaviour
     private static void ReloadTitle(GUI_ItemAutumnHalf? half, Text? title)
     {
         if (title is null) return;
-        var type = half?.mData is null ? ItemAutumnType.None : half.ItemAutumnType;
-        var texts = PassTexts.Current;
-        string? key = type == ItemAutumnType.RandomFish ? null : RewardKey(type, half!.Id, half.NoAdsCountReward);
+        if (half?.mData is null)
+        {
+            title.gameObject.SetActive(false);
+            return;
+        }
+        var type = half.ItemAutumnType;
+        string? key = type == ItemAutumnType.RandomFish ? null : RewardKey(type, half.Id, half.NoAdsCountReward);
         title.gameObject.SetActive(type is not (ItemAutumnType.RandomFish or ItemAutumnType.None));
-        title.LocalizeOrPlain(key, type == ItemAutumnType.Coin ? texts.Amount(half!.CoinsReward) : "");
+        title.LocalizeOrPlain(key, type == ItemAutumnType.Coin ? PassTexts.Current.Amount(half.CoinsReward) : "");
     }
 
     /// <summary>The level's bar and marker from the heads; the next level rises here when its heads are there.</summary>
