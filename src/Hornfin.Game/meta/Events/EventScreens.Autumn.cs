@@ -66,13 +66,13 @@ public static partial class EventScreens
         // the level: a bar of heads from the level below, then its marker
         var glow = UIBuild.Panel("FillAreaSlide_Lv", rt, Amber.WithAlpha(0.35f), 24f);
         glow.raycastTarget = false;
-        ((RectTransform)glow.transform).Place(leftMid, new Vector2(LevelColumn, 100), new Vector2(244, 48));
+        ((RectTransform)glow.transform).Place(leftMid, new Vector2(LevelColumn, 100), new Vector2(214, 46));
         row.FillAreaSlide_Lv = glow.gameObject;
         row.Progression_Lv = LevelBar(rt, "Progression_Lv");
         row.Progression_Lv0 = LevelBar(rt, "Progression_Lv0");
-        var fake = Disc(rt, "Img_Lv_Fake", Gold, new Vector2(LevelColumn - 120, 100), 56, out row.txt_Lv_Fake, 28);
+        var fake = Disc(rt, "Img_Lv_Fake", Gold, new Vector2(LevelColumn - 100, 100), 52, out row.txt_Lv_Fake, 28);
         row.Img_Lv_Fake = fake.gameObject;
-        row.HandSlide_Lv = Picture("HandSlide_Lv", rt, "item/head", new Vector2(LevelColumn + 122, 100), new Vector2(58, 58), leftMid).gameObject;
+        row.HandSlide_Lv = Picture("HandSlide_Lv", rt, "item/head", new Vector2(LevelColumn + 104, 100), new Vector2(54, 54), leftMid).gameObject;
         var ring = UIBuild.Panel("Lv0_Claimed", rt, Gold.WithAlpha(0.45f), 90f);
         ring.raycastTarget = false;
         ((RectTransform)ring.transform).Place(leftMid, new Vector2(LevelColumn, -15), new Vector2(176, 176));
@@ -97,7 +97,7 @@ public static partial class EventScreens
     private static Slider LevelBar(RectTransform row, string name)
     {
         var bar = UIBuild.Bar(name, row, new Color(0.02f, 0.08f, 0.16f, 0.9f), Amber);
-        ((RectTransform)bar.transform).Place(new Vector2(0f, 0.5f), new Vector2(LevelColumn, 100), new Vector2(230, 30));
+        ((RectTransform)bar.transform).Place(new Vector2(0f, 0.5f), new Vector2(LevelColumn, 100), new Vector2(200, 30));
         return bar;
     }
 
