@@ -215,9 +215,12 @@ internal sealed class AetherBodies2D : IDynamicBodies2D
         if (body.BodyType == BodyType.Dynamic)
         {
             var c = rb.constraints;
-            if (rb.pendingImpulse != Vector2.Zero) body.ApplyLinearImpulse(ToA(Mask(rb.pendingImpulse, c)));
-            if (rb.pendingForce != Vector2.Zero) body.ApplyForce(ToA(Mask(rb.pendingForce, c)));
-            if (body.Awake && rb.gravityScale != 0 && g != Vector2.Zero) body.ApplyForce(ToA(Mask(g * (rb.gravityScale * body.Mass), c)));
+            // Forces act at the centre of mass: the body's origin may lie far outside its shape, and a push
+            // there would turn it.
+            var centre = body.WorldCenter;
+            if (rb.pendingImpulse != Vector2.Zero) body.ApplyLinearImpulse(ToA(Mask(rb.pendingImpulse, c)), centre);
+            if (rb.pendingForce != Vector2.Zero) body.ApplyForce(ToA(Mask(rb.pendingForce, c)), centre);
+            if (body.Awake && rb.gravityScale != 0 && g != Vector2.Zero) body.ApplyForce(ToA(Mask(g * (rb.gravityScale * body.Mass), c)), centre);
             if ((c & RigidbodyConstraints2D.FreezePosition) != 0) body.LinearVelocity = ToA(Mask(FromA(body.LinearVelocity), c));
         }
         rb.pendingForce = rb.pendingImpulse = Vector2.Zero;

@@ -20,6 +20,17 @@ public sealed class PageScroller : Behaviour, IBeginDragHandler, IDragHandler, I
     private float appliedOffset = float.NaN;
 
     public int CurrentPage => currentPage;
+    /// <summary>The page nearest to where the pages stand now (mid-drag or mid-snap too), clamped to the pages there are.</summary>
+    public int NearestPage
+    {
+        get
+        {
+            int n = PageCount;
+            float w = PageWidth;
+            if (n == 0 || w <= 0) return 0;
+            return Math.Clamp((int)MathF.Round(offset / w), 0, n - 1);
+        }
+    }
     public float Offset => offset;
     public bool IsSnapping => snapTime >= 0;
     private RectTransform View => (RectTransform)transform;

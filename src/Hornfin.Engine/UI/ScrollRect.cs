@@ -21,6 +21,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private Vector2 velocity;
     private bool dragging;
     private Vector2 applied = new(float.NaN, float.NaN);
+    private Vector3 appliedLocal = new(float.NaN, float.NaN, float.NaN);
     private int appliedContentVersion = -1, appliedViewVersion = -1;
 
     public Vector2 velocityValue => velocity;
@@ -100,8 +101,30 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             topLeft = new Vector2(l.X, l.Y);
         }
         var lp = content.localPosition;
-        content.localPosition = new Vector3(topLeft.X - cr.xMin, topLeft.Y - cr.yMax, lp.Z);
+        content.localPosition = appliedLocal = new Vector3(topLeft.X - cr.xMin, topLeft.Y - cr.yMax, lp.Z);
         applied = offset;
+    }
+
+    /// <summary>
+    /// The content moved by something else since this view last placed it (a tween, an animation): the offset is
+    /// taken from where it stands now, so a drag goes on from there instead of jumping back.
+    /// </summary>
+    private void AdoptContentPosition()
+    {
+        if (content is null || float.IsNaN(appliedLocal.X) || content.localPosition == appliedLocal) return;
+        var vr = ViewRect.rect;
+        var cr = content.rect;
+        var lp = content.localPosition;
+        var topLeft = new Vector2(lp.X + cr.xMin, lp.Y + cr.yMax);
+        if (!ReferenceEquals(content.parent, ViewRect) && content.parent is RectTransform cp)
+        {
+            var w = cp.TransformPoint(new Vector3(topLeft, 0));
+            var l = ViewRect.InverseTransformPoint(w);
+            topLeft = new Vector2(l.X, l.Y);
+        }
+        var max = MaxOffset;
+        offset = new Vector2(horizontal ? Math.Clamp(vr.xMin - topLeft.X, 0, max.X) : 0, vertical ? Math.Clamp(topLeft.Y - vr.yMax, 0, max.Y) : 0);
+        Apply();
     }
 
     protected internal override void Update()
@@ -121,7 +144,12 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         return new Vector2(s.X == 0 ? 0 : screenDelta.X / s.X, s.Y == 0 ? 0 : screenDelta.Y / s.Y);
     }
 
-    public void OnBeginDrag(PointerEventData e) { dragging = true; velocity = Vector2.Zero; }
+    public void OnBeginDrag(PointerEventData e)
+    {
+        dragging = true;
+        velocity = Vector2.Zero;
+        AdoptContentPosition();
+    }
 
     public void OnDrag(PointerEventData e)
     {

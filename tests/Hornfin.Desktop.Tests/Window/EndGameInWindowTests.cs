@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
-using StbImageSharp;
 using Tessfold.GUI;
 
 namespace Hornfin.Desktop.Tests.Window;
@@ -194,12 +193,7 @@ public class EndGameInWindowTests
         PlayerPrefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
-        var keep = Environment.GetEnvironmentVariable("HORNFIN_ENDGAME_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var shot in new[] { drawShot, flightShot, offerShot }) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
-        }
+        WindowShots.Keep("HORNFIN_ENDGAME_SHOTS", drawShot, flightShot, offerShot);
         Assert.Equal(0, result.ExitCode);
         Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}: {state}");
         Assert.Equal(2 * 25, coinsAtDraw * 2);
@@ -219,12 +213,6 @@ public class EndGameInWindowTests
         Assert.Equal(balance + 50 + 50, d.CoinBalance);
         Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception && !IsByDesign(e.Message));
 
-        foreach (var shot in new[] { drawShot, flightShot, offerShot })
-        {
-            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-            var colours = new HashSet<int>();
-            for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-            Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
-        }
+        foreach (var shot in new[] { drawShot, flightShot, offerShot }) WindowShots.AssertNotBlank(shot);
     }
 }

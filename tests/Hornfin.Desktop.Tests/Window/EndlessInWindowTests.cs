@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
-using StbImageSharp;
 using Tessfold.GUI;
 
 namespace Hornfin.Desktop.Tests.Window;
@@ -183,12 +182,7 @@ public class EndlessInWindowTests
         PlayerPrefs.SetInt(PlayerPrefKeys.isFirstOpen, 1);
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
-        var keep = Environment.GetEnvironmentVariable("HORNFIN_ENDLESS_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var shot in new[] { endShot, boardShot }) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
-        }
+        WindowShots.Keep("HORNFIN_ENDLESS_SHOTS", endShot, boardShot);
         Assert.Equal(0, result.ExitCode);
         Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}: {state}");
         Assert.Contains("|Survive every round.", "|" + faceTexts);
@@ -203,13 +197,7 @@ public class EndlessInWindowTests
         var d = Data();
         Assert.Equal(640f, d.pointHighestEndless);
 
-        foreach (var shot in new[] { endShot, boardShot })
-        {
-            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-            var colours = new HashSet<int>();
-            for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-            Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
-        }
+        foreach (var shot in new[] { endShot, boardShot }) WindowShots.AssertNotBlank(shot);
     }
 
     private const string SqliteRealtimeDatabaseFile = Hornfin.Services.Platform.SqliteRealtimeDatabase.FileName;

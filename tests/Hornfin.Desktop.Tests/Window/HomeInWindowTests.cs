@@ -216,10 +216,13 @@ public class HomeInWindowTests
                 // the suggested item's tile shows its own picture beside the stage
                 ShopItemTile? shown = home.fishCanUnlock is { gameObject.activeInHierarchy: true } fishTile ? fishTile : home.bladeCanUnlock is { gameObject.activeInHierarchy: true } bladeTile ? bladeTile : null;
                 Rect? suggestion = shown is null ? null : ((RectTransform)shown.transform).ScreenRect;
+                // so does the banner strip: the magma turtle's banner shows the fish
+                var banners = ((RectTransform)home.BannerAds1!.transform).ScreenRect;
                 foreach (var c in list.Commands)
                 {
                     if (c.Kind != DrawKind.Sprite || c.Text is not { } id || !(id.StartsWith("fish/", StringComparison.Ordinal) || id.StartsWith("blade/", StringComparison.Ordinal))) continue;
                     if (suggestion is { } s && s.Contains(c.Position)) continue;
+                    if (banners.Contains(c.Position)) continue;
                     if (c.Space != DrawSpace.Screen) { previewOutside++; continue; }
                     previewSprites++;
                     if (!stageRect.Contains(c.Position)) previewOutside++;

@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
 using Hornfin.Services.Storage;
-using StbImageSharp;
 
 namespace Hornfin.Desktop.Tests.Window;
 
@@ -136,9 +135,6 @@ public class MapModesInWindowTests
         Assert.True(playingSince >= 0, "the match on " + map + " never played");
         Assert.True(shotTaken, "the map mode's fish or blades were not in view within " + FrameCap + " frames");
 
-        var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        var colours = new HashSet<int>();
-        for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-        Assert.True(colours.Count > 200, $"the arena looks blank ({colours.Count} colours)");
+        WindowShots.AssertNotBlank(shot, "the arena");
     }
 }

@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
-using StbImageSharp;
 
 namespace Hornfin.Desktop.Tests.Window;
 
@@ -73,9 +72,6 @@ public class MatchInWindowTests
         Assert.True(fishDrawn, "no fish sprite in the arena");
         Assert.True(nameDrawn, "the player's name label is missing");
 
-        var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        var colours = new HashSet<int>();
-        for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-        Assert.True(colours.Count > 200, $"the arena looks blank ({colours.Count} colours)");
+        WindowShots.AssertNotBlank(shot, "the arena");
     }
 }

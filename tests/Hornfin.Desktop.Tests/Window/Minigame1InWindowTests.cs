@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
-using StbImageSharp;
 using Tessfold.GUI;
 
 namespace Hornfin.Desktop.Tests.Window;
@@ -30,55 +29,31 @@ public class Minigame1InWindowTests
         using var dir = new TempFolder("minigame1-window");
         HomeInWindowTests.ReturningMinigamePlayer(dir.Path);
         string levelShot = dir.File("minigame1-level.png"), rewardShot = dir.File("reward-offer.png"), retryShot = dir.File("retry-offer.png"), tutorialShot = dir.File("tutorial.png");
-        var input = new ScriptedInput();
+        var pointer = new WindowPointer();
         var log = new MemoryLogSink();
         var phase = Phase.Home;
-        int round = 0, tap = 0, pressUntil = -1, since = 0;
+        int round = 0, tap = 0, since = 0;
         bool tutorialChecked = false, levelChecked = false, rewardChecked = false, retryChecked = false, won = false, lost = false;
         int tubes = 0, fishSprites = 0, green = 0, red = 0;
 
         string[] Script() => round == 0 ? Winning : Losing;
 
-        void Press(Vector2 screen, GameHost host, int f)
-        {
-            input.Mouse = new Vector2(screen.X, host.World.Screen.height - screen.Y);
-            input.Left = true;
-            pressUntil = f + 2;
-        }
-
-        void PressRect(RectTransform rt, GameHost host, int f)
-        {
-            Canvas.ForceUpdateCanvases();
-            Press(rt.ScreenRect.center, host, f);
-        }
-
-        // Waits (loads, swims, fights, the panels' seconds) run several game frames per drawn frame.
-        void FastForward(GameHost host)
-        {
-            for (int i = 0; i < 4; i++) host.Step();
-        }
-
         void Frame(GameHost host, int f)
         {
-            if (pressUntil >= 0 && f >= pressUntil) { input.Left = false; pressUntil = -1; return; }
-            if (pressUntil >= 0) return;
+            if (pointer.Busy(f)) return;
             var control = MiniGame1Controler.Existing;
             switch (phase)
             {
                 case Phase.Home:
-                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main || f - since < 30) break;
-                    var start = HomeInWindowTests.MinigameStartControl("Minigame1_1", out bool play);
-                    PressRect(start, host, f);
-                    if (play) phase = Phase.Enter;
-                    else since = f;
+                    if (pointer.StartFromHome(host, f, "Minigame1_1", ref since)) phase = Phase.Enter;
                     break;
                 case Phase.Enter:
-                    if (control?.ActiveLevel is not { _canClick: true }) { FastForward(host); break; }
+                    if (control?.ActiveLevel is not { _canClick: true }) { WindowPointer.FastForward(host); break; }
                     if (control.IsTutorialShown)
                     {
                         // the rules page first: its picture, then its button
                         if (!tutorialChecked) break;
-                        PressRect((RectTransform)control.UITutorial!.step1!.GetComponentsInChildren<Button>().Single(b => b.name == "OkButton").transform, host, f);
+                        pointer.PressRect((RectTransform)control.UITutorial!.step1!.GetComponentsInChildren<Button>().Single(b => b.name == "OkButton").transform, host, f);
                         break;
                     }
                     phase = Phase.Taps;
@@ -92,26 +67,26 @@ public class Minigame1InWindowTests
                         since = f;
                         break;
                     }
-                    if (!level._canClick) { FastForward(host); break; }
+                    if (!level._canClick) { WindowPointer.FastForward(host); break; }
                     if (tap == 1 && round == 0 && !levelChecked) break;    // the picture mid-level first
                     var node = level.ListNoteCanMove.Single(n => n.name == Script()[tap]);
                     var s = control.GPCamera!.WorldToScreenPoint(node.transform.position);
-                    Press(new Vector2(s.X, s.Y), host, f);
+                    pointer.Press(new Vector2(s.X, s.Y), host, f);
                     tap++;
                     break;
                 case Phase.Offer:
                     int index = round == 0 ? GUIName.GUI_OfferMiniGameRewardHandler : GUIName.GUI_OfferRetryMiniGameHandler;
-                    if (!Gui.IsShowed(index)) { FastForward(host); since = f; break; }
+                    if (!Gui.IsShowed(index)) { WindowPointer.FastForward(host); since = f; break; }
                     if (round == 0) won = UserDataService.Instance!.userData!.listMiniGameComplete.Contains("Minigame1_1");
                     else lost = control?.IsEnded == true;
                     // the retry offer's "No thanks" shows after three seconds
                     if (f - since < (round == 0 ? 40 : 200) || !(round == 0 ? rewardChecked : retryChecked)) break;
                     var leave = Gui.listHandler[index]!.guiObject!.GetComponentsInChildren<Button>().Single(b => b.name is "CloseButton" or "NoThanksButton");
-                    PressRect((RectTransform)leave.transform, host, f);
+                    pointer.PressRect((RectTransform)leave.transform, host, f);
                     phase = Phase.Leave;
                     break;
                 case Phase.Leave:
-                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { FastForward(host); break; }
+                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { WindowPointer.FastForward(host); break; }
                     if (round == 1) { phase = Phase.Done; host.Quit(); break; }
                     round = 1;
                     since = f;
@@ -162,14 +137,9 @@ public class Minigame1InWindowTests
 
         var options = new HostOptions { DataDir = dir.Path, Frames = FrameCap };
         using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>(), LogSinks = [log] });
-        var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
+        var result = new GameWindow { Device = pointer.Input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
-        var keep = Environment.GetEnvironmentVariable("HORNFIN_MINIGAME1_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var shot in new[] { tutorialShot, levelShot, rewardShot, retryShot }) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
-        }
+        WindowShots.Keep("HORNFIN_MINIGAME1_SHOTS", tutorialShot, levelShot, rewardShot, retryShot);
         Assert.Equal(0, result.ExitCode);
         Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}, round {round}, tap {tap}");
         Assert.True(tutorialChecked, "the rules page was not seen");
@@ -180,12 +150,6 @@ public class Minigame1InWindowTests
         Assert.True(green >= 1 && red >= 1, $"scores: {green} green, {red} red");
         Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception);
 
-        foreach (var shot in new[] { tutorialShot, levelShot, rewardShot, retryShot })
-        {
-            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-            var colours = new HashSet<int>();
-            for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-            Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
-        }
+        foreach (var shot in new[] { tutorialShot, levelShot, rewardShot, retryShot }) WindowShots.AssertNotBlank(shot);
     }
 }

@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
-using StbImageSharp;
 using Tessfold.GUI;
 
 namespace Hornfin.Desktop.Tests.Window;
@@ -29,24 +28,15 @@ public class Minigame2InWindowTests
         using var dir = new TempFolder("minigame2-window");
         HomeInWindowTests.ReturningMinigamePlayer(dir.Path);
         string tutorialShot = dir.File("minigame2-tutorial.png"), attackShot = dir.File("minigame2-attack.png"), rewardShot = dir.File("minigame2-reward.png");
-        var input = new ScriptedInput();
+        var pointer = new WindowPointer();
+        var input = pointer.Input;
         var log = new MemoryLogSink();
         var phase = Phase.Home;
-        int pressUntil = -1, since = 0, dragStep = 0;
+        int since = 0, dragStep = 0;
         bool tutorialChecked = false, attackChecked = false, rewardChecked = false, won = false, tutorialText = false, rewardText = false;
         int attackFrom = -1;
         int stones = 0, rocks = 0, enemies = 0;
         Vector3 dragFrom = default, dragTo = default;
-
-        void Point(Vector2 screen, GameHost host) => input.Mouse = new Vector2(screen.X, host.World.Screen.height - screen.Y);
-
-        void PressRect(RectTransform rt, GameHost host, int f)
-        {
-            Canvas.ForceUpdateCanvases();
-            Point(rt.ScreenRect.center, host);
-            input.Left = true;
-            pressUntil = f + 2;
-        }
 
         Vector2 ScreenOf(Vector3 world)
         {
@@ -54,27 +44,17 @@ public class Minigame2InWindowTests
             return new Vector2(s.X, s.Y);
         }
 
-        void FastForward(GameHost host)
-        {
-            for (int i = 0; i < 4; i++) host.Step();
-        }
-
         void Frame(GameHost host, int f)
         {
-            if (pressUntil >= 0 && f >= pressUntil) { input.Left = false; pressUntil = -1; return; }
-            if (pressUntil >= 0) return;
+            if (pointer.Busy(f)) return;
             var manager = MiniGame2Manager.Existing;
             switch (phase)
             {
                 case Phase.Home:
-                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main || f - since < 30) break;
-                    var start = HomeInWindowTests.MinigameStartControl("Minigame2_1", out bool play);
-                    PressRect(start, host, f);
-                    if (play) phase = Phase.Enter;
-                    else since = f;
+                    if (pointer.StartFromHome(host, f, "Minigame2_1", ref since)) phase = Phase.Enter;
                     break;
                 case Phase.Enter:
-                    if (manager is not { CurSate: MiniGame2State.PlayerChoseShape }) { FastForward(host); break; }
+                    if (manager is not { CurSate: MiniGame2State.PlayerChoseShape }) { WindowPointer.FastForward(host); break; }
                     phase = Phase.Pick;
                     since = f;
                     break;
@@ -82,7 +62,7 @@ public class Minigame2InWindowTests
                     // the first page's picture, then the tutorial stone's button
                     if (!tutorialChecked || f - since < 20) break;
                     var ui = Object.FindObjectOfType<UiMiniGame2>()!;
-                    PressRect((RectTransform)ui.listButtons.Single(b => b.name == "ShapeButton " + MiniGame2Tutorial.TutorialShape).transform, host, f);
+                    pointer.PressRect((RectTransform)ui.listButtons.Single(b => b.name == "ShapeButton " + MiniGame2Tutorial.TutorialShape).transform, host, f);
                     phase = Phase.Drag;
                     dragStep = -5;
                     break;
@@ -93,10 +73,10 @@ public class Minigame2InWindowTests
                     {
                         dragFrom = level.SelectedShapeGo!.transform.position;
                         dragTo = level.StartPosition!.position;
-                        Point(ScreenOf(dragFrom), host);
+                        pointer.Point(ScreenOf(dragFrom), host);
                         input.Left = true;
                     }
-                    else if (dragStep <= DragFrames) Point(ScreenOf(Vector3.Lerp(dragFrom, dragTo, dragStep / (float)DragFrames)), host);
+                    else if (dragStep <= DragFrames) pointer.Point(ScreenOf(Vector3.Lerp(dragFrom, dragTo, dragStep / (float)DragFrames)), host);
                     else if (dragStep == DragFrames + 3) input.Left = false;
                     else if (dragStep > DragFrames + 5) { phase = Phase.Attack; since = f; }
                     dragStep++;
@@ -105,18 +85,18 @@ public class Minigame2InWindowTests
                     if (manager!.CurSate == MiniGame2State.EnemyAttack && attackFrom < 0) attackFrom = host.World.Time.frameCount;
                     if (manager.CurSate == MiniGame2State.EnemyAttack && !attackChecked) break;   // the enemies swim in at the game's own pace
                     if (manager.CurSate is MiniGame2State.win or MiniGame2State.lose) { phase = Phase.Offer; since = f; break; }
-                    FastForward(host);
+                    WindowPointer.FastForward(host);
                     break;
                 case Phase.Offer:
-                    if (!Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler)) { FastForward(host); since = f; break; }
+                    if (!Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler)) { WindowPointer.FastForward(host); since = f; break; }
                     won = UserDataService.Instance!.userData!.listMiniGameComplete.Contains("Minigame2_1");
                     if (f - since < 40 || !rewardChecked) break;
                     var leave = Gui.listHandler[GUIName.GUI_OfferMiniGameRewardHandler]!.guiObject!.GetComponentsInChildren<Button>().Single(b => b.name == "CloseButton");
-                    PressRect((RectTransform)leave.transform, host, f);
+                    pointer.PressRect((RectTransform)leave.transform, host, f);
                     phase = Phase.Leave;
                     break;
                 case Phase.Leave:
-                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { FastForward(host); break; }
+                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { WindowPointer.FastForward(host); break; }
                     phase = Phase.Done;
                     host.Quit();
                     break;
@@ -157,14 +137,9 @@ public class Minigame2InWindowTests
 
         var options = new HostOptions { DataDir = dir.Path, Frames = FrameCap };
         using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>(), LogSinks = [log] });
-        var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
+        var result = new GameWindow { Device = pointer.Input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
-        var keep = Environment.GetEnvironmentVariable("HORNFIN_MINIGAME2_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var shot in new[] { tutorialShot, attackShot, rewardShot }) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
-        }
+        WindowShots.Keep("HORNFIN_MINIGAME2_SHOTS", tutorialShot, attackShot, rewardShot);
         Assert.Equal(0, result.ExitCode);
         Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}");
         Assert.True(tutorialChecked && attackChecked && rewardChecked, $"pictures: tutorial {tutorialChecked}, attack {attackChecked}, reward {rewardChecked}");
@@ -175,12 +150,6 @@ public class Minigame2InWindowTests
         Assert.True(enemies >= 2, $"{enemies} enemies drawn");
         Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception);
 
-        foreach (var shot in new[] { tutorialShot, attackShot, rewardShot })
-        {
-            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-            var colours = new HashSet<int>();
-            for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-            Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
-        }
+        foreach (var shot in new[] { tutorialShot, attackShot, rewardShot }) WindowShots.AssertNotBlank(shot);
     }
 }

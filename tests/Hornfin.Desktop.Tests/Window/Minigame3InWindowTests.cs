@@ -2,7 +2,6 @@ using Hornfin.Desktop.Window;
 using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
-using StbImageSharp;
 using Tessfold.GUI;
 
 namespace Hornfin.Desktop.Tests.Window;
@@ -17,12 +16,9 @@ public class Minigame3InWindowTests
 {
     private const int FrameCap = 9000;
 
-    // the shields of level 1 around the fish, as the headless play-through draws them
-    private static readonly Vector2[][] Shields =
-    [
-        [new(-6f, -1.3f), new(0.5f, 1.8f)],
-        [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)],
-    ];
+    // the shields of level 1 around the fish, as the headless play-through draws them: an arch in each chamber
+    private static readonly Vector2[] Arch = [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)];
+    private static readonly Vector2[][] Shields = [Arch, Arch];
 
     private enum Phase { Home, Enter, Draw, Attack, Offer, Leave, Done }
 
@@ -47,10 +43,11 @@ public class Minigame3InWindowTests
         using var dir = new TempFolder("minigame3-window");
         HomeInWindowTests.ReturningMinigamePlayer(dir.Path);
         string shieldShot = dir.File("minigame3-shield.png"), rewardShot = dir.File("minigame3-reward-offer.png");
-        var input = new ScriptedInput();
+        var pointer = new WindowPointer();
+        var input = pointer.Input;
         var log = new MemoryLogSink();
         var phase = Phase.Home;
-        int chamber = 0, point = 0, since = 0, pressUntil = -1;
+        int chamber = 0, point = 0, since = 0;
         List<Vector2>? stroke = null;
         bool tutorialSeen = false, shieldChecked = false, rewardChecked = false, won = false;
         int linePoints = 0, fishSprites = 0, scores = 0;
@@ -58,40 +55,21 @@ public class Minigame3InWindowTests
         void Pointer(Vector2 world, GameHost host)
         {
             var s = Mini3Manager.Existing!.GpCamMini3!.WorldToScreenPoint(new Vector3(world, 0));
-            input.Mouse = new Vector2(s.X, host.World.Screen.height - s.Y);
-        }
-
-        void PressRect(RectTransform rt, GameHost host, int f)
-        {
-            Canvas.ForceUpdateCanvases();
-            var c = rt.ScreenRect.center;
-            input.Mouse = new Vector2(c.X, host.World.Screen.height - c.Y);
-            input.Left = true;
-            pressUntil = f + 2;
-        }
-
-        void FastForward(GameHost host)
-        {
-            for (int i = 0; i < 4; i++) host.Step();
+            pointer.Point(new Vector2(s.X, s.Y), host);
         }
 
         void Frame(GameHost host, int f)
         {
-            if (pressUntil >= 0 && f >= pressUntil) { input.Left = false; pressUntil = -1; return; }
-            if (pressUntil >= 0) return;
+            if (pointer.Busy(f)) return;
             var manager = Mini3Manager.Existing;
             switch (phase)
             {
                 case Phase.Home:
-                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main || f - since < 30) break;
-                    var start = HomeInWindowTests.MinigameStartControl("Minigame3_1", out bool play);
-                    PressRect(start, host, f);
-                    if (play) phase = Phase.Enter;
-                    else since = f;
+                    if (pointer.StartFromHome(host, f, "Minigame3_1", ref since)) phase = Phase.Enter;
                     break;
                 case Phase.Enter:
                     // the first chamber waits for its shield, under the tutorial page
-                    if (manager is not { CurrentState: Mini3State.DrawShape } || manager.TutorialControl?.IsShown != true) { FastForward(host); break; }
+                    if (manager is not { CurrentState: Mini3State.DrawShape } || manager.TutorialControl?.IsShown != true) { WindowPointer.FastForward(host); break; }
                     if (!tutorialSeen) break;
                     phase = Phase.Draw;
                     break;
@@ -99,7 +77,7 @@ public class Minigame3InWindowTests
                     if (manager!.IsEnded) { phase = Phase.Offer; since = f; break; }
                     if (stroke is null)
                     {
-                        if (manager.CurrentState != Mini3State.DrawShape || chamber >= Shields.Length || Hornfin.Engine.Object.FindObjectOfType<Mini3LineDrawer>() is not { canDraw: true }) { FastForward(host); break; }
+                        if (manager.CurrentState != Mini3State.DrawShape || chamber >= Shields.Length || Hornfin.Engine.Object.FindObjectOfType<Mini3LineDrawer>() is not { canDraw: true }) { WindowPointer.FastForward(host); break; }
                         var fish = manager.Player!.transform.position;
                         stroke = StrokeThrough(new Vector2(fish.X, fish.Y), Shields[chamber]);
                         point = 0;
@@ -121,15 +99,15 @@ public class Minigame3InWindowTests
                     phase = Phase.Draw;
                     break;
                 case Phase.Offer:
-                    if (!Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler)) { FastForward(host); since = f; break; }
+                    if (!Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler)) { WindowPointer.FastForward(host); since = f; break; }
                     won = UserDataService.Instance!.userData!.listMiniGameComplete.Contains("Minigame3_1");
                     if (f - since < 40 || !rewardChecked) break;
                     var leave = Gui.listHandler[GUIName.GUI_OfferMiniGameRewardHandler]!.guiObject!.GetComponentsInChildren<Button>().Single(b => b.name == "CloseButton");
-                    PressRect((RectTransform)leave.transform, host, f);
+                    pointer.PressRect((RectTransform)leave.transform, host, f);
                     phase = Phase.Leave;
                     break;
                 case Phase.Leave:
-                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { FastForward(host); break; }
+                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { WindowPointer.FastForward(host); break; }
                     phase = Phase.Done;
                     host.Quit();
                     break;
@@ -162,14 +140,9 @@ public class Minigame3InWindowTests
 
         var options = new HostOptions { DataDir = dir.Path, Frames = FrameCap };
         using var host = new GameHost(options, new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = new Dictionary<string, string>(), LogSinks = [log] });
-        var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
+        var result = new GameWindow { Device = pointer.Input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
-        var keep = Environment.GetEnvironmentVariable("HORNFIN_MINIGAME3_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var shot in new[] { shieldShot, rewardShot }) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
-        }
+        WindowShots.Keep("HORNFIN_MINIGAME3_SHOTS", shieldShot, rewardShot);
         Assert.Equal(0, result.ExitCode);
         Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}, chamber {chamber}");
         Assert.True(tutorialSeen, "the tutorial page was not seen");
@@ -180,12 +153,6 @@ public class Minigame3InWindowTests
         Assert.True(scores >= 1, "the fish's score was not drawn");
         Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception);
 
-        foreach (var shot in new[] { shieldShot, rewardShot })
-        {
-            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-            var colours = new HashSet<int>();
-            for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-            Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
-        }
+        foreach (var shot in new[] { shieldShot, rewardShot }) WindowShots.AssertNotBlank(shot);
     }
 }

@@ -3,7 +3,6 @@ using Hornfin.Engine.UI;
 using Hornfin.Game;
 using Hornfin.Game.Hosting;
 using Hornfin.Services.Storage;
-using StbImageSharp;
 using Tessfold.GUI;
 
 namespace Hornfin.Desktop.Tests.Window;
@@ -114,18 +113,12 @@ public class Minigame45InWindowTests
 
     private static void Keep(params string[] shots)
     {
-        var keep = Environment.GetEnvironmentVariable("HORNFIN_MINIGAME45_SHOTS");
-        if (string.IsNullOrEmpty(keep)) return;
-        Directory.CreateDirectory(keep);
-        foreach (var shot in shots) if (File.Exists(shot)) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
+        WindowShots.Keep("HORNFIN_MINIGAME45_SHOTS", shots);
     }
 
     private static void NotBlank(string shot)
     {
-        var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-        var colours = new HashSet<int>();
-        for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-        Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
+        WindowShots.AssertNotBlank(shot);
     }
 
     private static (int green, int red) Numbers(DrawList list)

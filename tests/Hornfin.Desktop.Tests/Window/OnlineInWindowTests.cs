@@ -10,18 +10,21 @@ using Tessfold.GUI;
 namespace Hornfin.Desktop.Tests.Window;
 
 /// <summary>
-/// Online play in the real window beside a headless game, both talking to a room server in this process: the
-/// home's online button by mouse, the lobby, the region popup, a room created by mouse, the other game joining
-/// by the code read off the window's draw list and readying, the host's Play, the matching popup, and both
-/// games playing one match of the same ten fish, shortened to its last seconds, to the window's end screen.
+/// Online play in the real window beside two headless games, all talking to a room server in this process: the
+/// home's online button by mouse, the lobby, the region popup, a room created by mouse, the other games joining
+/// by the code read off the window's draw list and readying, the host's Play, the matching popup, and the three
+/// games playing one match of the same ten fish (the guests swim to the window's fish, so theirs are on its
+/// screen mid-match), shortened to its last seconds, to the window's end screen.
 /// <c>HORNFIN_ONLINE_SHOTS=&lt;dir&gt;</c> keeps the pictures.
 /// </summary>
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class OnlineInWindowTests
 {
-    private const int FrameCap = 4000;
+    private const int FrameCap = 6000;
 
     private enum Phase { Home, Lobby, Region, CloseRegion, Create, Join, Room, Play, Matching, Match, End, Done }
+
+    private static readonly string[] GuestNames = { "Guestfin", "Reefling" };
 
     private static Vector2 InWindow(Transform t, int screenHeight)
     {
@@ -52,12 +55,44 @@ public class OnlineInWindowTests
             .OrderBy(s => s, StringComparer.Ordinal).ToList();
     }
 
+    /// <summary>
+    /// Whether the window's last frame drew <paramref name="fish"/> well inside the view: its name label in
+    /// plain text near it and one of its own sprites on it, a margin inside the camera's rectangle.
+    /// </summary>
+    private static bool FishDrawn(DrawList list, FishBehavior? fish, string name)
+    {
+        if (fish == null || fish.isDead) return false;
+        var at = fish.transform.position.XY();
+        var view = list.Camera;
+        float halfHeight = view.OrthographicSize - 4f, halfWidth = view.OrthographicSize * list.ScreenWidth / list.ScreenHeight - 5f;
+        bool Inside(Vector2 p) => MathF.Abs(p.X - view.Center.X) < halfWidth && MathF.Abs(p.Y - view.Center.Y) < halfHeight;
+        if (!Inside(at)) return false;
+        var own = fish.GetComponentsInChildren<SpriteRenderer>(false).Select(r => r.sprite?.id).OfType<string>().ToHashSet();
+        bool label = false, body = false;
+        foreach (var c in list.Commands)
+        {
+            if (c.Space != DrawSpace.World) continue;
+            if (c.Kind == DrawKind.Text && c.TextString == name && Inside(c.Position) && Vector2.Distance(c.Position, at) < 3f) label = true;
+            if (c.Kind == DrawKind.Sprite && c.Text is { } sprite && own.Contains(sprite) && Vector2.Distance(c.Position, at) < 1.5f) body = true;
+        }
+        return label && body;
+    }
+
+    private sealed class Disposer(List<GameHost> hosts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var h in hosts) h.Dispose();
+        }
+    }
+
     [WindowFact]
-    public void A_room_made_in_the_window_and_joined_by_its_code_from_a_headless_game_plays_one_match()
+    public void A_room_made_in_the_window_and_joined_by_its_code_from_two_headless_games_plays_one_match()
     {
         Assert.True(WindowFactAttribute.HasDisplay, "CI is set but there is no display: run the tests under xvfb-run -a.");
         using var dir = new TempFolder("online-window");
         using var dir2 = new TempFolder("online-guest");
+        using var dir3 = new TempFolder("online-guest2");
         var keep = Environment.GetEnvironmentVariable("HORNFIN_ONLINE_SHOTS");
         if (keep is { Length: > 0 }) Directory.CreateDirectory(keep);
         string Shot(string name) => keep is { Length: > 0 } ? Path.Combine(keep, name) : dir.File(name);
@@ -68,24 +103,36 @@ public class OnlineInWindowTests
         server.Start();
         var env = new Dictionary<string, string> { ["HORNFIN_ONLINE_REGIONS"] = $"local=127.0.0.1:{server.Port}" };
         ReturningPlayer(dir.Path);
-        ReturningPlayer(dir2.Path);
-
-        var guestLog = new MemoryLogSink();
-        using var guest = new GameHost(new HostOptions { DataDir = dir2.Path, Headless = true },
-            new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = env, LogSinks = [guestLog] });
-        guest.AddSubsystem(new PlatformServicesSubsystem());
-        guest.Start();
+        var guestLogs = new List<MemoryLogSink>();
+        var guests = new List<GameHost>();
+        foreach (var guestDir in new[] { dir2.Path, dir3.Path })
+        {
+            ReturningPlayer(guestDir);
+            var guestLog = new MemoryLogSink();
+            var guest = new GameHost(new HostOptions { DataDir = guestDir, Headless = true },
+                new GameHostConfig { Clock = new ManualClock(HeadlessRunner.FrameStep), Environment = env, LogSinks = [guestLog] });
+            guest.AddSubsystem(new PlatformServicesSubsystem());
+            guest.Start();
+            guests.Add(guest);
+            guestLogs.Add(guestLog);
+        }
+        using var guestsGo = new Disposer(guests);
 
         var input = new ScriptedInput();
         var log = new MemoryLogSink();
         var phase = Phase.Home;
         int since = -1, pressUntil = -1;
         string code = "";
-        bool codeOnScreen = false, guestJoined = false, guestReady = false, hostMarkDrawn = false, guestNameDrawn = false, winDrawn = false;
-        string guestName = "";
-        int endShownAt = -1;
+        bool codeOnScreen = false, hostMarkDrawn = false, hostDied = false;
+        string endDrawn = "";
+        int joined = 0, readied = 0;
+        var guestIds = new string[guests.Count];
+        // each guest's fish as the window drew it mid-match: its name label and a sprite on it, inside the view
+        var guestFishDrawn = new bool[guests.Count];
+        int endShownAt = -1, gatheredAt = -1, botsDrawn = 0;
         int roomSlotsFilled = 0, matchingRows = 0, kickButtons = 0;
-        List<string>? hostField = null, guestField = null;
+        List<string>? hostField = null;
+        var guestFields = new List<string>?[guests.Count];
         var shots = new List<string>();
 
         static GUIManagerBase Gui() => GUIManagerBase.instance!;
@@ -99,18 +146,39 @@ public class OnlineInWindowTests
             pressUntil = f + 2;
         }
 
-        T InGuest<T>(GameHost host, Func<T> read)
+        T InGuest<T>(GameHost host, Func<T> read, int g = 0)
         {
-            guest.World.MakeCurrent();
+            guests[g].World.MakeCurrent();
             try { return read(); }
             finally { host.World.MakeCurrent(); }
         }
 
+        bool AllGuests(GameHost host, Func<bool> read) => Enumerable.Range(0, guests.Count).All(g => InGuest(host, read, g));
+
+        // a guest steers its own fish towards the window's (away, with -1), as its player would
+        void SwimToHost(string hostId, float sign)
+        {
+            if (GamePlayManager.Existing is not { CurState: GameState.Playing, PlayerOnline: { isDead: false } mine }) return;
+            if (!GamePlayManager.Existing.playerOnlineManager!.PlayerList.TryGetValue(hostId, out var target) || target.isDead) return;
+            var to = target.transform.position.XY() - mine.transform.position.XY();
+            if (to.Length() > 0.5f) mine.Move(sign * Vector2.Normalize(to));
+        }
+
+        void AllSwim(GameHost host, int f, float sign)
+        {
+            hostDied |= GamePlayManager.Existing?.PlayerOnline is { isDead: true };
+            if (f % 6 != 0 || MultiplayerManager.Existing?.LocalPlayer is not { } me) return;
+            for (int g = 0; g < guests.Count; g++) InGuest(host, () => { SwimToHost(me.UserId, sign); return 0; }, g);
+        }
+
         void Frame(GameHost host, int f)
         {
-            // the headless game steps beside the window, one frame each
-            guest.World.MakeCurrent();
-            guest.Step();
+            // the headless games step beside the window, one frame each
+            foreach (var guest in guests)
+            {
+                guest.World.MakeCurrent();
+                guest.Step();
+            }
             host.World.MakeCurrent();
             if (pressUntil >= 0 && f >= pressUntil) { input.Left = false; pressUntil = -1; return; }
             if (pressUntil >= 0) return;
@@ -118,13 +186,13 @@ public class OnlineInWindowTests
             {
                 case Phase.Home:
                     if (Object.FindObjectOfType<GameService>() is not { StartupStep: 15 } || !Showed(GUIName.GUI_ChoseFishHandler)) return;
-                    if (InGuest(host, () => Object.FindObjectOfType<GameService>() is not { StartupStep: 15 })) return;
+                    if (!AllGuests(host, () => Object.FindObjectOfType<GameService>() is { StartupStep: 15 })) return;
                     if (since < 0)
                     {
                         // the online arena passed: the online button shows
                         UserDataService.Instance!.PassProgressMap(MapName.atlantic);
                         UserDataService.Instance.userData!.PlayerName = "Windowfin";
-                        InGuest(host, () => UserDataService.Instance!.userData!.PlayerName = "Guestfin");
+                        for (int g = 0; g < guests.Count; g++) InGuest(host, () => UserDataService.Instance!.userData!.PlayerName = GuestNames[g], g);
                         Screen<ChoseFish>(GUIName.GUI_ChoseFishHandler).RefreshScreen();
                         since = f;
                         return;
@@ -163,31 +231,36 @@ public class OnlineInWindowTests
                             if (c.Kind == DrawKind.Text && c.Text is { Length: 6 } t && t.All(char.IsAsciiDigit)) code = t;
                         if (code.Length == 0) return;
                         codeOnScreen = true;
-                        guest.World.MakeCurrent();
-                        var online = MultiplayerManager.Existing!;
-                        var app = GameService.Existing!;
-                        if (online.IsReadyToJoinLobby()) app.StartLobby();
-                        else online.TryToReconnect(app.StartLobby, null, 10);
+                        foreach (var guest in guests)
+                        {
+                            guest.World.MakeCurrent();
+                            var online = MultiplayerManager.Existing!;
+                            var app = GameService.Existing!;
+                            if (online.IsReadyToJoinLobby()) app.StartLobby();
+                            else online.TryToReconnect(app.StartLobby, null, 10);
+                        }
                         host.World.MakeCurrent();
                         return;
                     }
-                    if (!guestJoined && InGuest(host, () => Showed(GUIName.GUI_LobbyHandler) && !Showed(GUIName.GUI_LoadingAdsHandler)))
+                    // one guest after the other joins by the code, then readies up in its room
+                    if (joined < guests.Count && joined == readied && InGuest(host, () => Showed(GUIName.GUI_LobbyHandler) && !Showed(GUIName.GUI_LoadingAdsHandler), joined))
                     {
-                        guest.World.MakeCurrent();
-                        var lobby = Screen<LobbyScreen>(GUIName.GUI_LobbyHandler);
-                        lobby.OnClickOpenJoinRoom();
-                        lobby.RoomName!.text = code;
-                        lobby.OnClickJoinRoom();
-                        host.World.MakeCurrent();
-                        guestJoined = true;
+                        InGuest(host, () =>
+                        {
+                            var lobby = Screen<LobbyScreen>(GUIName.GUI_LobbyHandler);
+                            lobby.OnClickOpenJoinRoom();
+                            lobby.RoomName!.text = code;
+                            lobby.OnClickJoinRoom();
+                            return 0;
+                        }, joined);
+                        joined++;
                         return;
                     }
-                    if (guestJoined && !guestReady && InGuest(host, () => Showed(GUIName.GUI_RoomHandler)))
+                    if (readied < joined && InGuest(host, () => Showed(GUIName.GUI_RoomHandler), readied))
                     {
-                        guest.World.MakeCurrent();
-                        Screen<RoomScreen>(GUIName.GUI_RoomHandler).ToggleReady!.isOn = true;
-                        host.World.MakeCurrent();
-                        guestReady = true;
+                        InGuest(host, () => Screen<RoomScreen>(GUIName.GUI_RoomHandler).ToggleReady!.isOn = true, readied);
+                        readied++;
+                        if (readied < guests.Count) return;
                         phase = Phase.Room;
                         since = f;
                     }
@@ -198,20 +271,33 @@ public class OnlineInWindowTests
                     since = f;
                     break;
                 case Phase.Match:
-                    if (GamePlayManager.Existing?.CurState == GameState.Playing && InGuest(host, () => GamePlayManager.Existing?.CurState == GameState.Playing))
+                    if (GamePlayManager.Existing?.CurState == GameState.Playing && AllGuests(host, () => GamePlayManager.Existing?.CurState == GameState.Playing))
                     {
                         if (hostField is null)
                         {
                             hostField = Field();
-                            guestField = InGuest(host, Field);
+                            for (int g = 0; g < guests.Count; g++)
+                            {
+                                guestFields[g] = InGuest(host, Field, g);
+                                guestIds[g] = InGuest(host, () => MultiplayerManager.Existing!.LocalPlayer!.UserId, g);
+                            }
                             since = f;
                         }
+                        AllSwim(host, f, 1);
+                        // while the guests gather, the master keeps the three players' fish shielded (a hit only
+                        // breaks a shield), so no death on the way ends the picture's purpose
+                        foreach (var fish in GamePlayManager.Existing!.playerOnlineManager!.PlayerList.Values)
+                            if (fish != null && !fish.isDead && fish.CanCatch) fish.ShieldFor(1);
                     }
                     else if (f - since > 1200) phase = Phase.Done;
                     break;
                 case Phase.End when f - since > 1200:
                     phase = Phase.Done;
                     host.Quit();
+                    break;
+                case Phase.End:
+                    // after the shot the guests scatter
+                    AllSwim(host, f, -1);
                     break;
             }
         }
@@ -255,18 +341,22 @@ public class OnlineInWindowTests
                     phase = Phase.Match;
                     since = f;
                     break;
-                case Phase.Match when hostField is not null && f - since == 90:
-                    guestName = InGuest(host, () => MultiplayerManager.Existing!.LocalPlayer!.NickName);
-                    guestNameDrawn = list.ContainsText(guestName);
+                case Phase.Match when hostField is not null && f - since >= 90:
+                    // the shot once both guests' fish and a bot are well inside the view (or after 20 s, to show where they were)
+                    var table = GamePlayManager.Existing!.playerOnlineManager!;
+                    for (int g = 0; g < guests.Count; g++) guestFishDrawn[g] = FishDrawn(list, table.PlayerList.GetValueOrDefault(guestIds[g]), GuestNames[g]);
+                    botsDrawn = table.BotList.Values.Count(b => FishDrawn(list, b, b.Data.Name));
+                    if (!(guestFishDrawn.All(d => d) && botsDrawn > 0) && f - since < 90 + 1200) return;
+                    gatheredAt = f - since;
                     Save(host, matchShot);
-                    // the match's last two seconds on both games, then its end on the window
+                    // the match's last two seconds on every game, then its end on the window
                     GamePlayManager.Existing!.SetTimeWin(2);
-                    InGuest(host, () => { GamePlayManager.Existing?.SetTimeWin(2); return 0; });
+                    for (int g = 0; g < guests.Count; g++) InGuest(host, () => { GamePlayManager.Existing?.SetTimeWin(2); return 0; }, g);
                     phase = Phase.End;
                     since = f;
                     break;
                 case Phase.End when Showed(GUIName.GUI_EndGameV2Handler) && (endShownAt < 0 ? (endShownAt = f) : endShownAt) >= 0 && f - endShownAt == 60:
-                    winDrawn = list.ContainsText(GUITexts.Get("ID_GUI_ENDGAME_NEW_GAME"));
+                    endDrawn = list.ContainsText(GUITexts.Get("ID_GUI_ENDGAME_NEW_GAME")) ? "win" : list.ContainsText(GUITexts.Get("ID_GUI_ENDGAME_RETRY")) ? "loss" : "neither";
                     Save(host, endShot);
                     phase = Phase.Done;
                     host.Quit();
@@ -282,12 +372,12 @@ public class OnlineInWindowTests
         Assert.Equal(0, result.ExitCode);
         Assert.True(phase == Phase.Done && hostField is not null, $"the run stopped in phase {phase}");
         Assert.True(codeOnScreen, "the room's code is not on the window");
-        Assert.Equal((2, 1), (roomSlotsFilled, kickButtons));
+        Assert.Equal((3, 2), (roomSlotsFilled, kickButtons));
         Assert.True(hostMarkDrawn, "the host mark is not drawn");
         Assert.Equal(8, matchingRows);
         Assert.Equal(10, hostField!.Count);
-        Assert.Equal(hostField, guestField);
-        Assert.DoesNotContain(log.Entries.Concat(guestLog.Entries), e => e.Type is LogType.Error or LogType.Exception && !IsByDesign(e.Message));
+        Assert.All(guestFields, field => Assert.Equal(hostField, field));
+        Assert.DoesNotContain(log.Entries.Concat(guestLogs.SelectMany(l => l.Entries)), e => e.Type is LogType.Error or LogType.Exception && !IsByDesign(e.Message));
         foreach (var shot in shots)
         {
             var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
@@ -295,8 +385,11 @@ public class OnlineInWindowTests
             for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
             Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
         }
-        Assert.True(guestNameDrawn, $"the guest's name \"{guestName}\" is not drawn mid-match");
-        Assert.True(winDrawn, "the end screen shows no win");
+        for (int g = 0; g < guests.Count; g++)
+            Assert.True(guestFishDrawn[g], $"the fish of {GuestNames[g]} is not drawn inside the view mid-match ({gatheredAt} frames in)");
+        Assert.True(botsDrawn > 0, "no bot is drawn inside the view mid-match");
+        // the window's fish survives to the time unless the field killed it in the last seconds
+        Assert.Equal(hostDied ? "loss" : "win", endDrawn);
         Assert.Equal(6, shots.Count);
     }
 }

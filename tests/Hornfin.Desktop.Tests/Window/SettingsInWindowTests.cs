@@ -201,13 +201,7 @@ public class SettingsInWindowTests
         Assert.Equal(4, bundleTiles);
         Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception && !IsByDesign(e.Message));
 
-        foreach (var shot in new[] { settingsShot, languageShot, japaneseShot, rewardShot, bundleShot })
-        {
-            var img = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
-            var colours = new HashSet<int>();
-            for (int i = 0; i < img.Data.Length; i += 4) colours.Add(img.Data[i] << 16 | img.Data[i + 1] << 8 | img.Data[i + 2]);
-            Assert.True(colours.Count > 200, $"{Path.GetFileName(shot)} looks blank ({colours.Count} colours)");
-        }
+        foreach (var shot in new[] { settingsShot, languageShot, japaneseShot, rewardShot, bundleShot }) WindowShots.AssertNotBlank(shot);
         // the Play label in Japanese is drawn with real glyphs: ink there, in another shape than the English word
         Assert.True(FontLocator.Find().CjkRegular is not null, "the test needs a CJK font (fonts-noto-cjk; .ci/run installs it)");
         var en = Ink(ImageResult.FromMemory(File.ReadAllBytes(homeShot), ColorComponents.RedGreenBlueAlpha), playRect);
@@ -215,11 +209,6 @@ public class SettingsInWindowTests
         Assert.True(ja.lit > 150, $"the Japanese Play label is nearly blank ({ja.lit} lit pixels)");
         Assert.True(Math.Abs(ja.lit - en.lit) > 30 || ja.sum != en.sum, "the Japanese Play label looks like the English one");
 
-        var keep = Environment.GetEnvironmentVariable("HORNFIN_SETTINGS_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (var shot in new[] { homeShot, settingsShot, languageShot, japaneseShot, rewardShot, bundleShot }) File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true);
-        }
+        WindowShots.Keep("HORNFIN_SETTINGS_SHOTS", homeShot, settingsShot, languageShot, japaneseShot, rewardShot, bundleShot);
     }
 }

@@ -131,6 +131,33 @@ public class ControlsTests
     }
 
     [Fact]
+    public void A_scroll_view_whose_content_was_moved_by_code_drags_on_from_where_the_content_stands()
+    {
+        using var w = UiKit.NewWorld(1000, 1000);
+        var c = UiKit.Canvas("c", 0);
+        var view = UiKit.Rect("view", c.transform, Vector2.Zero, new Vector2(300, 300), new Vector2(200, 100));
+        view.gameObject.AddComponent<Image>();
+        var content = UiKit.Rect("content", view, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 100));
+        content.pivot = new Vector2(0.125f, 0.5f);
+        var sr = view.gameObject.AddComponent<ScrollRect>();
+        sr.content = content;
+        sr.horizontal = true;
+        sr.vertical = false;
+        sr.inertia = false;
+        w.Step();
+        Assert.Equal(0f, content.localPosition.X, 2);
+
+        // a tween (here: code) carries the content two pages on; the view does not pull it back
+        content.localPosition = new Vector3(-400, 0, 0);
+        w.Step(3);
+        Assert.Equal(-400f, content.localPosition.X, 2);
+        // a drag of 50 to the left goes on from there
+        UiKit.Drag(w, new Vector2(300, 300), new Vector2(250, 300), 5);
+        Assert.Equal(-450f, content.localPosition.X, 1);
+        Assert.Equal(450f, sr.Offset.X, 1);
+    }
+
+    [Fact]
     public void The_page_scroller_snaps_to_the_nearest_page_and_steps_pages()
     {
         using var w = UiKit.NewWorld(1000, 1000);
@@ -158,5 +185,14 @@ public class ControlsTests
         ps.PreviousPage(animate: false);
         Assert.Equal(800f, ps.Offset);
         Assert.Equal(new[] { 1, 2, 3, 2 }, pages);
+
+        // the nearest page follows the pages while they move, before the snap has chosen
+        Assert.Equal(2, ps.NearestPage);
+        w.Input.SetPointer(new Vector2(600, 500)); w.Step();
+        w.Input.SetMouseButton(0, true); w.Step();
+        for (int i = 1; i <= 4; i++) { w.Input.SetPointer(new Vector2(600 - 70 * i, 500)); w.Step(); }
+        Assert.Equal(3, ps.NearestPage);
+        Assert.Equal(2, ps.CurrentPage);
+        w.Input.SetMouseButton(0, false); w.Step();
     }
 }

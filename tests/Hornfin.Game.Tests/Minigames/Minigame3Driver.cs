@@ -63,15 +63,11 @@ internal static class Minigame3Driver
 
     public static Vector2 FishAt => new(Fish.transform.position.X, Fish.transform.position.Y);
 
-    /// <summary>The winning shields of level 1 around the fish: a straight ramp leaning on it against the enemies from
-    /// the left, then an arch over it against the enemies from the left and above.</summary>
-    public static readonly Vector2[][] Level1Shields =
-    [
-        [new(-6f, -1.3f), new(0.5f, 1.8f)],
-        [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)],
-    ];
-
     private static readonly Vector2[] Arch = [new(-3f, -0.5f), new(-2f, 2f), new(0f, 2.4f), new(2f, 2f), new(3f, -0.5f)];
+
+    /// <summary>The winning shields of level 1 around the fish: an arch over it, standing on both feet, in each chamber.
+    /// (A lone ramp leaning over the fish falls flat once the stroke ends.)</summary>
+    public static readonly Vector2[][] Level1Shields = [Arch, Arch];
 
     /// <summary>The winning shields of level 2: arches, but in the chamber before the low door a roof from the floor
     /// behind the fish, which slides off behind it when it swims off.</summary>

@@ -196,4 +196,17 @@ public class BundlePopupTests
         Assert.Equal(mine, next.Data.FishIdSelected);
         Assert.True(next.Data.isFinishTrial_Direderez);
     }
+
+    [Fact]
+    public void The_bonus_popup_of_an_ad_free_record_without_a_fish_logs_and_never_stays_open()
+    {
+        using var w = new ShopWorld();
+        GameConfigManager.Instance!.GameShopConfig.GetPackageIAP(ShopScreen.NoAds)!.ListFishIDItem.Clear();
+        w.Gui.ShowGUI(GUIName.GUI_IAPNoAdsBonusHandler, Array.Empty<object>());
+        w.App.Step(60);
+        Assert.False(Shown(w, GUIName.GUI_IAPNoAdsBonusHandler));
+        Assert.Equal("", w.Gui.GetGUI<IAPNoAdsBonusPopup>(GUIName.GUI_IAPNoAdsBonusHandler)!.fishID);
+        Assert.Contains(w.App.Errors, e => e.Message.Contains("Call Hide here"));
+        Assert.Equal(0, w.App.Store.GetInt(BundlePopups.NoAdsBonusShown, 0));
+    }
 }

@@ -45,7 +45,9 @@ public sealed class ManagerTests : IDisposable
         Assert.True(host.Manager.IsRoomMaster);
         guest.Join("123456", host);
         Assert.False(guest.Manager.IsRoomMaster);
-        host.Until(() => host.Hub.ListPlayerInRoom.Length == 2, what: "the host's player list", others: guest);
+        // the room's status comes back from the server a moment after the join: wait for it, not just the list
+        host.Until(() => host.Hub.ListPlayerInRoom.Length == 2 && host.Client.Room!.Properties.ContainsKey(ServerCallback.HashtableRoomStatus),
+            what: "the host's player list and the room's status", others: guest);
         Assert.Equal(0, host.Client.Room!.Properties[ServerCallback.HashtableRoomStatus]);
 
         guest.Profile.PlayerName = "A very long name of thirty chars";

@@ -57,7 +57,7 @@ public class MatchRuleTests
     }
 
     [Fact]
-    public void Kills_come_once_from_the_master_a_dead_killer_kills_nobody_and_a_gone_killer_still_kills()
+    public void Kills_come_once_from_the_master_a_dead_killer_kills_nobody_and_a_gone_killer_still_kills_without_re_ranking()
     {
         using var t = new RoomTable(2);
         t.StartMatch();
@@ -101,11 +101,30 @@ public class MatchRuleTests
         Assert.False(t.In(1, () => Coordinator.BotList[bots[4]].isDead));
         Assert.False(t.In(1, () => Coordinator.PlayerList[guestId].isDead));
 
-        // a killer in neither table still kills; an unknown victim changes nothing
+        // a killer in neither table still kills, without re-ranking: the victim's points moved on since the last
+        // ranking (unannounced here), and the ranking still holds the old figure and order; an unknown victim changes nothing
         string stranger = new FishBaseMultiplayer { PlayerID = "gone" }.ToJson();
+        static List<(string, int)> Ranked() => GamePlayManager.Existing!.Ranking.Select(r => (r.fID, r.fPoint)).ToList();
+        var ranked = t.In(1, () =>
+        {
+            Coordinator.BotList[bots[4]].Data.Point += 500;
+            return Ranked();
+        });
+        Assert.Contains(ranked, r => r.Item1 == bots[4]);
         t.Inject(1, MultiplayerManager.FishKilledEventCode, master, bots[4], botRecord, stranger);
         t.Inject(1, MultiplayerManager.FishKilledEventCode, master, "nobody", botRecord, stranger);
         Assert.True(t.In(1, () => Coordinator.BotList[bots[4]].isDead));
+        Assert.Equal(ranked, t.In(1, Ranked));
+        // a found killer re-ranks the field: the victim's new figure shows
+        string liveKiller = t.In(1, () => OnlineFishRules.RecordJson(Coordinator.BotList[bots[5]]));
+        string victimRecord = t.In(1, () =>
+        {
+            Coordinator.BotList[bots[6]].Data.Point += 700;
+            return OnlineFishRules.RecordJson(Coordinator.BotList[bots[6]]);
+        });
+        int expected = t.In(1, () => (int)MathF.Round(Coordinator.BotList[bots[6]].Data.Point, MidpointRounding.ToEven));
+        t.Inject(1, MultiplayerManager.FishKilledEventCode, master, bots[6], victimRecord, liveKiller);
+        Assert.Contains((bots[6], expected), t.In(1, Ranked));
         Assert.All(t.Games, g => Assert.DoesNotContain(g.Log.Entries, e => e.Type is LogType.Error or LogType.Exception));
     }
 
@@ -190,6 +209,36 @@ public class MatchRuleTests
         Assert.NotEqual(at, t.In(g2, () => Coordinator.BotList.Values.Where(b => b != null).Select(b => b.transform.position).ToList()));
     }
 
+    [Fact]
+    public void A_live_room_moves_the_master_to_the_quick_player_by_the_servers_measured_round_trips()
+    {
+        using var t = new RoomTable(3);
+        t.StartMatch();
+        var ids = Enumerable.Range(0, 3).Select(g => t.In(g, () => Online.LocalPlayer!.UserId)).ToArray();
+        // the master and the next actor far away, the last one near: only the measurement picks the last
+        t.Server.SetClientDelay(ids[0], 200);
+        t.Server.SetClientDelay(ids[1], 200);
+        t.Server.SetClientDelay(ids[2], 20);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!(t.Server.RoundTripOf(ids[0]) >= 200 && t.Server.RoundTripOf(ids[1]) >= 200 && t.Server.RoundTripOf(ids[2]) is >= 20 and < 100))
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < 20, "the server did not measure the round trips");
+            t.Step();
+            Thread.Sleep(2);
+        }
+        // the master's own ping round, untouched: 27, the pongs with the server's figures, the evaluation 2 s later
+        t.Until(() => t.In(2, () => Online.IsRoomMaster), "the hand-over to the quick player", 60 * 20);
+        Assert.Equal(ids[2], t.In(1, () => Online.MasterClient!.UserId));
+        Assert.True(t.In(0, () => Coordinator.HandedOver));
+        var (slow, quick) = t.In(0, () => (Coordinator.PlayerList[ids[0]].CurrentPing, Coordinator.PlayerList[ids[2]].CurrentPing));
+        Assert.True(slow >= 200 && quick >= 20 && quick < slow - PlayerOnlineManager.HandOverMargin, $"the master saw {slow} ms and {quick} ms");
+        t.Until(() => t.In(2, () => Coordinator.BotList.Values.Where(b => b != null).All(b => b.PV!.IsMine)), "the bots with the new master");
+        Assert.NotNull(t.In(2, () => Coordinator.pingPlayer));
+        t.Step(5);
+        Assert.Null(t.In(0, () => Coordinator.pingPlayer));
+        Assert.All(t.Games, g => Assert.DoesNotContain(g.Log.Entries, e => e.Type is LogType.Error or LogType.Exception));
+    }
+
     private static int Index(RoomTable t, string userId) => Enumerable.Range(0, t.Games.Count).Single(g => t.In(g, () => Online.LocalPlayer!.UserId) == userId);
 
     [Fact]
@@ -210,11 +259,12 @@ public class MatchRuleTests
         t.Do(0, () => Assert.False(GamePlayManager.Existing!.playerOnlineManager!.CheckWinCondition()));
     }
 
-    /// <summary>Games 1 and 2 play on after game 0 went: the leaver's fish is gone everywhere, the new master drives the bots.</summary>
-    private static void OthersPlayOn(RoomTable t, string leaver, int newMaster, string[] ids)
+    /// <summary>The games left (by default 1 and 2) play on after the leaver went: its fish is gone everywhere, the new master drives the bots.</summary>
+    internal static void OthersPlayOn(RoomTable t, string leaver, int newMaster, string[] ids, int[]? others = null)
     {
+        others ??= new[] { 1, 2 };
         t.Until(() => t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null).All(b => b.PV!.IsMine)), "the bots with the new master");
-        foreach (var g in new[] { 1, 2 })
+        foreach (var g in others)
             t.Until(() => t.In(g, () => !Coordinator.PlayerList.ContainsKey(leaver) && !GamePlayManager.Existing!.PlayerList.ContainsKey(leaver)
                 && GamePlayManager.Existing.Ranking.All(r => r.fID != leaver)), "the leaver's fish gone from game " + g);
         var at = t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null && !b.isDead).ToDictionary(b => b.BotID, b => b.transform.position));
@@ -222,7 +272,7 @@ public class MatchRuleTests
         var now = t.In(newMaster, () => Coordinator.BotList.Values.Where(b => b != null && !b.isDead).ToDictionary(b => b.BotID, b => b.transform.position));
         Assert.True(now.Count == 0 || now.Any(kv => at.TryGetValue(kv.Key, out var was) && was != kv.Value), "the bots stand still on the new master");
         t.Step(120);
-        foreach (var g in new[] { 1, 2 })
+        foreach (var g in others)
         {
             string me = ids[g];
             bool killed = t.Games[g].Log.Entries.Any(e => e.Message == "Online kill of " + me);

@@ -10,25 +10,33 @@ namespace Hornfin.Game.Tests.Online;
 /// Whole games around one in-process room server, on one manual clock: each frame the server is polled and
 /// then every game steps 1/60 s, its room client in LiteNetLib's manual mode pumped by that step. Each game is
 /// a returning player booted to its home screen through the real start-up, with the server as its only region.
+/// Given the port of a server in a process of its own instead, the games' room clients run on their own
+/// threads and the table steps no faster than real time.
 /// </summary>
 internal sealed class RoomTable : IDisposable
 {
-    public RoomServer Server { get; }
+    private readonly RoomServer? server;
+    private readonly Stopwatch? paced;
+    private long pacedFrames;
+
+    /// <summary>The in-process server (a table around a server process has none).</summary>
+    public RoomServer Server => server ?? throw new InvalidOperationException("the table's server runs in a process of its own");
     public List<AppWorld> Games { get; } = new();
 
     /// <summary>A second server, in the region "lab" (a code the game has no text for), when asked for.</summary>
     public RoomServer? Second { get; }
 
-    public RoomTable(int games, Action<AppWorld, int>? beforeBoot = null, bool secondRegion = false)
+    public RoomTable(int games, Action<AppWorld, int>? beforeBoot = null, bool secondRegion = false, int? serverProcessPort = null)
     {
-        Server = NewServer();
-        string regions = $"local=127.0.0.1:{Server.Port}";
+        if (serverProcessPort is null) server = NewServer();
+        else paced = Stopwatch.StartNew();
+        string regions = $"local=127.0.0.1:{serverProcessPort ?? Server.Port}";
         if (secondRegion)
         {
             Second = NewServer();
             regions += $";lab=127.0.0.1:{Second.Port}";
         }
-        var settings = ServiceSettings.Offline with { OnlineRegions = regions, RealtimeManual = true };
+        var settings = ServiceSettings.Offline with { OnlineRegions = regions, RealtimeManual = server is not null };
         for (int i = 0; i < games; i++)
         {
             var app = new AppWorld(settings: settings);
@@ -50,15 +58,18 @@ internal sealed class RoomTable : IDisposable
 
     public AppWorld this[int i] => Games[i];
 
-    /// <summary>One frame of the table: the server, then every game.</summary>
+    /// <summary>One frame of the table: the server, then every game (around a server process, once real time has caught up).</summary>
     public void Step(int frames = 1)
     {
         for (int f = 0; f < frames; f++)
         {
-            Server.Poll();
+            if (paced is not null)
+                while (pacedFrames / 60.0 > paced.Elapsed.TotalSeconds) Thread.Sleep(1);
+            pacedFrames++;
+            server?.Poll();
             Second?.Poll();
             foreach (var g in Games) g.Step();
-            Server.Poll();
+            server?.Poll();
             Second?.Poll();
         }
     }
@@ -108,24 +119,23 @@ internal sealed class RoomTable : IDisposable
         Do(0, () => TheLobby.OnClickCreate());
         Until(() => In(0, () => Showed(GUIName.GUI_RoomHandler)), "the host's room");
         string code = In(0, () => TheRoom.RoomName!.text);
-        for (int i = 1; i < Games.Count; i++)
-        {
-            int g = i;
-            Do(g, () =>
-            {
-                TheLobby.OnClickOpenJoinRoom();
-                TheLobby.RoomName!.text = code;
-                TheLobby.OnClickJoinRoom();
-            });
-            Until(() => In(g, () => Showed(GUIName.GUI_RoomHandler)) && In(0, () => Manager.CurrentRoomPlayerCount) == g + 1, "game " + g + " in the room");
-            if (ready)
-            {
-                Do(g, () => TheRoom.ToggleReady!.isOn = true);
-            }
-        }
+        for (int i = 1; i < Games.Count; i++) JoinRoom(i, code, ready, i + 1);
         Until(() => Enumerable.Range(0, Games.Count).All(g => In(g, () => TheRoom.ListPlayerInRoom.Count) == Games.Count
             && In(0, () => TheRoom.ListPlayerInRoom.All(RoomScreen.IsReady)) == ready), "every slot filled");
         return code;
+    }
+
+    /// <summary>Game <paramref name="g"/> joins the room of <paramref name="code"/> from its lobby (and readies up), until the room holds <paramref name="members"/>.</summary>
+    public void JoinRoom(int g, string code, bool ready, int members)
+    {
+        Do(g, () =>
+        {
+            TheLobby.OnClickOpenJoinRoom();
+            TheLobby.RoomName!.text = code;
+            TheLobby.OnClickJoinRoom();
+        });
+        Until(() => In(g, () => Showed(GUIName.GUI_RoomHandler) && Manager.CurrentRoomPlayerCount == members), "game " + g + " in the room");
+        if (ready) Do(g, () => TheRoom.ToggleReady!.isOn = true);
     }
 
     /// <summary>Gathers the room, the host presses Play, and every game's match plays.</summary>
@@ -146,7 +156,7 @@ internal sealed class RoomTable : IDisposable
     public void Dispose()
     {
         foreach (var g in Games) g.Dispose();
-        Server.Dispose();
+        server?.Dispose();
         Second?.Dispose();
     }
 }

@@ -15,27 +15,35 @@ internal sealed class ServerProcess : IDisposable
     {
         Port = port;
         LogPath = Path.Combine(Path.GetTempPath(), $"hornfin-server-{Guid.NewGuid():N}.log");
-        string dll = Path.Combine(AppContext.BaseDirectory, "Hornfin.Server.dll");
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { dll, "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--timeout", disconnectTimeoutMs.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log", LogPath })
-            info.ArgumentList.Add(a);
-        process = Process.Start(info)!;
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        process = StartDotnet("Hornfin.Server.dll", output, "--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--timeout", disconnectTimeoutMs.ToString(System.Globalization.CultureInfo.InvariantCulture), "--log", LogPath);
         var watch = Stopwatch.StartNew();
         while (!Output.Any(l => l.Contains("listening")))
         {
             if (process.HasExited || watch.Elapsed.TotalSeconds > 20) throw new Xunit.Sdk.XunitException("the server did not start: " + string.Join("\n", Output));
             Thread.Sleep(10);
         }
+    }
+
+    /// <summary>Runs a program built beside the tests with dotnet; its output and error lines go into <paramref name="output"/>.</summary>
+    internal static Process StartDotnet(string dll, List<string> output, params string[] args)
+    {
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
     }
 
     public int Port { get; }

@@ -74,8 +74,14 @@ public class ShopBundleTests
         Assert.True(shop.listToggle[ShopScreen.TabBundles].gameObject.activeSelf);
         var demon = w.FishTile("demonking");
         Assert.Equal(ShopTileState.Bundle, demon.State);
+        // the fish is presented first; the popup's Unlock leads to the tab and closes the popup
         demon.OnClickIAPLock();
+        w.App.Step(20);
+        var offer = w.Gui.GetGUI<TryAndOffer>(GUIName.GUI_TryAndOfferHandler)!;
+        Assert.True(w.Gui.IsShowed(GUIName.GUI_TryAndOfferHandler));
+        offer.OnUnlockClicked();
         w.App.Step(2);
+        Assert.False(w.Gui.IsShowed(GUIName.GUI_TryAndOfferHandler));
         Assert.Equal(ShopScreen.TabBundles, shop.OpenTab);
         Assert.False(shop.OutOfPack!.activeInHierarchy);
         // one tile per offered bundle, shown in tile order; the rest are hidden

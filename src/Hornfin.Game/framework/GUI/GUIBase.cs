@@ -15,10 +15,14 @@ public class GUIBase : Behaviour
     public bool selfHide;
     public Action? onBackKeyAndroid;
 
+    private bool closeUnseen;
+    private Canvas? unseenCanvas;
+
     public virtual bool Show(object[] parameter)
     {
         if (handler == null) return false;
         selfHide = false;
+        if (!closeUnseen && unseenCanvas is not null) { unseenCanvas.enabled = true; unseenCanvas = null; }
         // never twice: a screen shown again while it was being hidden still holds its first reaction
         onBackKeyAndroid -= OnBackKeyAndroid;
         onBackKeyAndroid += OnBackKeyAndroid;
@@ -39,7 +43,24 @@ public class GUIBase : Behaviour
     public virtual void OnEndHidding() { }
     public virtual void OnBackKeyAndroid() { }
 
-    protected override void Update() => CheckBackKeyAndroid();
+    protected override void Update()
+    {
+        CheckBackKeyAndroid();
+        if (!closeUnseen || handler?.IsShowed() != true) return;
+        closeUnseen = false;
+        Hide(Array.Empty<object>());
+    }
+
+    /// <summary>
+    /// For a <see cref="Show"/> that finds nothing sound to present: the screen stays unseen and hides as soon as
+    /// its showing has ended (a hide from inside Show would only start the showing over).
+    /// </summary>
+    protected void CloseUnseen()
+    {
+        closeUnseen = true;
+        unseenCanvas = GetComponent<Canvas>() ?? GetComponentInChildren<Canvas>(true);
+        if (unseenCanvas is not null) unseenCanvas.enabled = false;
+    }
 
     public void CheckBackKeyAndroid()
     {

@@ -25,6 +25,8 @@ public partial class ChoseFish : GUIBase
     public GameObject? fishShortcut, bladeShortcut, shopButton;
     public GameObject? dailyRewardButton, christmasButton, christmasHappyButton, autumnButton;
     public GameObject? ultraPackButton, magmaTurtlePackButton, direderezPackButton, noAdsButton;
+    /// <summary>The two banner strips: the first while the magma turtle's bundle is not owned, the second once it is.</summary>
+    public GameObject? BannerAds1, BannerAds2;
 
     public List<FishData> fishDataList = new();
     public List<BladeData> bladeDataList = new();
@@ -92,8 +94,23 @@ public partial class ChoseFish : GUIBase
         SetShown(magmaTurtlePackButton, GameService.HasScreen(GUIName.GUI_IAPMagmaTurtlePackPopupHandler));
         SetShown(direderezPackButton, GameService.HasScreen(GUIName.GUI_IAPDirederezPackPopupHandler));
         SetShown(noAdsButton, GameService.HasScreen(GUIName.GUI_IAPNoAdsPackPopupHandler));
+        BannerScreens.Refresh(this);
+        ShowBanners();
         RefreshListNotifyUnlocked();
         CheckItemCanUnlock();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        ShowBanners();
+    }
+
+    private void ShowBanners()
+    {
+        bool magmaOwned = Profile?.userData is not null && Profile.CheckPackagePurchared(ShopScreen.MagmaTurtle);
+        SetShown(BannerAds1, !magmaOwned);
+        SetShown(BannerAds2, magmaOwned);
     }
 
     /// <summary>

@@ -48,6 +48,7 @@ public static class HomeScreens
         BuildStage(screen, root);
         BuildPlayerPanel(screen, root);
         BuildCoinPanel(root);
+        BannerScreens.Build(screen, root);
 
         var play = UIBuild.Button("PlayButton", root, "", UIBuild.AccentColor, 104);
         ((RectTransform)play.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(660, 210));
@@ -76,12 +77,18 @@ public static class HomeScreens
         var srt = ((RectTransform)stage.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(1900, 960));
         // the preview never spills over the panels around it
         stage.gameObject.AddComponent<RectMask2D>();
-        var holder = UIBuild.Node("PreviewScale", srt).Place(new Vector2(0.5f, 0.5f), new Vector2(-230, 20), Vector2.Zero);
-        holder.localScale = new Vector3(StageScale, StageScale, 1);
+        screen.FishRender = Preview(srt, new Vector2(-230, 20), StageScale);
+    }
+
+    /// <summary>A fish preview on a stage: its own enlargement on top of each fish's preview scale.</summary>
+    internal static FishRenderTexture Preview(RectTransform stage, Vector2 position, float scale)
+    {
+        var holder = UIBuild.Node("PreviewScale", stage).Place(new Vector2(0.5f, 0.5f), position, Vector2.Zero);
+        holder.localScale = new Vector3(scale, scale, 1);
         var render = UIBuild.Node("FishRender", holder).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var preview = render.gameObject.AddComponent<FishRenderTexture>();
         preview.FishParent = render;
-        screen.FishRender = preview;
+        return preview;
     }
 
     private static void BuildPlayerPanel(ChoseFish screen, Transform root)

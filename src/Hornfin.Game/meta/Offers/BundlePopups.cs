@@ -208,23 +208,21 @@ public class IAPArmOfGodPackPopup : BundlePopup<IAPArmOfGodPackPopup.Data>
 /// </summary>
 public abstract class TrialBundlePopup<TData> : BundlePopup<TData> where TData : class
 {
-    public const string NoAdTitle = "ID_GUI_COMMON_WARNING_TITLE", NoAdMessage = "ID_GUI_COMMON_NOAD_MESSAGE";
+    public const string NoAdTitle = FishTrials.NoAdTitle, NoAdMessage = FishTrials.NoAdMessage;
     public const float BuyAloneX = 15f;
 
     public string FishId = "";
     public GameObject? BtnBuy, BtnTry;
     private bool watching;
+    private Action? onAnswered;
 
-    protected abstract string Placement { get; }
-    protected abstract bool TrialUsed(UserData d);
-    protected abstract void MarkTrialUsed(UserData d);
     protected override bool InitsTileWithShop => true;
 
     protected override void OnShow()
     {
         base.OnShow();
         watching = false;
-        if (UserDataService.Existing is not { userData: { } d } profile || !TrialUsed(d)) return;
+        if (UserDataService.Existing is not { userData: { } d } profile || !FishTrials.IsUsed(d, FishId)) return;
         BtnTry?.SetActive(false);
         if (BtnBuy is not null)
         {
@@ -236,23 +234,65 @@ public abstract class TrialBundlePopup<TData> : BundlePopup<TData> where TData :
 
     public void OnClickWatchVideo()
     {
-        if (watching || UserDataService.Existing?.userData is not { } d0 || TrialUsed(d0)) return;
-        watching = true;
-        AdsManager.Instance!.ShowRewardVideoAds(Placement, (ok, _) =>
+        if (watching) return;
+        onAnswered ??= () => watching = false;
+        watching = FishTrials.Watch(FishId, onAnswered);
+    }
+}
+
+/// <summary>
+/// The two fish a rewarded video lends for one match, once per profile each: the magma turtle and the direderez.
+/// Their bundle popups and the try-and-offer popup start the same trial.
+/// </summary>
+public static class FishTrials
+{
+    public const string NoAdTitle = "ID_GUI_COMMON_WARNING_TITLE", NoAdMessage = "ID_GUI_COMMON_NOAD_MESSAGE";
+
+    public static bool HasTrial(string fishId) => fishId is BundleScreens.MagmaTrialFish or BundleScreens.DirederezTrialFish;
+
+    /// <summary>Whether the fish's trial was taken already; a fish without a trial counts as used.</summary>
+    public static bool IsUsed(UserData d, string fishId) => fishId switch
+    {
+        BundleScreens.MagmaTrialFish => d.isEnableTrial,
+        BundleScreens.DirederezTrialFish => d.isEnableTrial_Direderez,
+        _ => true,
+    };
+
+    /// <summary>Whether the profile may still try the fish.</summary>
+    public static bool IsOffered(string fishId) => HasTrial(fishId) && UserDataService.Existing?.userData is { } d && !IsUsed(d, fishId);
+
+    private static string Placement(string fishId) => fishId == BundleScreens.MagmaTrialFish ? "MagmaTrial_Event" : "DirederezTrial_Event";
+
+    private static void MarkUsed(UserData d, string fishId)
+    {
+        if (fishId == BundleScreens.MagmaTrialFish) d.isEnableTrial = true;
+        else d.isEnableTrial_Direderez = true;
+    }
+
+    /// <summary>
+    /// The trial's video: watched, the fish is lent (the player's own is kept to give back), the trial is marked used
+    /// and saved, and the match starts; not filled, the common no-video message. <paramref name="onAnswered"/> runs
+    /// when the video's answer comes. False when no video was asked for (the trial used, no profile, no ads).
+    /// </summary>
+    public static bool Watch(string fishId, Action? onAnswered = null)
+    {
+        if (UserDataService.Existing?.userData is not { } d0 || IsUsed(d0, fishId) || AdsManager.Existing is not { } ads) return false;
+        ads.ShowRewardVideoAds(Placement(fishId), (ok, _) =>
         {
-            watching = false;
+            onAnswered?.Invoke();
             if (!ok)
             {
                 GUIManagerBase.instance?.ShowGUI(GUIName.GUI_MessagePopupHandler, new object[] { new MessagePopup.Data { TitleId = NoAdTitle, MessageId = NoAdMessage } });
                 return;
             }
-            if (UserDataService.Existing is not { userData: { } d } profile || TrialUsed(d)) return;
+            if (UserDataService.Existing is not { userData: { } d } profile || IsUsed(d, fishId)) return;
             d.cur_FishIdSelected = d.FishIdSelected;
-            d.FishIdSelected = FishId;
-            MarkTrialUsed(d);
+            d.FishIdSelected = fishId;
+            MarkUsed(d, fishId);
             profile.Save(true);
             GameService.Instance?.Replay();
         });
+        return true;
     }
 }
 
@@ -264,9 +304,6 @@ public class IAPMagmaTurtlePackPopup : TrialBundlePopup<IAPMagmaTurtlePackPopup.
     }
 
     protected override Action? CloseAction => mData?.OnClose;
-    protected override string Placement => "MagmaTrial_Event";
-    protected override bool TrialUsed(UserData d) => d.isEnableTrial;
-    protected override void MarkTrialUsed(UserData d) => d.isEnableTrial = true;
 
     /// <summary>The opener's action, then the day's step of the start-of-day chain, then hide.</summary>
     public override void OnCloseClicked()
@@ -285,9 +322,6 @@ public class IAPDirederezPackPopup : TrialBundlePopup<IAPDirederezPackPopup.Data
     }
 
     protected override Action? CloseAction => mData?.OnClose;
-    protected override string Placement => "DirederezTrial_Event";
-    protected override bool TrialUsed(UserData d) => d.isEnableTrial_Direderez;
-    protected override void MarkTrialUsed(UserData d) => d.isEnableTrial_Direderez = true;
     public override void OnCloseClicked() => CloseThenHide();
 }
 
@@ -387,8 +421,9 @@ public class IAPNoAdsBonusPopup : GUIBase
         }
         else
         {
-            BundlePopups.Hide(GUIName.GUI_IAPNoAdsBonusHandler);
+            // no bonus fish to show: the popup closes unseen
             Debug.LogError("Call Hide here");
+            CloseUnseen();
         }
         return base.Show(parameter);
     }

@@ -49,6 +49,7 @@ public static class BundleScreens
             new Template<IAPCoinOffer>("IAPCoinOffer", BuildCoinOffer));
         manager.listHandler[GUIName.GUI_CoinOfferingHandler] = ScreenTemplates.Holder<CoinOfferingHandler>(manager.gameObject, "CoinOffering",
             new Template<CoinOffering>("CoinOffering", BuildCoinOffering), GUIHideAction.Disable);
+        TryAndOfferScreens.AddTo(manager);
     }
 
     private static void Put<THandler, TPopup>(GUIManagerBase manager, int index, string bundleId, Func<GUI_IAPItem, Action> take, string? trialFish = null)
@@ -142,7 +143,7 @@ public static class BundleScreens
 
     // ---- the popups ----
 
-    private static (Canvas canvas, RectTransform panel) Window(string name, int order, Vector2 size, Color color)
+    internal static (Canvas canvas, RectTransform panel) Window(string name, int order, Vector2 size, Color color)
     {
         var canvas = UIBuild.Canvas(name, order);
         var dim = UIBuild.Panel("Dim", canvas.transform, new Color(0, 0.03f, 0.08f, 0.72f));
@@ -154,7 +155,7 @@ public static class BundleScreens
         return (canvas, prt);
     }
 
-    private static void CloseButton(RectTransform panel, Action onClick)
+    internal static void CloseButton(RectTransform panel, Action onClick)
     {
         var close = UIBuild.Button("CloseButton", panel, "X", new Color(0.85f, 0.25f, 0.25f), 52);
         ((RectTransform)close.transform).Place(new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(110, 110));
@@ -199,15 +200,7 @@ public static class BundleScreens
             // the trial sits beside "Get"; once used, "Get" stands alone in the middle
             var getRt = (RectTransform)get.transform;
             getRt.anchoredPosition = new Vector2(-300, getRt.anchoredPosition.Y);
-            var tryButton = UIBuild.Button("BtnTry", panel, "", new Color(0.95f, 0.55f, 0.15f), 60);
-            ((RectTransform)tryButton.transform).Place(new Vector2(0.5f, 0f), new Vector2(300, 140), new Vector2(520, 160));
-            ((Image)tryButton.targetGraphic!).cornerRadius = 50;
-            tryButton.LocalizeLabel(TryKey);
-            var mark = UIBuild.Panel("Video", tryButton.transform, Color.white);
-            mark.spriteId = EndGameArt.Video;
-            mark.raycastTarget = false;
-            ((RectTransform)mark.transform).Place(new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 70));
-            tryButton.gameObject.AddComponent<EffectButtonCtrl2>();
+            var tryButton = TryButton(panel, new Vector2(300, 140), new Vector2(520, 160));
             switch (screen)
             {
                 case IAPMagmaTurtlePackPopup m: Trial(m, trialFish, get, tryButton); break;
@@ -215,6 +208,21 @@ public static class BundleScreens
             }
         }
         return canvas.gameObject;
+    }
+
+    /// <summary>"Try" with the video mark: the trial's button, on the bundle popups and the try-and-offer popup.</summary>
+    internal static Button TryButton(RectTransform panel, Vector2 fromBottom, Vector2 size)
+    {
+        var tryButton = UIBuild.Button("BtnTry", panel, "", new Color(0.95f, 0.55f, 0.15f), 60);
+        ((RectTransform)tryButton.transform).Place(new Vector2(0.5f, 0f), fromBottom, size);
+        ((Image)tryButton.targetGraphic!).cornerRadius = 50;
+        tryButton.LocalizeLabel(TryKey);
+        var mark = UIBuild.Panel("Video", tryButton.transform, Color.white);
+        mark.spriteId = EndGameArt.Video;
+        mark.raycastTarget = false;
+        ((RectTransform)mark.transform).Place(new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(90, 70));
+        tryButton.gameObject.AddComponent<EffectButtonCtrl2>();
+        return tryButton;
     }
 
     private static void Trial<T>(TrialBundlePopup<T> popup, string fish, Button get, Button tryButton) where T : class

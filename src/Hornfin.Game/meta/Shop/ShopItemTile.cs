@@ -395,8 +395,15 @@ public abstract class ShopItemTile : Behaviour
         else MessageBus.Annouce(new Message(MessageBusType.RequestUpdateShopItem));
     }
 
-    /// <summary>A bundle-only item: the shop answers by opening its bundle tab.</summary>
-    public void OnClickIAPLock() => MessageBus.Annouce(new Message(MessageBusType.OnClickIAPLock, Id));
+    /// <summary>
+    /// A bundle-only item: a fish not owned is presented in the try-and-offer popup first (its Unlock leads on);
+    /// otherwise the shop answers at once by opening its bundle tab.
+    /// </summary>
+    public void OnClickIAPLock()
+    {
+        if (Kind == ShopItemKind.Fish && UnlockKind == ShopUnlockKind.IAP && !IsOwned && TryAndOffer.OpenForFish(Id)) return;
+        MessageBus.Annouce(new Message(MessageBusType.OnClickIAPLock, Id));
+    }
 
     protected static void Shown(GameObject? go, bool shown)
     {
