@@ -10,8 +10,8 @@ namespace Hornfin.Bench;
 /// <summary>
 /// One pass (the autumn or the Christmas one) open over the home screen of a returning player reached by the real
 /// start-up, its rows scrolled back and forth over the whole list: each operation is 600 such frames, reported per
-/// frame. The pass's rows hold every look (reached, current, locked, claimed); nothing else moves but the home's
-/// own preview.
+/// frame. The pass's rows hold every look (reached, current, locked, claimed); the home's banner strips hold still,
+/// so nothing else moves but the home's own preview.
 /// </summary>
 [MemoryDiagnoser]
 public class PassBench
@@ -37,6 +37,13 @@ public class PassBench
         data.listLv_AutumnItemRewardClamed_Free.Add(2);
         data.CurrentLvChrismasEventProgression = 6;
         var home = gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!;
+        // the home's banner strips hold still: only the pass's rows move
+        foreach (var strip in Hornfin.Engine.Object.FindObjectsOfType<ScrollViewBannerAdsController>())
+        {
+            strip.isCounting = false;
+            if (strip.bannerAdsAnimator is { } animator) animator.enabled = false;
+        }
+        foreach (var strip in Hornfin.Engine.Object.FindObjectsOfType<ScrollViewBannerAdsControllerv2>()) strip.enabled = false;
         RecyclingGridView view;
         if (Pass == "autumn")
         {
