@@ -20,7 +20,15 @@ public sealed class Image : Graphic
     public float cornerRadius;
 
     public float fillAmount { get => fillAmount_; set => fillAmount_ = Mathf.Clamp01(value); }
-    public string? spriteId { get => sprite?.id; set => sprite = value is null ? null : new Sprite(value, Vector2.One); }
+    /// <summary>The procedural sprite by id; setting the id it has already keeps its sprite (and makes nothing).</summary>
+    public string? spriteId
+    {
+        get => sprite?.id;
+        set
+        {
+            if (value != sprite?.id) sprite = value is null ? null : new Sprite(value, Vector2.One);
+        }
+    }
 
     protected internal override void Emit(in UIDrawContext ctx)
     {

@@ -22,6 +22,64 @@ public static class SettingsArt
         p.Look("item/head", HeadArt);
         p.Look("item/ticket", TicketArt);
         p.Look("item/xmas", GiftArt);
+        p.Look("item/noads", VideoCreditArt);
+        p.Look("item/x2coin", DoubleCoinArt);
+        p.Look("item/randomfish", RandomFishArt);
+        p.Look("item/discount", DiscountArt);
+    }
+
+    /// <summary>A video screen with its play mark and a golden tick: a video the player may skip.</summary>
+    public static VectorArt VideoCreditArt()
+    {
+        var art = new VectorArt(112, 96);
+        var ink = Palette.Ink;
+        art.RoundedRect(new(8, 12), new(88, 64), 12, ArtPaint.Vertical(12, 76, Color.FromRgb(0x7B6CF6), Color.FromRgb(0x3D2C9E)), ink, 4);
+        art.Polygon([new(42, 30), new(42, 58), new(66, 44)], Color.white);
+        art.Circle(new(84, 70), 18, ArtPaint.Vertical(52, 88, Color.FromRgb(0xFFE066), Color.FromRgb(0xE09B00)), ink, 3);
+        art.Path([new(75, 70), new(82, 77), new(94, 63)], ink, 4);
+        return art;
+    }
+
+    /// <summary>Two coins, one behind the other, with a green arrow up: coins paid twice.</summary>
+    public static VectorArt DoubleCoinArt()
+    {
+        var art = new VectorArt(112, 96);
+        var ink = Palette.Ink;
+        var gold = ArtPaint.Vertical(10, 86, Color.FromRgb(0xFFE066), Color.FromRgb(0xE09B00));
+        art.Circle(new(64, 38), 28, gold, ink, 4);
+        art.Circle(new(64, 38), 19, null, Color.FromRgb(0xC98F00), 3);
+        art.Circle(new(42, 58), 28, gold, ink, 4);
+        art.Circle(new(42, 58), 19, null, Color.FromRgb(0xC98F00), 3);
+        art.Polygon(TrailArt.Star(new(42, 58), 5, 11, 5), Color.FromRgb(0xFFF6B0));
+        art.Polygon([new(90, 50), new(104, 68), new(96, 68), new(96, 86), new(84, 86), new(84, 68), new(76, 68)], Color.FromRgb(0x5BE38A), ink, 3);
+        return art;
+    }
+
+    /// <summary>A fish's shadow with a question mark: a rare fish drawn at random.</summary>
+    public static VectorArt RandomFishArt()
+    {
+        var art = new VectorArt(128, 96);
+        var ink = Palette.Ink;
+        art.Blob([new(10, 48), new(34, 20), new(74, 14), new(100, 40), new(100, 56), new(74, 82), new(34, 76)],
+            ArtPaint.Vertical(14, 82, Color.FromRgb(0xB388FF), Color.FromRgb(0x5E35B1)), ink, 4);
+        art.Polygon([new(96, 48), new(122, 26), new(116, 48), new(122, 70)], Color.FromRgb(0x7E57C2), ink, 4);
+        art.Path([new(44, 36), new(48, 28), new(58, 25), new(66, 30), new(66, 40), new(57, 46), new(56, 55)], Color.white, 7);
+        art.Circle(new(56, 67), 5, Color.white);
+        return art;
+    }
+
+    /// <summary>A red price tag with a percent mark: a lower price.</summary>
+    public static VectorArt DiscountArt()
+    {
+        var art = new VectorArt(112, 96);
+        var ink = Palette.Ink;
+        art.Polygon([new(10, 48), new(34, 14), new(102, 14), new(102, 82), new(34, 82)],
+            ArtPaint.Vertical(14, 82, Color.FromRgb(0xFF6B6B), Color.FromRgb(0xC0392B)), ink, 4);
+        art.Circle(new(32, 48), 7, Palette.DeepSea, ink, 3);
+        art.Circle(new(58, 34), 8, null, Color.white, 5);
+        art.Circle(new(84, 62), 8, null, Color.white, 5);
+        art.Path([new(86, 28), new(56, 68)], Color.white, 6);
+        return art;
     }
 
     /// <summary>A skewered fish's head: what the heads count.</summary>

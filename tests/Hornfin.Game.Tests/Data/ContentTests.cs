@@ -122,6 +122,26 @@ public class ContentTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
+    public void The_autumn_pass_holds_each_level_once_per_track_with_drawn_pictures_and_the_cross_check_says_when_not()
+    {
+        using var w = new DataWorld();
+        var set = GameContent.Load();
+        var autumn = set.FishDataConfig.AutumnEventItemDatas;
+        Assert.Equal(22, autumn.Count);
+        Assert.Equal(5, autumn.Single(e => e.LvUnlock == 1 && e.UnlockEventType == UnlockEventType.Premium).ValueFishRequire);
+        var art = Hornfin.Game.Art.GameArtProvider.CreateDefault();
+        Assert.All(autumn, e => Assert.True(art.TryGetArt(e.ImgItem, out _), e.ImgItem));
+
+        autumn.RemoveAll(e => e.LvUnlock == 2 && e.UnlockEventType == UnlockEventType.Free);
+        autumn.Add(new AutumnEventItemData { Id = "noads", ItemAutumnType = ItemAutumnType.Noads, UnlockEventType = UnlockEventType.Premium, LvUnlock = 3, ValueFishRequire = 7, NoAdsCountReward = 2 });
+        var problems = ContentCrossCheck.Check(set, ShippedRemoteDefaults(), []);
+        Assert.Equal(3, problems.Count);
+        Assert.Contains(problems, p => p.Contains("level 2 has 0 Free"));
+        Assert.Contains(problems, p => p.Contains("level 3 has 2 Premium"));
+        Assert.Contains(problems, p => p.Contains("2 video credits"));
+    }
+
+    [Fact]
     public void The_manager_wakes_with_the_shipped_assets()
     {
         using var w = new DataWorld();

@@ -10,7 +10,7 @@ namespace Hornfin.Game.Tests.Offers;
 /// </summary>
 public class BundleCrashTests
 {
-    private static void ReturningPlayer(string dir)
+    internal static void ReturningPlayer(string dir)
     {
         var store = FileKeyValueStore.InDataFolder(dir);
         store.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
@@ -20,7 +20,7 @@ public class BundleCrashTests
         store.WaitForWrites();
     }
 
-    private static void BootToHome(HeadlessGame game)
+    internal static void BootToHome(HeadlessGame game)
         => game.RunUntil(() => GUIManagerBase.instance?.IsShowed(GUIName.GUI_ChoseFishHandler) == true
             && Object.FindObjectOfType<GameService>() is { StartupStep: 15 }, 1500, "the home screen");
 
@@ -83,7 +83,7 @@ public class BundleCrashTests
         return doc.RootElement.GetProperty("listIAPPurchared").EnumerateArray().Any(e => e.GetString() == ShopScreen.Newbie);
     }
 
-    private static void CopyFolder(string from, string to)
+    internal static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));

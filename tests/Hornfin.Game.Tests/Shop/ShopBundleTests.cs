@@ -132,6 +132,13 @@ public class ShopBundleTests
         Assert.False(shop.UnlockIAPTitleText.gameObject.activeSelf);
         Assert.False(shop.ButtonCloseUnlockPackge.activeSelf);
 
+        // the autumn ticket's tile stands for the ticket
+        MessageBus.Annouce(new Message(MessageBusType.UnlockPackageID, ShopScreen.AutumnTicket));
+        w.App.Step(2);
+        Assert.Equal(1, shop.ItemParent.childCount);
+        var ticket = shop.ItemParent.GetChild(0).GetComponent<GUI_AutumnTicketItem>()!;
+        Assert.Equal((ShopScreen.AutumnTicket, 0, shop), (ticket.Id, ticket.Index, ticket.shopScreen));
+
         // the next show starts with the bundle list again
         shop.OnClickHome();
         w.App.Step(3);

@@ -80,7 +80,22 @@ public static class ContentCrossCheck
                 _ => ItemType.None,
             };
             if (kind != ItemType.None) Need(ResolvesItem(c, kind, x.Id), $"autumn item '{x.Id}' is no {kind} of the catalogue");
+            string at = $"autumn {x.UnlockEventType} reward of level {x.LvUnlock}";
+            Need(x.ValueFishRequire > 0, $"{at} needs no heads");
+            Need(x.ItemAutumnType != ItemAutumnType.Noads || x.NoAdsCountReward is 1 or 3 or 5 or 10, $"{at} gives {x.NoAdsCountReward} video credits, a count without a title");
+            Need(x.ItemAutumnType is not (ItemAutumnType.Coin or ItemAutumnType.RandomFish) || x.CoinsReward > 0, $"{at} gives no coins (a random fish's stand in when none is left)");
+            Need(x.ItemAutumnType != ItemAutumnType.X2Coin || x.X2CoinMatchCountReward > 0, $"{at} doubles no match");
         }
+        // one row per level: each track holds each level from 1 to the last once
+        int levels = 0;
+        foreach (var x in c.AutumnEventItemDatas) levels = Math.Max(levels, x.LvUnlock);
+        foreach (var track in new[] { UnlockEventType.Premium, UnlockEventType.Free })
+            for (int level = 1; level <= levels; level++)
+            {
+                int n = 0;
+                foreach (var x in c.AutumnEventItemDatas) if (x.UnlockEventType == track && x.LvUnlock == level) n++;
+                Need(n == 1, $"autumn pass level {level} has {n} {track} rewards");
+            }
 
         foreach (var p in set.GameShopConfig.ListPackageIAP)
         {

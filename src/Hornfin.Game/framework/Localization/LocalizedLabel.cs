@@ -13,6 +13,23 @@ public static class LocalizedLabel
         return text;
     }
 
+    /// <summary>
+    /// The entry <paramref name="key"/> when there is one, else the plain <paramref name="plain"/>; a plain text
+    /// switches the label's binding off, so a change of language does not write over it.
+    /// </summary>
+    public static void LocalizeOrPlain(this Text text, string? key, string plain)
+    {
+        var bound = text.GetComponent<LocalizedTextEvent>();
+        if (key is { Length: > 0 })
+        {
+            if (bound is not null) bound.enabled = true;
+            text.Localize(key);
+            return;
+        }
+        if (bound is not null) bound.enabled = false;
+        text.text = plain;
+    }
+
     /// <summary>The label of a button made by <c>UIBuild.Button</c>.</summary>
     public static Text LocalizeLabel(this Button button, string key)
         => button.transform.Find("Label")!.GetComponent<Text>()!.Localize(key);

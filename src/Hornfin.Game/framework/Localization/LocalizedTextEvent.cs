@@ -3,9 +3,11 @@ using Hornfin.Engine.UI;
 namespace Hornfin.Game;
 
 /// <summary>
-/// Keeps a text element showing a table entry in the selected locale: it resolves when it is switched on,
+/// Keeps a text element showing a table entry in the selected locale: it resolves when it is first switched on,
 /// on every locale switch and whenever a screen calls <see cref="LocalizedString.RefreshString"/> after
-/// changing the entry or its arguments.
+/// changing the entry or its arguments. From its first switch-on it stays subscribed until destroyed: a label
+/// switched off leaves its text alone and writes the latest one when it comes back, so switching labels off and
+/// on (rows of a scrolling list) costs no subscription.
 /// </summary>
 public class LocalizedTextEvent : Behaviour
 {
@@ -13,6 +15,8 @@ public class LocalizedTextEvent : Behaviour
     private LocalizedString? stringReference;
     private Action<string>? listener;
     private bool listening;
+    // the text resolved while the label was switched off
+    private string? pending;
 
     /// <summary>The bound entry; the game's table with no key until a template or screen sets one.</summary>
     public LocalizedString StringReference
@@ -42,8 +46,21 @@ public class LocalizedTextEvent : Behaviour
 
     protected override void Start() => text ??= GetComponent<Text>();
 
-    protected override void OnEnable() => Subscribe();
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnEnable()
+    {
+        if (!listening)
+        {
+            Subscribe();
+            return;
+        }
+        if (pending is { } latest)
+        {
+            pending = null;
+            UpdateString(latest);
+        }
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
 
     private void Subscribe()
     {
@@ -61,6 +78,12 @@ public class LocalizedTextEvent : Behaviour
 
     public virtual void UpdateString(string value)
     {
+        if (!isActiveAndEnabled)
+        {
+            pending = value;
+            return;
+        }
+        pending = null;
         OnUpdateString?.Invoke(value);
         text ??= GetComponent<Text>();
         if (text is not null) text.text = value;

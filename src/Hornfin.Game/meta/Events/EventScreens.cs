@@ -5,8 +5,12 @@ using static Hornfin.Game.EndGameScreens;
 
 namespace Hornfin.Game;
 
-/// <summary>The event screens built in code and their holders: the Christmas pass (34) and its rows.</summary>
-public static class EventScreens
+/// <summary>
+/// The event screens built in code and their holders: the Christmas pass (34) and its rows, its bundle popup
+/// (36); the autumn pass's part is in <c>EventScreens.Autumn.cs</c>. Both passes scroll a recycling list of rows
+/// (<see cref="PassList"/>) whose rewards show one of three looks (<see cref="Looks"/>).
+/// </summary>
+public static partial class EventScreens
 {
     public const int PassOrder = 31, HappyOrder = 38;
     public const string RowTemplate = "ItemChrismaxEvent";
@@ -26,6 +30,44 @@ public static class EventScreens
         var go = manager.gameObject;
         manager.listHandler[GUIName.GUI_ChristmasEventHandler] = ScreenTemplates.PopupHolder<ChristmasEventHandler>(go, "ChristmasEvent", Pass);
         manager.listHandler[GUIName.GUI_ChristmasHappyPopupHandler] = ScreenTemplates.PopupHolder<ChristmasHappyPopupHandler>(go, "ChrismasHappyPopup", Happy);
+        AddAutumnTo(manager);
+    }
+
+    /// <summary>A pass's scrolling list of rows made from <paramref name="row"/>, in a dark well of the window.</summary>
+    internal static RecyclingListView PassList(RectTransform panel, string name, Vector2 at, Vector2 size, Vector2 rowSize, Template row)
+    {
+        var view = UIBuild.Panel(name, panel, new Color(0, 0, 0, 0.18f), 40f);
+        var vrt = ((RectTransform)view.transform).Place(new Vector2(0.5f, 0.5f), at, size);
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = UIBuild.Node("Content", vrt);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.vertical = true;
+        var list = view.gameObject.AddComponent<RecyclingListView>();
+        list.cellSize = rowSize;
+        list.spacing = new Vector2(0, 24);
+        list.padding = new RectOffset((int)((size.X - rowSize.X) / 2), (int)((size.X - rowSize.X) / 2), 30, 30);
+        list.itemTemplate = row;
+        return list;
+    }
+
+    /// <summary>
+    /// A reward's three looks, all hidden, centred on <paramref name="at"/>: locked (a lock), claimable (the claim
+    /// button) and claimed (a tick over "Claimed").
+    /// </summary>
+    internal static (RectTransform locked, Button claim, RectTransform claimed) Looks(RectTransform parent, Vector2 anchor, Vector2 at, float scale, Action onClaim)
+    {
+        var locked = UIBuild.Node("Locked", parent).Place(anchor, at, new Vector2(360, 200) * scale);
+        Picture("btnLockImage", locked, ShopArt.Lock, Vector2.Zero, new Vector2(130, 130) * scale);
+        var claim = Button("BtnClaim", parent, ClaimKey, Green, anchor, at, new Vector2(340, 130) * scale, onClaim, 50 * scale);
+        var claimed = UIBuild.Node("Claimed", parent).Place(anchor, at, new Vector2(360, 200) * scale);
+        Picture("Tick", claimed, SettingsArt.Tick, new Vector2(0, 25) * scale, new Vector2(120, 120) * scale);
+        Localized(Label("Label", claimed, "", 36 * scale, new Vector2(0.5f, 0.5f), new Vector2(0, -70) * scale, new Vector2(340, 56) * scale), ClaimedKey);
+        locked.gameObject.SetActive(false);
+        claim.gameObject.SetActive(false);
+        claimed.gameObject.SetActive(false);
+        return (locked, claim, claimed);
     }
 
     private static GameObject BuildPass()
@@ -40,20 +82,7 @@ public static class EventScreens
         Localized(Label("Label", ticket.transform, "", 38, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(220, 80)), ChristmasEvent.TicketKey);
         screen.btnTicketFake = ticket.gameObject;
 
-        var view = UIBuild.Panel("ChristmasView", panel, new Color(0, 0, 0, 0.18f), 40f);
-        var vrt = ((RectTransform)view.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(1620, 1330));
-        view.gameObject.AddComponent<RectMask2D>();
-        var content = UIBuild.Node("Content", vrt);
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        var list = view.gameObject.AddComponent<RecyclingListView>();
-        list.cellSize = RowSize;
-        list.spacing = new Vector2(0, 24);
-        list.padding = new RectOffset(60, 60, 30, 30);
-        list.itemTemplate = Row;
-        screen.christmasView = list;
+        screen.christmasView = PassList(panel, "ChristmasView", new Vector2(0, -70), new Vector2(1620, 1330), RowSize, Row);
 
         var energy = Button("btnBuyEnergy", panel, ChristmasEvent.EnergyKey, Green, new Vector2(0.5f, 0f), new Vector2(0, -40), new Vector2(620, 140), screen.OnBuyEnergyClicked, 46);
         Picture("Video", energy.transform, EndGameArt.Video, new Vector2(-240, 0), new Vector2(76, 76));
@@ -108,16 +137,10 @@ public static class EventScreens
         row.TicketImage = Picture("TicketImage", rt, HomeArt.Badge, new Vector2(-250, 80), new Vector2(64, 64));
 
         // the three looks on the right: locked, claimable, claimed (the second slot is never shown)
-        var locked = UIBuild.Node("Locked", rt).Place(new Vector2(1f, 0.5f), new Vector2(-220, 0), new Vector2(360, 200));
-        var lockImg = Picture("btnLockImage", locked, ShopArt.Lock, Vector2.Zero, new Vector2(130, 130));
-        row.btnLockImage = lockImg;
+        var (locked, claim, claimed) = Looks(rt, new Vector2(1f, 0.5f), new Vector2(-220, 0), 1f, row.OnButtonClaimClicked);
+        row.btnLockImage = locked.Find("btnLockImage")!.GetComponent<Image>();
         row.fishDieImage = Picture("fishDieImage", locked, "item/head", new Vector2(120, -60), new Vector2(70, 70));
-        var claim = Button("BtnClaim", rt, ClaimKey, Green, new Vector2(1f, 0.5f), new Vector2(-220, 0), new Vector2(340, 130), row.OnButtonClaimClicked, 50);
-        var claimed = UIBuild.Node("Claimed", rt).Place(new Vector2(1f, 0.5f), new Vector2(-220, 0), new Vector2(360, 200));
-        Picture("Tick", claimed, SettingsArt.Tick, new Vector2(0, 25), new Vector2(120, 120));
-        Localized(Label("Label", claimed, "", 36, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(340, 56)), ClaimedKey);
         row.unlockByPrefabs = new GameObject?[] { locked.gameObject, null, claim.gameObject, claimed.gameObject };
-        foreach (var look in row.unlockByPrefabs) look?.SetActive(false);
         return bg.gameObject;
     }
 

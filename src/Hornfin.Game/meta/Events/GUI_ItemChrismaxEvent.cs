@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hornfin.Engine.UI;
 using Tessfold.GUI;
 
@@ -26,14 +25,14 @@ public class GUI_ItemChrismaxEvent : Behaviour
     public int CurrentHead, CurrentLvProgress;
     public State state;
 
-    // the row's texts, kept per entry so that scrolling rewrites none
+    // the entry whose texts the row shows, so that a refresh rewrites none
     private string? drawnFor;
 
     private static UserDataService? Profile => UserDataService.IsInstanceValid() ? UserDataService.Instance : null;
 
     /// <summary>The claim record of a row: a Christmas item is kept with its level ("coin_4"), as the ids repeat.</summary>
     public static string ClaimKey(string id, ChrismasEventItemRequire require)
-        => require.ItemType == ItemType.None ? id + "_" + require.LvUnlock.ToString(CultureInfo.InvariantCulture) : id;
+        => require.ItemType == ItemType.None ? PassTexts.Current.Leveled(id, require.LvUnlock) : id;
 
     public void Init(string id, ChrismasEventItemRequire require)
     {
@@ -72,28 +71,22 @@ public class GUI_ItemChrismaxEvent : Behaviour
         };
         if (FullImage is not null)
         {
-            FullImage.spriteId = picture ?? "";
+            FullImage.sprite = PassTexts.Current.Sprite(picture ?? "");
             bool trail = req.ItemType == ItemType.Trail;
             FullImage.transform.localScale = trail ? new Vector3(1.5f, 1.5f, 1) : Vector3.One;
         }
-        string? nameKey = req.ItemType switch
-        {
-            ItemType.Fish => "ID_FISH_NAME_" + ID.ToLowerInvariant(),
-            ItemType.Blade => "ID_BLADE_NAME_" + ID.ToLowerInvariant(),
-            ItemType.Trail => "ID_TRAIL_NAME_" + ID.ToLowerInvariant(),
-            ItemType.Map => BuyIAPSuccessPopup.MapNameKey,
-            _ => null,
-        };
+        var texts = PassTexts.Current;
+        string? nameKey = texts.NameKey(req.ItemType, ID);
         // a Christmas item hides its name and shows its amount instead
         TxtItemName?.gameObject.SetActive(nameKey is not null);
         if (nameKey is not null) TxtItemName?.Localize(nameKey);
         if (TxtAmount is not null)
         {
             TxtAmount.gameObject.SetActive(nameKey is null);
-            TxtAmount.text = "+" + req.BonusCoin.ToString(CultureInfo.InvariantCulture);
+            TxtAmount.text = texts.Amount(req.BonusCoin);
         }
-        if (TxtLvRequire is not null) TxtLvRequire.text = req.LvUnlock.ToString(CultureInfo.InvariantCulture);
-        if (TxTHeadRequire is not null) TxTHeadRequire.text = req.ValueRequire.ToString(CultureInfo.InvariantCulture);
+        if (TxtLvRequire is not null) TxtLvRequire.text = texts.Number(req.LvUnlock);
+        if (TxTHeadRequire is not null) TxTHeadRequire.text = texts.Number(req.ValueRequire);
     }
 
     /// <summary>The bars: full up to the pass level, the next row showing the heads toward it.</summary>
@@ -139,7 +132,7 @@ public class GUI_ItemChrismaxEvent : Behaviour
 
     private static void SetHeads(Text? text, int heads)
     {
-        if (text is not null) text.text = heads.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.text = PassTexts.Current.Number(heads);
     }
 
     /// <summary>Whether the player owns the row's reward already (a Christmas item: its record).</summary>

@@ -22,15 +22,21 @@ public static class RewardScreens
         manager.listHandler[GUIName.GUI_BuyIAPSuccessPopupHandler] = SettingScreens.Popup<BuyIAPSuccessPopupHandler>(manager, "BuyIAPSuccessPopup", Reward);
     }
 
-    private static GameObject BuildReward()
+    /// <summary>The parts of a reward popup's frame that its screen binds.</summary>
+    internal readonly record struct Frame(Canvas Canvas, RectTransform Panel, Text Title, Image Item, Text Name, Button Ok);
+
+    /// <summary>
+    /// A reward popup's frame: the dim, the gold-edged panel, the title, slowly turning rays behind the item's
+    /// picture, the item's name under it and the OK button.
+    /// </summary>
+    internal static Frame RewardFrame(string name, int order, Vector2 size, Action onOk)
     {
-        var canvas = UIBuild.Canvas("BuyIAPSuccessPopup", RewardOrder);
+        var canvas = UIBuild.Canvas(name, order);
         var root = canvas.transform;
-        var screen = canvas.gameObject.AddComponent<BuyIAPSuccessPopup>();
         var dim = UIBuild.Panel("Dim", root, new Color(0, 0.03f, 0.08f, 0.72f));
         ((RectTransform)dim.transform).Stretch();
         var panel = UIBuild.Panel("Panel", root, UIBuild.PanelColor, 44f, shadow: true);
-        var prt = ((RectTransform)panel.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 1250));
+        var prt = ((RectTransform)panel.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         panel.gameObject.AddComponent<Outline>().effectColor = new Color(1f, 0.85f, 0.4f, 0.6f);
         panel.gameObject.GetComponent<Outline>()!.width = 5;
 
@@ -38,8 +44,7 @@ public static class RewardScreens
         title.color = new Color(1f, 0.88f, 0.45f);
         title.outlineWidth = 4;
         title.outlineColor = new Color(0.35f, 0.18f, 0, 0.9f);
-        ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(1300, 130));
-        screen.title = Bound(title);
+        ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(size.X - 200, 130));
 
         var rays = UIBuild.Panel("Rays", prt, Color.white);
         rays.spriteId = SettingsArt.Rays;
@@ -52,12 +57,31 @@ public static class RewardScreens
         var item = UIBuild.Panel("ItemShow", prt, Color.white);
         item.raycastTarget = false;
         ((RectTransform)item.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(620, 560));
-        screen.ItemShow = item;
-        var name = UIBuild.Label("ItemName", prt, "", 72, TextAnchor.MiddleCenter, bold: true);
-        name.outlineWidth = 3;
-        name.outlineColor = new Color(0.05f, 0.1f, 0.2f, 0.9f);
-        ((RectTransform)name.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(1300, 110));
-        screen.itemName = Bound(name);
+        var itemName = UIBuild.Label("ItemName", prt, "", 72, TextAnchor.MiddleCenter, bold: true);
+        itemName.outlineWidth = 3;
+        itemName.outlineColor = new Color(0.05f, 0.1f, 0.2f, 0.9f);
+        ((RectTransform)itemName.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(size.X - 200, 110));
+
+        var ok = UIBuild.Button("BtnOk", prt, "", UIBuild.AccentColor, 60);
+        ((RectTransform)ok.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(460, 140));
+        ((Image)ok.targetGraphic!).cornerRadius = 44;
+        ok.LocalizeLabel(SettingScreens.OkKey);
+        ok.onClick.AddListener(onOk);
+        ok.gameObject.AddComponent<EffectButtonCtrl2>();
+        return new Frame(canvas, prt, title, item, itemName, ok);
+    }
+
+    private static GameObject BuildReward()
+    {
+        BuyIAPSuccessPopup? screen = null;
+        var frame = RewardFrame("BuyIAPSuccessPopup", RewardOrder, new Vector2(1500, 1250), () => screen!.OnClickClose());
+        var canvas = frame.Canvas;
+        screen = canvas.gameObject.AddComponent<BuyIAPSuccessPopup>();
+        var prt = frame.Panel;
+        screen.title = Bound(frame.Title);
+        screen.ItemShow = frame.Item;
+        screen.itemName = Bound(frame.Name);
+        screen.BtnOk = frame.Ok.gameObject;
 
         screen.NewBieItem = Bundle(prt, "com.Brinnel.newbie", "NEWBIE");
         screen.DiscountNewBieItem = Bundle(prt, "com.Brinnel.discountnewbie", "DISCOUNTNEWBIE");
@@ -85,13 +109,6 @@ public static class RewardScreens
         screen.img_ItemShowDailyReward = dailyImg;
         daily.gameObject.SetActive(false);
 
-        var ok = UIBuild.Button("BtnOk", prt, "", UIBuild.AccentColor, 60);
-        ((RectTransform)ok.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(460, 140));
-        ((Image)ok.targetGraphic!).cornerRadius = 44;
-        ok.LocalizeLabel(SettingScreens.OkKey);
-        ok.onClick.AddListener(screen.OnClickClose);
-        ok.gameObject.AddComponent<EffectButtonCtrl2>();
-        screen.BtnOk = ok.gameObject;
         return canvas.gameObject;
     }
 

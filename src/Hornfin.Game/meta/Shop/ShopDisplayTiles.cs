@@ -42,3 +42,19 @@ public sealed class GUI_UltralPackItem : Behaviour
         gui?.ShowGUI(GUIName.GUI_ChoseFishHandler, Array.Empty<object>());
     }
 }
+
+/// <summary>The autumn ticket's tile in a taken bundle's contents view: the pass's premium rewards are open.</summary>
+public sealed class GUI_AutumnTicketItem : Behaviour
+{
+    public string Id = "";
+    public int Index;
+    public Action<int>? OnSelectedAction;
+    public ShopScreen? shopScreen;
+
+    public void Init(string id, int index, Action<int>? onSelect)
+    {
+        Id = id;
+        Index = index;
+        OnSelectedAction = onSelect;
+    }
+}

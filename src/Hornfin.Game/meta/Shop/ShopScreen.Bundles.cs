@@ -118,6 +118,11 @@ public partial class ShopScreen
         bool ultra = id is Ultra or DiscountUltra;
         if (ultra && UltralPackPrefab is not null)
             UltralPackPrefab.Instantiate(ItemParent).GetComponent<GUI_UltralPackItem>()?.Init(id, 0, null);
+        if (id == AutumnTicket && AutumnTicketPrefab?.Instantiate(ItemParent).GetComponent<GUI_AutumnTicketItem>() is { } ticket)
+        {
+            ticket.shopScreen = this;
+            ticket.Init(id, 0, null);
+        }
         var catalogue = GameConfigManager.Instance!.FishDataConfig;
         foreach (var fishId in record.ListFishIDItem)
         {

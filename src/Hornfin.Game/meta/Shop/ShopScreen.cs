@@ -30,7 +30,7 @@ public partial class ShopScreen : GUIBase
     /// <summary>Where the live models of tiles out of view wait: a node that is never drawn.</summary>
     public RectTransform? ModelParking;
     public Text? UnlockIAPTitleText;
-    public Template? FishPrefab, BladePrefab, TrailPrefab, BagCoinPrefab, UltralPackPrefab;
+    public Template? FishPrefab, BladePrefab, TrailPrefab, BagCoinPrefab, UltralPackPrefab, AutumnTicketPrefab;
     public bool AcctiveXmasEvent;
 
     public Data? data;

@@ -15,6 +15,7 @@ public static class ShopScreens
     public const string TitleKey = "ID_GUI_SHOP_TITLE", OutOfPackKey = "ID_GUI_SHOP_OUT_OF_PACK";
     public const string TabFishKey = "ID_GUI_SHOP_TAB_FISH", TabBladesKey = "ID_GUI_SHOP_TAB_BLADES", TabBundlesKey = "ID_GUI_SHOP_TAB_BUNDLES", TabTrailsKey = "ID_GUI_SHOP_TAB_TRAILS";
     public const string SelectKey = "ID_GUI_SHOP_SELECT", SelectedKey = "ID_GUI_SHOP_SELECTED", VideoKey = "ID_GUI_SHOP_WATCH";
+    public const string AutumnTicketNameKey = "ID_GUI_REWARD_PACK_AUTUMNTICKET";
     public const string BundleKey = "ID_GUI_SHOP_BUNDLE", EventKey = "ID_GUI_SHOP_EVENT", ProgressionKey = "ID_GUI_SHOP_PROGRESSION", BackKey = "ID_GUI_SHOP_BACK";
     public static readonly Vector2 CellSize = new(400, 610);
     public const float GridHeight = 1240;
@@ -31,6 +32,7 @@ public static class ShopScreens
     public static readonly Template TrailTile = new(ShopScreen.TrailItem, () => BuildTile<GUI_TrailItem>(ShopScreen.TrailItem, false));
     public static readonly Template BagCoinTile = new("BagCoinItem", BuildBagCoin);
     public static readonly Template UltraTile = new("UltralPackItem", BuildUltra);
+    public static readonly Template AutumnTicketTile = new("AutumnTicketItem", BuildAutumnTicket);
 
     public static void AddTo(GUIManagerBase manager)
     {
@@ -92,6 +94,7 @@ public static class ShopScreens
         screen.TrailPrefab = TrailTile;
         screen.BagCoinPrefab = BagCoinTile;
         screen.UltralPackPrefab = UltraTile;
+        screen.AutumnTicketPrefab = AutumnTicketTile;
         return canvas.gameObject;
     }
 
@@ -379,6 +382,23 @@ public static class ShopScreens
         var value = UIBuild.Label("Value", card.transform, "", 64, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)value.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(360, 100));
         card.gameObject.AddComponent<GUI_BagCoinItem>().goldvalueText = value;
+        return card.gameObject;
+    }
+
+    /// <summary>The autumn ticket on its card, named by its bundle's reward title.</summary>
+    private static GameObject BuildAutumnTicket()
+    {
+        var card = UIBuild.Panel("AutumnTicketItem", null!, Color.white, 36f);
+        card.spriteId = ShopArt.CardBundle;
+        ((RectTransform)card.transform).sizeDelta = CellSize;
+        var ticket = UIBuild.Panel("Ticket", card.transform, Color.white);
+        ticket.spriteId = "item/ticket";
+        ticket.raycastTarget = false;
+        ((RectTransform)ticket.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(300, 190));
+        var name = UIBuild.Label("Name", card.transform, "", 44, TextAnchor.MiddleCenter, bold: true);
+        ((RectTransform)name.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(360, 100));
+        HomeScreens.Localized(name, AutumnTicketNameKey);
+        card.gameObject.AddComponent<GUI_AutumnTicketItem>();
         return card.gameObject;
     }
 
