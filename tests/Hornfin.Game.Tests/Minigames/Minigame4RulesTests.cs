@@ -167,22 +167,27 @@ public class Minigame4RulesTests
         }
     }
 
+}
+
+/// <summary>The field's steady frames: alone, after the parallel tests, as the other allocation guards run.</summary>
+[Collection(Matches.SteadyStateCollection.Name)]
+public class Minigame4SteadyTests
+{
     [Fact]
     public void Swimming_through_open_water_allocates_nothing()
     {
-        using var app = Ready();
+        using var app = Minigame4FlowTests.Enter();
+        RunUntil(app.Step, () => Field.isCanClick, "input");
         var world = app.World;
         world.Input.SetPointer(ScreenOf(new Vector3(-12, 6, 0)));
         world.Input.SetMouseButton(0, true);
         app.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        var result = Matches.SteadyFrames.Measure(_ =>
         {
             world.Input.SetPointer(ScreenOf(new Vector3(-12, 6, 0)));
             app.Step(1);
-        }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, frames: 20);
+        Assert.True(result.Bytes == 0, result.ToString());
         Assert.True(PlayerFish.rb!.velocity.Length() > 1, "the fish swims");
-        Assert.Equal(0, bytes);
     }
 }
