@@ -104,6 +104,12 @@ public abstract class LinearLayoutGroup : LayoutGroup
     public float spacing;
     public bool childControlWidth, childControlHeight;
     public bool childForceExpandWidth, childForceExpandHeight;
+    /// <summary>
+    /// Children that would overflow the group along its axis are shrunk along it, spacing and sizes alike, so
+    /// they all fit. Sizes are taken from the children's <see cref="LayoutElement"/> where they have one, so a
+    /// group that empties again gives its children back their own size.
+    /// </summary>
+    public bool childShrinkToFit;
     protected abstract bool Vertical { get; }
 
     protected override void Arrange(Vector2 size)
@@ -122,6 +128,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
                           : new Vector2(along + padding.left + padding.right, across + padding.top + padding.bottom);
         bool expandAlong = v ? childForceExpandHeight && childControlHeight : childForceExpandWidth && childControlWidth;
         float free = (v ? innerH : innerW) - along;
+        float shrink = childShrinkToFit && free < 0 && along > 0 ? MathF.Max(0, v ? innerH : innerW) / along : 1;
+        float gap = spacing * shrink;
+        if (shrink < 1) free = 0;
         float extra = expandAlong && items.Count > 0 && free > 0 ? free / items.Count : 0;
         float pos = expandAlong ? 0 : (v ? AlignY(MathF.Max(0, free)) : AlignX(MathF.Max(0, free)));
         for (int i = 0; i < items.Count; i++)
@@ -131,16 +140,16 @@ public abstract class LinearLayoutGroup : LayoutGroup
             if (v)
             {
                 if (childControlWidth) s.X = innerW;
-                s.Y += extra;
+                s.Y = s.Y * shrink + extra;
                 Place(r, padding.left + AlignX(innerW - s.X), padding.top + pos, s);
-                pos += s.Y + spacing;
+                pos += s.Y + gap;
             }
             else
             {
                 if (childControlHeight) s.Y = innerH;
-                s.X += extra;
+                s.X = s.X * shrink + extra;
                 Place(r, padding.left + pos, padding.top + AlignY(innerH - s.Y), s);
-                pos += s.X + spacing;
+                pos += s.X + gap;
             }
         }
     }

@@ -117,5 +117,38 @@ public class LayoutTests
         Assert.Equal((0f, 190f), (cells[3].ScreenRect.x, cells[3].ScreenRect.y));
     }
 
+    [Fact]
+    public void A_crowded_column_that_shrinks_to_fit_keeps_its_children_inside_and_gives_them_back_their_size()
+    {
+        using var w = UiKit.NewWorld(1000, 1000);
+        var c = UiKit.Canvas("c", 0);
+        var col = UiKit.Rect("col", c.transform, new Vector2(0, 0), Vector2.Zero, new Vector2(200, 400));
+        col.pivot = Vector2.Zero;
+        var v = col.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.spacing = 20;
+        v.childShrinkToFit = true;
+        var buttons = new List<RectTransform>();
+        for (int i = 0; i < 5; i++)
+        {
+            var b = UiKit.Rect("b" + i, col, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+            var le = b.gameObject.AddComponent<LayoutElement>();
+            le.preferredWidth = 100;
+            le.preferredHeight = 100;
+            buttons.Add(b);
+        }
+        w.Step();
+        // 5 x 100 + 4 x 20 = 580 along a column of 400: all shrunk by 400 / 580, the last one ends at the bottom
+        Assert.Equal(100 * 400f / 580, buttons[0].rect.height, 2);
+        Assert.Equal(400, buttons[0].ScreenRect.yMax, 2);
+        Assert.Equal(0, buttons[4].ScreenRect.yMin, 2);
+        Assert.Equal(100, buttons[0].rect.width, 2);
+
+        for (int i = 2; i < 5; i++) buttons[i].gameObject.SetActive(false);
+        w.Step();
+        Assert.Equal(100, buttons[0].rect.height, 2);
+        Assert.Equal(400, buttons[0].ScreenRect.yMax, 2);
+        Assert.Equal(400 - 220, buttons[1].ScreenRect.yMin, 2);
+    }
+
     private static Rect Round(Rect r) => Rect.MinMaxRect(MathF.Round(r.xMin), MathF.Round(r.yMin), MathF.Round(r.xMax), MathF.Round(r.yMax));
 }

@@ -155,6 +155,8 @@ public static class HomeScreens
         var layout = col.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 30;
         layout.childAlignment = TextAnchor.MiddleCenter;
+        // as many buttons as offers run: a crowded column shrinks its buttons rather than run off the screen
+        layout.childShrinkToFit = true;
         return col;
     }
 
@@ -163,6 +165,9 @@ public static class HomeScreens
         var b = UIBuild.Button(name, column, "", color, 40);
         Localized(b.transform.Find("Label")!.GetComponent<Text>()!, labelKey);
         ((RectTransform)b.transform).sizeDelta = new Vector2(240, 150);
+        var size = b.gameObject.AddComponent<LayoutElement>();
+        size.preferredWidth = 240;
+        size.preferredHeight = 150;
         ((Image)b.targetGraphic!).cornerRadius = 44;
         b.onClick.AddListener(onClick);
         b.gameObject.AddComponent<EffectButtonCtrl2>();
