@@ -25,7 +25,7 @@ public sealed class Mini3Line : Behaviour
     public bool AddPoint(Vector2 p)
     {
         if (pointCount > 0 && Vector2.Distance(WorldPoint(pointCount - 1), p) < pointMinDistance) return false;
-        // the body sits at the first point, so it turns about its own shape
+        // the body's origin is the stroke's first point; the points are kept in its own space
         if (pointCount == 0) transform.position = new Vector3(p, transform.position.Z);
         var local = transform.InverseTransformPoint(new Vector3(p, 0));
         var lp = new Vector2(local.X, local.Y);
