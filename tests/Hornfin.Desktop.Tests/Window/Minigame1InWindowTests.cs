@@ -20,7 +20,6 @@ public class Minigame1InWindowTests
     private enum Phase { Home, Enter, Taps, Offer, Leave, Done }
 
     private static GUIManagerBase Gui => GUIManagerBase.instance!;
-    private static bool HomeShown => GUIManagerBase.instance?.IsShowed(GUIName.GUI_ChoseFishHandler) == true;
 
     [WindowFact]
     public void The_winning_and_the_losing_script_play_in_the_window_and_end_on_their_offers()
@@ -76,17 +75,16 @@ public class Minigame1InWindowTests
                     break;
                 case Phase.Offer:
                     int index = round == 0 ? GUIName.GUI_OfferMiniGameRewardHandler : GUIName.GUI_OfferRetryMiniGameHandler;
-                    if (!Gui.IsShowed(index)) { WindowPointer.FastForward(host); since = f; break; }
-                    if (round == 0) won = UserDataService.Instance!.userData!.listMiniGameComplete.Contains("Minigame1_1");
-                    else lost = control?.IsEnded == true;
+                    if (Gui.IsShowed(index))
+                    {
+                        if (round == 0) won = UserDataService.Instance!.userData!.listMiniGameComplete.Contains("Minigame1_1");
+                        else lost = control?.IsEnded == true;
+                    }
                     // the retry offer's "No thanks" shows after three seconds
-                    if (f - since < (round == 0 ? 40 : 200) || !(round == 0 ? rewardChecked : retryChecked)) break;
-                    var leave = Gui.listHandler[index]!.guiObject!.GetComponentsInChildren<Button>().Single(b => b.name is "CloseButton" or "NoThanksButton");
-                    pointer.PressRect((RectTransform)leave.transform, host, f);
-                    phase = Phase.Leave;
+                    if (pointer.LeaveOffer(host, f, index, ref since, round == 0 ? rewardChecked : retryChecked, round == 0 ? 40 : 200)) phase = Phase.Leave;
                     break;
                 case Phase.Leave:
-                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { WindowPointer.FastForward(host); break; }
+                    if (!WindowPointer.BackHome(host)) break;
                     if (round == 1) { phase = Phase.Done; host.Quit(); break; }
                     round = 1;
                     since = f;

@@ -23,7 +23,6 @@ public class Minigame3InWindowTests
     private enum Phase { Home, Enter, Draw, Attack, Offer, Leave, Done }
 
     private static GUIManagerBase Gui => GUIManagerBase.instance!;
-    private static bool HomeShown => GUIManagerBase.instance?.IsShowed(GUIName.GUI_ChoseFishHandler) == true;
 
     private static List<Vector2> StrokeThrough(Vector2 origin, Vector2[] corners)
     {
@@ -99,15 +98,11 @@ public class Minigame3InWindowTests
                     phase = Phase.Draw;
                     break;
                 case Phase.Offer:
-                    if (!Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler)) { WindowPointer.FastForward(host); since = f; break; }
-                    won = UserDataService.Instance!.userData!.listMiniGameComplete.Contains("Minigame3_1");
-                    if (f - since < 40 || !rewardChecked) break;
-                    var leave = Gui.listHandler[GUIName.GUI_OfferMiniGameRewardHandler]!.guiObject!.GetComponentsInChildren<Button>().Single(b => b.name == "CloseButton");
-                    pointer.PressRect((RectTransform)leave.transform, host, f);
-                    phase = Phase.Leave;
+                    if (pointer.LeaveOffer(host, f, GUIName.GUI_OfferMiniGameRewardHandler, ref since, rewardChecked)) phase = Phase.Leave;
                     break;
                 case Phase.Leave:
-                    if (!HomeShown || host.World.Scenes.ActiveScene.name != SceneName.Main) { WindowPointer.FastForward(host); break; }
+                    if (!WindowPointer.BackHome(host)) break;
+                    won = UserDataService.Instance!.userData!.listMiniGameComplete.Contains("Minigame3_1");
                     phase = Phase.Done;
                     host.Quit();
                     break;

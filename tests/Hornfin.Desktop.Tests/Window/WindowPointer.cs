@@ -57,4 +57,26 @@ internal sealed class WindowPointer
         if (!play) since = f;
         return play;
     }
+
+    /// <summary>
+    /// An offer popup on the way out: fast-forwards until it shows, then, once it has shown <paramref name="wait"/>
+    /// frames and its picture is taken, presses its close or "No thanks" button; true on that press.
+    /// </summary>
+    public bool LeaveOffer(GameHost host, int f, int offer, ref int since, bool pictured, int wait = 40)
+    {
+        var gui = GUIManagerBase.instance!;
+        if (!gui.IsShowed(offer)) { FastForward(host); since = f; return false; }
+        if (f - since < wait || !pictured) return false;
+        var leave = gui.listHandler[offer]!.guiObject!.GetComponentsInChildren<Button>().Single(b => b.name is "CloseButton" or "NoThanksButton");
+        PressRect((RectTransform)leave.transform, host, f);
+        return true;
+    }
+
+    /// <summary>True once the home screen of the main scene shows again; fast-forwards until then.</summary>
+    public static bool BackHome(GameHost host)
+    {
+        if (GUIManagerBase.instance?.IsShowed(GUIName.GUI_ChoseFishHandler) == true && host.World.Scenes.ActiveScene.name == SceneName.Main) return true;
+        FastForward(host);
+        return false;
+    }
 }
