@@ -8,10 +8,10 @@ public partial class FishBehavior
     /// <summary>The kill rule: the renderer hands over every collider entering this fish's blade.</summary>
     private void KillRule(Collider2D collision)
     {
-        if (!isInited || isDead || collision is null || !collision || !collision.CompareTag(TagName.FishBody)) return;
+        if (!isInited || isDead || IsDeathPending || collision is null || !collision || !collision.CompareTag(TagName.FishBody)) return;
         var victim = collision.GetComponentInParent<FishBehavior>();
         if (ReferenceEquals(victim, this)) return;
-        if (victim is null || victim.isDead || isDraining) return;
+        if (victim is null || victim.isDead || victim.IsDeathPending || isDraining) return;
         // A body has two colliders (circle and outline), so one touch is two contacts in the same frame: the
         // hit that broke the shield must not kill through its second contact.
         if (victim.shieldBrokenFrame == Time.frameCount) return;
@@ -30,6 +30,12 @@ public partial class FishBehavior
         }
         else victim.Killed(this);
     }
+
+    /// <summary>
+    /// A death decided but not yet applied: in a room the master's decision comes back as the room's event, and
+    /// until then the doomed fish neither kills (two blades meeting would otherwise kill each other) nor dies again.
+    /// </summary>
+    public virtual bool IsDeathPending => false;
 
     /// <summary>Whether this fish's shield or front shield turns the attacker's blade away.</summary>
     public bool CanBlockAttack(FishBehavior attacker) => CheckPassiveSkillWhenAttacked(attacker) || !CanCatch;

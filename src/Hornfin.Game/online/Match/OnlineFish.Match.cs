@@ -110,6 +110,12 @@ public sealed class OnlineFishState
 
     public void NewLife() => deathRaised = false;
 
+    /// <summary>This life's death was raised and has not come back applied.</summary>
+    public bool DeathPending(FishBehavior fish) => deathRaised && !fish.isDead;
+
+    /// <summary>The raised death was refused where it came back (its killer had died first): the fish lives on.</summary>
+    public void DeathRefused() => deathRaised = false;
+
     /// <summary>The master raises the death of a living fish once; elsewhere nothing happens.</summary>
     public void RaiseDeath(FishBehavior fish, string id, FishBehavior? killer)
     {
@@ -205,10 +211,13 @@ public partial class PlayerOnlineController : IOnlineFish, IOnNetworkDestroy
     /// <summary>A contact kills nobody by itself: the master raises the death (once per life) and every client applies it.</summary>
     public override void Killed(FishBehavior? Killer) => state.RaiseDeath(this, FishId, Killer);
 
+    public override bool IsDeathPending => state.DeathPending(this);
+
     /// <summary>Event 31: the death, unless the fish is dead already or its killer died first.</summary>
     public void OnlineFunctionKilled(FishBehavior? killer)
     {
-        if (isDead || killer is { isDead: true }) return;
+        if (isDead) return;
+        if (killer is { isDead: true }) { state.DeathRefused(); return; }
         KilledOnline(killer, IsOwner);
     }
 
@@ -303,10 +312,13 @@ public partial class BotOnlineController : IOnlineFish, IOnNetworkDestroy
 
     public override void Killed(FishBehavior? Killer) => state.RaiseDeath(this, FishId, Killer);
 
+    public override bool IsDeathPending => state.DeathPending(this);
+
     /// <summary>Event 31: the bot dies (unless dead already or its killer died first) and is cleared 0.2 s later.</summary>
     public void OnlineFunctionKilled(FishBehavior? killer)
     {
-        if (isDead || killer is { isDead: true }) return;
+        if (isDead) return;
+        if (killer is { isDead: true }) { state.DeathRefused(); return; }
         DieRule(killer);
         Coordinator?.CleanBotLater(FishId, CleanDelay);
     }
