@@ -31,8 +31,7 @@ public partial class GamePlayManager
             if (IsUseMouseControl) MoveByMouse();
             else if (joystick is not null && Player is not null)
             {
-                if (UseDesktopControls && !joystick.IsOnHandle && desktop.MouseSteers) MoveByMouse();
-                else Player.SetMove(joystick.Direction, joystick.IsOnHandle);
+                if (!SteerByDesktop(joystick)) Player.SetMove(joystick.Direction, joystick.IsOnHandle);
             }
         }
 
@@ -50,10 +49,19 @@ public partial class GamePlayManager
         {
             var joystick = CurJoystick;
             if (UseDesktopControls) desktop.Poll(this, joystick);
-            if (UseDesktopControls && (joystick is null || !joystick.IsOnHandle) && desktop.MouseSteers) MoveByMouse();
-            else MoveByJoystick();
+            if (!SteerByDesktop(joystick)) MoveByJoystick();
         }
         if (CurState == GameState.Playing) CreateEnergy();
+    }
+
+    /// <summary>The keys, else the pointer, steer while the joystick is let go; false when neither does.</summary>
+    private bool SteerByDesktop(Joystick? joystick)
+    {
+        if (!UseDesktopControls || joystick is { IsOnHandle: true }) return false;
+        if (desktop.SteerByKeys(Player)) return true;
+        if (!desktop.MouseSteers) return false;
+        MoveByMouse();
+        return true;
     }
 
     /// <summary>The joystick the interface currently uses.</summary>
