@@ -18,7 +18,8 @@ internal sealed class WindowScript
     private sealed record Step(string Name, Func<bool> Ready, Action<GameHost> Act, bool InDraw, int Settle);
 
     private readonly List<Step> steps = new();
-    private int index, pressUntil = -1, readyAt = -1;
+    private int index, pressUntil = -1, readyAt = -1, keyUntil = -1;
+    private Raylib_cs.KeyboardKey heldKey;
     public readonly ScriptedInput Input = new();
     public readonly Dictionary<string, string> Texts = new();
     public readonly List<string> Shots = new();
@@ -30,6 +31,18 @@ internal sealed class WindowScript
     public WindowScript Click(string name, Func<bool> ready, Func<Transform?> target, int settle = 20)
     {
         steps.Add(new Step(name, () => ready() && target() is { gameObject.activeInHierarchy: true }, host => Press((RectTransform)target()!, host), false, settle));
+        return this;
+    }
+
+    /// <summary>Presses a key for two frames once <paramref name="ready"/> holds.</summary>
+    public WindowScript Key(string name, Func<bool> ready, Raylib_cs.KeyboardKey key, int settle = 20)
+    {
+        steps.Add(new Step(name, ready, _ =>
+        {
+            Input.Down.Add(key);
+            heldKey = key;
+            keyUntil = Time.frameCount + 2;
+        }, false, settle));
         return this;
     }
 
@@ -60,7 +73,8 @@ internal sealed class WindowScript
     public void Frame(GameHost host, int f)
     {
         if (pressUntil >= 0 && Time.frameCount >= pressUntil) { Input.Left = false; pressUntil = -1; return; }
-        if (pressUntil >= 0) return;
+        if (keyUntil >= 0 && Time.frameCount >= keyUntil) { Input.Down.Remove(heldKey); keyUntil = -1; return; }
+        if (pressUntil >= 0 || keyUntil >= 0) return;
         if (Object.FindObjectOfType<AdCard>() is { CloseButton: { } close } && close.gameObject.activeInHierarchy && host.World.DrawList.ContainsText(AdCard.RewardEarnedText))
         {
             Press(close.GetComponent<RectTransform>()!, host);
@@ -150,7 +164,7 @@ public class OceanAndDailyInWindowTests
     }
 
     /// <summary>The short match: once the match plays, the player is first and the clock nearly out.</summary>
-    private static void ShortMatch()
+    internal static void ShortMatch()
     {
         var m = GamePlayManager.Current!;
         m.Player!.Data.Point = 100000;
@@ -158,7 +172,7 @@ public class OceanAndDailyInWindowTests
         m.timeGamePlay = 1f;
     }
 
-    private static bool Ending() => Loading() || GamePlayManager.Current is { CurState: not GameState.Playing } && !Shown(GUIName.GUI_EndGameV2Handler);
+    internal static bool Ending() => Loading() || GamePlayManager.Current is { CurState: not GameState.Playing } && !Shown(GUIName.GUI_EndGameV2Handler);
 
     /// <summary>The close button of the pride offer a new day's start-up opens, leading on to the day's popups.</summary>
     internal static Transform? PrideOfferClose() => Gui().GetGUI<LGBTEventPopup>(GUIName.GUI_LGBTEventHandler)?.transform.Find("Panel/CloseButton");

@@ -28,9 +28,11 @@ public class CoinOffering : GUIBase
 
     public void OnClickShop()
     {
-        // a fresh record: the previous show's tab and way back must not be reused
+        // a fresh record: the previous show's tab and way back must not be reused. Over a match's end screen the
+        // shop's way back is the end screen's own way home, which leaves the match and its interface behind.
         var gui = GUIManagerBase.instance;
-        gui?.ShowGUI(GUIName.GUI_ShopHandler, new object[] { new ShopScreen.Data { ShopIndex = ShopScreen.TabFish } });
+        var end = gui is not null && gui.IsShowed(GUIName.GUI_EndGameV2Handler) ? gui.GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler) : null;
+        gui?.ShowGUI(GUIName.GUI_ShopHandler, new object[] { new ShopScreen.Data { ShopIndex = ShopScreen.TabFish, OnHome = end is null ? null : end.OnClickHome } });
         // the end screen lies above the shop; the coin unlock would close it, so it goes now and the shop shows
         if (gui is not null && gui.IsShowed(GUIName.GUI_EndGameV2Handler)) gui.HideGUI(GUIName.GUI_EndGameV2Handler, Array.Empty<object>());
         endgameUI?.SetActive(false);
