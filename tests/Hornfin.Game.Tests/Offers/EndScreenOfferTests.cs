@@ -56,7 +56,8 @@ public class EndScreenOfferTests
         var shop = gui.GetGUI<ShopScreen>(GUIName.GUI_ShopHandler)!;
         Assert.True(gui.IsShowed(GUIName.GUI_ShopHandler));
         Assert.Equal(ShopScreen.TabFish, shop.data!.ShopIndex);
-        Assert.Null(shop.data.OnHome);
+        // the shop's way back is the end screen's own way home, out of the match
+        Assert.NotNull(shop.data.OnHome);
         Assert.False(gui.IsShowed(GUIName.GUI_EndGameV2Handler));
         Assert.True(overlay.shopUI.activeSelf);
         Assert.Equal(ShopRules.SaleTrigger, overlay.fishCanUnlock!.Id);
