@@ -132,12 +132,24 @@ public class MatchInterfaceTests
     {
         using var w = MatchWorld.Playing();
         var ui = w.Manager.UIGame!;
+        ui.StarWinEffect();
+        w.Step(120);
+        ui.StarWinEffect();
+        w.Step(120);
+        Assert.True(ui.WinGo!.activeSelf);
+        w.Step(31);
+        Assert.False(ui.WinGo.activeSelf);
+        // a second boss announcement while the warning shows keeps its three seconds; a later one shows it again
         ui.StartBossAppearEffect();
         w.Step(120);
         ui.StartBossAppearEffect();
-        w.Step(120);
+        w.Step(59);
         Assert.True(ui.BossAppear!.activeSelf);
-        w.Step(61);
+        w.Step(2);
+        Assert.False(ui.BossAppear.activeSelf);
+        ui.StartBossAppearEffect();
+        Assert.True(ui.BossAppear.activeSelf);
+        w.Step(181);
         Assert.False(ui.BossAppear.activeSelf);
 
         ui.StarGameOverEffect();

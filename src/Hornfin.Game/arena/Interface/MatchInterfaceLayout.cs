@@ -46,6 +46,10 @@ public static class MatchInterfaceLayout
         manager.UIRanking = BuildRanking(root);
         ui.effectWow = BuildCombo(root);
         ui.BossAppear = Banner(root, "BossAppear", "ID_GUI_GAME_BOSS_COMING", new Color(0.95f, 0.22f, 0.27f, 1));
+        // the warning comes mid-play: under the clock and the energy bar, between the texts and the ranking,
+        // clear of the player's fish at the screen's middle
+        ((RectTransform)ui.BossAppear.transform).Place(new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(700, 96));
+        ui.BossAppear.GetComponentInChildren<Text>(true)!.fontSize = 56;
         ui.WinGo = Banner(root, "Win", "ID_GUI_GAME_WIN", UIBuild.AccentColor);
         ui.GameOverGo = Banner(root, "GameOver", "ID_GUI_GAME_OVER", new Color(0.85f, 0.9f, 1, 1));
         ui.WinEndlessGo = Banner(root, "WinEndless", "ID_GUI_GAME_ROUND_CLEARED", UIBuild.AccentColor);

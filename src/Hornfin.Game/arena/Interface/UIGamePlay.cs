@@ -227,7 +227,18 @@ public class UIGamePlay : Behaviour
 
     // ---- timed banners ----
 
-    public void StartBossAppearEffect() => Banner(ref bossAppearEffect, BossAppear, Banner3);
+    /// <summary>
+    /// The boss warning: a second announcement while it shows (the sixth kill's boss and the map's schedule
+    /// meeting) rides on the warning already up, which keeps its three seconds instead of starting them again.
+    /// </summary>
+    public void StartBossAppearEffect()
+    {
+        if (BossAppear is { activeSelf: true } && Time.time < bossWarningEnds) return;
+        Banner(ref bossAppearEffect, BossAppear, Banner3);
+        bossWarningEnds = Time.time + Banner3.seconds;
+    }
+
+    private float bossWarningEnds;
     public void StarEndlessEffect() => Banner(ref endlessBeginEffect, EndlessBeginGo, Banner2_5);
     public void StartInkEffect() => Banner(ref inkEffect, InkOnCamera, Banner2_5);
     public void StarWinEffect() => Banner(ref winEffect, WinGo, Banner2_5);
