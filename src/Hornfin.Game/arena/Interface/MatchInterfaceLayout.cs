@@ -61,6 +61,8 @@ public static class MatchInterfaceLayout
 
         ui.controllerManager = BuildControls(ui, root);
         manager.UIGame = ui;
+        // drawn from its first frame only when no loading screen lies beneath it
+        ui.HideUnderLoading();
 
         manager.PlayerPointWhenKill = Floating<PointFloating>("PointFloating", new Color(1, 0.95f, 0.6f, 1));
         manager.CoinPoinShow = Floating<CoinPoinFloating>("CoinPoinFloating", new Color(1, 0.82f, 0.25f, 1));

@@ -159,10 +159,25 @@ public class UIGamePlay : Behaviour
 
     protected override void Update()
     {
+        HideUnderLoading();
         if (Input.GetKeyDown(KeyCode.Escape) && GamePlayManager.Current is { CurState: GameState.Playing } && CanShowPausePopup) OnRestartClicked();
         bool doubleHeads = UserDataService.Instance?.userData?.IsBuyOfferBossterPack == true;
         if (X2headBp is not null && X2headBp.activeSelf != doubleHeads) X2headBp.SetActive(doubleHeads);
     }
+
+    /// <summary>
+    /// The loading screen lies beneath the arena's interface: while it shows (a match started by the start-up
+    /// keeps it up through the arena's load), the interface is not drawn over it.
+    /// </summary>
+    public void HideUnderLoading()
+    {
+        canvas ??= GetComponent<Canvas>();
+        if (canvas is null) return;
+        bool covered = GUIManagerBase.instance?.IsShowed(GUIName.GUI_LoadingHandler) == true;
+        if (canvas.enabled == covered) canvas.enabled = !covered;
+    }
+
+    private Canvas? canvas;
 
     /// <summary>
     /// Whether pausing stops the match: an offline match always, other modes only in the first tutorial
