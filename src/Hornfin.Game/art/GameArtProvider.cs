@@ -32,6 +32,7 @@ public sealed class GameArtProvider : IArtProvider
         LeaderboardArt.Register(p);
         SettingsArt.Register(p);
         OceanArt.Register(p);
+        TutorialArt.Register(p);
         EventPopupArt.Register(p);
         BannerArt.Register(p);
         return p;

@@ -24,6 +24,22 @@ public class MatchInWindowTests
         var input = new ScriptedInput();
         int guideSince = -1, steeringSince = -1;
         bool shotTaken = false, fishDrawn = false, nameDrawn = false, heldAtGuide = false;
+        (bool mermaid, bool crown) atWelcome = default, atSteering = default;
+
+        // the guide as drawn: the mermaid's picture, and a crown on it
+        static (bool, bool) GuideDrawn(GameHost host, UITutorial guide)
+        {
+            var pivot = ((RectTransform)guide.MermaidPivot!).ScreenRect;
+            var area = new Rect(pivot.x - 60, pivot.y - 60, pivot.width + 120, pivot.height + 120);
+            bool mermaid = false, crown = false;
+            foreach (var c in host.World.DrawList.Commands)
+            {
+                if (c.Kind != DrawKind.Sprite || c.Space != DrawSpace.Screen || !area.Contains(c.Position)) continue;
+                mermaid |= c.Text == Hornfin.Game.Art.TutorialArt.Mermaid;
+                crown |= c.Text == Hornfin.Game.Art.ArtIds.Crown1;
+            }
+            return (mermaid, crown);
+        }
 
         static UITutorial? Guide(GamePlayManager? m) => m is { CurState: GameState.Tututorial or GameState.Pausing } ? m.UITutorial : null;
 
@@ -36,6 +52,7 @@ public class MatchInWindowTests
             {
                 // A minute of frames at the first page: the match has held there, the fish still out of the water.
                 heldAtGuide = GamePlayManager.Current!.CurState == GameState.Tututorial && !GamePlayManager.Current.Player!.gameObject.activeSelf;
+                atWelcome = GuideDrawn(host, guide);
                 var button = (RectTransform)guide.StepGameobject[0]!.transform.Find("dialog/Continue")!;
                 var c = button.ScreenRect.center;
                 input.Mouse = new Vector2(c.X, host.World.Screen.height - c.Y);
@@ -55,6 +72,7 @@ public class MatchInWindowTests
             foreach (var c in list.Commands)
                 if (c.Kind == DrawKind.Sprite && c.Space == DrawSpace.World && c.Text is { } id && id.StartsWith("fish/", StringComparison.Ordinal)) fishDrawn = true;
             nameDrawn = list.ContainsText("Player");
+            atSteering = GuideDrawn(host, match!.UITutorial!);
             Assert.Equal(shot, GameWindow.SaveScreenshot(shot, host.World.Log));
             shotTaken = true;
             host.Quit();
@@ -65,12 +83,16 @@ public class MatchInWindowTests
         host.AddSubsystem(new PlatformServicesSubsystem());
         var result = new GameWindow { Device = input, BeforeFrame = Frame, AfterDraw = Drawn }.Run(host);
 
+        WindowShots.Keep("HORNFIN_TUTORIAL_SHOTS", shot);
         Assert.Equal(0, result.ExitCode);
         Assert.True(guideSince >= 0, $"the tutorial match was not reached within {FrameCap} frames");
         Assert.True(heldAtGuide, "the match did not wait at the guide's first page");
         Assert.True(shotTaken, "a click on the guide's button did not bring the player's fish in");
         Assert.True(fishDrawn, "no fish sprite in the arena");
         Assert.True(nameDrawn, "the player's name label is missing");
+        // the mermaid guide wears the crown on the welcome page ("crown") and not while steering is taught ("nocrown")
+        Assert.Equal((true, true), atWelcome);
+        Assert.Equal((true, false), atSteering);
 
         WindowShots.AssertNotBlank(shot, "the arena");
     }

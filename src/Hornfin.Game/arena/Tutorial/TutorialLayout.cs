@@ -15,6 +15,15 @@ public static class TutorialLayout
     // the pages' keys in the game's table
     public const string WelcomeText = "ID_GUI_TUTORIAL_WELCOME", FinishText = "ID_GUI_TUTORIAL_FINISH", OkText = "ID_GUI_TUTORIAL_OK";
 
+    /// <summary>The guide's state: the crown worn or not, and a slow bob of the mermaid in either.</summary>
+    private static AnimationClip CrownClip(bool crowned)
+    {
+        var clip = new AnimationClip(crowned ? UITutorial.CrownTrigger : UITutorial.NoCrownTrigger) { wrapMode = WrapMode.Loop };
+        clip.SetCurve("Mermaid/Crown", AnimatedProperty.Active, AnimationCurve.Constant(0, 2, crowned ? 1 : 0));
+        clip.SetCurve("Mermaid", AnimatedProperty.LocalPositionY, new AnimationCurve(new Keyframe(0, -16), new Keyframe(1, -8), new Keyframe(2, -16)));
+        return clip;
+    }
+
     public static UITutorial Build()
     {
         var canvas = MatchInterfaceLayout.NewCanvas("UITutorial", SortingOrder);
@@ -22,16 +31,18 @@ public static class TutorialLayout
         var root = canvas.transform;
 
         var pivot = UIBuild.Node("MermaidPivot", root).Place(new Vector2(0, 1), new Vector2(110, -120), new Vector2(150, 150));
-        var guide = UIBuild.Panel("Mermaid", pivot, new Color(0.3f, 0.75f, 0.8f, 1), 75, shadow: true);
+        // the guide: the mermaid, with the winner's crown on her head in the "crown" state and none in "nocrown"
+        var guide = UIBuild.Panel("Mermaid", pivot, Color.white);
         guide.raycastTarget = false;
-        ((RectTransform)guide.transform).Stretch();
+        guide.spriteId = TutorialArt.Mermaid;
+        ((RectTransform)guide.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -16), new Vector2(150, 188));
         var crown = UIBuild.Panel("Crown", guide.transform, Color.white);
         crown.raycastTarget = false;
         crown.spriteId = ArtIds.Crown1;
-        ((RectTransform)crown.transform).Place(new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(70, 56));
+        ((RectTransform)crown.transform).Place(new Vector2(0.5f, 1), new Vector2(0, 2), new Vector2(60, 48));
         var anim = pivot.gameObject.AddComponent<Animator>();
-        anim.AddState(UITutorial.CrownTrigger, null);
-        anim.AddState(UITutorial.NoCrownTrigger, null);
+        anim.AddState(UITutorial.CrownTrigger, CrownClip(true));
+        anim.AddState(UITutorial.NoCrownTrigger, CrownClip(false));
         anim.AddTransition(null, UITutorial.CrownTrigger, UITutorial.CrownTrigger);
         anim.AddTransition(null, UITutorial.NoCrownTrigger, UITutorial.NoCrownTrigger);
         anim.defaultState = UITutorial.CrownTrigger;
