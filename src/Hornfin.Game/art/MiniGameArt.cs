@@ -16,6 +16,8 @@ public static class MiniGameArt
     public const string DarkEyes = "minigame2/dark_eyes", Bubbles = "minigame2/bubbles", Countdown = "minigame2/countdown";
     public const string Victory = "minigame2/victory", Lose = "minigame2/lose", Hand = "minigame2/hand", Arrow = "minigame2/arrow";
     public const string HomeIcon = "minigame2/home";
+    /// <summary>The progression map's minigame step: a game pad with a star.</summary>
+    public const string StepIcon = "minigame/icon";
     /// <summary>Pixels per world unit of the outline pictures.</summary>
     public const float PixelsPerUnit = 24f;
 
@@ -39,6 +41,7 @@ public static class MiniGameArt
         p.Look(Hand, HandArt);
         p.Look(Arrow, ArrowArt);
         p.Look(HomeIcon, HomeArt);
+        p.Look(StepIcon, StepIconArt);
     }
 
     // ---- outline pictures ----
@@ -270,6 +273,22 @@ public static class MiniGameArt
         var art = new VectorArt(96, 96);
         art.Polygon([new(48, 10), new(88, 46), new(76, 46), new(76, 86), new(20, 86), new(20, 46), new(8, 46)], Color.white, Palette.Ink, 5);
         art.RoundedRect(new(40, 58), new(16, 28), 4, Palette.Teal);
+        return art;
+    }
+
+    private static VectorArt StepIconArt()
+    {
+        var art = new VectorArt(160, 128);
+        var ink = Palette.Ink;
+        // the pad, its grips and buttons
+        art.Blob([new(18, 52), new(40, 30), new(120, 30), new(142, 52), new(150, 104), new(126, 112), new(106, 88), new(54, 88), new(34, 112), new(10, 104)],
+            ArtPaint.Vertical(30, 112, Color.FromRgb(0x5BC0EB), Color.FromRgb(0x2A6F97)), ink, 5);
+        art.RoundedRect(new(36, 54), new(30, 10), 3, Color.white, ink, 2);
+        art.RoundedRect(new(46, 44), new(10, 30), 3, Color.white, ink, 2);
+        art.Circle(new(108, 50), 8, Color.FromRgb(0xF25F5C), ink, 2);
+        art.Circle(new(124, 64), 8, Color.FromRgb(0xFFD166), ink, 2);
+        // the star of a step to take
+        art.Polygon([new(80, 6), new(86, 20), new(100, 20), new(89, 29), new(93, 43), new(80, 35), new(67, 43), new(71, 29), new(60, 20), new(74, 20)], Color.FromRgb(0xFFD166), ink, 2);
         return art;
     }
 }

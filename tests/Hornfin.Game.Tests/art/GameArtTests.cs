@@ -92,3 +92,36 @@ public class GameArtTests
         Assert.Equal(8, other.Width);
     }
 }
+
+/// <summary>The shipped visuals' pictures, as the catalogue names them.</summary>
+public class ShippedPictureTests
+{
+    private static IEnumerable<string> PictureIds(System.Text.Json.JsonElement e)
+    {
+        switch (e.ValueKind)
+        {
+            case System.Text.Json.JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                {
+                    if (p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Name is "Img" or "Icon" && p.Value.GetString() is { Length: > 0 } id) yield return id;
+                    foreach (var inner in PictureIds(p.Value)) yield return inner;
+                }
+                break;
+            case System.Text.Json.JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                    foreach (var inner in PictureIds(item)) yield return inner;
+                break;
+        }
+    }
+
+    [Fact]
+    public void Every_picture_the_shipped_visuals_name_has_art()
+    {
+        using var stream = typeof(GameArtProvider).Assembly.GetManifestResourceStream("content/assets/visuals.json")!;
+        using var doc = System.Text.Json.JsonDocument.Parse(stream);
+        var ids = PictureIds(doc.RootElement).Distinct().ToList();
+        Assert.Contains("minigame/icon", ids);
+        var p = GameArtProvider.CreateDefault();
+        Assert.All(ids, id => Assert.True(p.TryGetArt(id, out _), $"no art for {id}"));
+    }
+}
