@@ -53,6 +53,20 @@ public class ShopTileTests
     }
 
     [Fact]
+    public void A_tile_the_map_unlocks_says_so_without_an_empty_count()
+    {
+        using var w = new ShopWorld();
+        var shop = w.OpenShop();
+        var id = shop.listFishData.First(f => f.ShopData?.UnlockType == FishUnlockType.Progression && !w.Data.listFishUnlocked.Contains(f.Id)).Id;
+        var tile = w.FishTile(id);
+        Assert.Equal(ShopTileState.Fragment, tile.State);
+        Assert.Equal(0, tile.FishFragmentRequire);
+        Assert.True(tile.progressLocked!.activeInHierarchy);
+        Assert.False(tile.TxtFragment!.gameObject.activeInHierarchy, "the tile shows the count " + tile.TxtFragment.text);
+        Assert.False(tile.NumberFragment!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void Coins_buy_a_fish_once_even_on_a_double_tap_and_a_shortfall_leads_to_the_bundle_tab()
     {
         using var w = new ShopWorld();

@@ -268,8 +268,12 @@ public abstract class ShopItemTile : Behaviour
 
     private void DrawFragments()
     {
-        // nothing updates the fragment counts; an empty requirement shows an empty bar
-        if (NumberFragment is not null) NumberFragment.value = FishFragmentRequire <= 0 ? 0f : Math.Clamp((float)FishFragmentCollected / FishFragmentRequire, 0f, 1f);
+        // nothing updates the fragment counts; without a required count there is nothing to count ("0 / 0"), so
+        // the bar and its count stay hidden and the tile says only where the item unlocks
+        bool counted = FishFragmentRequire > 0;
+        Shown(NumberFragment?.gameObject, counted);
+        Shown(TxtFragment?.gameObject, counted);
+        if (NumberFragment is not null) NumberFragment.value = counted ? Math.Clamp((float)FishFragmentCollected / FishFragmentRequire, 0f, 1f) : 0f;
         if (TxtFragment is not null) TxtFragment.text = ShopTexts.Count(FishFragmentCollected, FishFragmentRequire, true);
     }
 
