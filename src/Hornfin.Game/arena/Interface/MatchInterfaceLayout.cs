@@ -116,7 +116,8 @@ public static class MatchInterfaceLayout
             crown.spriteId = ArtIds.Crown(i + 1);
             crown.rectTransform().Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(32, 26));
             r.Crown = crown.gameObject;
-            r.UI_Name = Label("Name", row, new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(150, 36), 22, TextAnchor.MiddleLeft, false);
+            // the name's box ends where the points' begin
+            r.UI_Name = Label("Name", row, new Vector2(0, 0.5f), new Vector2(106, 0), new Vector2(136, 36), 22, TextAnchor.MiddleLeft, false);
             r.UI_Point = Label("Point", row, new Vector2(1, 0.5f), new Vector2(-36, 0), new Vector2(70, 36), 22, TextAnchor.MiddleRight, true);
             r.Clear();
             ranking.listRanking.Add(r);

@@ -1,4 +1,5 @@
 using Hornfin.Engine.UI;
+using Tessfold.GUI;
 
 namespace Hornfin.Game;
 
@@ -29,6 +30,7 @@ public class UIPlayerRanking : Behaviour
     // The numbers shown, so an unchanged row formats nothing.
     private int shownPoint = int.MinValue;
     private string? shownName;
+    private float? nameSize;
 
     public void Show(FishPoint point)
     {
@@ -36,7 +38,9 @@ public class UIPlayerRanking : Behaviour
         if (!ReferenceEquals(shownName, point.FishName) && UI_Name is not null)
         {
             shownName = point.FishName;
-            UI_Name.text = point.FishName;
+            // a long name shrinks, then is cut, inside its box: it never runs into the points beside it
+            nameSize ??= UI_Name.fontSize;
+            TextFit.Set(UI_Name, point.FishName ?? "", nameSize.Value);
         }
         if (point.fPoint != shownPoint && UI_Point is not null)
         {

@@ -87,7 +87,8 @@ public partial class ChoseFish : GUIBase
         SetShown(PlayOnlineGO, IsOnlineOffered());
         RefreshFishRender();
         PlayMusic();
-        if (txtRank is not null) txtRank.text = (data.CurrentIndexProgression + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // three digits and more shrink to stay inside the badge's disc
+        if (txtRank is not null) TextFit.Set(txtRank, (data.CurrentIndexProgression + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), HomeScreens.RankSize, HomeScreens.RankWidth);
         SetShown(topRightFunction, true);
         SetShown(btnSetting, GameService.HasScreen(GUIName.GUI_SettingHandler));
         bool shop = GameService.HasScreen(GUIName.GUI_ShopHandler);

@@ -13,6 +13,8 @@ public static class HomeScreens
 {
     public const int HomeOrder = 10, QuitOrder = 45;
     public const int NameLimit = 16;
+    /// <summary>The rank's designed size and the width of the badge's disc it stays inside.</summary>
+    public const float RankSize = 96, RankWidth = 128;
     public const string PlayKey = "ID_GUI_HOME_PLAY", RankKey = "ID_GUI_HOME_RANK", NameHintKey = "ID_GUI_HOME_NAME_HINT";
     public const string QuitTitleKey = "ID_GUI_QUIT_TITLE", QuitMessageKey = "ID_GUI_QUIT_MESSAGE", QuitKey = "ID_GUI_QUIT_OK";
     /// <summary>The preview's own enlargement, on top of each fish's preview scale.</summary>
@@ -100,7 +102,7 @@ public static class HomeScreens
         var badge = UIBuild.Panel("RankBadge", prt, Color.white);
         badge.spriteId = HomeArt.RankBadge;
         var brt = ((RectTransform)badge.transform).Place(new Vector2(0f, 0.5f), new Vector2(30 + 100, 0), new Vector2(200, 200));
-        var rank = UIBuild.Label("RankText", brt, "1", 96, TextAnchor.MiddleCenter, bold: true);
+        var rank = UIBuild.Label("RankText", brt, "1", RankSize, TextAnchor.MiddleCenter, bold: true);
         rank.outlineWidth = 4;
         rank.outlineColor = new Color(0.45f, 0.22f, 0, 0.9f);
         ((RectTransform)rank.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(200, 140));
