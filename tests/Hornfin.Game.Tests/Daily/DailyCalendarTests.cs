@@ -1,3 +1,4 @@
+using Hornfin.Engine.UI;
 using Hornfin.Game.Tests.App;
 using Hornfin.Game.Tests.Shop;
 using Hornfin.Services.Platform;
@@ -108,6 +109,13 @@ public class DailyCalendarTests
         Assert.True(reward!.isClaimDailyReward);
         Assert.Equal((id, type, toldOwned), (reward.itemID, reward.itemType, reward.isDailyRewardOwned));
         Assert.True(c.Popup.Slot(day, slot)!.BtnClamed!.activeSelf);
+        // the claimed mark's word lies clear of every text of the card it covers (the item's name)
+        Canvas.ForceUpdateCanvases();
+        var card = c.Popup.Slot(day, slot)!;
+        var word = ((RectTransform)card.BtnClamed!.transform.Find("Claimed")!).ScreenRect;
+        foreach (var text in card.GetComponentsInChildren<Text>(false))
+            if (!text.transform.IsChildOf(card.BtnClamed.transform) && text.text.Length > 0 && text.transform.parent?.name != "BtnClaim")
+                Assert.False(((RectTransform)text.transform).ScreenRect.Overlaps(word), $"'Claimed' covers '{text.text}'");
         // a claimed slot claims nothing more
         c.W.Gui.HideGUI(GUIName.GUI_BuyIAPSuccessPopupHandler, Array.Empty<object>());
         c.Claim(day, slot, video: slot == 1);

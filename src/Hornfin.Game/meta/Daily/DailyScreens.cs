@@ -160,7 +160,8 @@ public static class DailyScreens
         var claimed = UIBuild.Panel("BtnClamed", crt, LockColor, 44f);
         ((RectTransform)claimed.transform).Stretch();
         Picture("Tick", claimed.transform, SettingsArt.Tick, new Vector2(0, 60), new Vector2(220, 220));
-        Localized(Label("Claimed", claimed.transform, "", 56, new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(600, 90)), ClaimedKey);
+        // the word stands where the claim button stood, below the item's picture and name
+        Localized(Label("Claimed", claimed.transform, "", 56, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(600, 90)), ClaimedKey);
         claimed.gameObject.SetActive(false);
         item.BtnClamed = claimed.gameObject;
 
