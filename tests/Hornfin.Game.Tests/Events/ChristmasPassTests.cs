@@ -89,6 +89,34 @@ public class ChristmasPassTests
         Assert.Empty(p.W.App.Errors);
     }
 
+    /// <summary>
+    /// What a row shows of the heads: the count toward a level ("3 / 10") and the marker only on the row in
+    /// progress, never an empty count (" / 10") or a stray marker elsewhere; a row of the bought pass shows its
+    /// ticket, not a notification dot.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(2, 4)]
+    public void Only_the_row_in_progress_shows_the_heads_toward_it(int level, int heads)
+    {
+        using var p = new Pass(level);
+        p.W.Data.CurrentHeadChrismasProgression = heads;
+        p.Close();
+        p.Open();
+        // each row checked as it is scrolled in: the list recycles its rows
+        for (int lv = 1; lv <= 5; lv++)
+        {
+            var r = p.Row(lv);
+            bool inProgress = r.mItemData!.LvUnlock == level + 1;
+            var count = r.TxTHeadRequire!.transform.parent!.gameObject;
+            Assert.True(count.activeInHierarchy == inProgress, $"level {r.mItemData.LvUnlock}: heads shown {count.activeInHierarchy}");
+            if (inProgress) Assert.Equal(heads.ToString(CultureInfo.InvariantCulture), r.TxtCurrentHead!.text);
+            int markers = (r.CurrentLocation!.activeInHierarchy ? 1 : 0) + (r.Lv0Location!.activeInHierarchy ? 1 : 0);
+            Assert.True(markers == (inProgress ? 1 : 0), $"level {r.mItemData.LvUnlock}: {markers} markers");
+            if (r.TicketImage!.gameObject.activeInHierarchy) Assert.Equal("item/ticket", r.TicketImage.spriteId);
+        }
+    }
+
     [Fact]
     public void Every_row_pays_once_whole_and_saved_and_repeated_coin_rows_pay_each()
     {

@@ -124,8 +124,8 @@ public static partial class EventScreens
         row.TxtCurrentHead = Label("TxtCurrentHead", heads, "", 36, new Vector2(0.5f, 0.5f), new Vector2(-30, 0), new Vector2(90, 56));
         Label("Slash", heads, "/", 36, new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(30, 56));
         row.TxTHeadRequire = Label("TxTHeadRequire", heads, "", 36, new Vector2(0.5f, 0.5f), new Vector2(75, 0), new Vector2(90, 56));
-        row.TxtHeadLv0 = Label("TxtHeadLv0", heads, "", 36, new Vector2(0.5f, 0.5f), new Vector2(-30, 0), new Vector2(90, 56));
-        row.TxtHeadLv0.gameObject.SetActive(false);
+        // the first level's count is the same label: one count per row
+        row.TxtHeadLv0 = row.TxtCurrentHead;
         row.CurrentLocation = Picture("CurrentLocation", rt, "item/head", new Vector2(200, 95), new Vector2(60, 60), new Vector2(0f, 0.5f)).gameObject;
         row.Lv0Location = Picture("Lv0Location", rt, "item/head", new Vector2(200, 95), new Vector2(60, 60), new Vector2(0f, 0.5f)).gameObject;
 
@@ -134,7 +134,8 @@ public static partial class EventScreens
         row.TxtItemName = Label("TxtItemName", rt, "", 40, new Vector2(0.5f, 0.5f), new Vector2(-30, -95), new Vector2(560, 60));
         row.TxtAmount = Label("TxtAmount", rt, "", 52, new Vector2(0.5f, 0.5f), new Vector2(200, 0), new Vector2(240, 80));
         row.TxtAmount.color = Gold;
-        row.TicketImage = Picture("TicketImage", rt, HomeArt.Badge, new Vector2(-250, 80), new Vector2(64, 64));
+        // a reward of the bought pass carries the pass's ticket
+        row.TicketImage = Picture("TicketImage", rt, "item/ticket", new Vector2(-250, 80), new Vector2(72, 56));
 
         // the three looks on the right: locked, claimable, claimed (the second slot is never shown)
         var (locked, claim, claimed) = Looks(rt, new Vector2(1f, 0.5f), new Vector2(-220, 0), 1f, row.OnButtonClaimClicked);

@@ -89,7 +89,10 @@ public class GUI_ItemChrismaxEvent : Behaviour
         if (TxTHeadRequire is not null) TxTHeadRequire.text = texts.Number(req.ValueRequire);
     }
 
-    /// <summary>The bars: full up to the pass level, the next row showing the heads toward it.</summary>
+    /// <summary>
+    /// The bars: full up to the pass level, the row in progress (the next level's) showing the heads toward it
+    /// with its marker; no other row shows a count or a marker.
+    /// </summary>
     public void CheckProgressionStatus()
     {
         if (mItemData is not { } req || Profile?.userData is not { } data) return;
@@ -97,6 +100,9 @@ public class GUI_ItemChrismaxEvent : Behaviour
         CurrentLvProgress = level;
         CurrentHead = heads;
         float share = req.ValueRequire <= 0 ? 1f : (float)heads / req.ValueRequire;
+        bool inProgress = req.LvUnlock == level + 1;
+        TxTHeadRequire?.transform.parent?.gameObject.SetActive(inProgress);
+        if (inProgress) SetHeads(TxtCurrentHead, heads);
         if (level > 0)
         {
             SetBar(ProgressionLv0, 1f);
@@ -105,21 +111,16 @@ public class GUI_ItemChrismaxEvent : Behaviour
             SetBar(Progression, reached ? 1f : 0f);
             if (LvImage is not null) LvImage.color = reached ? Color.white : Purple;
             CurrentLocation?.SetActive(false);
-            if (req.LvUnlock == level + 1)
+            if (inProgress)
             {
                 SetBar(Progression, share);
-                SetHeads(TxtCurrentHead, heads);
                 CurrentLocation?.SetActive(share < 1f);
                 if (LvImage is not null) LvImage.color = share < 1f ? Purple : Color.white;
             }
             return;
         }
-        if (req.LvUnlock == 1)
-        {
-            SetBar(ProgressionLv0, share);
-            SetHeads(TxtHeadLv0, heads);
-            Lv0Location?.SetActive(share < 1f);
-        }
+        Lv0Location?.SetActive(inProgress && share < 1f);
+        if (inProgress) SetBar(ProgressionLv0, share);
         SetBar(Progression, 0f);
         if (LvImage is not null) LvImage.color = Purple;
         CurrentLocation?.SetActive(false);
