@@ -35,6 +35,12 @@ internal sealed class GameWindow
     /// manual clock runs frames back to back, and the warming of every look would only slow it, unless it asks.
     /// </summary>
     public bool? WarmTextures { get; init; }
+    /// <summary>
+    /// Whether the window's focus pauses the game (and lets go of held keys and buttons). On by default for the
+    /// real clock; a scripted run on a manual clock follows its script whatever window has the focus, since on
+    /// a shared display the focus moves with other windows' comings and goings, at times of their own.
+    /// </summary>
+    public bool? FollowFocus { get; init; }
     /// <summary>The sprites whose textures were built when first drawn, with the frame and whether a pool or scene
     /// had gathered them (the warm-up was behind) or not (no warm-up would have built them).</summary>
     public IReadOnlyList<(int Frame, string Id, bool Gathered)> SpritesBuiltOnSight => builtOnSight;
@@ -69,6 +75,7 @@ internal sealed class GameWindow
         TextMeasurement.Use(host.World, new DesktopTextMeasurer(fonts));
         var renderer = new DrawListRenderer(fonts, (WarmTextures ?? host.World.Time.Clock is not ManualClock) ? host.World : null);
         var clock = Stopwatch.StartNew();
+        bool followFocus = FollowFocus ?? host.World.Time.Clock is not ManualClock;
         bool focused = Raylib.IsWindowFocused();
         int frames = 0;
         renderer.Textures.OnSight = (id, gathered) => builtOnSight.Add((frames, id, gathered));
@@ -86,7 +93,7 @@ internal sealed class GameWindow
                 BeforeFrame?.Invoke(host, frames);
                 Stats.BeginFrame();
                 bool nowFocused = Raylib.IsWindowFocused();
-                if (nowFocused != focused)
+                if (followFocus && nowFocused != focused)
                 {
                     focused = nowFocused;
                     if (!focused) host.World.Input.ReleaseAll();

@@ -118,17 +118,18 @@ public class Minigame1InWindowTests
                 Assert.Equal(levelShot, GameWindow.SaveScreenshot(levelShot, host.World.Log));
                 levelChecked = true;
             }
-            if (phase == Phase.Offer && f - since == 30)
+            // each offer's picture once it has settled and its texts are drawn: a state that lasts, not one frame
+            if (phase == Phase.Offer && f - since >= 30)
             {
-                if (round == 0 && !rewardChecked && Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler))
+                if (round == 0 && !rewardChecked && Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler) && list.ContainsText("Get") && list.ContainsText("Fish unlocked!"))
                 {
-                    rewardChecked = list.ContainsText("Get") && list.ContainsText("Fish unlocked!");
                     Assert.Equal(rewardShot, GameWindow.SaveScreenshot(rewardShot, host.World.Log));
+                    rewardChecked = true;
                 }
-                if (round == 1 && !retryChecked && Gui.IsShowed(GUIName.GUI_OfferRetryMiniGameHandler))
+                if (round == 1 && !retryChecked && Gui.IsShowed(GUIName.GUI_OfferRetryMiniGameHandler) && list.ContainsText("Retry") && list.ContainsText("Skip"))
                 {
-                    retryChecked = list.ContainsText("Retry") && list.ContainsText("Skip");
                     Assert.Equal(retryShot, GameWindow.SaveScreenshot(retryShot, host.World.Log));
+                    retryChecked = true;
                 }
             }
         }

@@ -126,10 +126,12 @@ public class Minigame3InWindowTests
                 Assert.Equal(shieldShot, GameWindow.SaveScreenshot(shieldShot, host.World.Log));
                 shieldChecked = true;
             }
-            if (phase == Phase.Offer && f - since == 30 && !rewardChecked && Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler))
+            // the reward's picture once it has settled and its texts are drawn: a state that lasts, not one frame
+            if (phase == Phase.Offer && f - since >= 30 && !rewardChecked && Gui.IsShowed(GUIName.GUI_OfferMiniGameRewardHandler)
+                && list.ContainsText("Get") && list.ContainsText("Fish unlocked!"))
             {
-                rewardChecked = list.ContainsText("Get") && list.ContainsText("Fish unlocked!");
                 Assert.Equal(rewardShot, GameWindow.SaveScreenshot(rewardShot, host.World.Log));
+                rewardChecked = true;
             }
         }
 

@@ -356,7 +356,7 @@ public class OnlineInWindowTests
                     phase = Phase.End;
                     since = f;
                     break;
-                case Phase.End when Showed(GUIName.GUI_EndGameV2Handler) && (endShownAt < 0 ? (endShownAt = f) : endShownAt) >= 0 && f - endShownAt == 60:
+                case Phase.End when Showed(GUIName.GUI_EndGameV2Handler) && (endShownAt < 0 ? (endShownAt = f) : endShownAt) >= 0 && f - endShownAt >= 60:
                     endDrawn = list.ContainsText(GUITexts.Get("ID_GUI_ENDGAME_NEW_GAME")) ? "win" : list.ContainsText(GUITexts.Get("ID_GUI_ENDGAME_RETRY")) ? "loss" : "neither";
                     Save(host, endShot);
                     phase = Phase.Done;
