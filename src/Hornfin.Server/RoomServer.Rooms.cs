@@ -62,7 +62,8 @@ public sealed partial class RoomServer
 
     /// <summary>
     /// Takes a client out of its room. A leaving master hands the role to the member with the lowest
-    /// measured round trip (ties: the lowest actor) and everyone hears of the new master before the leave.
+    /// measured round trip (ties: the lowest actor; a member never measured comes after every measured one)
+    /// and everyone hears of the new master before the leave.
     /// The leaver's networked objects stay. A leave during set-up abandons the match.
     /// </summary>
     private void RemoveFromRoom(ServerClient c, bool tellLeaver)
@@ -90,7 +91,7 @@ public sealed partial class RoomServer
     {
         ServerClient? best = null;
         foreach (var m in room.Members.Values) // actor order: the first of equals wins
-            if (best is null || m.RoundTripMs < best.RoundTripMs) best = m;
+            if (best is null || (m.HasRoundTrip && (!best.HasRoundTrip || m.RoundTripMs < best.RoundTripMs))) best = m;
         return best!;
     }
 
