@@ -70,10 +70,7 @@ public static class BoardCheck
         text = "";
         if (!map.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.String) return false;
         text = v.GetString()!;
-        if (text.Length > maxChars) return false;
-        foreach (char c in text)
-            if (char.IsControl(c) || c is '\u2028' or '\u2029' or '\u202E' or '\u202D' or '\u2066' or '\u2067' or '\u2068' or '\u2069') return false;
-        return true;
+        return text.Length <= maxChars && NetText.IsPlain(text);
     }
 
     private static bool TryWhole(JsonElement map, string key, out long value)

@@ -99,7 +99,6 @@ public sealed partial class RoomServer
 
     private void SetPlayerProperties(ServerClient c, SetPlayerPropertiesFrame f)
     {
-        if (f.Nickname is not null && f.Nickname.Length > NetLimits.MaxNicknameChars) { Refuse(c, f.Kind, "nickname too long"); return; }
         int added = 0;
         foreach (var key in f.Properties.Keys)
             if (!c.Properties.ContainsKey(key)) added++;
@@ -108,8 +107,10 @@ public sealed partial class RoomServer
         // A client cannot claim a ping: the server writes what it measured.
         if (changed.ContainsKey(PingProperty)) changed[PingProperty] = c.RoundTripMs;
         foreach (var (k, v) in changed) c.Properties[k] = v;
-        if (f.Nickname is not null) c.Nickname = f.Nickname;
-        if (c.Room is not null) SendToRoom(c.Room, new PlayerPropertiesFrame(c.Actor, f.Nickname, changed));
+        // the nickname alone is mended: control and direction characters go, and it is cut to its length
+        string? nickname = f.Nickname is null ? null : NetText.CleanNickname(f.Nickname);
+        if (nickname is not null) c.Nickname = nickname;
+        if (c.Room is not null) SendToRoom(c.Room, new PlayerPropertiesFrame(c.Actor, nickname, changed));
     }
 
     private void SetRoomProperties(ServerClient c, SetRoomPropertiesFrame f)

@@ -118,4 +118,85 @@ public sealed class ForgeryTests : IDisposable
         Assert.DoesNotContain(guest.Received, f => f is EventFrame { Code: 13 } or LeftRoomFrame);
         Assert.Equal(2, fx.Server.RoomOf("kicks")!.Value.members.Length);
     }
+
+    [Fact]
+    public void A_nickname_loses_its_control_and_direction_characters_and_its_excess_alone_and_the_properties_still_apply()
+    {
+        var host = fx.Welcomed();
+        var guest = fx.Welcomed();
+        host.Create("names");
+        guest.Join("names");
+        var forged = new[]
+        {
+            ("Ann\u202Ecba\u0007", "Anncba"),
+            ("\u202AEve\u202C\u200E\u200F\u061C\u2066x\u2069", "Evex"),
+            ("Bo\r\nb\u2028", "Bob"),
+            (new string('n', 30), new string('n', 20)),
+        };
+        foreach (var (nick, shown) in forged)
+        {
+            host.Clear();
+            guest.Send(new SetPlayerPropertiesFrame(nick, new Dictionary<string, object> { ["FishID"] = "fish_" + shown.Length }));
+            var seen = host.WaitFor<PlayerPropertiesFrame>(p => p.Actor == guest.Actor);
+            Assert.Equal(shown, seen.Nickname);
+            Assert.Equal("fish_" + shown.Length, seen.Properties["FishID"]);
+        }
+        // a later joiner finds the cleaned name too
+        var late = fx.Welcomed();
+        Assert.Equal(new string('n', 20), late.Join("names").Players.Single(p => p.Actor == guest.Actor).Nickname);
+    }
+
+    [Fact]
+    public void A_connect_request_with_bytes_after_its_version_is_refused_with_its_cause()
+    {
+        var listener = new LiteNetLib.EventBasedNetListener();
+        string cause = "";
+        bool refused = false, connected = false;
+        listener.PeerConnectedEvent += _ => connected = true;
+        listener.PeerDisconnectedEvent += (_, info) =>
+        {
+            refused = info.Reason == LiteNetLib.DisconnectReason.ConnectionRejected;
+            if (info.AdditionalData.AvailableBytes > 0 && new WireReader(info.AdditionalData.GetRemainingBytesSpan()).TryReadString(out var why)) cause = why;
+        };
+        var net = new LiteNetLib.NetManager(listener) { IPv6Enabled = false };
+        try
+        {
+            net.Start(System.Net.IPAddress.Loopback, System.Net.IPAddress.IPv6Loopback, 0);
+            var junk = NetProtocol.ConnectRequest().Concat(new byte[] { 1, 2, 3 }).ToArray();
+            net.Connect(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, fx.Server.Port), junk);
+            var sw = Stopwatch.StartNew();
+            while (!refused && !connected && sw.ElapsedMilliseconds < 3000)
+            {
+                net.PollEvents();
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            net.Stop();
+        }
+        Assert.False(connected);
+        Assert.True(refused);
+        Assert.Equal("3 bytes after the connect request", cause);
+        Assert.Equal(0, fx.Server.ClientCount);
+    }
+
+    [Theory]
+    [InlineData("\u202A")]
+    [InlineData("\u202B")]
+    [InlineData("\u202C")]
+    [InlineData("\u200E")]
+    [InlineData("\u200F")]
+    [InlineData("\u061C")]
+    [InlineData("\u202E")]
+    [InlineData("\u2067")]
+    [InlineData("\u0000")]
+    public void The_board_refuses_a_name_with_a_direction_or_control_character_as_the_rooms_clean_it(string mark)
+    {
+        string json = new Hornfin.Net.Leaderboard.BoardEntry("p1", "Ann" + mark + "Bo", "fish_1", 10, 63_900_000_000).ToJson();
+        Assert.False(BoardCheck.TryReadRecord(json, "p1", out _, out var why));
+        Assert.Contains("name", why);
+        Assert.Equal("AnnBo", NetText.CleanNickname("Ann" + mark + "Bo"));
+    }
 }
+

@@ -227,7 +227,7 @@ public sealed class RemoteRealtimeDatabase : RealtimeDatabaseBase
         int request = ++nextRequest;
         string why = update is BoardUpload ? "not connected to the board server" : "the board server takes only board uploads";
         // only the player's own record goes: the server runs the rule on what it stores
-        if (update is not BoardUpload upload || !IsConnected || !Send(new BoardUploadFrame(request, node, (upload.Player with { UserName = NetLimits.CutNickname(upload.Player.UserName) }).ToJson())))
+        if (update is not BoardUpload upload || !IsConnected || !Send(new BoardUploadFrame(request, node, (upload.Player with { UserName = NetText.CleanNickname(upload.Player.UserName) }).ToJson())))
         {
             Queue.Post(() => done(new DatabaseTransaction { State = DatabaseTransactionState.Failed, Error = why }));
             return;
