@@ -77,6 +77,8 @@ public sealed partial class RoomServer
                 RefuseEvent(c, code, "nobody sends it");
                 return;
         }
+        // moves, rushes and spawns carry values the clients extrapolate from: they stay inside the arena's ranges
+        if (!NetRanges.TryCheckEvent(code, received, ServerTime, out var outside)) { RefuseEvent(c, code, outside); return; }
         if (rewritten) Relay(c, room, code, receivers, content!);
         else RelayAsReceived(c, room, code, receivers);
         if (kicked is not null && kicked.Room == room) RemoveFromRoom(kicked, tellLeaver: true);

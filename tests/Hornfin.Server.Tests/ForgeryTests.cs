@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hornfin.Net.Leaderboard;
 
 namespace Hornfin.Server.Tests;
 
@@ -194,9 +195,168 @@ public sealed class ForgeryTests : IDisposable
     public void The_board_refuses_a_name_with_a_direction_or_control_character_as_the_rooms_clean_it(string mark)
     {
         string json = new Hornfin.Net.Leaderboard.BoardEntry("p1", "Ann" + mark + "Bo", "fish_1", 10, 63_900_000_000).ToJson();
-        Assert.False(BoardCheck.TryReadRecord(json, "p1", out _, out var why));
+        Assert.False(BoardCheck.TryReadRecord(json, "p1", DateTime.UtcNow, out _, out var why));
         Assert.Contains("name", why);
         Assert.Equal("AnnBo", NetText.CleanNickname("Ann" + mark + "Bo"));
+    }
+
+    private static object[] Move(string id, double time, float x = 1, float y = 2, float speed = 8, float dx = 1, float angle = 90)
+        => new object[] { id, new NetVector2(dx, 0), angle, new NetVector2(x, y), angle, speed, time };
+
+    [Fact]
+    public void Moves_rushes_and_spawns_outside_the_arenas_ranges_are_refused_and_reach_nobody()
+    {
+        var host = fx.Welcomed();
+        var guest = fx.Welcomed();
+        host.Create("ranges");
+        guest.Join("ranges");
+        host.Send(new InstantiateFrame(RoomServerOptions.BotTemplate, default));
+        string bot = guest.WaitFor<ViewCreatedFrame>().View.ViewId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        double now = fx.Server.ServerTime;
+        var absurd = new (RawClient From, byte Code, object[] Content)[]
+        {
+            (guest, 44, Move(guest.UserId, now, x: 3e38f, y: -3e38f)),
+            (guest, 44, Move(guest.UserId, now, speed: 1e30f)),
+            (guest, 44, Move(guest.UserId, 1e300)),
+            (guest, 44, Move(guest.UserId, now - 3600)),
+            (guest, 44, Move(guest.UserId, now, dx: 40)),
+            (guest, 44, Move(guest.UserId, now, angle: 1e9f)),
+            (guest, 45, new object[] { guest.UserId, true, 1e300 }),
+            (host, 61, Move(bot, now, x: NetRanges.MaxPosition * 2)),
+            (host, 62, new object[] { bot, false, -1e300 }),
+            (host, 42, new object[] { bot, 6, new NetVector3(1e30f, 0, 0), new NetVector3(1, 0, 0) }),
+            (host, 42, new object[] { bot, 6, new NetVector3(1, 1, 0), new NetVector3(1e30f, 0, 0) }),
+        };
+        var before = absurd.Select(a => a.Code).Distinct().ToDictionary(c => c, c => fx.Server.Stats.RefusedEvents(c));
+        host.Clear();
+        guest.Clear();
+        foreach (var (from, code, content) in absurd) from.Send(new RaiseEventFrame(code, NetProtocol.ReceiversAll, content));
+        // then one sound move each: it arrives, so everything before it was refused, not late
+        guest.Send(new RaiseEventFrame(44, NetProtocol.ReceiversAll, Move(guest.UserId, fx.Server.ServerTime)));
+        host.Send(new RaiseEventFrame(61, NetProtocol.ReceiversAll, Move(bot, fx.Server.ServerTime)));
+        foreach (var c in new[] { host, guest })
+            c.WaitUntil(() => c.All<EventFrame>().Any(e => e.Code == 44) && c.All<EventFrame>().Any(e => e.Code == 61), what: "the sound moves");
+        foreach (var (code, n) in absurd.GroupBy(a => a.Code).Select(g => (g.Key, g.Count())))
+            Assert.True(fx.Server.Stats.RefusedEvents(code) == before[code] + n, $"event {code}: {fx.Server.Stats.RefusedEvents(code) - before[code]} of {n} refused");
+        foreach (var c in new[] { host, guest })
+        {
+            var events = c.All<EventFrame>().ToList();
+            Assert.Equal(new byte[] { 44, 61 }, events.Select(e => e.Code).Order());
+        }
+    }
+
+    /// <summary>A server keeping a weekly board in a folder of its own, and its clients.</summary>
+    private sealed class BoardServer : IDisposable
+    {
+        public readonly string Folder = Path.Combine(Path.GetTempPath(), "hornfin-forged-board-" + Guid.NewGuid().ToString("N"));
+        public readonly List<string> Log = new();
+        public readonly RoomServer Server;
+        private readonly List<RawClient> clients = new();
+
+        public BoardServer(Func<RoomServerOptions, RoomServerOptions> shape)
+        {
+            Server = new RoomServer(shape(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 2000, DataFolder = Folder, Log = l => { lock (Log) Log.Add(l); } }));
+            Server.Start();
+        }
+
+        public RawClient Client()
+        {
+            var c = new RawClient(Server.Port);
+            clients.Add(c);
+            return c.Welcomed();
+        }
+
+        /// <summary>Presents a key: the id it maps to, or null when the server closed the connection instead.</summary>
+        public string? Present(RawClient c, string key)
+        {
+            c.Send(new BoardHelloFrame(key));
+            c.WaitUntil(() => c.Disconnect is not null || c.All<BoardIdentityFrame>().Any(), what: "an answer to the key");
+            return c.All<BoardIdentityFrame>().FirstOrDefault()?.UserId;
+        }
+
+        public void Dispose()
+        {
+            foreach (var c in clients) c.Dispose();
+            Server.Dispose();
+            try { Directory.Delete(Folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void A_flood_of_fresh_keys_mints_few_players_and_the_honest_player_keeps_its_place_on_the_board()
+    {
+        using var b = new BoardServer(o => o with { BoardCap = 5, NewBoardPlayersPerMinute = 4 });
+        string node = BoardClient.ThisWeek(DateTime.UtcNow);
+        string honestKey = BoardClient.NewKey();
+        var honest = b.Client();
+        string honestId = b.Present(honest, honestKey)!;
+        Assert.Equal(BoardState.Committed, honest.Upload(1, node, BoardClient.Record(honestId, "Player", 500, BoardLimits.TimestampOf(DateTime.UtcNow))).State);
+
+        // thirty fresh keys, each on its own connection, each with a record above the honest one
+        int minted = 0, closed = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            var c = b.Client();
+            if (b.Present(c, BoardClient.NewKey()) is not { } id)
+            {
+                Assert.Equal(BoardStore.NoNewPlayers, c.RefusalCause);
+                closed++;
+                continue;
+            }
+            minted++;
+            Assert.Equal(BoardState.Committed, c.Upload(1, node, BoardClient.Record(id, "Player", 1000 + i, BoardLimits.TimestampOf(DateTime.UtcNow))).State);
+        }
+        Assert.InRange(minted, 1, 4);
+        Assert.Equal(30 - minted, closed);
+        Assert.Equal(closed, b.Server.RefusedNewBoardPlayers);
+        // a few aggregate lines, not one a refusal
+        Assert.InRange(b.Log.ToList().Count(l => l.StartsWith("Refused ", StringComparison.Ordinal) && l.Contains("new board players")), 1, 5);
+
+        // the honest player is still listed, and its key still works while new ones wait
+        var reader = b.Client();
+        var board = reader.Read(1, node);
+        Assert.Contains(board.Records, r => r.Contains(honestId, StringComparison.Ordinal));
+        Assert.Equal(1 + minted, board.Records.Length);
+        Assert.Equal(honestId, b.Present(b.Client(), honestKey));
+    }
+
+    [Fact]
+    public void Scores_no_run_can_make_and_times_from_the_future_are_refused_and_a_week_old_node_takes_this_weeks_time()
+    {
+        // a Monday just after midnight: last week's node is still open to a game that started its week there
+        var monday = new DateTime(2026, 12, 28, 0, 10, 0, DateTimeKind.Utc);
+        using var b = new BoardServer(o => o with { UtcNow = () => monday });
+        string node = BoardClient.ThisWeek(monday), lastWeek = BoardClient.ThisWeek(monday.AddDays(-7));
+        long now = BoardLimits.TimestampOf(monday);
+        var c = b.Client();
+        string id = b.Present(c, BoardClient.NewKey())!;
+        var refused = new (string What, long Point, long Time)[]
+        {
+            ("the largest score", long.MaxValue, now),
+            ("one past the most a run makes", BoardLimits.MaxPoints + 1, now),
+            ("the largest time", 10, long.MaxValue),
+            ("a time three days ahead", 10, now + 3 * 24 * 3600),
+        };
+        int request = 0;
+        foreach (var (what, point, time) in refused)
+        {
+            var answer = c.Upload(++request, node, BoardClient.Record(id, "Player", point, time));
+            Assert.True(answer.State == BoardState.Failed, $"{what}: {answer.State}");
+        }
+        Assert.Null(b.Server.Board!.Get(node));
+        Assert.Equal(BoardState.Committed, c.Upload(++request, node, BoardClient.Record(id, "Player", BoardLimits.MaxPoints, now + 3600)).State);
+        Assert.Equal(BoardState.Committed, c.Upload(++request, lastWeek, BoardClient.Record(id, "Player", 700, now)).State);
+        Assert.Contains("700", b.Server.Board.Get(lastWeek));
+    }
+
+    [Fact]
+    public void A_limit_per_address_holds_back_one_machine_when_asked_for()
+    {
+        using var b = new BoardServer(o => o with { NewBoardPlayersPerMinute = 0, NewBoardPlayersPerAddressPerHour = 2 });
+        var ids = Enumerable.Range(0, 3).Select(_ => b.Present(b.Client(), BoardClient.NewKey())).ToList();
+        Assert.All(ids.Take(2), id => Assert.NotNull(id));
+        Assert.Null(ids[2]);
     }
 }
 

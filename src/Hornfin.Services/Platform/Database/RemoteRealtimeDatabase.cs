@@ -24,9 +24,9 @@ public sealed class RemoteRealtimeDatabase : RealtimeDatabaseBase
 
     public static bool IsWellFormedKey(string key) => key.Length == 64 && key.All(Uri.IsHexDigit);
 
-    /// <summary>The key kept in the data folder's "board-key" file.</summary>
+    /// <summary>The key kept in the data folder's "board-key" file: the player's secret, readable by its owner alone.</summary>
     public static string KeyInDataFolder(string dataFolder)
-        => InstallationFile.LoadOrCreate(Path.Combine(dataFolder, "board-key"), NewKey, IsWellFormedKey, "board installation key");
+        => InstallationFile.LoadOrCreate(Path.Combine(dataFolder, "board-key"), NewKey, IsWellFormedKey, "board installation key", secret: true);
 
     private const int RetryMs = 1000;
 
