@@ -50,6 +50,7 @@ public sealed partial class RoomServer
     {
         c.Room = room;
         c.Actor = room.NextActor++;
+        c.Properties[PingProperty] = c.RoundTripMs; // every member carries the server's figure from its entry on
         if (room.Members.Count == 0) room.Master = c.Actor;
         room.Members[c.Actor] = c;
         var info = c.ToInfo();
@@ -99,13 +100,14 @@ public sealed partial class RoomServer
 
     private void SetPlayerProperties(ServerClient c, SetPlayerPropertiesFrame f)
     {
+        var changed = new Dictionary<string, object>(f.Properties, StringComparer.Ordinal);
+        // A client cannot claim a ping, nor leave one out (a missing figure reads as 0, the best there is): the
+        // server writes what it measured with every write of a player's properties.
+        changed[PingProperty] = c.RoundTripMs;
         int added = 0;
-        foreach (var key in f.Properties.Keys)
+        foreach (var key in changed.Keys)
             if (!c.Properties.ContainsKey(key)) added++;
         if (c.Properties.Count + added > NetLimits.MaxProperties) { Refuse(c, f.Kind, "too many properties"); return; }
-        var changed = new Dictionary<string, object>(f.Properties, StringComparer.Ordinal);
-        // A client cannot claim a ping: the server writes what it measured.
-        if (changed.ContainsKey(PingProperty)) changed[PingProperty] = c.RoundTripMs;
         foreach (var (k, v) in changed) c.Properties[k] = v;
         // the nickname alone is mended: control and direction characters go, and it is cut to its length
         string? nickname = f.Nickname is null ? null : NetText.CleanNickname(f.Nickname);

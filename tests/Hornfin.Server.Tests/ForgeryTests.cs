@@ -74,6 +74,14 @@ public sealed class ForgeryTests : IDisposable
         if (how == PongForgery.None) Assert.Equal(-1, fx.Server.RoundTripOf(hostile.UserId));
         else Assert.InRange(fx.Server.RoundTripOf(hostile.UserId), FarMs, 1000);
 
+        // its properties, written without a ping of their own, carry the server's figure, as its entry did
+        hostile.Send(new SetPlayerPropertiesFrame("Player", new Dictionary<string, object> { ["FishID"] = "shark" }));
+        var props = host.WaitFor<PlayerPropertiesFrame>(p => p.Actor == hostile.Actor);
+        var entered = host.All<PlayerEnteredFrame>().Single(p => p.Player.Actor == hostile.Actor).Player;
+        Assert.Equal(RoomServer.UnmeasuredRoundTripMs, entered.Properties[RoomServer.PingProperty]); // it had answered nothing yet
+        if (how == PongForgery.None) Assert.Equal(RoomServer.UnmeasuredRoundTripMs, props.Properties[RoomServer.PingProperty]);
+        else Assert.InRange((int)props.Properties[RoomServer.PingProperty], FarMs, 1000);
+
         // the master's ping round: each answer carries what the server measured, the hostile one no figure of its own
         host.Send(new RaiseEventFrame(27, 1, Array.Empty<object>()));
         honest.WaitFor<EventFrame>(e => e.Code == 27);
