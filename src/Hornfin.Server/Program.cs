@@ -52,8 +52,14 @@ var stop = new ManualResetEventSlim();
 using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
 using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
 
-using var server = new RoomServer(new RoomServerOptions { Port = port, Log = Log, DisconnectTimeoutMs = timeoutMs, DataFolder = dataFolder,
-    NewBoardPlayersPerMinute = newPlayers, NewBoardPlayersPerAddressPerHour = newPlayersPerAddress,
+using var server = new RoomServer(new RoomServerOptions
+{
+    Port = port,
+    Log = Log,
+    DisconnectTimeoutMs = timeoutMs,
+    DataFolder = dataFolder,
+    NewBoardPlayersPerMinute = newPlayers,
+    NewBoardPlayersPerAddressPerHour = newPlayersPerAddress,
 });
 try
 {
