@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
@@ -257,7 +256,7 @@ public sealed partial class RoomServer : IDisposable
 
     private void SendPing(ServerClient c, long now)
     {
-        c.PingSeq = BinaryPrimitives.ReadInt32LittleEndian(RandomNumberGenerator.GetBytes(4));
+        c.PingSeq = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
         c.PingSentAt = now;
         c.PingOutstanding = true;
         c.NextPingAt = now + options.PingIntervalMs;
