@@ -45,14 +45,6 @@ public partial class ChoseFish : GUIBase
 
     public override bool Show(object[] parameter)
     {
-        // the home belongs to the main scene: shown over a match's arena (a way out that only swapped screens),
-        // the match is cleared and the main scene loaded, whose home shows in its place
-        if (SceneManager.GetActiveScene().name == SceneName.GamePlay && GamePlayManager.Current is { } match && Game is { } app)
-        {
-            Debug.LogWarning("The home screen was asked for over the arena: leaving the match first.");
-            match.ClearAll();
-            app.Home();
-        }
         isPlayTaken = false;
         PlayMusic();
         RefreshScreen();
