@@ -1,3 +1,4 @@
+using Hornfin.Engine.UI;
 using Tessfold.GUI;
 using static Hornfin.Game.Tests.Online.RoomTable;
 
@@ -78,11 +79,21 @@ public class ServerLossTests
         Assert.True(t.In(0, () => Showed(GUIName.GUI_LobbyHandler) && !Showed(GUIName.GUI_RoomHandler) && !Manager.InRoom));
         Assert.Equal(0, t.Server.RoomCount);
 
-        // the lobby's Back button does the same
+        // the lobby's Back button, pressed with the pointer over the wait, does the same
         t.FreezeServer();
         t.Do(0, () => TheLobby.OnClickCreate());
         t.Step(5);
-        t.Do(0, () => TheLobby.OnClickExist());
+        var back = t.In(0, () =>
+        {
+            Canvas.ForceUpdateCanvases();
+            return ((RectTransform)TheLobby.GetComponentsInChildren<Button>(true).First(b => b.name == "ExitButton").transform).ScreenRect.center;
+        });
+        var input = t.Games[0].World.Input;
+        input.SetPointer(back);
+        input.SetMouseButton(0, true);
+        t.Step();
+        input.SetMouseButton(0, false);
+        t.Step();
         Assert.True(t.In(0, () => Showed(GUIName.GUI_LobbyHandler) && !TheLobby.IsWaiting));
 
         // a request nobody answers for ten seconds counts as failed for want of a connection
