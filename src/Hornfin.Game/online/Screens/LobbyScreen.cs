@@ -54,7 +54,8 @@ public class LobbyScreen : GUIBase
         if (txtRank is not null) txtRank.text = ((Profile?.CurrentIndexProgression ?? 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         EnterRoomNameGO?.SetActive(false);
         msgGO?.HideNow();
-        EndWait();
+        // a wait left from an earlier opening ends here; a room it still makes is left
+        CancelWait();
         if (GameConfigManager.Existing is { } configs)
         {
             configs.BotLevelConfig?.RandomBotAppear(UserDataService.Existing?.UserPlayedCount ?? 0);
