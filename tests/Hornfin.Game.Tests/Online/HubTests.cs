@@ -3,7 +3,7 @@ using System.Net.Sockets;
 
 namespace Hornfin.Game.Tests.Online;
 
-/// <summary>The callback hub and the manager without a server: refusals, the handler table, listeners, timeouts.</summary>
+/// <summary>The callback hub and the manager, mostly without a server: refusals, the handler table, listeners, timeouts.</summary>
 public class HubTests
 {
     /// <summary>A loopback port nothing listens on.</summary>
@@ -123,10 +123,28 @@ public class HubTests
     [Fact]
     public void Off_the_master_lock_and_level_load_send_nothing()
     {
-        using var w = NoServer();
-        w.Manager.LockCurrentRoom();
-        w.Manager.MoveToGameplay();
-        Assert.False(w.Manager.IsRoomMaster);
+        using var server = new LoopbackRoomServer();
+        using var host = new OnlineWorld(server.Region()).Connected();
+        host.Create("master");
+        using var guest = new OnlineWorld(server.Region()).Connected();
+        guest.Join("master", host);
+        int levels = 0;
+        host.Manager.SetLevelLoadListener(_ => levels++);
+        guest.Manager.SetLevelLoadListener(_ => levels++);
+        Assert.False(guest.Manager.IsRoomMaster);
+
+        guest.Manager.LockCurrentRoom();
+        guest.Manager.MoveToGameplay();
+        // a marker sent after them on the same ordered channel: the removal of a view nobody has, which the
+        // server refuses. Once it is refused, anything sent before it has been handled too.
+        Assert.True(guest.Client.DestroyView(424242));
+        guest.Until(() => server.Server.Stats.TotalRefusedRequests >= 1, what: "the marker's refusal", others: host);
+        guest.Step(10);
+        host.Step(10);
+        Assert.Equal(1, server.Server.Stats.TotalRefusedRequests);
+        Assert.True(host.Client.Room!.IsOpen);
+        Assert.Equal(-1, host.Client.Room.Level);
+        Assert.Equal(0, levels);
     }
 
     [Fact]
