@@ -170,6 +170,26 @@ public class Minigame1FlowTests
         Assert.Equal(before + 10, app.Data.CoinBalance);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(MiniGame1Controler.CreativeLevel)]
+    public void The_winning_order_the_level_check_finds_wins_the_level_in_the_real_scene(int level)
+    {
+        using var app = Enter(level);
+        GameConfig.EnableAds = false;
+        var content = Minigame1Content.Load();
+        var data = content.levels.Single(l => l.level == level);
+        int score = level == MiniGame1Controler.CreativeLevel ? 3 : content.PlayerScore;
+        var order = Minigame1ContentTests.WinningOrder(data, score);
+        Assert.NotNull(order);
+        PlayScript(app.World, app.Step, order!.ToArray());
+        Assert.True(Level.isEnded);
+        var ui = Control!.UIMinigame1!;
+        RunUntil(app.Step, () => ui.WinGo!.activeSelf || ui.LoseGo!.activeSelf, "the result panel");
+        Assert.True(ui.WinGo!.activeSelf, "level " + level + " lost on " + string.Join(" ", order));
+    }
+
     [Fact]
     public void A_selected_fish_without_a_model_plays_as_the_catalogues_first_fish()
     {
