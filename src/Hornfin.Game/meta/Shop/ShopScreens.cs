@@ -332,7 +332,7 @@ public static class ShopScreens
         return card.gameObject;
     }
 
-    /// <summary>The suggestion's glow: a gold rim and sparkles rising over the card, off until the tile turns it on.</summary>
+    /// <summary>The suggestion's glow: a gold rim breathing over the card, off until the tile turns it on.</summary>
     private static GameObject SpecialEffect(RectTransform card)
     {
         var rim = UIBuild.Panel("SpecialEffect", card, new Color(1f, 0.85f, 0.3f, 0.12f), 36f);
@@ -341,20 +341,9 @@ public static class ShopScreens
         var outline = rim.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(1f, 0.85f, 0.25f, 0.95f);
         outline.width = 8;
-        var sparkles = UIBuild.Node("Sparkles", rim.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -60), Vector2.Zero);
-        var fx = sparkles.gameObject.AddComponent<ParticleEffect>();
-        fx.spriteId = ArtIds.Sparkle;
-        fx.maxParticles = 24;
-        fx.rateOverTime = 12;
-        fx.loop = true;
-        fx.lifetime = 1.4f;
-        fx.startSize = 46;
-        fx.endSize = 10;
-        fx.speed = 160;
-        fx.spread = 0.6f;
-        fx.positionJitter = 150;
-        fx.localDirection = new Vector2(0, 1);
-        fx.color = new Color(1f, 0.95f, 0.6f);
+        var pulse = rim.gameObject.AddComponent<Pulse>();
+        pulse.amount = 0.035f;
+        pulse.period = 1.4f;
         rim.gameObject.SetActive(false);
         return rim.gameObject;
     }
