@@ -148,6 +148,17 @@ public class HubTests
     }
 
     [Fact]
+    public void The_homes_disconnect_leaves_the_online_service()
+    {
+        using var server = new LoopbackRoomServer();
+        using var w = new OnlineWorld(server.Region()).Connected();
+        var home = new GameObject("Home").AddComponent<ChoseFish>();
+        home.OnClickDisconnect();
+        w.Until(() => !w.Client.IsConnected, what: "the disconnect");
+        Assert.False(w.Manager.IsReadyToJoinLobby());
+    }
+
+    [Fact]
     public void The_hub_follows_the_room_client_of_services_installed_after_it_woke()
     {
         using var w = NoServer();
