@@ -159,6 +159,24 @@ public class HubTests
     }
 
     [Fact]
+    public void A_fish_selected_in_the_shop_in_a_room_reaches_the_other_players()
+    {
+        using var server = new LoopbackRoomServer();
+        using var host = new OnlineWorld(server.Region()).Connected();
+        host.Create("shop");
+        using var guest = new OnlineWorld(server.Region()).Connected();
+        guest.Join("shop", host);
+        guest.World.MakeCurrent();
+        UserDataService.Existing!.UnlockFish("seal", true);
+        var tile = new GameObject("Tile").AddComponent<GUI_FishItem>();
+        tile.Init("seal", GameConfigManager.Existing!.FishDataConfig.GetFishShopById("seal")!.ShopData, 0, null);
+        Assert.Equal(ShopTileState.Owned, tile.State);
+        tile.OnClickSelected();
+        string Seen() => host.Manager.PlayerList.Single(p => !p.IsLocal).TryGet<string>(ServerCallback.HashtableFishID, out var id) ? id : "";
+        host.Until(() => Seen() == "seal", what: "the guest's new fish", others: guest);
+    }
+
+    [Fact]
     public void The_hub_follows_the_room_client_of_services_installed_after_it_woke()
     {
         using var w = NoServer();

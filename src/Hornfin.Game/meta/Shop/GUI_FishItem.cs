@@ -49,6 +49,9 @@ public sealed class GUI_FishItem : ShopItemTile
 
     protected override void LogUnlock(AnalyticService analytics, string id) => analytics.UnlockFish(id);
 
+    /// <summary>In an online room the others see the newly chosen fish.</summary>
+    protected override void AfterSelect() => MultiplayerManager.Existing?.SetPlayerInfo();
+
     protected override void DrawTexts()
     {
         if (NameText is not null)
