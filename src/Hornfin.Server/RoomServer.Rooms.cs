@@ -42,7 +42,8 @@ public sealed partial class RoomServer
 
     private void JoinFailed(ServerClient c, short code, string message)
     {
-        Log($"Join or create of {c.UserId} failed: {message}");
+        c.Guard.JoinFailed = true;
+        Quiet(LogTopic.Join, $"Join or create of {c.UserId} failed: {message}");
         Send(c, new JoinFailedFrame(code, message));
     }
 
