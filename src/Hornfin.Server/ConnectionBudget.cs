@@ -60,8 +60,8 @@ internal sealed class ConnectionBudget
     private readonly TokenBucket[] buckets = new TokenBucket[Kinds];
     private TokenBucket bytes;
     private readonly int[] countThisSecond = new int[Kinds];
-    private long second = long.MinValue, dropSecond = long.MinValue;
-    private int dropStreak;
+    private long second = long.MinValue;
+    private double lastDrop = double.NegativeInfinity, overSince;
     private bool condemned;
 
     public ConnectionBudget(ServerLimits limits, GuardStats stats)
@@ -106,7 +106,7 @@ internal sealed class ConnectionBudget
         _ => limits.Requests,
     };
 
-    /// <summary>Counts one frame of <paramref name="length"/> bytes at <paramref name="now"/> seconds.</summary>
+    /// <summary>Counts one frame at <paramref name="now"/> seconds on the budgets' clock.</summary>
     public BudgetVerdict Admit(ReadOnlySpan<byte> frame, double now)
     {
         var kind = Classify(frame);
@@ -130,10 +130,10 @@ internal sealed class ConnectionBudget
                 bytes.Take(limits.Bytes, -frame.Length, now);
             }
             if (fits) return BudgetVerdict.Admit;
-            if (s == dropSecond + 1) dropStreak++;
-            else if (s != dropSecond) dropStreak = 1;
-            dropSecond = s;
-            if (dropStreak < limits.OverBudgetSeconds) return BudgetVerdict.Drop;
+            // over budget while the last drop is less than a second old: the connection stays over it
+            if (now - lastDrop > 1) overSince = now;
+            lastDrop = now;
+            if (now - overSince < limits.OverBudgetSeconds) return BudgetVerdict.Drop;
             condemned = true;
             return BudgetVerdict.Disconnect;
         }

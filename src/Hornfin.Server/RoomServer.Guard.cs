@@ -135,8 +135,10 @@ public sealed partial class RoomServer
         Wake();
     }
 
-    private int ReconnectWaitMs(IPEndPoint from)
+    private int ReconnectWaitMs(IPEndPoint endPoint)
     {
+        // the library hands over its own endpoint type, which hashes differently: keys are plain endpoints
+        var from = new IPEndPoint(endPoint.Address, endPoint.Port);
         lock (reconnectWaits)
         {
             if (!reconnectWaits.TryGetValue(from, out var wait)) return 0;

@@ -14,7 +14,7 @@ public readonly record struct Rate(double PerSecond, double Burst)
 /// <summary>
 /// What one connection, and all of them together, may make the server spend. The budgets are token buckets
 /// counted on the receive thread, before a frame is decoded or logged: a frame over its kind's budget is
-/// dropped, and a connection that drops frames in <see cref="OverBudgetSeconds"/> seconds running is
+/// dropped, and a connection that stays over its budget for <see cref="OverBudgetSeconds"/> seconds is
 /// disconnected with a reason and its endpoint kept waiting before it may connect again.
 /// <para>
 /// The frame budgets come from a master at its peak: its own fish steering (event 44 every frame, 60 a
@@ -39,7 +39,7 @@ public sealed record ServerLimits
     public Rate BoardWrites { get; init; } = new(4, 16);
     /// <summary>Bytes of every frame of one connection together.</summary>
     public Rate Bytes { get; init; } = new(128 * 1024, 256 * 1024);
-    /// <summary>Whole seconds running in which a connection had frames dropped before it is disconnected.</summary>
+    /// <summary>Seconds a connection stays over its budget (a frame dropped at least every second) before it is disconnected.</summary>
     public int OverBudgetSeconds { get; init; } = 3;
     /// <summary>How long an endpoint disconnected for its budget waits before it may connect again; doubled at each repeat.</summary>
     public int ReconnectDelayMs { get; init; } = 2000;

@@ -7,18 +7,19 @@ internal enum LogTopic
     BadFrame,
     Join,
     Connection,
+    Room,
 }
 
 /// <summary>
 /// The log of what one connection can make the server say again and again (refusals, bad frames, failed
-/// joins, connections coming and going): at most a number of lines a second as they are, the rest counted
+/// joins, connections coming and going, rooms opening and closing): at most a number of lines a second as they are, the rest counted
 /// and summed up in one line a second, with the frames the budgets dropped. Safe from any thread.
 /// </summary>
 internal sealed class ThrottledLog
 {
     private readonly Action<string> write;
     private readonly int linesPerSecond;
-    private readonly long[] held = new long[4];
+    private readonly long[] held = new long[5];
     private long second = long.MinValue, tickSecond = long.MinValue;
     private int written;
     private long droppedSeen;
@@ -53,11 +54,11 @@ internal sealed class ThrottledLog
             tickSecond = s;
             long dropped = droppedOverBudget - droppedSeen;
             droppedSeen = droppedOverBudget;
-            long total = held[0] + held[1] + held[2] + held[3];
+            long total = held.Sum();
             if (total > 0 || dropped > 0)
                 write($"In the last second: {dropped} frames dropped over their connection's budget; not logged one by one: "
                     + $"{held[(int)LogTopic.Refusal]} refusals, {held[(int)LogTopic.BadFrame]} bad frames, {held[(int)LogTopic.Join]} failed joins, "
-                    + $"{held[(int)LogTopic.Connection]} connections coming and going");
+                    + $"{held[(int)LogTopic.Connection]} connections coming and going, {held[(int)LogTopic.Room]} rooms opening and closing");
             Array.Clear(held);
         }
     }

@@ -49,9 +49,10 @@ internal sealed class RoomTable : IDisposable
         Step(3);
     }
 
-    private static RoomServer NewServer()
+    private RoomServer NewServer()
     {
-        var s = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200 });
+        // the server's budgets follow the table's clock, which runs faster than the wall's
+        var s = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200, Limits = new ServerLimits { Clock = () => pacedFrames / 60.0 } });
         s.StartManual();
         return s;
     }
