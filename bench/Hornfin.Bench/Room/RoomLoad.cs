@@ -345,7 +345,7 @@ internal sealed class Flooder
             int n = 0;
             for (; n < 256 && peer.GetPacketsCountInReliableQueue(NetProtocol.Channel, true) < 1024; n++) peer.Send(kill, NetProtocol.Channel, DeliveryMethod.ReliableOrdered);
             Interlocked.Add(ref sent, n);
-            if (n == 0) Thread.Yield();
+            if (n == 0) Thread.Sleep(1); // the channel is full: wait for it rather than spin beside the rooms
         }
     }
 
