@@ -3,11 +3,13 @@ using System.Runtime.InteropServices;
 using Hornfin.Net;
 using Hornfin.Server;
 
-// The room server as a program: `--port N` (47100), `--log FILE`, `--timeout MS`, `--data DIR` (the weekly board's database); Ctrl+C (or SIGTERM) stops it cleanly.
+// The room server as a program: `--port N` (47100), `--log FILE`, `--timeout MS`, `--data DIR` (the weekly board's database),
+// `--max-connections N` (1024); Ctrl+C (or SIGTERM) stops it cleanly.
 int port = NetProtocol.DefaultPort;
 string? logPath = null;
 string? dataFolder = null;
 int timeoutMs = new RoomServerOptions().DisconnectTimeoutMs;
+int maxConnections = new ServerLimits().MaxConnections;
 for (int i = 0; i < args.Length; i++)
 {
     string a = args[i];
@@ -18,15 +20,16 @@ for (int i = 0; i < args.Length; i++)
         value = a[(eq + 1)..];
         a = a[..eq];
     }
-    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data") value = args[++i];
+    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data" or "--max-connections") value = args[++i];
     switch (a)
     {
         case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535: port = p; break;
         case "--log" when !string.IsNullOrWhiteSpace(value): logPath = value; break;
         case "--data" when !string.IsNullOrWhiteSpace(value): dataFolder = value; break;
         case "--timeout" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t >= 100: timeoutMs = t; break;
+        case "--max-connections" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var m) && m >= 1: maxConnections = m; break;
         default:
-            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR]");
+            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR] [--max-connections N]");
             return 2;
     }
 }
@@ -47,7 +50,7 @@ var stop = new ManualResetEventSlim();
 using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
 using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
 
-using var server = new RoomServer(new RoomServerOptions { Port = port, Log = Log, DisconnectTimeoutMs = timeoutMs, DataFolder = dataFolder });
+using var server = new RoomServer(new RoomServerOptions { Port = port, Log = Log, DisconnectTimeoutMs = timeoutMs, DataFolder = dataFolder, Limits = new ServerLimits { MaxConnections = maxConnections } });
 try
 {
     server.Start();
@@ -61,4 +64,6 @@ stop.Wait();
 server.Stop();
 var s = server.Stats;
 Log($"Dropped {s.BadFrames} bad frames, refused {s.TotalRefusedEvents} events and {s.TotalRefusedRequests} requests");
+var g = server.Guard;
+Log($"Dropped {g.OverBudget} frames over their connection's budget; disconnected {g.BudgetDisconnects} connections for their budget and {g.BacklogDisconnects} for falling behind; refused {g.RefusedConnections} connections");
 return 0;
