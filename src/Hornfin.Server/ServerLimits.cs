@@ -19,8 +19,10 @@ public readonly record struct Rate(double PerSecond, double Burst)
 /// <para>
 /// The frame budgets come from a master at its peak: its own fish steering (event 44 every frame, 60 a
 /// second), nine bots moving every frame (event 61, 540 a second), rush starts and stops (45, 62), and the
-/// burst of a kill pass (31 to 43, a handful per kill, several kills in one frame). Each budget allows about
-/// twice that for a second and a half of catch-up after a stalled frame, so an honest client never meets it.
+/// burst of a kill pass (31 to 43, a handful per kill, several kills in one frame); a measured master (seven
+/// bots, its own fish idle) peaked at 349 moves, 35 other events and 7 requests in one second. Each budget's rate
+/// sits above its peak and its burst holds over two seconds of it, for the catch-up after a stalled frame, so an
+/// honest client never meets it.
 /// </para>
 /// </summary>
 public sealed record ServerLimits

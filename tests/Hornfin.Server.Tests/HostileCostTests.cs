@@ -253,20 +253,42 @@ public sealed class HostileCostTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(300, idle.Count(c => c.Connected));
         Assert.Equal(10, idle.Count(c => c.Refusal == "the server is full"));
 
-        // two seconds of 300 idle connections, polled as a client polls
-        var process = Process.GetCurrentProcess();
-        var cpuBefore = process.TotalProcessorTime;
+        // two seconds of 300 idle connections, polled as a client polls; the clients run in manual mode, so the
+        // process's network threads and the loop are the server's
+        double cpuBefore = ServerThreadsCpuMs();
         sw.Restart();
         while (sw.ElapsedMilliseconds < 2000)
         {
             foreach (var c in idle) c.Update();
             Thread.Sleep(50);
         }
-        process.Refresh();
-        double cores = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / sw.Elapsed.TotalMilliseconds;
-        output.WriteLine($"300 idle connections: {cores:P0} of a core for the whole process (server and clients)");
-        Assert.True(cores < 0.5, $"idle connections cost {cores:P0} of a core");
+        double cores = (ServerThreadsCpuMs() - cpuBefore) / sw.Elapsed.TotalMilliseconds;
+        output.WriteLine($"300 idle connections: the server's threads used {cores:P1} of a core");
+        // measured: 3 % with the library's update at 15 ms and woken by sends, 7.5 % at 1 ms
+        Assert.True(cores < 0.10, $"idle connections cost the server {cores:P1} of a core");
         AssertBounded("310 connections against a cap of 300", limits);
+    }
+
+    /// <summary>
+    /// CPU milliseconds of the server's loop and of the network library's threads (on Linux, from the process's
+    /// task list; elsewhere the whole process's).
+    /// </summary>
+    private static double ServerThreadsCpuMs()
+    {
+        if (!Directory.Exists("/proc/self/task")) return Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+        double ticks = 0;
+        foreach (var task in Directory.GetDirectories("/proc/self/task"))
+        {
+            try
+            {
+                string name = File.ReadAllText(Path.Combine(task, "comm")).Trim();
+                if (!(name.StartsWith("RoomServer", StringComparison.Ordinal) || name.StartsWith("LogicThread", StringComparison.Ordinal) || name.StartsWith("ReceiveThread", StringComparison.Ordinal))) continue;
+                var fields = File.ReadAllText(Path.Combine(task, "stat")).Split(')')[1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                ticks += double.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + double.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (IOException) { }
+        }
+        return ticks * 10; // 100 clock ticks a second
     }
 
     /// <summary>A fish move of the client's own fish, as the game sends it.</summary>
