@@ -146,6 +146,8 @@ public sealed class HostileCostTests(ITestOutputHelper output) : IDisposable
             medium.Update();
             Thread.Sleep(1);
         }
+        // (a reassembled megabyte would be dropped by its connection's bytes budget, and counted there)
+        Assert.Equal(0, server.Guard.OverBudget);
         Assert.Equal(1, server.Stats.BadFrames);
 
         // a member that never takes in what it is sent falls behind the room's moves and is dropped alone
