@@ -169,33 +169,47 @@ public sealed partial class RoomServer
     {
         while (inbound.TryDequeue(out var item))
         {
-            switch (item.Kind)
+            try
             {
-                case InboundKind.Connected: Connected(item.Peer!); break;
-                case InboundKind.Disconnected: Gone(item.Peer!, item.Reason); break;
-                case InboundKind.Frame:
-                    try
-                    {
-                        if (clients.TryGetValue(item.Peer!.Id, out var c) && c.Peer == item.Peer && !c.Guard.Dropping)
-                            HandleFrame(c, new ArraySegment<byte>(item.Data!, 0, item.Length));
-                    }
-                    finally
-                    {
-                        ArrayPool<byte>.Shared.Return(item.Data!);
-                    }
-                    break;
-                case InboundKind.OverBudget:
-                    if (clients.TryGetValue(item.Peer!.Id, out var flooder) && flooder.Peer == item.Peer)
-                        Drop(flooder, "over its budget of frames for " + Limits.OverBudgetSeconds + " s", overBudget: true);
-                    break;
-                case InboundKind.RegionPing:
-                    var data = item.Data!;
-                    var from = item.From!;
-                    // A region ping: echo its bytes so the client can time the round trip.
-                    if (options.RegionPingDelayMs > 0) Later(options.RegionPingDelayMs, () => net.SendUnconnectedMessage(data, from));
-                    else net.SendUnconnectedMessage(data, from);
-                    break;
+                Handle(item);
             }
+            catch (Exception e)
+            {
+                // a fault of ours must not stop the loop for every room
+                Stats.Fault();
+                Log($"Fault handling {item.Kind} of {item.Peer?.ToString() ?? item.From?.ToString()}: {e}");
+            }
+        }
+    }
+
+    private void Handle(Inbound item)
+    {
+        switch (item.Kind)
+        {
+            case InboundKind.Connected: Connected(item.Peer!); break;
+            case InboundKind.Disconnected: Gone(item.Peer!, item.Reason); break;
+            case InboundKind.Frame:
+                try
+                {
+                    if (clients.TryGetValue(item.Peer!.Id, out var c) && c.Peer == item.Peer && !c.Guard.Dropping)
+                        HandleFrame(c, new ArraySegment<byte>(item.Data!, 0, item.Length));
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(item.Data!);
+                }
+                break;
+            case InboundKind.OverBudget:
+                if (clients.TryGetValue(item.Peer!.Id, out var flooder) && flooder.Peer == item.Peer)
+                    Drop(flooder, "over its budget of frames for " + Limits.OverBudgetSeconds + " s", overBudget: true);
+                break;
+            case InboundKind.RegionPing:
+                var data = item.Data!;
+                var from = item.From!;
+                // A region ping: echo its bytes so the client can time the round trip.
+                if (options.RegionPingDelayMs > 0) Later(options.RegionPingDelayMs, () => net.SendUnconnectedMessage(data, from));
+                else net.SendUnconnectedMessage(data, from);
+                break;
         }
     }
 
@@ -211,7 +225,8 @@ public sealed partial class RoomServer
             HoldReconnects(c.Peer);
         }
         else Guard.BacklogDisconnect();
-        Quiet(LogTopic.Connection, $"Disconnected {c.UserId}: {why}");
+        // once per connection, so never held back
+        Log($"Disconnected {c.UserId}: {why}");
         var w = new WireWriter(128);
         w.WriteString(why);
         c.Peer.Disconnect(w.ToArray());

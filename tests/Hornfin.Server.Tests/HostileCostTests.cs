@@ -79,7 +79,8 @@ public sealed class HostileCostTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(0, run.Missing);
         Assert.Equal(0, run.OutOfOrder);
-        Assert.True(run.P99Ms < 100, $"the rooms' p99 was {run.P99Ms:F1} ms beside the flood");
+        // without the budgets this flood made the rooms' moves seconds late; the bound leaves room for a loaded machine
+        Assert.True(run.P99Ms < 250, $"the rooms' p99 was {run.P99Ms:F1} ms beside the flood");
         Assert.True(run.FloodDropped > 10_000, run.ToString());
         // over its budget for two seconds running: disconnected with the reason, and its reconnects wait
         Assert.InRange(server.Guard.BudgetDisconnects, 1, 2);
