@@ -306,7 +306,17 @@ public sealed class HostileCostTests(ITestOutputHelper output) : IDisposable
         new BoardStore(folder).Dispose();
         node = BoardClient.ThisWeek(DateTime.UtcNow);
         records = NetLimits.MaxBoardRecords;
-        var list = Enumerable.Range(0, records).Select(i => new BoardEntry("p" + i.ToString("x16"), new string('n', 20), "fish_" + new string('f', 26), 1_000_000 - i, 638000000000 + i).ToJson());
+        // each record at the longest a node may hold (256 bytes of JSON: escaped characters fill it)
+        var list = Enumerable.Range(0, records).Select(i =>
+        {
+            string json = new BoardEntry("p" + i.ToString("x16"), "Player", "fish_1", 1_000_000 - i, 638000000000 + i).ToJson();
+            string pad = "";
+            while (System.Text.Encoding.UTF8.GetByteCount(json.Replace("\"Player\"", "\"Player" + pad + "\"")) + 6 <= NetLimits.MaxBoardRecordBytes) pad += "\\u00e9";
+            json = json.Replace("\"Player\"", "\"Player" + pad + "\"");
+            while (System.Text.Encoding.UTF8.GetByteCount(json) < NetLimits.MaxBoardRecordBytes) json = json.Replace("\"Player", "\"Playerx");
+            return json;
+        }).ToList();
+        Assert.All(list, r => Assert.Equal(NetLimits.MaxBoardRecordBytes, System.Text.Encoding.UTF8.GetByteCount(r)));
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, BoardStore.FileName), Pooling = false }.ToString());
         db.Open();
         using var insert = db.CreateCommand();
