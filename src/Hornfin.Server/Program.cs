@@ -4,11 +4,13 @@ using Hornfin.Net;
 using Hornfin.Server;
 
 // The room server as a program: `--port N` (47100), `--log FILE`, `--timeout MS`, `--data DIR` (the weekly board's database),
-// `--max-connections N` (1024); Ctrl+C (or SIGTERM) stops it cleanly.
+// `--new-players N` (new board players a minute, 60; 0: no limit), `--new-players-per-address N` (an hour from one address;
+// 0, the default: no such limit), `--max-connections N` (1024); Ctrl+C (or SIGTERM) stops it cleanly.
 int port = NetProtocol.DefaultPort;
 string? logPath = null;
 string? dataFolder = null;
 int timeoutMs = new RoomServerOptions().DisconnectTimeoutMs;
+int newPlayers = new RoomServerOptions().NewBoardPlayersPerMinute, newPlayersPerAddress = new RoomServerOptions().NewBoardPlayersPerAddressPerHour;
 int maxConnections = new ServerLimits().MaxConnections;
 for (int i = 0; i < args.Length; i++)
 {
@@ -20,16 +22,18 @@ for (int i = 0; i < args.Length; i++)
         value = a[(eq + 1)..];
         a = a[..eq];
     }
-    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data" or "--max-connections") value = args[++i];
+    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data" or "--new-players" or "--new-players-per-address" or "--max-connections") value = args[++i];
     switch (a)
     {
         case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535: port = p; break;
         case "--log" when !string.IsNullOrWhiteSpace(value): logPath = value; break;
         case "--data" when !string.IsNullOrWhiteSpace(value): dataFolder = value; break;
         case "--timeout" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t >= 100: timeoutMs = t; break;
+        case "--new-players" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n): newPlayers = n; break;
+        case "--new-players-per-address" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n): newPlayersPerAddress = n; break;
         case "--max-connections" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var m) && m >= 1: maxConnections = m; break;
         default:
-            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR] [--max-connections N]");
+            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR] [--new-players N] [--new-players-per-address N] [--max-connections N]");
             return 2;
     }
 }
@@ -50,7 +54,16 @@ var stop = new ManualResetEventSlim();
 using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
 using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
 
-using var server = new RoomServer(new RoomServerOptions { Port = port, Log = Log, DisconnectTimeoutMs = timeoutMs, DataFolder = dataFolder, Limits = new ServerLimits { MaxConnections = maxConnections } });
+using var server = new RoomServer(new RoomServerOptions
+{
+    Port = port,
+    Log = Log,
+    DisconnectTimeoutMs = timeoutMs,
+    DataFolder = dataFolder,
+    NewBoardPlayersPerMinute = newPlayers,
+    NewBoardPlayersPerAddressPerHour = newPlayersPerAddress,
+    Limits = new ServerLimits { MaxConnections = maxConnections },
+});
 try
 {
     server.Start();
