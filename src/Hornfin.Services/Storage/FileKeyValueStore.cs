@@ -67,7 +67,7 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         FilePath = Path.GetFullPath(path);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
-        this.writeFile = writeFile ?? DurableFile.WriteAllBytes;
+        this.writeFile = writeFile ?? WriteKeepingPrevious;
         this.readFile = readFile ?? File.ReadAllBytes;
         log = World.CurrentOrNull?.Log;
         // Another store of this process may still be writing the file: read its newest save, and leave its
@@ -75,6 +75,9 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IDisposable
         FileWriteQueue.WaitUntilIdle(FilePath);
         Load();
     }
+
+    // Every save keeps the generation before it beside the file, for the load to fall back on when the file is damaged.
+    private static void WriteKeepingPrevious(string path, ReadOnlySpan<byte> content) => DurableFile.WriteAllBytes(path, content, keepPrevious: true);
 
     /// <summary>Opens "prefs.json" in the data folder.</summary>
     public static FileKeyValueStore InDataFolder(string dataFolder) => new(Path.Combine(dataFolder, DefaultFileName));
