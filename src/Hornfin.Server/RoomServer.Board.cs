@@ -15,7 +15,7 @@ public sealed partial class RoomServer
     {
         if (options.DataFolder is { } folder && board is null)
         {
-            board = new BoardStore(folder);
+            board = new BoardStore(folder, Log, options.UtcNow);
             Log($"Board database at {board.FilePath}");
         }
     }
