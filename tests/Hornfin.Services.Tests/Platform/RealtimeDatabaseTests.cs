@@ -191,6 +191,35 @@ public class RealtimeDatabaseTests
         Assert.Contains(f.W.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("kept as " + aside, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Closing_while_another_program_holds_the_board_locked_waits_only_a_bounded_time()
+    {
+        using var f = new Fixture(new TempFolder());
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 5)).State);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={f.Path};Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "BEGIN IMMEDIATE;";
+            lockIt.ExecuteNonQuery();
+        }
+        // the upload now waits out SQLite's busy time inside the worker
+        f.Db.RunTransaction(Node, new BoardUpload(Entry("me", 9), 1000), _ => { });
+        Thread.Sleep(200);
+
+        var watch = Stopwatch.StartNew();
+        f.Db.Dispose();
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < SqliteRealtimeDatabase.CloseWait + TimeSpan.FromSeconds(3), watch.Elapsed.ToString());
+        Assert.Contains(f.W.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("still busy", StringComparison.Ordinal));
+        using (var release = other.CreateCommand())
+        {
+            release.CommandText = "ROLLBACK;";
+            release.ExecuteNonQuery();
+        }
+    }
+
     // Files that open as databases but are not a sound board: each is logged, kept aside as it was, and a new board works.
     [Theory]
     [InlineData("wrong columns")]

@@ -99,7 +99,43 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
     {
         EnsureWeek();
         if (Profile is { userData: { } data } profile && (data.weekCurrentEndless != currentWeekCount || data.yearCurrentEndless != currentYear))
+        {
+            KeepLastWeeksBest(data);
             profile.UpdateNewWeeklyData();
+            if (pendingLastWeek is not null && isActiveAndEnabled) StartCoroutine(IUploadLastWeek());
+        }
+    }
+
+    // The best of the week just ended, taken before the profile starts the new week from 0: it still goes to its own
+    // week's node (the board takes last week's uploads too), so a run whose upload a crash or a locked board cut
+    // short is not lost with the week. The board's rule keeps whichever is higher when it is already there.
+    private void KeepLastWeeksBest(UserData data)
+    {
+        if ((long)data.pointHighestEndless <= 0 || !WeeklyBoardRule.IsThisOrLastWeek(data.weekCurrentEndless, data.yearCurrentEndless, WallClock.UtcNow)) return;
+        pendingLastWeek = (WeeklyBoardRule.NodeName(data.weekCurrentEndless, data.yearCurrentEndless), (long)data.pointHighestEndless, data.timestampHighestEndless);
+    }
+
+    private (string Node, long Point, long Timestamp)? pendingLastWeek;
+
+    private IEnumerator IUploadLastWeek()
+    {
+        Init();
+        OpenDb();
+        while (!isOn || IsLoadingDatabase) yield return null;
+        if (pendingLastWeek is not { } pending || Profile?.userData is not { } data) yield break;
+        pendingLastWeek = null;
+        TakeDatabaseId();
+        var entry = new UserPoint { UID = data.UID, UName = data.UName, Point = pending.Point, Timestamp = pending.Timestamp, FishId = data.FishIdSelected }.ToEntry();
+        if (string.IsNullOrEmpty(entry.UserId)) yield break;
+        Debug.Log("Database: the best of the week just ended goes to " + pending.Node);
+        // the player's own upload status stays this week's: an upload asked for meanwhile waits, it is not refused
+        IsLoadingDatabase = true;
+        Database.RunTransaction(pending.Node, new BoardUpload(entry, MaxTophighestPoint), result =>
+        {
+            foreach (var line in result.Log) Debug.Log(line.Text);
+            if (result.State == DatabaseTransactionState.Failed) Debug.LogError("Database: last week's best could not be uploaded: " + result.Error);
+            IsLoadingDatabase = false;
+        });
     }
 
     private void EnsureWeek()
@@ -211,6 +247,19 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
             profile.Save(true);
             LocalUserData = profile.GetMyUserPoint();
         }
+        UploadPendingBest(me);
+    }
+
+    // The board holds less than the profile's best of this week: the upload after that run never landed (a crash
+    // before it, a board locked by another program). It is made now.
+    private void UploadPendingBest(string me)
+    {
+        if (Profile?.userData is not { } data || string.IsNullOrEmpty(me)) return;
+        if (data.weekCurrentEndless != currentWeekCount || data.yearCurrentEndless != currentYear) return;
+        long best = (long)data.pointHighestEndless;
+        if (best <= 0 || listUserPoints.TryGetValue(me, out var listed) && listed.Point >= best) return;
+        Debug.Log("Database: the board holds less than this week's best " + best + "; uploading it.");
+        UploadMyPoint();
     }
 
     public void UploadMyPoint()

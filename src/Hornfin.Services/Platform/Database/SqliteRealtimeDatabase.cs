@@ -19,6 +19,9 @@ public sealed class SqliteRealtimeDatabase : RealtimeDatabaseBase
 
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
+    /// <summary>How long closing waits for the operation under way; a background worker still running then is left to end.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
     private readonly BlockingCollection<Action> jobs = new();
     private readonly Thread worker;
     private readonly Func<DateTime> utcNow;
@@ -261,8 +264,9 @@ public sealed class SqliteRealtimeDatabase : RealtimeDatabaseBase
             disposed = true;
             jobs.CompleteAdding();
         }
-        worker.Join();
-        jobs.Dispose();
+        // An operation held by another program's lock may wait out SQLite's busy time; the exit does not wait for it.
+        if (worker.Join(CloseWait)) jobs.Dispose();
+        else Debug.LogError($"Realtime database: {FilePath} is still busy after {CloseWait.TotalSeconds:0} s; closing without waiting for it.");
         base.Dispose();
     }
 }
