@@ -71,7 +71,8 @@ public static class Program
             try { while (Console.In.ReadLine() is not null) { } }
             catch (IOException) { }
             stdinClosed.Set();
-        }) { IsBackground = true }.Start();
+        })
+        { IsBackground = true }.Start();
 
         var script = new HostScript(name, players);
         var watch = Stopwatch.StartNew();
