@@ -168,7 +168,9 @@ public class FirebaseManagerTests
         FirebaseManager.onRemoteConfigFetchComplete = ok => notified = ok;
         var fm = FirebaseManager.Instance!;
         fm.Init();
-        for (int i = 0; i < 500 && notified is null; i++)
+        // the reply comes over a real socket: wait for it in real time, bounded for a loaded machine
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (notified is null && watch.Elapsed < TimeSpan.FromSeconds(60))
         {
             w.Step();
             Thread.Sleep(5);
