@@ -85,7 +85,28 @@ public class LeaderboardTests
 
         Assert.Equal((0f, 2), (w.Data.pointHighestEndless, w.Data.weekCurrentEndless));
         Assert.Null(w.Db.Get("leaderboard_week__2_2026"));
+        w.App.Step(2);
+        Assert.False(w.App.Store.HasKey(LeaderboardManager.PendingBestKey));
         Assert.Empty(w.App.Errors);
+    }
+
+    [Theory]
+    [InlineData("leaderboard_week__1_2026|650|44", "\"point\":650,\"timestamp\":44")]
+    // two weeks back: the board takes it no more, so it is let go
+    [InlineData("leaderboard_week__52_2025|650|44", null)]
+    public void A_weeks_best_kept_at_the_turn_of_the_week_and_not_yet_uploaded_goes_up_at_the_next_start(string kept, string? stored)
+    {
+        using var w = new EndlessWorld();
+        w.App.Now = new DateTime(2026, 1, 6, 9, 0, 0, DateTimeKind.Utc);       // Tuesday of week 2
+        // the game stopped after keeping it and before the upload; this is the next start's board
+        w.App.Store.SetString(LeaderboardManager.PendingBestKey, kept);
+        w.Board.isInit = false;
+        w.Board.Init();
+        w.App.RunUntil(() => !w.App.Store.HasKey(LeaderboardManager.PendingBestKey), max: 120, what: "the kept best's upload");
+
+        var node = kept.Split('|')[0];
+        if (stored is null) Assert.Null(w.Db.Get(node));
+        else Assert.Contains(stored, w.Db.Get(node));
     }
 
     [Fact]

@@ -89,6 +89,31 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
         isInit = true;
         CheckWeek();
         LocalUserData = profile?.GetMyUserPoint();
+        // a week's best kept at the turn of the week whose upload a crash or a failure cut short
+        if (pendingLastWeek is null && ReadPending() is { } kept)
+        {
+            pendingLastWeek = kept;
+            if (isActiveAndEnabled) StartCoroutine(IUploadLastWeek());
+        }
+    }
+
+    /// <summary>The store key of a week's best still to be uploaded to its own week's node ("node|point|timestamp").</summary>
+    public const string PendingBestKey = "LEADERBOARD_PENDING_BEST";
+
+    private static (string Node, long Point, long Timestamp)? ReadPending()
+    {
+        var parts = PlayerPrefsHelper.GetString(PendingBestKey, "").Split('|');
+        if (parts.Length != 3 || !parts[0].StartsWith(WeeklyBoardRule.NodePrefix, StringComparison.Ordinal)
+            || !long.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var point)
+            || !long.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var time)) return null;
+        return (parts[0], point, time);
+    }
+
+    private static void ForgetPending()
+    {
+        if (!PlayerPrefsHelper.HasKey(PendingBestKey)) return;
+        PlayerPrefsHelper.DeleteKey(PendingBestKey);
+        PlayerPrefsHelper.Save();
     }
 
     /// <summary>
@@ -112,7 +137,12 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
     private void KeepLastWeeksBest(UserData data)
     {
         if ((long)data.pointHighestEndless <= 0 || !WeeklyBoardRule.IsThisOrLastWeek(data.weekCurrentEndless, data.yearCurrentEndless, WallClock.UtcNow)) return;
-        pendingLastWeek = (WeeklyBoardRule.NodeName(data.weekCurrentEndless, data.yearCurrentEndless), (long)data.pointHighestEndless, data.timestampHighestEndless);
+        var pending = (WeeklyBoardRule.NodeName(data.weekCurrentEndless, data.yearCurrentEndless), (long)data.pointHighestEndless, data.timestampHighestEndless);
+        pendingLastWeek = pending;
+        // on the disk before the profile's best starts again from 0, so a crash before the upload keeps it
+        PlayerPrefsHelper.SetString(PendingBestKey, string.Join('|', pending.Item1,
+            pending.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture), pending.Item3.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        PlayerPrefsHelper.Save();
     }
 
     private (string Node, long Point, long Timestamp)? pendingLastWeek;
@@ -124,6 +154,14 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
         while (!isOn || IsLoadingDatabase) yield return null;
         if (pendingLastWeek is not { } pending || Profile?.userData is not { } data) yield break;
         pendingLastWeek = null;
+        // the board takes this week's and last week's nodes only: an older one is let go
+        var parts = pending.Node[WeeklyBoardRule.NodePrefix.Length..].Split('_', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var week)
+            || !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var year) || !WeeklyBoardRule.IsThisOrLastWeek(week, year, WallClock.UtcNow))
+        {
+            ForgetPending();
+            yield break;
+        }
         TakeDatabaseId();
         var entry = new UserPoint { UID = data.UID, UName = data.UName, Point = pending.Point, Timestamp = pending.Timestamp, FishId = data.FishIdSelected }.ToEntry();
         if (string.IsNullOrEmpty(entry.UserId)) yield break;
@@ -133,7 +171,9 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
         Database.RunTransaction(pending.Node, new BoardUpload(entry, MaxTophighestPoint), result =>
         {
             foreach (var line in result.Log) Debug.Log(line.Text);
+            // a failed upload is tried again at the next start; a committed or refused one is done with
             if (result.State == DatabaseTransactionState.Failed) Debug.LogError("Database: last week's best could not be uploaded: " + result.Error);
+            else ForgetPending();
             IsLoadingDatabase = false;
         });
     }
