@@ -15,8 +15,8 @@ namespace Hornfin.RoomClient;
 /// presses Play and plays its fish until the process ends. It reports on standard output, one line each:
 /// "room CODE", "playing USERID", "ended". Its own lines start with "room-client: "; the game's log goes to
 /// the console as well. It stops by itself when its standard input closes (the test that started it went) or
-/// after <c>--seconds</c> of real time. With <c>--endless POINTS</c> or <c>--board</c> it plays an endless run
-/// instead (see <see cref="EndlessScript"/>), needing no server.
+/// after <c>--seconds</c> of real time. With <c>--match</c> it plays an offline match instead (see <see cref="MatchScript"/>);
+/// with <c>--endless POINTS</c> or <c>--board</c> an endless run (see <see cref="EndlessScript"/>). Neither needs a server.
 /// </summary>
 public static class Program
 {
@@ -26,7 +26,7 @@ public static class Program
     {
         int port = 0, players = 2;
         double seconds = 120;
-        string dataDir = "", name = "Childfin";
+        string dataDir = "", name = "Childfin", match = "";
         float? endless = null;
         bool board = false;
         for (int i = 0; i < args.Length; i += 2)
@@ -47,14 +47,17 @@ public static class Program
                 case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--data-dir": dataDir = v; break;
                 case "--name": name = v; break;
+                case "--match": match = v; break;
                 case "--endless": endless = float.Parse(v, CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine(Prefix + "unknown option " + args[i]); return 2;
             }
         }
+        if (match.Length > 0 && dataDir.Length > 0) return MatchScript.Run(dataDir, match, seconds);
         if (dataDir.Length > 0 && (endless is not null || board)) return Endless(dataDir, endless ?? 0, board, seconds);
         if (port <= 0 || dataDir.Length == 0)
         {
             Console.Error.WriteLine(Prefix + "usage: --port N --data-dir DIR [--players N] [--name NAME] [--seconds S]");
+            Console.Error.WriteLine(Prefix + "   or: --match flight|draw|home --data-dir DIR [--seconds S]");
             return 2;
         }
 
@@ -118,7 +121,7 @@ public static class Program
         return 0;
     }
 
-    private static void ReturningPlayer(string dataDir)
+    internal static void ReturningPlayer(string dataDir)
     {
         var prefs = FileKeyValueStore.InDataFolder(dataDir);
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);
