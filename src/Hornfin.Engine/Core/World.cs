@@ -157,10 +157,22 @@ public sealed class World : IDisposable
         ProcessDestroys();
         RunSystems(FramePhase.BeforeDraw);
         if (Drawing) BuildDrawList();
+        else LayoutCanvases();
     }
 
-    /// <summary>False skips building the draw list: a long headless run that looks at no picture saves the time.</summary>
+    /// <summary>
+    /// False skips building the draw list: a long headless run that looks at no picture saves the time. The
+    /// canvases are still fitted to the screen and laid out each frame, as drawing them would, so game code that
+    /// reads a rect (a button's place, a bar's width) reads the same values either way.
+    /// </summary>
     public bool Drawing { get; set; } = true;
+
+    private void LayoutCanvases()
+    {
+        if (!TryGetState<UI.UISystem>(out var ui)) return;
+        try { ui!.LayoutAll(Screen.width, Screen.height); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames)
