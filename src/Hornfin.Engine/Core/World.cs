@@ -92,7 +92,8 @@ public sealed class World : IDisposable
     public bool IsPlaying { get; set; } = true;
     public bool QuitRequested { get; internal set; }
     public int BehaviourCount => updaters.Count;
-    /// <summary>Bumped whenever a parent or a canvas changes, so renderers know when to look up their canvas again.</summary>
+    /// <summary>Bumped whenever a canvas comes or goes, so renderers know when to look up their canvas again (a change
+    /// of parent bumps the moved subtree's own <see cref="Transform.Parentage"/> instead).</summary>
     internal int HierarchyStamp { get; private set; }
     internal void BumpHierarchy() => HierarchyStamp++;
 
