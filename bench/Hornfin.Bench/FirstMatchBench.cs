@@ -14,7 +14,7 @@ namespace Hornfin.Bench;
 /// behind its loading screen), starts an offline match with the default tuning and plays three operations of
 /// 90 s each, the field filling and refilling at the default pace, a boss arriving 15 s into each. The first
 /// operation is the player's first match; the third is a warm match. Printed per launch: the slowest frame and
-/// the 99.9th percentile of each operation.
+/// the 99.9th percentile of each operation, and the slowest frame without a garbage collection.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 3)]
@@ -27,6 +27,8 @@ public class FirstMatchBench
     private GamePlayManager manager = null!;
     private BotManager bots = null!;
     private readonly double[] frameMs = new double[90 * 60];
+    private readonly bool[] collected = new bool[90 * 60];
+    private readonly string?[] what = new string?[90 * 60];
     private readonly List<string> lines = new();
     private int operation, frame;
 
@@ -59,13 +61,19 @@ public class FirstMatchBench
             manager.Player!.SetMove(new Vector2(MathF.Cos(a), MathF.Sin(a)), true);
             if (frame % 120 == 0) world.Input.SetKey(KeyCode.Space, frame % 240 == 0);
             if (f == 15 * 60) bots.SpawnBoss();
+            int collections = GC.CollectionCount(0), kills = manager.Player!.CurKill, blade = manager.Player.CurBladeLevel, made = bots.botIndex, alive = bots.botList.Count;
             clock.Restart();
             world.Step();
             frameMs[f] = clock.Elapsed.TotalMilliseconds;
+            collected[f] = GC.CollectionCount(0) != collections;
+            what[f] = (manager.Player.CurKill != kills ? " the player's kill" : "") + (manager.Player.CurBladeLevel != blade ? " a new blade" : "")
+                + (bots.botIndex != made ? " a spawn" : "") + (bots.botList.Count < alive + bots.botIndex - made ? " a death" : "");
         }
+        double quiet = 0;
+        for (int f = 0; f < frameMs.Length; f++) if (!collected[f]) quiet = Math.Max(quiet, frameMs[f]);
         var sorted = (double[])frameMs.Clone();
         Array.Sort(sorted);
         int slowestAt = Array.IndexOf(frameMs, sorted[^1]);
-        lines.Add($"match {++operation}: slowest frame {sorted[^1]:F2} ms (frame {slowestAt}), 99.9% under {sorted[(int)(sorted.Length * 0.999)]:F2} ms, 99% under {sorted[(int)(sorted.Length * 0.99)]:F2} ms");
+        lines.Add($"match {++operation}: slowest frame {sorted[^1]:F2} ms (frame {slowestAt}{(collected[slowestAt] ? ", a collection" : "")}{what[slowestAt]}), without a collection {quiet:F2} ms, 99.9% under {sorted[(int)(sorted.Length * 0.999)]:F2} ms, 99% under {sorted[(int)(sorted.Length * 0.99)]:F2} ms");
     }
 }

@@ -89,7 +89,7 @@ public class PhysicsFieldBench
             swimmer.rng = rng;
             swimmers.Add(swimmer);
         }
-        world.Step(120);
+        world.Step(30);
         if (physics.ColliderCount != Fish * 3) throw new InvalidOperationException($"{physics.ColliderCount} colliders for {Fish} fish");
     }
 

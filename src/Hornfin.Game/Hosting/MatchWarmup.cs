@@ -4,11 +4,11 @@ using System.Numerics;
 namespace Hornfin.Game.Hosting;
 
 /// <summary>What one warm-up match went through.</summary>
-public sealed record WarmupReport(int Frames, int Spawns, int Deaths, int Bosses, bool Ended, TimeSpan Took, string? Failure)
+public sealed record WarmupReport(int Frames, int Spawns, int Deaths, int Bosses, int PlayerKills, bool Ended, TimeSpan Took, string? Failure)
 {
     public override string ToString() => Failure is { } f
         ? $"warm-up match failed after {Frames} frames: {f}"
-        : $"warm-up match: {Frames} frames, {Spawns} spawns, {Deaths} deaths, {Bosses} bosses, {(Ended ? "ended" : "did not end")}, {Took.TotalMilliseconds:F0} ms";
+        : $"warm-up match: {Frames} frames, {Spawns} spawns, {Deaths} deaths, {Bosses} bosses, {PlayerKills} kills by the player, {(Ended ? "ended" : "did not end")}, {Took.TotalMilliseconds:F0} ms";
 }
 
 /// <summary>
@@ -40,11 +40,24 @@ public static class MatchWarmup
 
     private sealed class Runner : Behaviour { }
 
+    /// <summary>A living fish of the field for the player's blade: a boss when asked and one is there, else a bot.</summary>
+    private static BotController? Prey(BotManager bots, bool boss)
+    {
+        BotController? any = null;
+        foreach (var bot in bots.botList.Values)
+        {
+            if (bot is null || bot.isDead || !bot.isActiveAndEnabled) continue;
+            if (bot.Data.IsBoss == boss) return bot;
+            any ??= bot.Data.IsBoss ? null : bot;
+        }
+        return any;
+    }
+
     /// <summary>Plays the hidden match on the calling thread (which then has no current world) and reports what it went through.</summary>
     public static WarmupReport Run(int width = 1280, int height = 720)
     {
         var watch = Stopwatch.StartNew();
-        int frames = 0, spawns = 0, deaths = 0, bosses = 0;
+        int frames = 0, spawns = 0, deaths = 0, bosses = 0, kills = 0;
         bool ended = false;
         World? world = null;
         try
@@ -88,17 +101,26 @@ public static class MatchWarmup
             if (bots.SpawnBoss() is not null) bosses++;
             // a minute of play: the field hunts, kills and refills, the bosses rush
             manager.SetTimeWin(60f);
-            for (int i = 0; i < 60 * 60 && manager.CurState == GameState.Playing; i++) Step();
+            // and every second and a half a fish swims into the player's blade (a boss among them): the player's
+            // own kills, combos, heads, analytics and blade upgrades run too
+            var player = manager.Player!;
+            for (int i = 0; i < 60 * 60 && manager.CurState == GameState.Playing; i++)
+            {
+                if (i % 90 == 45 && player.fishRenderer?.blade?.Box2D is { } blade && Prey(bots, i % 720 == 45 + 360) is { } prey)
+                    prey.TeleportFishToPos(blade.bounds.center);
+                Step();
+            }
+            kills = player.CurKill;
             // the end, the lucky draw and the end screen's first seconds
             for (int i = 0; i < 600; i++) Step();
             ended = manager.CurState != GameState.Playing;
             spawns = bots.botIndex - first;
             deaths = Math.Max(0, spawns + bosses - bots.botList.Count);
-            return new WarmupReport(frames, spawns, deaths, bosses, ended, watch.Elapsed, null);
+            return new WarmupReport(frames, spawns, deaths, bosses, kills, ended, watch.Elapsed, null);
         }
         catch (Exception e)
         {
-            return new WarmupReport(frames, spawns, deaths, bosses, ended, watch.Elapsed, e.GetType().Name + ": " + e.Message);
+            return new WarmupReport(frames, spawns, deaths, bosses, kills, ended, watch.Elapsed, e.GetType().Name + ": " + e.Message);
         }
         finally
         {

@@ -51,14 +51,14 @@ public class MatchWarmupTests
     }
 
     [Fact]
-    public void The_warm_up_plays_spawns_kills_bosses_and_the_end_in_its_own_world_and_the_players_match_never_feels_it()
+    public void The_warm_up_plays_spawns_kills_bosses_the_players_kills_and_the_end_in_its_own_world_and_the_players_match_never_feels_it()
     {
         var alone = PlayBeside(warmUp: false, out _, out _, out _);
         var beside = PlayBeside(warmUp: true, out var report, out int writes, out int analytics);
 
         Assert.NotNull(report);
         Assert.True(report.Failure is null, report.ToString());
-        Assert.True(report.Spawns > 0 && report.Deaths > 0 && report.Bosses > 0 && report.Ended, report.ToString());
+        Assert.True(report.Spawns > 0 && report.Deaths > 0 && report.Bosses > 0 && report.PlayerKills > 3 && report.Ended, report.ToString());
         // the player's seeded match replays exactly, its store and analytics get only what it wrote itself
         Assert.Equal(alone, beside);
         Assert.Equal(0, writes);
