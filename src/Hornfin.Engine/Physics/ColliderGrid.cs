@@ -26,7 +26,7 @@ internal sealed class ColliderGrid
     private int freeNode = -1;
     private float inv;
     private int members;
-    private int sizedFor;
+    private int sizedFor, apartWhenSized;
     private readonly List<Collider2D> big = new(16);
     private float[] extents = new float[64];
 
@@ -40,7 +40,9 @@ internal sealed class ColliderGrid
 
     /// <summary>True when the grid should be remade for the colliders there are now.</summary>
     public bool NeedsResize(int live) =>
-        !Sized || live > 2 * sizedFor + 16 || (sizedFor > 64 && live < sizedFor / 4) || big.Count > 8 + live / 4;
+        !Sized || live > 2 * sizedFor + 16 || (sizedFor > 64 && live < sizedFor / 4)
+        // many more apart than when the cells were sized (a field of wide shapes whose median was small stays so)
+        || (big.Count > 8 + live / 4 && big.Count > 2 * apartWhenSized + 8);
 
     /// <summary>Remakes the table and the cell size for <paramref name="colliders"/> (all synced), placing every live one.</summary>
     public void Rebuild(List<Collider2D> colliders)
@@ -87,6 +89,7 @@ internal sealed class ColliderGrid
             var c = colliders[i];
             if (c.inWorld && !c.destroyed) Place(c);
         }
+        apartWhenSized = big.Count;
     }
 
     /// <summary>The cell range of a box; false when it has no finite range or spans too many cells.</summary>

@@ -134,15 +134,19 @@ public static class MatchWarmup
 /// logs its report when it is done; a warm-up that fails only says so, the game goes on as it would without.</summary>
 public sealed class MatchWarmupSubsystem : IHostSubsystem
 {
+    private volatile bool stopped;
+
     public void Start(GameHost host)
     {
         var log = host.World.Log;
         MatchWarmup.Start().ContinueWith(t =>
         {
+            // a game that already quit has closed its log
+            if (stopped) return;
             var report = t.Result;
             log.Write(report.Failure is null ? LogType.Log : LogType.Warning, report.ToString());
         }, TaskScheduler.Default);
     }
 
-    public void Stop() { }
+    public void Stop() => stopped = true;
 }
