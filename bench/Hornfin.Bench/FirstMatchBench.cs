@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Engines;
 using Hornfin.Engine;
 using Hornfin.Game;
@@ -17,9 +19,17 @@ namespace Hornfin.Bench;
 /// the 99.9th percentile of each operation, and the slowest frame without a garbage collection.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.ColdStart, launchCount: 5, warmupCount: 0, iterationCount: 3)]
+[Config(typeof(Launches))]
 public class FirstMatchBench
 {
+    /// <summary>Five cold launches, each run as the game runs: methods with loops compiled optimised at once (the
+    /// game's project sets it; a benchmark process takes it from its environment).</summary>
+    private sealed class Launches : ManualConfig
+    {
+        public Launches() => AddJob(Job.Default.WithStrategy(RunStrategy.ColdStart).WithLaunchCount(5).WithWarmupCount(0).WithIterationCount(3)
+            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TC_QuickJitForLoops", "0")));
+    }
+
     [Params(false, true)]
     public bool WarmStart;
 
