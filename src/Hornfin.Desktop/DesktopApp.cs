@@ -78,5 +78,7 @@ public static class DesktopApp
         host.AddSubsystem(new Hornfin.Game.PlatformServicesSubsystem());
         // Headless runs stay silent: no device to open, nothing to synthesise.
         if (!host.Options.Headless) host.AddSubsystem(new Audio.DesktopAudioSubsystem());
+        // the window's game plays a hidden match behind the loading screen, so the first match runs compiled
+        if (!host.Options.Headless) host.AddSubsystem(new Hornfin.Game.Hosting.MatchWarmupSubsystem());
     }
 }
