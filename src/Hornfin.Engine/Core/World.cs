@@ -168,6 +168,12 @@ public sealed class World : IDisposable
     /// </summary>
     public bool Drawing { get; set; } = true;
 
+    /// <summary>
+    /// Builds the draw list of the frame just run, as drawing would have at its end: a headless run that skipped
+    /// drawing can still say what its last frame showed.
+    /// </summary>
+    public void BuildDrawListNow() => BuildDrawList();
+
     private void LayoutCanvases()
     {
         if (!TryGetState<UI.UISystem>(out var ui)) return;
