@@ -131,7 +131,8 @@ public static partial class EndGameScreens
         var reward = Button("DoubleReward", rt, DoubleKey, Green, new Vector2(0.5f, 0.5f), new Vector2(0, -465), new Vector2(620, 150), c.OnClickDoubleReward, 54);
         Picture("Video", reward.transform, EndGameArt.Video, new Vector2(-240, 0), new Vector2(90, 90));
         c.rewardGo = reward.gameObject;
-        c.mapButton = Button("MapButton", rt, "ID_GUI_HOME_BTN_MAP", Teal, new Vector2(0.5f, 0.5f), new Vector2(0, -450), new Vector2(420, 140), () => { }, 48);
+        // below the double reward, which shows with it whenever the match brought coins
+        c.mapButton = Button("MapButton", rt, "ID_GUI_HOME_BTN_MAP", Teal, new Vector2(0.5f, 0.5f), new Vector2(0, -630), new Vector2(420, 140), () => { }, 48);
         c.mapButton.gameObject.SetActive(false);
     }
 

@@ -73,7 +73,8 @@ public static class OceanScreens
         for (int i = 0; i < maps.Count; i++) screen.OceanChilds.Add(Tile(content, maps[i], i));
         content.sizeDelta = new Vector2(TileGap + maps.Count * (TileWidth + TileGap), TileHeight + 100);
 
-        var online = Button("OnlinePvP", body, OnlineKey, new Color(0.55f, 0.3f, 0.85f), new Vector2(1, 0), new Vector2(-300, 130), new Vector2(440, 150), screen.OnOnlineClick, 56);
+        // clear of the ad banner along the window's foot
+        var online = Button("OnlinePvP", body, OnlineKey, new Color(0.55f, 0.3f, 0.85f), new Vector2(1, 0), new Vector2(-300, 250), new Vector2(440, 150), screen.OnOnlineClick, 56);
         screen.OnlinePvPGo = online.gameObject;
 
         screen.choseMapPopup = Chooser(body, "ChoseMapPopup", new Color(0.16f, 0.62f, 0.66f), null);

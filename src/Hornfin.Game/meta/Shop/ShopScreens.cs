@@ -200,7 +200,8 @@ public static class ShopScreens
         layout.childAlignment = TextAnchor.MiddleCenter;
         screen.ItemParent = items;
         var close = UIBuild.Button("Close", contents.transform, "", Green, 48);
-        ((RectTransform)close.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 150));
+        // clear of the ad banner along the window's foot
+        ((RectTransform)close.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(420, 150));
         HomeScreens.Localized(close.transform.Find("Label")!.GetComponent<Text>()!, BackKey);
         close.onClick.AddListener(screen.OnClickCloseUnlockPackage);
         screen.ButtonCloseUnlockPackge = close.gameObject;
