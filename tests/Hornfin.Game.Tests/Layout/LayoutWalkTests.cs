@@ -96,7 +96,7 @@ public class LayoutWalkTests(ITestOutputHelper output)
         app.RunUntil(() => app.Gui.GetHandler<GUIHandlerBase>(GUIName.GUI_EndGameEndlessHandler)!.status == GUIStatus.Showed, 240, "the endless end screen");
         app.Step(60);
         walk.Check("the endless end screen");
-        app.Gui.ShowGUI(GUIName.GUI_EndlessTutorialHandler, []);
+        app.Gui.ShowGUI(GUIName.GUI_EndlessTutorialHandler, [EndlessTutorial.State.GameOver]);
         app.Step(30);
         walk.Check("the endless tip");
         app.Gui.HideGUI(GUIName.GUI_EndlessTutorialHandler, []);

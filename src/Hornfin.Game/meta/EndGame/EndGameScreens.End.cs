@@ -108,8 +108,8 @@ public static partial class EndGameScreens
         c.bgLegend = Picture("BgLegend", stage, EndGameArt.GlowLegend, new Vector2(0, -205), new Vector2(600, 600)).gameObject;
         c.imgCurrentProgress = Picture("CurrentProgress", stage, "", new Vector2(0, -205), new Vector2(250, 250));
         c.imgNextProgress = Picture("NextProgress", stage, "", new Vector2(600, -205), new Vector2(250, 250));
-        c.tagRare = Tag(rt, "TagRare", "RARE", new Color(0.3f, 0.55f, 1f));
-        c.tagLegend = Tag(rt, "TagLegend", "LEGEND", new Color(0.95f, 0.55f, 0.1f));
+        c.tagRare = Tag(rt, "TagRare", ShopScreens.RareTagKey, new Color(0.3f, 0.55f, 1f));
+        c.tagLegend = Tag(rt, "TagLegend", ShopScreens.LegendTagKey, new Color(0.95f, 0.55f, 0.1f));
         c.LockIconProgress = null;
 
         var coin = UIBuild.Node("StepCoins", rt).Place(new Vector2(0.5f, 0.5f), new Vector2(360, 330), new Vector2(300, 110));
@@ -136,11 +136,11 @@ public static partial class EndGameScreens
         c.mapButton.gameObject.SetActive(false);
     }
 
-    private static GameObject Tag(RectTransform card, string name, string text, Color color)
+    private static GameObject Tag(RectTransform card, string name, string key, Color color)
     {
         var tag = UIBuild.Panel(name, card, color, 30f, shadow: true);
         ((RectTransform)tag.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-330, 330), new Vector2(260, 80));
-        UIBuild.Label("Label", tag.transform, text, 44, TextAnchor.MiddleCenter, bold: true).transform.GetComponent<RectTransform>()!.Stretch();
+        UIBuild.Label("Label", tag.transform, "", 44, TextAnchor.MiddleCenter, bold: true).Localize(key).transform.GetComponent<RectTransform>()!.Stretch();
         tag.gameObject.SetActive(false);
         return tag.gameObject;
     }
