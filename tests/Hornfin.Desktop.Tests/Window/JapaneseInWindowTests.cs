@@ -24,8 +24,10 @@ public class JapaneseInWindowTests
         using var dir = new TempFolder("japanese-window");
         var shots = new Dictionary<Phase, string>
         {
-            [Phase.Home] = dir.File("ja-home.png"), [Phase.End] = dir.File("ja-end-screen.png"),
-            [Phase.Tip] = dir.File("ja-endless-tip.png"), [Phase.Minigame] = dir.File("ja-minigame5-howto.png"),
+            [Phase.Home] = dir.File("ja-home.png"),
+            [Phase.End] = dir.File("ja-end-screen.png"),
+            [Phase.Tip] = dir.File("ja-endless-tip.png"),
+            [Phase.Minigame] = dir.File("ja-minigame5-howto.png"),
         };
         var log = new MemoryLogSink();
         var phase = Phase.Home;
