@@ -58,14 +58,14 @@ internal static class LayoutCheck
                 faults.Add($"{what} shrank to {t.FitScale:0.00} of its size to fit {box.X:0}x{box.Y:0}");
             if (drawn.width > 0 && t.GetComponentInParent<ScrollRect>() is null && (drawn.xMin < screen.xMin - Slack || drawn.xMax > screen.xMax + Slack || drawn.yMin < screen.yMin - Slack || drawn.yMax > screen.yMax + Slack))
                 faults.Add($"{what} runs out of the window ({drawn})");
-            // a button drawn over the middle of the text's lines
+            // a usable button drawn over the text's lines
             if (state.Live(item) && drawn.width > 0)
-            {
-                var hit = ui.Raycast(drawn.center);
-                var over = ButtonOf(hit);
-                if (over is not null && !t.transform.IsChildOf(over.transform) && !IsFullWindow(((RectTransform)over.transform).ScreenRect, screen))
-                    faults.Add($"{what} is covered by the button {Path(over.transform)}");
-            }
+                foreach (var b in buttons)
+                {
+                    if (!state.Live(b) || t.transform.IsChildOf(b.Element.transform) || b.Element.transform.IsChildOf(t.transform)) continue;
+                    bool above = b.CanvasRank < item.CanvasRank || b.CanvasRank == item.CanvasRank && b.Seq > item.Seq;
+                    if (above && Overlap(drawn, b.Visible) > 4 * Slack) { faults.Add($"{what} is covered by the button {Path(b.Element.transform)}"); break; }
+                }
         }
 
         var live = buttons.Where(state.Live).ToList();
@@ -78,6 +78,8 @@ internal static class LayoutCheck
             // a lock laid over a locked item keeps its button from the pointer on purpose
             if ((hit is null || !hit.transform.IsChildOf(a.Element.transform)) && !(hit?.name.StartsWith("Lock", StringComparison.Ordinal) ?? false))
                 faults.Add($"{name} is covered by {(hit is null ? "nothing that catches the pointer" : Path(hit.transform))}");
+            if (!ShowsSomething(a.Element))
+                faults.Add($"{name} has an empty label");
             if (banner is { } ad && Overlap(a.Visible, ad) > Slack)
                 faults.Add($"{name} is cut by the ad banner");
             for (int j = i + 1; j < live.Count; j++)
@@ -158,6 +160,22 @@ internal static class LayoutCheck
         for (int ci = 0; ci < t.childCount; ci++) Walk(t.GetChild(ci), canvas, rank, clip, alpha, interactable, texts, buttons, state, screen);
     }
 
+    /// <summary>A button with labels shows at least one of them (an icon button has none).</summary>
+    private static bool ShowsSomething(Component button)
+    {
+        bool labelled = false;
+        foreach (var t in button.GetComponentsInChildren<Text>())
+        {
+            if (!t.isActiveAndEnabled) continue;
+            labelled = true;
+            if (t.text.Trim().Length > 0) return true;
+        }
+        if (!labelled) return true;
+        foreach (var i in button.GetComponentsInChildren<Image>())
+            if (i.isActiveAndEnabled && i.spriteId is { Length: > 0 }) return true;
+        return false;
+    }
+
     private static Button? ButtonOf(GameObject? hit)
     {
         for (var t = hit?.transform; t is not null; t = t.parent)
@@ -204,7 +222,7 @@ internal static class LayoutCheck
     }
 
     /// <summary>The smaller side of the two rects' overlap (0 when apart), in pixels.</summary>
-    private static float Overlap(Rect a, Rect b)
+    public static float Overlap(Rect a, Rect b)
     {
         var i = Intersect(a, b);
         return i.width > 0 && i.height > 0 ? MathF.Min(i.width, i.height) : 0;

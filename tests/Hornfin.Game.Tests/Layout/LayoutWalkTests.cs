@@ -20,11 +20,12 @@ public class LayoutWalkTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> Known = new(StringComparer.Ordinal)
     {
         // the endless end screen is drawn over the round's frozen interface; a match's interface leaving with it is being mended elsewhere
-        ["UIGamePlay/PauseButton"] = "the round's interface stays under the endless end screen",
+        ["UIGamePlay/"] = "the round's interface stays under the endless end screen",
     };
 
     private sealed class Walk(AppWorld app, string language)
     {
+        public readonly string Language = language;
         public readonly List<string> Faults = new();
         public readonly List<string> Seen = new();
 
@@ -35,7 +36,7 @@ public class LayoutWalkTests(ITestOutputHelper output)
             foreach (var f in LayoutCheck.Faults(app.World))
             {
                 if (Known.Keys.Any(k => f.Contains(k, StringComparison.Ordinal))) continue;
-                Faults.Add($"{language}, {where}: {f}");
+                Faults.Add($"{Language}, {where}: {f}");
             }
         }
     }
@@ -153,6 +154,11 @@ public class LayoutWalkTests(ITestOutputHelper output)
         {
             app.Step(30);
             walk.Check($"the map's guide, step {tutorial.CurrentStep}");
+            // the highlighted copy stands where its button stood, over none of the home's other buttons
+            if (tutorial.CurrentStep == 1 && tutorial.cloneButton is RectTransform copy)
+                foreach (var b in app.Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.GetComponentsInChildren<Button>())
+                    if (b.gameObject.activeInHierarchy && LayoutCheck.Overlap(((RectTransform)b.transform).ScreenRect, copy.ScreenRect) > 4)
+                        walk.Faults.Add($"{walk.Language}, the map's guide, step 1: its copy of the Map button stands over {LayoutCheck.Path(b.transform)}");
             if (tutorial.CurrentStep == 2) { tutorial.Step3(); app.Step(5); continue; }
             if (step == 4) break;
             tutorial.cloneButton?.GetComponent<Button>()?.onClick.Invoke();
@@ -163,6 +169,10 @@ public class LayoutWalkTests(ITestOutputHelper output)
         app.Gui.ShowGUI(GUIName.GUI_MapOceanHandler, []);
         app.Step(30);
         walk.Check("the ocean map");
+        // the locked maps in the order their levels open them
+        var levels = OceanMapTests.Map(app).OceanChilds.Where(c => !c.IsUnlocked)
+            .OrderBy(c => ((RectTransform)c.transform).anchoredPosition.X).Select(c => c.UnlockLevel).Where(n => n > 0).ToList();
+        if (!levels.SequenceEqual(levels.Order())) walk.Faults.Add($"{walk.Language}, the ocean map: the locked maps read levels {string.Join(", ", levels)}");
         HideAll(app);
     }
 

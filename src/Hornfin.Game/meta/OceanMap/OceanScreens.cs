@@ -220,6 +220,9 @@ public static class OceanScreens
         tutorial.step3MessageText = step3Text.gameObject.AddComponent<LocalizedTextEvent>();
         tutorial.step3MessageText.text = step3Text;
         tutorial.step4 = GuidePanel((RectTransform)node, "Step4", "ID_GUI_TUTORIAL_MAP_4", null).panel;
+        // the chooser's Play stands at the foot of the window at step 4: the guide speaks from the top instead
+        ((RectTransform)tutorial.step4.transform.Find("Guide")!).Place(new Vector2(0, 1), new Vector2(260, -330), new Vector2(420, 525));
+        ((RectTransform)tutorial.step4.transform.Find("Dialog")!).Place(new Vector2(0, 1), new Vector2(1000, -250), new Vector2(1000, 300));
         node.gameObject.SetActive(false);
         return tutorial;
     }
