@@ -64,7 +64,7 @@ internal static class LayoutCheck
                 {
                     if (!state.Live(b) || t.transform.IsChildOf(b.Element.transform) || b.Element.transform.IsChildOf(t.transform)) continue;
                     bool above = b.CanvasRank < item.CanvasRank || b.CanvasRank == item.CanvasRank && b.Seq > item.Seq;
-                    if (above && Overlap(drawn, b.Visible) > 4 * Slack) { faults.Add($"{what} is covered by the button {Path(b.Element.transform)}"); break; }
+                    if (above && Overlap(drawn, b.Visible) > 4 * Slack) { faults.Add($"{what} is covered by the button {Path(b.Element.transform)} ({drawn} under {b.Visible})"); break; }
                 }
         }
 

@@ -257,6 +257,8 @@ public sealed class Text : Graphic
                 // runs hang from the line's top, smaller text sits on the same baseline
                 float dy = l.height - m.LineHeight(sp.size) * lineSpacing;
                 var piece = q == last ? chars.Slice(start, len).TrimEnd(' ') : chars.Slice(start, len);
+                // a line's last run ends at its last glyph, not after the spaces the line broke at
+                if (piece.Length < len) pw -= m.MeasureWidth(chars.Span.Slice(start + piece.Length, len - piece.Length), sp.size, sp.bold);
                 if (piece.Length > 0)
                     runs.Add(new Run(piece, new Vector2(x, y + dy), sp.size, sp.bold, sp.hasColor, sp.color, pw));
                 x += pw;
