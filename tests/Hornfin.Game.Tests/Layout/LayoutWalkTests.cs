@@ -74,7 +74,8 @@ public class LayoutWalkTests(ITestOutputHelper output)
         app.RunUntil(() => GamePlayManager.Current is { CurState: GameState.Playing }, 1200, "the match to play");
         var match = GamePlayManager.Current!;
         var player = match.Player!;
-        for (int i = 0; i < 5; i++) player.listHeadInOrder.Add(fish.FishDatas[i % 3].AssetId);
+        // fewer heads than the step needs: the double reward is offered
+        for (int i = 0; i < 2; i++) player.listHeadInOrder.Add(fish.FishDatas[i % 3].AssetId);
         player.CurCoinCollected = 60;
         player.Data.Point = 100000;
         match.NotifyPointChanged(player.Data.Id, 100000, false);
@@ -85,6 +86,9 @@ public class LayoutWalkTests(ITestOutputHelper output)
             return app.Gui.IsShowed(GUIName.GUI_EndGameV2Handler) && app.Gui.GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler) is { isFinishAnimEndgame: true, UserInputCanvas.interactable: true };
         }, 40 * 60, "the end screen");
         app.Step(120);
+        // the map's button and the double reward both up
+        var strip = app.Gui.GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler)!.ContentProgression!;
+        Assert.True(strip.mapButton!.gameObject.activeInHierarchy && strip.rewardGo!.activeInHierarchy, "the end screen shows the map's button and the double reward");
         walk.Check("the end screen");
         app.Gui.GetGUI<EndGameV2>(GUIName.GUI_EndGameV2Handler)!.OnClickHome();
         app.RunUntil(() => app.Gui.IsShowed(GUIName.GUI_ChoseFishHandler), 40 * 60, "home after the end screen");

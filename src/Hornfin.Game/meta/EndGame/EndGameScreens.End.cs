@@ -128,11 +128,11 @@ public static partial class EndGameScreens
         c.txtNumberHeadDouble = Label("HeadsCounted", rt, "+0", 64, new Vector2(0.5f, 0.5f), new Vector2(-60, -320), new Vector2(200, 100), TextAnchor.MiddleLeft);
         c.particleHeadCollected = Burst("HeadBurst", rt, new Vector2(-450, -200), 14, 60, 420, new Color(1f, 0.95f, 0.6f));
 
-        var reward = Button("DoubleReward", rt, DoubleKey, Green, new Vector2(0.5f, 0.5f), new Vector2(0, -465), new Vector2(620, 150), c.OnClickDoubleReward, 54);
+        var reward = Button("DoubleReward", rt, DoubleKey, Green, new Vector2(0.5f, 0.5f), new Vector2(0, -465), new Vector2(GUI_ContentProgression.RewardWidth, 150), c.OnClickDoubleReward, 54);
         Picture("Video", reward.transform, EndGameArt.Video, new Vector2(-240, 0), new Vector2(90, 90));
         c.rewardGo = reward.gameObject;
-        // below the double reward, which shows with it whenever the match brought coins
-        c.mapButton = Button("MapButton", rt, "ID_GUI_HOME_BTN_MAP", Teal, new Vector2(0.5f, 0.5f), new Vector2(0, -630), new Vector2(420, 140), () => { }, 48);
+        // beside the double reward, which moves over to make room while the map's button shows
+        c.mapButton = Button("MapButton", rt, "ID_GUI_HOME_BTN_MAP", Teal, new Vector2(0.5f, 0.5f), new Vector2(300, -465), new Vector2(400, 140), () => { }, 48);
         c.mapButton.gameObject.SetActive(false);
     }
 
