@@ -15,7 +15,7 @@ public class JapaneseInWindowTests
 {
     private const int FrameCap = 4000;
 
-    private enum Phase { Home, End, Tip, Minigame, Done }
+    private enum Phase { Home, End, Tip, Bundle, Minigame, Done }
 
     [WindowFact]
     public void Japanese_wraps_inside_its_boxes_on_home_the_end_screen_the_endless_tip_and_minigame_5()
@@ -27,6 +27,7 @@ public class JapaneseInWindowTests
             [Phase.Home] = dir.File("ja-home.png"),
             [Phase.End] = dir.File("ja-end-screen.png"),
             [Phase.Tip] = dir.File("ja-endless-tip.png"),
+            [Phase.Bundle] = dir.File("ja-bundle-page.png"),
             [Phase.Minigame] = dir.File("ja-minigame5-howto.png"),
         };
         var log = new MemoryLogSink();
@@ -73,8 +74,20 @@ public class JapaneseInWindowTests
                     gui.HideGUI(GUIName.GUI_EndGameV2Handler, []);
                     gui.ShowGUI(GUIName.GUI_EndlessTutorialHandler, [EndlessTutorial.State.GameOver]);
                     break;
-                case Phase.Minigame when t == 1:
+                case Phase.Bundle when t == 1:
                     gui.HideGUI(GUIName.GUI_EndlessTutorialHandler, []);
+                    gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!.OnClickOpenShop(ShopScreen.TabBundles);
+                    break;
+                case Phase.Bundle when t == 30:
+                    // Get on the Direderez pack: the page shows what it gave
+                    var shop = gui.GetGUI<ShopScreen>(GUIName.GUI_ShopHandler)!;
+                    shop.listIAPItem.Single(i => i.PackageIAP == ShopScreen.Direderez).btnInteractBuy!.GetComponent<Hornfin.Engine.UI.Button>()!.onClick.Invoke();
+                    break;
+                case Phase.Bundle when t == 40:
+                    if (gui.IsShowed(GUIName.GUI_BuyIAPSuccessPopupHandler)) gui.HideGUI(GUIName.GUI_BuyIAPSuccessPopupHandler, []);
+                    break;
+                case Phase.Minigame when t == 1:
+                    gui.HideGUI(GUIName.GUI_ShopHandler, []);
                     Object.FindObjectOfType<GameService>()!.PlayMiniGame("Minigame5_1");
                     break;
             }
@@ -97,6 +110,9 @@ public class JapaneseInWindowTests
                     Shot(host, f, Phase.Tip);
                     break;
                 case Phase.Tip when t == 60:
+                    Shot(host, f, Phase.Bundle);
+                    break;
+                case Phase.Bundle when t == 100:
                     Shot(host, f, Phase.Minigame);
                     break;
                 case Phase.Minigame when t > 60 && GamePlayManager_Minigame05.Existing?.UITutorial is { step1.activeInHierarchy: true }:

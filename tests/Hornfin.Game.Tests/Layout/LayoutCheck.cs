@@ -102,6 +102,9 @@ internal static class LayoutCheck
         {
             if (c.Kind != DrawKind.Sprite || c.Text is not { Length: > 0 } id || missing.Contains(id)) continue;
             if (provider is null || !Known(provider, id)) { missing.Add(id); faults.Add($"picture '{id}' has no art"); }
+            // a picture on the screen too small to see: a model drawn without the scale of its card
+            else if (c.Space == DrawSpace.Screen && c.Color.a > 0.05f && MathF.Max(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y)) < 3f)
+            { missing.Add(id); faults.Add($"picture '{id}' is drawn {MathF.Abs(c.Size.X):0.0}x{MathF.Abs(c.Size.Y):0.0} px"); }
         }
         return faults;
     }

@@ -91,6 +91,8 @@ public static class ShopScreens
         // the page order is the tab order: the bundle page was made third
         screen.FishPrefab = FishTile;
         screen.BladePrefab = BladeTile;
+        screen.FishLegendPrefab = FishTileLegend;
+        screen.BladeLegendPrefab = BladeTileLegend;
         screen.TrailPrefab = TrailTile;
         screen.BagCoinPrefab = BagCoinTile;
         screen.UltralPackPrefab = UltraTile;
