@@ -7,7 +7,7 @@ namespace Hornfin.Desktop.Tests.Window;
 
 /// <summary>
 /// A returning player whose machine speaks Japanese, in the real window with the real faces: home, a won
-/// match's end screen, the endless tip and minigame 5's how-to. Every Japanese text is measured by the
+/// match's end screen, the endless tip, the pause popup, the language list, a bundle's contents page and minigame 5's how-to. Every Japanese text is measured by the
 /// window's faces and must lie inside its box; the pictures are kept where HORNFIN_JAPANESE_SHOTS names.
 /// </summary>
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
@@ -15,7 +15,7 @@ public class JapaneseInWindowTests
 {
     private const int FrameCap = 4000;
 
-    private enum Phase { Home, End, Tip, Bundle, Minigame, Done }
+    private enum Phase { Home, Pause, Languages, End, Tip, Bundle, Minigame, Done }
 
     [WindowFact]
     public void Japanese_wraps_inside_its_boxes_on_home_the_end_screen_the_endless_tip_and_minigame_5()
@@ -25,6 +25,8 @@ public class JapaneseInWindowTests
         var shots = new Dictionary<Phase, string>
         {
             [Phase.Home] = dir.File("ja-home.png"),
+            [Phase.Pause] = dir.File("ja-pause.png"),
+            [Phase.Languages] = dir.File("ja-languages.png"),
             [Phase.End] = dir.File("ja-end-screen.png"),
             [Phase.Tip] = dir.File("ja-endless-tip.png"),
             [Phase.Bundle] = dir.File("ja-bundle-page.png"),
@@ -67,7 +69,15 @@ public class JapaneseInWindowTests
             var gui = Gui();
             switch (phase)
             {
+                case Phase.Pause when t == 1:
+                    gui.ShowGUI(GUIName.GUI_PauseGameHandler, [new PauseGame.Data()]);
+                    break;
+                case Phase.Languages when t == 1:
+                    gui.HideGUI(GUIName.GUI_PauseGameHandler, []);
+                    gui.ShowGUI(GUIName.GUI_ChangeLanguageHandler, []);
+                    break;
                 case Phase.End when t == 1:
+                    gui.HideGUI(GUIName.GUI_ChangeLanguageHandler, []);
                     gui.ShowGUI(GUIName.GUI_EndGameV2Handler, [new EndGameV2.Data { IsWin = true }]);
                     break;
                 case Phase.Tip when t == 1:
@@ -104,6 +114,12 @@ public class JapaneseInWindowTests
                     foreach (var i in new[] { GUIName.GUI_IAPMagmaTurtlePackPopupHandler, GUIName.GUI_IAPUltraPackPopupHandler, GUIName.GUI_LGBTEventHandler, GUIName.GUI_WelcomeMidAntumnHandler, GUIName.GUI_DailyRewardEventPopupHandler })
                         if (gui.IsShowed(i)) { gui.HideGUI(i, []); since = f; }
                     if (t < 60) break;
+                    Shot(host, f, Phase.Pause);
+                    break;
+                case Phase.Pause when t == 40:
+                    Shot(host, f, Phase.Languages);
+                    break;
+                case Phase.Languages when t == 40:
                     Shot(host, f, Phase.End);
                     break;
                 case Phase.End when t == 90:
