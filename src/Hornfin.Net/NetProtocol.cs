@@ -39,6 +39,11 @@ public static class NetProtocol
             cause = $"protocol version {version} is not the server's {Version}";
             return false;
         }
+        if (!r.AtEnd)
+        {
+            cause = $"{r.Remaining} bytes after the connect request";
+            return false;
+        }
         cause = "";
         return true;
     }

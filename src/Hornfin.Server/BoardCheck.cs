@@ -33,9 +33,10 @@ public static class BoardCheck
 
     /// <summary>
     /// Reads an uploaded record: a map of exactly the five stored keys, the id the sender's own, name and fish id
-    /// plain text within their lengths, points and time whole numbers from 0 to 2^63 - 1. False with the reason otherwise.
+    /// plain text within their lengths, points a whole number an endless run can reach (<see cref="BoardLimits"/>),
+    /// time a whole number no later than <paramref name="utcNow"/> and its margin. False with the reason otherwise.
     /// </summary>
-    public static bool TryReadRecord(string json, string senderId, out BoardEntry entry, out string why)
+    public static bool TryReadRecord(string json, string senderId, DateTime utcNow, out BoardEntry entry, out string why)
     {
         entry = null!;
         if (System.Text.Encoding.UTF8.GetByteCount(json) > NetLimits.MaxBoardRecordBytes) { why = "the record is too long"; return false; }
@@ -57,8 +58,10 @@ public static class BoardCheck
             if (!TryText(map, WeeklyBoardRule.UserIdKey, 64, out var id) || id != senderId) { why = "the record is not the sender's own"; return false; }
             if (!TryText(map, WeeklyBoardRule.UserNameKey, MaxNameChars, out var name)) { why = "the name is not plain text of at most " + MaxNameChars + " characters"; return false; }
             if (!TryText(map, WeeklyBoardRule.FishIdKey, MaxFishIdChars, out var fish)) { why = "the fish id is not plain text of at most " + MaxFishIdChars + " characters"; return false; }
-            if (!TryWhole(map, WeeklyBoardRule.PointKey, out long point)) { why = "the points are not a whole number from 0 to 2^63 - 1"; return false; }
-            if (!TryWhole(map, WeeklyBoardRule.TimestampKey, out long time)) { why = "the time is not a whole number from 0 to 2^63 - 1"; return false; }
+            if (!TryWhole(map, WeeklyBoardRule.PointKey, out long point) || !BoardLimits.IsReachable(point))
+            { why = "the points are not a whole number from 0 to " + BoardLimits.MaxPoints + ", the most an endless run can make"; return false; }
+            if (!TryWhole(map, WeeklyBoardRule.TimestampKey, out long time) || !BoardLimits.IsPast(time, utcNow))
+            { why = "the time is not a whole number of seconds no later than the server's clock"; return false; }
             entry = new BoardEntry(id, name, fish, point, time);
             why = "";
             return true;
@@ -70,10 +73,7 @@ public static class BoardCheck
         text = "";
         if (!map.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.String) return false;
         text = v.GetString()!;
-        if (text.Length > maxChars) return false;
-        foreach (char c in text)
-            if (char.IsControl(c) || c is '\u2028' or '\u2029' or '\u202E' or '\u202D' or '\u2066' or '\u2067' or '\u2068' or '\u2069') return false;
-        return true;
+        return text.Length <= maxChars && NetText.IsPlain(text);
     }
 
     private static bool TryWhole(JsonElement map, string key, out long value)

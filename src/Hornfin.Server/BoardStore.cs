@@ -39,8 +39,14 @@ public sealed class BoardStore : IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>The public id of the installation holding <paramref name="key"/>, made on its first visit.</summary>
-    public void Identify(string key, Action<string?, string> done) => Enqueue(() =>
+    /// <summary>The reason <see cref="Identify"/> gives when <c>mayCreate</c> refused a new player.</summary>
+    public const string NoNewPlayers = "the board takes no more new players for now; try again later";
+
+    /// <summary>
+    /// The public id of the installation holding <paramref name="key"/>, made on its first visit when
+    /// <paramref name="mayCreate"/> (asked on the worker, only for a key not seen before) allows it.
+    /// </summary>
+    public void Identify(string key, Action<string?, string> done, Func<bool>? mayCreate = null) => Enqueue(() =>
     {
         string hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
         using var select = Command("SELECT user_id FROM identities WHERE key_hash = $hash;");
@@ -48,6 +54,11 @@ public sealed class BoardStore : IDisposable
         if (select.ExecuteScalar() is string known)
         {
             done(known, "");
+            return;
+        }
+        if (mayCreate is not null && !mayCreate())
+        {
+            done(null, NoNewPlayers);
             return;
         }
         string id = "p" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();

@@ -3,11 +3,14 @@ using System.Runtime.InteropServices;
 using Hornfin.Net;
 using Hornfin.Server;
 
-// The room server as a program: `--port N` (47100), `--log FILE`, `--timeout MS`, `--data DIR` (the weekly board's database); Ctrl+C (or SIGTERM) stops it cleanly.
+// The room server as a program: `--port N` (47100), `--log FILE`, `--timeout MS`, `--data DIR` (the weekly board's database),
+// `--new-players N` (new board players a minute, 60; 0: no limit), `--new-players-per-address N` (an hour from one address;
+// 0, the default: no such limit); Ctrl+C (or SIGTERM) stops it cleanly.
 int port = NetProtocol.DefaultPort;
 string? logPath = null;
 string? dataFolder = null;
 int timeoutMs = new RoomServerOptions().DisconnectTimeoutMs;
+int newPlayers = new RoomServerOptions().NewBoardPlayersPerMinute, newPlayersPerAddress = new RoomServerOptions().NewBoardPlayersPerAddressPerHour;
 for (int i = 0; i < args.Length; i++)
 {
     string a = args[i];
@@ -18,15 +21,17 @@ for (int i = 0; i < args.Length; i++)
         value = a[(eq + 1)..];
         a = a[..eq];
     }
-    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data") value = args[++i];
+    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data" or "--new-players" or "--new-players-per-address") value = args[++i];
     switch (a)
     {
         case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535: port = p; break;
         case "--log" when !string.IsNullOrWhiteSpace(value): logPath = value; break;
         case "--data" when !string.IsNullOrWhiteSpace(value): dataFolder = value; break;
         case "--timeout" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t >= 100: timeoutMs = t; break;
+        case "--new-players" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n): newPlayers = n; break;
+        case "--new-players-per-address" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n): newPlayersPerAddress = n; break;
         default:
-            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR]");
+            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR] [--new-players N] [--new-players-per-address N]");
             return 2;
     }
 }
@@ -47,7 +52,15 @@ var stop = new ManualResetEventSlim();
 using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
 using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
 
-using var server = new RoomServer(new RoomServerOptions { Port = port, Log = Log, DisconnectTimeoutMs = timeoutMs, DataFolder = dataFolder });
+using var server = new RoomServer(new RoomServerOptions
+{
+    Port = port,
+    Log = Log,
+    DisconnectTimeoutMs = timeoutMs,
+    DataFolder = dataFolder,
+    NewBoardPlayersPerMinute = newPlayers,
+    NewBoardPlayersPerAddressPerHour = newPlayersPerAddress,
+});
 try
 {
     server.Start();

@@ -7,6 +7,11 @@ namespace Hornfin.Server;
 public sealed partial class RoomServer
 {
     private BoardStore? board;
+    private NewPlayerLimit? newPlayers;
+    private long newPlayersLoggedAt = -1_000_000, newPlayersLogged;
+
+    /// <summary>New board players refused by the limits on new players (<see cref="RoomServerOptions.NewBoardPlayersPerMinute"/>).</summary>
+    public long RefusedNewBoardPlayers => newPlayers?.Refused ?? 0;
 
     /// <summary>The board's store (null when the server has no data folder).</summary>
     public BoardStore? Board => board;
@@ -16,6 +21,7 @@ public sealed partial class RoomServer
         if (options.DataFolder is { } folder && board is null)
         {
             board = new BoardStore(folder);
+            newPlayers = new NewPlayerLimit(options.NewBoardPlayersPerMinute, options.NewBoardPlayersPerAddressPerHour);
             Log($"Board database at {board.FilePath}");
         }
     }
@@ -35,9 +41,16 @@ public sealed partial class RoomServer
             return;
         }
         c.BoardHelloSent = true;
+        var address = c.Peer.Address;
+        var limit = newPlayers;
         board.Identify(f.Key, (id, why) => commands.Enqueue(() =>
         {
             if (!clients.TryGetValue(c.Peer.Id, out var now) || now != c) return;
+            if (id is null && why == BoardStore.NoNewPlayers)
+            {
+                RefuseNewPlayer(c);
+                return;
+            }
             if (id is null)
             {
                 Log($"Could not identify {c.UserId} for the board: {why}");
@@ -47,7 +60,22 @@ public sealed partial class RoomServer
             c.BoardId = id;
             Log($"Client {c.UserId} is board player {id}");
             Send(c, new BoardIdentityFrame(id));
-        }));
+        }), limit is null ? null : () => limit.TryTake(address));
+    }
+
+    // Over the limit on new players: the connection is closed with the reason, and its client, which connects again
+    // every second, presents its key then. The refusals are logged at most once a second, with their count.
+    private void RefuseNewPlayer(ServerClient c)
+    {
+        var w = new WireWriter(128);
+        w.WriteString(BoardStore.NoNewPlayers);
+        c.Peer.Disconnect(w.ToArray());
+        long now = clock.ElapsedMilliseconds, total = RefusedNewBoardPlayers;
+        if (now - newPlayersLoggedAt < 1000) return;
+        Log($"Refused {total - newPlayersLogged} new board players: over {options.NewBoardPlayersPerMinute} a minute" +
+            (options.NewBoardPlayersPerAddressPerHour > 0 ? $" or {options.NewBoardPlayersPerAddressPerHour} an hour from one address" : ""));
+        newPlayersLoggedAt = now;
+        newPlayersLogged = total;
     }
 
     private void BoardRead(ServerClient c, BoardReadFrame f)
@@ -74,7 +102,7 @@ public sealed partial class RoomServer
         if (board is null) why = "this server keeps no board";
         else if (c.BoardId is null) why = "no key presented";
         else if (!BoardCheck.IsBoardNode(f.Node) || !BoardCheck.IsWritableNode(f.Node, options.UtcNow())) why = "the node is not this or last week's";
-        else if (!BoardCheck.TryReadRecord(f.Record, c.BoardId, out entry, out why)) { }
+        else if (!BoardCheck.TryReadRecord(f.Record, c.BoardId, options.UtcNow(), out entry, out why)) { }
         if (entry is null)
         {
             Refuse(c, f.Kind, $"{why} (board player {c.BoardId ?? "-"}, node {Printable(f.Node)})");

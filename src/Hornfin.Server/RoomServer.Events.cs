@@ -29,9 +29,9 @@ public sealed partial class RoomServer
                 room.SetUpEndAllowed = false;
                 room.Phase = RoomPhase.Playing;
                 break;
-            case 13: // the host removes a guest
+            case 13: // the host removes a guest, from the room screen: only while players gather
                 kicked = first is null ? null : room.MemberByUserId(first);
-                if (!master || kicked is null || kicked == c) { RefuseEvent(c, code, "only the master, naming a guest"); return; }
+                if (!master || kicked is null || kicked == c || room.Phase != RoomPhase.Waiting) { RefuseEvent(c, code, "only the master, naming a guest, while the room waits"); return; }
                 break;
             case 14: // someone left during set-up: everybody leaves, once
                 if (room.Phase is not (RoomPhase.SetUp or RoomPhase.Abandoning)) { RefuseEvent(c, code, "only during set-up"); return; }
@@ -77,6 +77,8 @@ public sealed partial class RoomServer
                 RefuseEvent(c, code, "nobody sends it");
                 return;
         }
+        // moves, rushes and spawns carry values the clients extrapolate from: they stay inside the arena's ranges
+        if (!NetRanges.TryCheckEvent(code, received, ServerTime, out var outside)) { RefuseEvent(c, code, outside); return; }
         if (rewritten) Relay(c, room, code, receivers, content!);
         else RelayAsReceived(c, room, code, receivers);
         if (kicked is not null && kicked.Room == room) RemoveFromRoom(kicked, tellLeaver: true);

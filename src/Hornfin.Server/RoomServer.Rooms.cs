@@ -50,6 +50,7 @@ public sealed partial class RoomServer
     {
         c.Room = room;
         c.Actor = room.NextActor++;
+        c.Properties[PingProperty] = c.RoundTripMs; // every member carries the server's figure from its entry on
         if (room.Members.Count == 0) room.Master = c.Actor;
         room.Members[c.Actor] = c;
         var info = c.ToInfo();
@@ -62,7 +63,8 @@ public sealed partial class RoomServer
 
     /// <summary>
     /// Takes a client out of its room. A leaving master hands the role to the member with the lowest
-    /// measured round trip (ties: the lowest actor) and everyone hears of the new master before the leave.
+    /// measured round trip (ties: the lowest actor; a member never measured comes after every measured one)
+    /// and everyone hears of the new master before the leave.
     /// The leaver's networked objects stay. A leave during set-up abandons the match.
     /// </summary>
     private void RemoveFromRoom(ServerClient c, bool tellLeaver)
@@ -90,7 +92,7 @@ public sealed partial class RoomServer
     {
         ServerClient? best = null;
         foreach (var m in room.Members.Values) // actor order: the first of equals wins
-            if (best is null || m.RoundTripMs < best.RoundTripMs) best = m;
+            if (best is null || (m.HasRoundTrip && (!best.HasRoundTrip || m.RoundTripMs < best.RoundTripMs))) best = m;
         return best!;
     }
 
@@ -98,17 +100,19 @@ public sealed partial class RoomServer
 
     private void SetPlayerProperties(ServerClient c, SetPlayerPropertiesFrame f)
     {
-        if (f.Nickname is not null && f.Nickname.Length > NetLimits.MaxNicknameChars) { Refuse(c, f.Kind, "nickname too long"); return; }
+        var changed = new Dictionary<string, object>(f.Properties, StringComparer.Ordinal);
+        // A client cannot claim a ping, nor leave one out (a missing figure reads as 0, the best there is): the
+        // server writes what it measured with every write of a player's properties.
+        changed[PingProperty] = c.RoundTripMs;
         int added = 0;
-        foreach (var key in f.Properties.Keys)
+        foreach (var key in changed.Keys)
             if (!c.Properties.ContainsKey(key)) added++;
         if (c.Properties.Count + added > NetLimits.MaxProperties) { Refuse(c, f.Kind, "too many properties"); return; }
-        var changed = new Dictionary<string, object>(f.Properties, StringComparer.Ordinal);
-        // A client cannot claim a ping: the server writes what it measured.
-        if (changed.ContainsKey(PingProperty)) changed[PingProperty] = c.RoundTripMs;
         foreach (var (k, v) in changed) c.Properties[k] = v;
-        if (f.Nickname is not null) c.Nickname = f.Nickname;
-        if (c.Room is not null) SendToRoom(c.Room, new PlayerPropertiesFrame(c.Actor, f.Nickname, changed));
+        // the nickname alone is mended: control and direction characters go, and it is cut to its length
+        string? nickname = f.Nickname is null ? null : NetText.CleanNickname(f.Nickname);
+        if (nickname is not null) c.Nickname = nickname;
+        if (c.Room is not null) SendToRoom(c.Room, new PlayerPropertiesFrame(c.Actor, nickname, changed));
     }
 
     private void SetRoomProperties(ServerClient c, SetRoomPropertiesFrame f)

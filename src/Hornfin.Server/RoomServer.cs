@@ -248,13 +248,20 @@ public sealed partial class RoomServer : IDisposable
         else net.SendUnconnectedMessage(data, from);
     }
 
+    /// <summary>
+    /// The round trip the server writes (event 28, "PlayerPing") for a client it has not measured yet: far
+    /// enough that no hand-over picks it, so a client that never echoes a ping never looks near.
+    /// </summary>
+    public const int UnmeasuredRoundTripMs = 9999;
+
     private void SendPing(ServerClient c, long now)
     {
-        c.PingSeq++;
+        c.PingSeq = RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue);
         c.PingSentAt = now;
         c.PingOutstanding = true;
         c.NextPingAt = now + options.PingIntervalMs;
-        Send(c, new PingFrame(c.PingSeq, ServerTime, c.RoundTripMs));
+        // 0 tells the client its round trip is not measured yet
+        Send(c, new PingFrame(c.PingSeq, ServerTime, c.HasRoundTrip ? c.RoundTripMs : 0));
     }
 
     private void OnPong(ServerClient c, PongFrame pong)

@@ -19,6 +19,16 @@ public sealed record RoomServerOptions
     public string? DataFolder { get; init; }
     /// <summary>The most records a board node keeps.</summary>
     public int BoardCap { get; init; } = NetLimits.MaxBoardRecords;
+    /// <summary>
+    /// New weekly-board players (keys the board has never seen) the server takes a minute, and in one burst;
+    /// 0: no limit. Known keys never wait; a connection refused a new player is closed, and its client tries again.
+    /// </summary>
+    public int NewBoardPlayersPerMinute { get; init; } = 60;
+    /// <summary>
+    /// New board players one address may make an hour; 0 (the default): no limit per address. On 127.0.0.1 every
+    /// client shares one address, so this is for a server reached from other machines.
+    /// </summary>
+    public int NewBoardPlayersPerAddressPerHour { get; init; }
     /// <summary>The server's UTC clock, which says the weeks whose nodes are writable.</summary>
     public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
     /// <summary>Where the server's log lines go; null: nowhere.</summary>

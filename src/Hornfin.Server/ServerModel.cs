@@ -22,7 +22,8 @@ internal sealed class ServerClient
     public string? BoardId;
     public bool BoardHelloSent;
 
-    // The server's own ping: the last few round trips, and the one ping under way.
+    // The server's own ping: the last few round trips, and the one ping under way. Each ping carries a fresh
+    // random value in its sequence field and only a pong that echoes it counts, so no client can answer ahead.
     public readonly Queue<int> RoundTrips = new();
     public int PingSeq;
     public long PingSentAt;
@@ -31,8 +32,14 @@ internal sealed class ServerClient
     /// <summary>Extra milliseconds before a pong counts (tests play a slow client with it).</summary>
     public int DelayMs;
 
-    /// <summary>The measured round trip: the mean of the last samples; LiteNetLib's own estimate before the first.</summary>
-    public int RoundTripMs => RoundTrips.Count == 0 ? Peer.RoundTripTime : (int)RoundTrips.Average();
+    /// <summary>Whether a pong has echoed one of this client's pings: only then does its round trip count.</summary>
+    public bool HasRoundTrip => RoundTrips.Count > 0;
+
+    /// <summary>
+    /// The measured round trip: the mean of the last samples; <see cref="RoomServer.UnmeasuredRoundTripMs"/>
+    /// before the first (LiteNetLib's own estimate is not used: its pongs can be forged the same way).
+    /// </summary>
+    public int RoundTripMs => RoundTrips.Count == 0 ? RoomServer.UnmeasuredRoundTripMs : (int)RoundTrips.Average();
 
     public PlayerInfo ToInfo() => new(Actor, UserId, Nickname, new Dictionary<string, object>(Properties, StringComparer.Ordinal));
 }

@@ -29,7 +29,7 @@ internal static class BoardClient
         return c.WaitFor<BoardNodeFrame>(r => r.Request == request, 5000);
     }
 
-    public static string Record(string id, string name, long point, long time = 638000000000) => new BoardEntry(id, name, "fish_1", point, time).ToJson();
+    public static string Record(string id, string name, long point, long time = 63_800_000_000) => new BoardEntry(id, name, "fish_1", point, time).ToJson();
 
     public static string ThisWeek(DateTime utc)
     {

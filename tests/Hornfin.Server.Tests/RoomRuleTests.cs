@@ -47,7 +47,6 @@ public sealed class RoomRuleTests : IDisposable
         Assert.Equal("shark", seen.Properties["FishID"]);
         Assert.InRange((int)seen.Properties["PlayerPing"], 100, 1000);
 
-        Refused(guest, host, new SetPlayerPropertiesFrame(new string('n', 21), new()), "SetPlayerProperties");
         Refused(guest, host, new SetPlayerPropertiesFrame(null, Enumerable.Range(0, 15).ToDictionary(i => "x" + i, i => (object)i)), "SetPlayerProperties");
     }
 

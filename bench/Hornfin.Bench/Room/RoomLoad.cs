@@ -42,6 +42,7 @@ public static class RoomLoad
     {
         using var server = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 10_000 });
         server.Start();
+        LoadClient.ServerClock = server.ServerTime - Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
         return Run(o, "server", server.Port, plain: false);
     }
 
@@ -218,11 +219,24 @@ internal sealed class LoadClient : IDisposable
         if (Sent != before) net.ManualUpdate(0); // out now, not at the next tick
     }
 
+    /// <summary>
+    /// The server's clock less this process's (seconds): a move's time is the server's, as a game's is, and
+    /// every client of the run shares this one offset, so a receiver reads the exact send tick back from it.
+    /// </summary>
+    public static double ServerClock;
+
+    /// <summary>A move's time, in the server's seconds, for a send at <paramref name="ticks"/>.</summary>
+    public static double ServerTimeOf(long ticks) => ServerClock + ticks / (double)System.Diagnostics.Stopwatch.Frequency;
+
+    public static long TicksOf(double serverTime) => (long)Math.Round((serverTime - ServerClock) * System.Diagnostics.Stopwatch.Frequency);
+
     private void SendMove(long now)
     {
         seq++;
-        // move-sized: the layout of a fish move, carrying the room and sender for the checks and the send time
-        var content = new object[] { plain ? "p" : userId, new NetVector2(1, 0), 0f, new NetVector2(room, index), (float)seq, 3f, (double)now };
+        // a fish move the server takes, inside the arena's ranges: the position says the room (in eighths) and the
+        // sender, the renderer's angle the sequence number (modulo 360), the time the send tick
+        var position = new NetVector2(room / 8f, index);
+        var content = new object[] { plain ? "p" : userId, new NetVector2(1, 0), 90f, position, (float)(seq % 360), 3f, ServerTimeOf(now) };
         Send(new RaiseEventFrame(44, NetProtocol.ReceiversOthers, content));
         Sent++;
     }
@@ -259,11 +273,11 @@ internal sealed class LoadClient : IDisposable
         if (content.Length < 7 || content[3] is not NetVector2 from || content[4] is not float s || content[6] is not double sent) return;
         Delivered++;
         if (phase == RoomLoad.Phase.Sending) DeliveredWhileSending++;
-        if ((int)from.X != room) CrossRoom++;
+        if ((int)(from.X * 8) != room) CrossRoom++;
         int sender = (int)from.Y;
-        if (sender < 0 || sender >= lastSeq.Length || (int)s != lastSeq[sender] + 1) OutOfOrder++;
+        if (sender < 0 || sender >= lastSeq.Length || (int)s != (lastSeq[sender] + 1) % 360) OutOfOrder++;
         else lastSeq[sender] = (int)s;
-        double ms = RoomLoad.Ms(now - (long)sent);
+        double ms = RoomLoad.Ms(now - TicksOf(sent));
         if (ms > MaxLatencyMs) MaxLatencyMs = ms;
         Histogram[Math.Clamp((int)(ms / BucketMs), 0, Buckets - 1)]++;
     }

@@ -98,8 +98,11 @@ public static class GamePlayScene
 
     private static readonly Template<FishRenderer> FishLook = FishLookTemplates.Fish();
 
+    /// <summary>Half extents of every arena map (the largest a fish swims in).</summary>
+    public static readonly Vector2 ArenaHalfSize = new(30, 18);
+
     // Each map lays out its own floor, barrier rocks and scenery from its art id, the same way every time.
-    private static void BuildMap(Scene scene) => MapEnvironment.Build(MapArtOf(scene.name), new Vector2(30, 18));
+    private static void BuildMap(Scene scene) => MapEnvironment.Build(MapArtOf(scene.name), ArenaHalfSize);
 
     private static string MapArtOf(string mapAsset)
     {

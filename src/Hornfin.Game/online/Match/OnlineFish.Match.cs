@@ -50,11 +50,23 @@ public static class OnlineFishRules
     };
 
     /// <summary>
+    /// Whether a peer's move is one these rules can use: finite, its heading of unit length (or zero), its
+    /// angles, position and speed inside the arena's ranges and its time near this client's server clock.
+    /// </summary>
+    public static bool IsUsable(FishMoveMessage m, double serverNow)
+        => float.IsFinite(m.curPosition.X) && float.IsFinite(m.curPosition.Y) && float.IsFinite(m.angle) && float.IsFinite(m.curAngle)
+           && float.IsFinite(m.curSpeed) && double.IsFinite(m.serverTime)
+           && Hornfin.Net.NetRanges.IsMove(new Hornfin.Net.NetVector2(m.direction.X, m.direction.Y), m.angle, new Hornfin.Net.NetVector2(m.curPosition.X, m.curPosition.Y),
+               m.curAngle, m.curSpeed, m.serverTime, serverNow);
+
+    /// <summary>
     /// The catch-up speed of a remote copy: the gap to where the message's fish is by now (its lag clamped to
     /// 0 to <see cref="MaxLag"/> s), signed by whether it lies ahead along the heading; a sideways gap gives 0.
+    /// A move these rules cannot use (<see cref="IsUsable"/>) gives 0 too, so the answer is always finite.
     /// </summary>
     public static float CatchUpSpeed(Vector2 local, FishMoveMessage m, double serverNow)
     {
+        if (!IsUsable(m, serverNow) || !float.IsFinite(local.X) || !float.IsFinite(local.Y)) return 0;
         float lag = (float)Math.Clamp(serverNow - m.serverTime, 0, MaxLag);
         var predicted = m.curPosition + m.direction * m.curSpeed * lag;
         var gap = predicted - local;

@@ -110,7 +110,8 @@ public sealed partial class PlayerOnlineManager
     {
         if (!EventContent.TryGet(e, 4, out var c) || !EventContent.TryAt<string>(c, 0, out var id) || !EventContent.TryAt<int>(c, 1, out var skill)
             || !EventContent.TryAt<Vector3>(c, 2, out var position) || !EventContent.TryAt<Vector3>(c, 3, out var vector)
-            || !Finite(position) || !Finite(vector))
+            || !Finite(position) || !Finite(vector) || !Hornfin.Net.NetRanges.IsPosition(new Hornfin.Net.NetVector3(position.X, position.Y, position.Z))
+            || !Hornfin.Net.NetRanges.IsSpawnVector(new Hornfin.Net.NetVector3(vector.X, vector.Y, vector.Z)))
         {
             EventContent.Drop(e, "not [id, skill, position, vector]");
             return;
@@ -132,12 +133,11 @@ public sealed partial class PlayerOnlineManager
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-    private static bool Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     private static FishMoveMessage? Move(EventData e)
     {
         var m = FishMoveMessage.ParseData(e.CustomData);
-        if (m is null || !Finite(m.direction) || !Finite(m.curPosition) || !float.IsFinite(m.angle) || !float.IsFinite(m.curSpeed) || !double.IsFinite(m.serverTime))
+        if (m is null || !OnlineFishRules.IsUsable(m, Online?.ServerTime ?? 0))
         {
             EventContent.Drop(e, "not a move");
             return null;

@@ -6,12 +6,11 @@ namespace Hornfin.Game;
 /// <summary>Small pieces the online screens share: peers' names as plain text, and the message panel that hides itself.</summary>
 public static class OnlineText
 {
-    /// <summary>A peer's nickname as shown: at most 20 characters, never markup (its label draws no rich text).</summary>
-    public static string Nickname(string? name)
-    {
-        var n = name ?? "";
-        return n.Length > Hornfin.Net.NetLimits.MaxNicknameChars ? n[..Hornfin.Net.NetLimits.MaxNicknameChars] : n;
-    }
+    /// <summary>
+    /// A peer's nickname as shown: no control or direction characters, at most 20 characters, never markup (its
+    /// label draws no rich text).
+    /// </summary>
+    public static string Nickname(string? name) => Hornfin.Net.NetText.CleanNickname(name);
 
     /// <summary>A label for names that come from other players: no markup.</summary>
     public static Text Plain(this Text label)

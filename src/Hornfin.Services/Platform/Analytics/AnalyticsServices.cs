@@ -112,17 +112,22 @@ public static class AttributionInstallationId
 
 /// <summary>
 /// A value made once per installation and kept in a file of the data folder: read when well formed, else made
-/// anew and stored (written aside, then moved into place). Its text never reaches a log line.
+/// anew and stored (written aside, then moved into place). Its text never reaches a log line. A secret's file
+/// is readable and writable by its owner alone (mode 0600 where files have Unix modes), from its creation on;
+/// one found open to others is closed to them.
 /// </summary>
 public static class InstallationFile
 {
-    public static string LoadOrCreate(string path, Func<string> make, Func<string, bool> isWellFormed, string what)
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    public static string LoadOrCreate(string path, Func<string> make, Func<string, bool> isWellFormed, string what, bool secret = false)
     {
         try
         {
             if (File.Exists(path))
             {
                 var text = File.ReadAllText(path).Trim();
+                if (secret && !OperatingSystem.IsWindows() && File.GetUnixFileMode(path) != OwnerOnly) File.SetUnixFileMode(path, OwnerOnly);
                 if (isWellFormed(text)) return text;
                 Debug.LogError($"The {what} in '{path}' is malformed; a new one is made.");
             }
@@ -136,7 +141,14 @@ public static class InstallationFile
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, value);
+            if (secret && !OperatingSystem.IsWindows())
+            {
+                File.Delete(tmp); // a stale one would keep its own mode
+                using var stream = new FileStream(tmp, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = OwnerOnly });
+                using var text = new StreamWriter(stream);
+                text.Write(value);
+            }
+            else File.WriteAllText(tmp, value);
             File.Move(tmp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -24,9 +24,9 @@ public sealed class RemoteRealtimeDatabase : RealtimeDatabaseBase
 
     public static bool IsWellFormedKey(string key) => key.Length == 64 && key.All(Uri.IsHexDigit);
 
-    /// <summary>The key kept in the data folder's "board-key" file.</summary>
+    /// <summary>The key kept in the data folder's "board-key" file: the player's secret, readable by its owner alone.</summary>
     public static string KeyInDataFolder(string dataFolder)
-        => InstallationFile.LoadOrCreate(Path.Combine(dataFolder, "board-key"), NewKey, IsWellFormedKey, "board installation key");
+        => InstallationFile.LoadOrCreate(Path.Combine(dataFolder, "board-key"), NewKey, IsWellFormedKey, "board installation key", secret: true);
 
     private const int RetryMs = 1000;
 
@@ -227,7 +227,7 @@ public sealed class RemoteRealtimeDatabase : RealtimeDatabaseBase
         int request = ++nextRequest;
         string why = update is BoardUpload ? "not connected to the board server" : "the board server takes only board uploads";
         // only the player's own record goes: the server runs the rule on what it stores
-        if (update is not BoardUpload upload || !IsConnected || !Send(new BoardUploadFrame(request, node, (upload.Player with { UserName = NetLimits.CutNickname(upload.Player.UserName) }).ToJson())))
+        if (update is not BoardUpload upload || !IsConnected || !Send(new BoardUploadFrame(request, node, (upload.Player with { UserName = NetText.CleanNickname(upload.Player.UserName) }).ToJson())))
         {
             Queue.Post(() => done(new DatabaseTransaction { State = DatabaseTransactionState.Failed, Error = why }));
             return;

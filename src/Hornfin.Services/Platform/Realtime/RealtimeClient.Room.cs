@@ -25,12 +25,13 @@ public sealed partial class RealtimeClient
     }
 
     /// <summary>
-    /// Writes the local player's properties (merged) and, when given, its nickname (cut to 20 characters).
+    /// Writes the local player's properties (merged) and, when given, its nickname (cleaned of control and
+    /// direction characters and cut to 20 characters, as the server keeps it).
     /// They apply here at once and reach the others through the server, which writes "PlayerPing" itself.
     /// </summary>
     public bool SetLocalProperties(IReadOnlyDictionary<string, object> changed, string? nickname = null)
     {
-        if (nickname is not null) nickname = NetLimits.CutNickname(nickname);
+        if (nickname is not null) nickname = NetText.CleanNickname(nickname);
         var table = new Dictionary<string, object>(changed, StringComparer.Ordinal);
         if (!Send(new SetPlayerPropertiesFrame(nickname, table))) return false;
         LocalPlayer.Merge(table);
