@@ -16,12 +16,15 @@ namespace Hornfin.Game.Tests.Layout;
 /// </summary>
 public class LayoutWalkTests(ITestOutputHelper output)
 {
-    /// <summary>Faults of screens another piece of work is mending, by a part of the fault's text, with why they stand.</summary>
-    private static readonly Dictionary<string, string> Known = new(StringComparer.Ordinal)
-    {
-        // the endless end screen is drawn over the round's frozen interface; a match's interface leaving with it is being mended elsewhere
-        ["UIGamePlay/"] = "the round's interface stays under the endless end screen",
-    };
+    /// <summary>
+    /// Faults left standing, each with where it shows, a part of its text and why: the endless end screen is drawn
+    /// over the round's frozen match interface (its pause button, points and kills), whose leaving with the match
+    /// is other work on the match interface's lifetime.
+    /// </summary>
+    private static readonly (string Where, string Fragment, string Reason)[] Known =
+    [
+        ("the endless end screen", "UIGamePlay/", "the round's interface stays drawn and live under the endless end screen"),
+    ];
 
     private sealed class Walk(AppWorld app, string language)
     {
@@ -35,7 +38,7 @@ public class LayoutWalkTests(ITestOutputHelper output)
             Seen.Add(where);
             foreach (var f in LayoutCheck.Faults(app.World))
             {
-                if (Known.Keys.Any(k => f.Contains(k, StringComparison.Ordinal))) continue;
+                if (Known.Any(k => k.Where == where && f.Contains(k.Fragment, StringComparison.Ordinal))) continue;
                 Faults.Add($"{Language}, {where}: {f}");
             }
         }
@@ -216,6 +219,8 @@ public class LayoutWalkTests(ITestOutputHelper output)
         MapGuide(app, walk);
 
         foreach (var f in walk.Faults) output.WriteLine(f);
+        // every screen index but the few that need a match or a room to show
+        Assert.True(walk.Seen.Count >= GUIName.Count, $"the walk saw only {walk.Seen.Count} screens: {string.Join(", ", walk.Seen)}");
         Assert.True(walk.Faults.Count == 0, $"{walk.Faults.Count} layout faults:\n" + string.Join("\n", walk.Faults.Take(60)));
     }
 }
