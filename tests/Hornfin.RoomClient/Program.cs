@@ -15,7 +15,7 @@ namespace Hornfin.RoomClient;
 /// presses Play and plays its fish until the process ends. It reports on standard output, one line each:
 /// "room CODE", "playing USERID", "ended". Its own lines start with "room-client: "; the game's log goes to
 /// the console as well. It stops by itself when its standard input closes (the test that started it went) or
-/// after <c>--seconds</c> of real time.
+/// after <c>--seconds</c> of real time. With <c>--match</c> it plays an offline match instead (see <see cref="MatchScript"/>).
 /// </summary>
 public static class Program
 {
@@ -25,7 +25,7 @@ public static class Program
     {
         int port = 0, players = 2;
         double seconds = 120;
-        string dataDir = "", name = "Childfin";
+        string dataDir = "", name = "Childfin", match = "";
         for (int i = 0; i < args.Length; i += 2)
         {
             if (i + 1 == args.Length) { Console.Error.WriteLine(Prefix + args[i] + " needs a value"); return 2; }
@@ -37,12 +37,15 @@ public static class Program
                 case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--data-dir": dataDir = v; break;
                 case "--name": name = v; break;
+                case "--match": match = v; break;
                 default: Console.Error.WriteLine(Prefix + "unknown option " + args[i]); return 2;
             }
         }
+        if (match.Length > 0 && dataDir.Length > 0) return MatchScript.Run(dataDir, match, seconds);
         if (port <= 0 || dataDir.Length == 0)
         {
             Console.Error.WriteLine(Prefix + "usage: --port N --data-dir DIR [--players N] [--name NAME] [--seconds S]");
+            Console.Error.WriteLine(Prefix + "   or: --match flight|draw|home --data-dir DIR [--seconds S]");
             return 2;
         }
 
@@ -59,7 +62,8 @@ public static class Program
             try { while (Console.In.ReadLine() is not null) { } }
             catch (IOException) { }
             stdinClosed.Set();
-        }) { IsBackground = true }.Start();
+        })
+        { IsBackground = true }.Start();
 
         var script = new HostScript(name, players);
         var watch = Stopwatch.StartNew();
@@ -80,7 +84,7 @@ public static class Program
 
     private const double Step = 1.0 / 60.0;
 
-    private static void ReturningPlayer(string dataDir)
+    internal static void ReturningPlayer(string dataDir)
     {
         var prefs = FileKeyValueStore.InDataFolder(dataDir);
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);

@@ -122,7 +122,7 @@ public sealed class PlatformServices : IDisposable
         {
             if (realtime is null)
             {
-                var client = new RealtimeClient(manual: Settings.RealtimeManual);
+                var client = new RealtimeClient(Settings.RealtimeDisconnectTimeoutMs, manual: Settings.RealtimeManual);
                 var poller = new RealtimePoller(client);
                 world.AddSystem(FramePhase.Input, poller);
                 owned.Add(new Owned(() =>

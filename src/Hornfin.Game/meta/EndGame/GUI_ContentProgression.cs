@@ -216,6 +216,7 @@ public partial class GUI_ContentProgression : Behaviour
         RefreshProgressionCoinPlus(info);
         SetTitle(key);
         isDoubleReward = (player?.listHeadInOrder.Count ?? 0) == 0 || TotalFragmentCollected >= fishHeadRequire;
+        if (fishHeadRequire > 0 && TotalFragmentCollected >= fishHeadRequire) PayStepCoins(info);
         ShowBar(LastFragmentCount);
         if (txtNumberHeadDouble is not null) txtNumberHeadDouble.text = "+0";
         if (NoProgress is not null) NoProgress.text = N(info.CurrentIndexProgression + 1);

@@ -76,11 +76,11 @@ public partial class ChoseFish
     public void OnIAPDirederezPackClicked() => Open(GUIName.GUI_IAPDirederezPackPopupHandler);
     public void OnClickNoAds() => Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
 
-    /// <summary>The online lobby: at once when connected to the room service, else once a connection is made within 10 s.</summary>
+    /// <summary>The online lobby: at once when connected to the room service, else once a connection is made within 10 s (else the player is told).</summary>
     public void OnOnlineClick()
     {
         if (MultiplayerManager.Existing is not { } online || GameService.Existing is not { } app) return;
         if (online.IsReadyToJoinLobby()) app.StartLobby();
-        else online.TryToReconnect(app.StartLobby, null, 10);
+        else online.TryToReconnect(app.StartLobby, GameService.TellConnectionLost, GameService.ReconnectSeconds);
     }
 }

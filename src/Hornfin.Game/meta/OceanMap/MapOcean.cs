@@ -105,7 +105,7 @@ public partial class MapOcean : GUIBase
         var online = MultiplayerManager.Existing;
         if (online is null) return;
         if (online.IsReadyToJoinLobby()) Open();
-        else online.TryToReconnect(Open, null, 10);
+        else online.TryToReconnect(Open, GameService.TellConnectionLost, GameService.ReconnectSeconds);
     }
 
     /// <summary>The map's own content shown or hidden (the guide's first step shows the screen it came from).</summary>
