@@ -82,7 +82,11 @@ public class JapaneseInWindowTests
                     break;
                 case Phase.Tip when t == 1:
                     gui.HideGUI(GUIName.GUI_EndGameV2Handler, []);
-                    gui.ShowGUI(GUIName.GUI_EndlessTutorialHandler, [EndlessTutorial.State.GameOver]);
+                    gui.ShowGUI(GUIName.GUI_EndlessTutorialHandler, [EndlessTutorial.State.GameOver, new EndlessTutorial.Data { Round = 2 }]);
+                    break;
+                case Phase.Tip when t == 30:
+                    // past the round's message to the tip: "clear a round to go on ..."
+                    gui.GetGUI<EndlessTutorial>(GUIName.GUI_EndlessTutorialHandler)!.OnGameOverStep1Finished();
                     break;
                 case Phase.Bundle when t == 1:
                     gui.HideGUI(GUIName.GUI_EndlessTutorialHandler, []);
@@ -153,6 +157,7 @@ public class JapaneseInWindowTests
         Assert.True(phase == Phase.Done, $"the run stopped in phase {phase}");
         foreach (var shot in shots.Values) WindowShots.AssertNotBlank(shot);
         Assert.Contains("|プレイ|", seen[Phase.Home]);
+        Assert.Contains(LocalizedManager.GetText(EndlessTutorialScreens.Step2Key)[..6], seen[Phase.Tip]);
         Assert.Contains(LocalizedManager.GetText(Minigame5Scene.TutorialKeys[0]).Split('\n')[0][..4], seen[Phase.Minigame]);
         Assert.True(overflow.Count == 0, string.Join("\n", overflow));
         Assert.DoesNotContain(log.Entries, e => e.Type is LogType.Error or LogType.Exception && !e.Message.StartsWith("On", StringComparison.Ordinal));

@@ -104,8 +104,12 @@ public class LayoutWalkTests(ITestOutputHelper output)
         app.RunUntil(() => app.Gui.GetHandler<GUIHandlerBase>(GUIName.GUI_EndGameEndlessHandler)!.status == GUIStatus.Showed, 240, "the endless end screen");
         app.Step(60);
         walk.Check("the endless end screen");
-        app.Gui.ShowGUI(GUIName.GUI_EndlessTutorialHandler, [EndlessTutorial.State.GameOver]);
+        app.Gui.ShowGUI(GUIName.GUI_EndlessTutorialHandler, [EndlessTutorial.State.GameOver, new EndlessTutorial.Data { Round = 2 }]);
         app.Step(30);
+        walk.Check("the endless game-over message");
+        app.Gui.GetGUI<EndlessTutorial>(GUIName.GUI_EndlessTutorialHandler)!.OnGameOverStep1Finished();
+        app.Step(10);
+        Assert.True(app.World.DrawList.ContainsText(LocalizedManager.GetText(EndlessTutorialScreens.Step2Key)[..6]), "the endless tip shows");
         walk.Check("the endless tip");
         app.Gui.HideGUI(GUIName.GUI_EndlessTutorialHandler, []);
         app.Step(10);
