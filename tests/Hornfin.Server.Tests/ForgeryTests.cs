@@ -40,8 +40,13 @@ public sealed class ForgeryTests : IDisposable
             foreach (var p in pings) seen.TryAdd(p.Seq, clock.ElapsedMilliseconds);
             foreach (var (seq, at) in seen)
                 if (clock.ElapsedMilliseconds - at >= FarMs && answered.Add(seq)) client.Send(new PongFrame(seq));
+            // ahead of the next ping, as often as the server's budget of requests lets a connection stay
+            if (clock.ElapsedMilliseconds < nextAhead) return;
+            nextAhead = clock.ElapsedMilliseconds + 25;
             client.Send(new PongFrame(pings.Count == 0 ? 1 : pings[^1].Seq + 1));
         }
+
+        private long nextAhead;
     }
 
     [Theory]

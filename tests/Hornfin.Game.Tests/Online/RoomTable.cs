@@ -51,9 +51,10 @@ internal sealed class RoomTable : IDisposable
         Step(3);
     }
 
-    private static RoomServer NewServer(int port = 0)
+    private RoomServer NewServer(int port = 0)
     {
-        var s = new RoomServer(new RoomServerOptions { Port = port, DisconnectTimeoutMs = 5000, PingIntervalMs = 200 });
+        // the server's budgets follow the table's clock, which runs faster than the wall's
+        var s = new RoomServer(new RoomServerOptions { Port = port, DisconnectTimeoutMs = 5000, PingIntervalMs = 200, Limits = new ServerLimits { Clock = () => pacedFrames / 60.0 } });
         s.StartManual();
         return s;
     }

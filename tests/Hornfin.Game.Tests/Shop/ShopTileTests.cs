@@ -53,6 +53,26 @@ public class ShopTileTests
     }
 
     [Fact]
+    public void A_fish_behind_its_step_shows_its_icon_at_the_bar_and_an_owned_fish_has_no_info_mark()
+    {
+        using var w = new ShopWorld();
+        w.OpenShop();
+        var turtle = w.FishTile("turtle");
+        Assert.Equal(ShopTileState.Fragment, turtle.State);
+        var icon = GameConfigManager.Instance!.FishAssetsConfig.FindFishAssetById("turtle")!.Icon;
+        Assert.False(string.IsNullOrEmpty(icon));
+        Assert.Equal(icon, turtle.IconFishFragment!.sprite!.id);
+        Assert.True(turtle.ButtonTooltip!.activeSelf);
+        turtle.OnClickOnLockItem();
+        Assert.True(turtle.Tooltip!.activeSelf);
+        // a redraw closes the card; owned, the mark goes
+        w.Profile.UnlockFish("turtle", true);
+        turtle.ReloadObject();
+        Assert.Equal(ShopTileState.Owned, turtle.State);
+        Assert.False(turtle.Tooltip.activeSelf || turtle.ButtonTooltip.activeSelf);
+    }
+
+    [Fact]
     public void Coins_buy_a_fish_once_even_on_a_double_tap_and_a_shortfall_leads_to_the_bundle_tab()
     {
         using var w = new ShopWorld();

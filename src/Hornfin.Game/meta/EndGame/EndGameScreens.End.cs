@@ -175,6 +175,10 @@ public static partial class EndGameScreens
         screen.iap_NoAds = Button("NoAdsButton", layer, "ID_GUI_HOME_BTN_NOADS", new Color(0.55f, 0.4f, 0.9f), side, new Vector2(190, -240), new Vector2(240, 150), screen.OnClickNoAds, 40);
         screen.iap_NoAds.gameObject.SetActive(false);
         screen.christmasGo = Hidden(Button("ChristmasButton", layer, "ID_GUI_HOME_BTN_CHRISTMAS", new Color(0.8f, 0.2f, 0.25f), side, new Vector2(190, -420), new Vector2(240, 150), screen.OnChrismasEventClicked, 40));
+        var settings = Button("SettingsButton", layer, "ID_GUI_HOME_BTN_SETTINGS", new Color(0.3f, 0.38f, 0.5f), new Vector2(0f, 1f), new Vector2(200, -140), new Vector2(300, 130), screen.OnClickSetting, 40);
+        settings.GetComponent<Outline>()!.enabled = false;
+        screen.ultraPackGo = Hidden(Button("UltraPackButton", layer, "ID_GUI_HOME_BTN_ULTRA", gold, bottom, new Vector2(1110, 250), new Vector2(300, 150), screen.OnIAPUltraPackClicked, 40));
+        screen.magmaTurtlePackGo = Hidden(Button("MagmaTurtlePackButton", layer, "ID_GUI_HOME_BTN_MAGMA", gold, bottom, new Vector2(1450, 250), new Vector2(300, 150), screen.OnIAPMagmaTurtlePackClicked, 40));
         c.mapButton!.onClick.AddListener(screen.OnMapOceanClicked);
     }
 

@@ -25,6 +25,9 @@ public static partial class EndGameScreens
     {
         var (canvas, panel) = PopupPanel("OfferProgressionPopup", OfferOrder, new Vector2(1100, 1300));
         var screen = canvas.gameObject.AddComponent<OfferProgressionPopup>();
+        var relay = panel.gameObject.AddComponent<CallbackOfferProgressionEndgame>();
+        relay.Root = screen;
+        screen.ShowAnim = PopupShowAnimation.Build(panel.gameObject, relay.CallBackAnimFinish);
         screen.txtUnlocked = Localized(Label("Title", panel, "", 72, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1000, 120)), "");
         screen.txtUnlocked.color = Gold;
         Picture("Rays", panel, EndGameArt.Rays, new Vector2(0, 150), new Vector2(760, 760));
@@ -47,6 +50,9 @@ public static partial class EndGameScreens
         var (canvas, panel) = PopupPanel("OfferPlayMiniGame", OfferOrder, new Vector2(1100, 1200));
         var screen = canvas.gameObject.AddComponent<OfferPlayMiniGame>();
         screen.PopUp = panel.gameObject;
+        var relay = panel.gameObject.AddComponent<CallbackOfferPlayMiniGame>();
+        relay.Root = screen;
+        screen.ShowAnim = PopupShowAnimation.Build(panel.gameObject, relay.CallBackAnimFinish);
         screen.txtUnlocked = Localized(Label("Title", panel, "", 72, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1000, 120)), "ID_GUI_ENDGAME_UNLOCK_MINIGAME");
         screen.txtUnlocked.color = Gold;
         Picture("Rays", panel, EndGameArt.Rays, new Vector2(0, 120), new Vector2(700, 700));

@@ -74,6 +74,10 @@ public abstract class ShopItemTile : Behaviour
     protected virtual void AfterCoinUnlock() { }
     protected virtual void AfterSelect() { }
     protected virtual void DrawSale() { }
+    /// <summary>Texts of the kind's own (descriptions, the tooltip) on every redraw.</summary>
+    protected virtual void DrawTexts() { }
+    /// <summary>What the fragment lock shows besides the bar.</summary>
+    protected virtual void DrawFragmentIcon() { }
 
     private static UserDataService? Profile => UserDataService.Existing;
     private static GUIManagerBase? Gui => GUIManagerBase.instance;
@@ -119,6 +123,7 @@ public abstract class ShopItemTile : Behaviour
         Shown(BtnUnlockNormal, !multi);
         Shown(BtnUnlockMulti, multi);
         if (TxtUnlockAdCount is not null) TxtUnlockAdCount.text = ShopTexts.Count(CountValue(), _valueReuireUnlock, false);
+        DrawTexts();
         CheckUnlockStatus();
         var rate = Rate;
         bool legendBundle = rate == ItemRate.Legend && UnlockKind is ShopUnlockKind.Progression or ShopUnlockKind.IAP;
@@ -236,6 +241,7 @@ public abstract class ShopItemTile : Behaviour
     {
         SetView(ShopTileState.Fragment);
         Locked();
+        DrawFragmentIcon();
         DrawFragments();
     }
 

@@ -279,6 +279,16 @@ public static class ShopScreens
         tile.NumberFragment = bar;
         var fragText = UIBuild.Label("Count", fragment, "", 34, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)fragText.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(320, 40));
+        if (tile is GUI_FishItem fragmentFish)
+        {
+            // the fish's own icon at the bar's start
+            ((RectTransform)bar.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(30, 20), new Vector2(260, 36));
+            ((RectTransform)fragText.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(30, 20), new Vector2(260, 40));
+            var icon = UIBuild.Panel("IconFishFragment", fragment, Color.white);
+            icon.raycastTarget = false;
+            ((RectTransform)icon.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-135, 20), new Vector2(64, 64));
+            fragmentFish.IconFishFragment = icon;
+        }
         tile.TxtFragment = fragText;
         var progress = UIBuild.Label("ProgressLocked", fragment, "", 32, TextAnchor.MiddleCenter);
         progress.color = new Color(1, 1, 1, 0.85f);
@@ -320,7 +330,47 @@ public static class ShopScreens
         tile.saleIcon = sale.gameObject;
         tile.saleText = saleText;
         sale.gameObject.SetActive(false);
+        tile.specialEffectGo = SpecialEffect(crt);
+        if (tile is GUI_FishItem fish) BuildTooltip(fish, crt);
         return card.gameObject;
+    }
+
+    /// <summary>The suggestion's glow: a gold rim breathing over the card, off until the tile turns it on.</summary>
+    private static GameObject SpecialEffect(RectTransform card)
+    {
+        var rim = UIBuild.Panel("SpecialEffect", card, new Color(1f, 0.85f, 0.3f, 0.12f), 36f);
+        rim.raycastTarget = false;
+        ((RectTransform)rim.transform).Stretch();
+        var outline = rim.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(1f, 0.85f, 0.25f, 0.95f);
+        outline.width = 8;
+        var pulse = rim.gameObject.AddComponent<Pulse>();
+        pulse.amount = 0.035f;
+        pulse.period = 1.4f;
+        rim.gameObject.SetActive(false);
+        return rim.gameObject;
+    }
+
+    /// <summary>A locked fish's info mark and the description card it opens over the card.</summary>
+    private static void BuildTooltip(GUI_FishItem tile, RectTransform card)
+    {
+        var mark = UIBuild.Button("ButtonTooltip", card, "", Color.white, 30);
+        ((RectTransform)mark.transform).Place(new Vector2(0f, 1f), new Vector2(60, -190), new Vector2(80, 80));
+        var markImage = (Image)mark.targetGraphic!;
+        markImage.spriteId = ShopArt.Info;
+        mark.onClick.AddListener(tile.OnClickOnLockItem);
+        mark.gameObject.SetActive(false);
+        tile.ButtonTooltip = mark.gameObject;
+
+        var panel = UIBuild.Button("Tooltip", card, "", new Color(0.04f, 0.1f, 0.22f, 0.95f), 30);
+        ((RectTransform)panel.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(370, 390));
+        ((Image)panel.targetGraphic!).cornerRadius = 30;
+        panel.onClick.AddListener(tile.OnClickCloseTooltip);
+        var text = UIBuild.Label("Description", panel.transform, "", 32, TextAnchor.MiddleCenter);
+        ((RectTransform)text.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330, 360));
+        tile.DescriptionTxtTooltip = text;
+        panel.gameObject.SetActive(false);
+        tile.Tooltip = panel.gameObject;
     }
 
     private static GameObject Background(RectTransform card, string name, string sprite)
