@@ -16,16 +16,6 @@ namespace Hornfin.Game.Tests.Layout;
 /// </summary>
 public class LayoutWalkTests(ITestOutputHelper output)
 {
-    /// <summary>
-    /// Faults left standing, each with where it shows, a part of its text and why: the endless end screen is drawn
-    /// over the round's frozen match interface (its pause button, points and kills), whose leaving with the match
-    /// is other work on the match interface's lifetime.
-    /// </summary>
-    private static readonly (string Where, string Fragment, string Reason)[] Known =
-    [
-        ("the endless end screen", "UIGamePlay/", "the round's interface stays drawn and live under the endless end screen"),
-    ];
-
     private sealed class Walk(AppWorld app, string language)
     {
         public readonly string Language = language;
@@ -38,7 +28,7 @@ public class LayoutWalkTests(ITestOutputHelper output)
             Seen.Add(where);
             foreach (var f in LayoutCheck.Faults(app.World))
             {
-                if (Known.Any(k => k.Where == where && f.Contains(k.Fragment, StringComparison.Ordinal))) continue;
+                if (LayoutCheck.IsKnown(where, f)) continue;
                 Faults.Add($"{Language}, {where}: {f}");
             }
         }

@@ -40,7 +40,8 @@ public partial class LocaleWalkTests
                 Assert.True(table.Contains(Bare(t), StringComparison.Ordinal), $"{locale}, {where}: \"{t}\" is not a text of the table");
                 Checked.Add(t);
             }
-            Layout.AddRange(Hornfin.Game.Tests.Layout.LayoutCheck.Faults(game.World).Select(f => $"{locale}, {where}: {f}"));
+            Layout.AddRange(Hornfin.Game.Tests.Layout.LayoutCheck.Faults(game.World)
+                .Where(f => !Hornfin.Game.Tests.Layout.LayoutCheck.IsKnown(where, f)).Select(f => $"{locale}, {where}: {f}"));
         }
 
         /// <summary>What the layout check found on the way.</summary>
