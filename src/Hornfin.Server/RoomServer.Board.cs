@@ -20,7 +20,7 @@ public sealed partial class RoomServer
     {
         if (options.DataFolder is { } folder && board is null)
         {
-            board = new BoardStore(folder);
+            board = new BoardStore(folder, Log, options.UtcNow);
             newPlayers = new NewPlayerLimit(options.NewBoardPlayersPerMinute, options.NewBoardPlayersPerAddressPerHour);
             Log($"Board database at {board.FilePath}");
         }

@@ -501,6 +501,11 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(current, this)) current = null;
-        foreach (var s in state.Values) (s as IDisposable)?.Dispose();
+        // Every state is closed even when one fails; the failure is logged.
+        foreach (var s in state.Values)
+        {
+            try { (s as IDisposable)?.Dispose(); }
+            catch (Exception e) { Log.Write(LogType.Error, $"{s.GetType().Name} failed to close: {e.Message}"); }
+        }
     }
 }

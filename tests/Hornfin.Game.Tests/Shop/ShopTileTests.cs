@@ -125,6 +125,26 @@ public class ShopTileTests
         Assert.Empty(w.App.Errors);
     }
 
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("credits")]
+    public void A_newly_bought_fish_is_saved_as_the_selection_with_the_purchase(string pay)
+    {
+        using var w = new ShopWorld();
+        w.Data.CoinBalance = 2000;
+        w.Data.NoadsRewardedCount = 5;
+        w.OpenShop();
+        string id = pay == "coins" ? "marlin" : "seal";
+        var tile = w.FishTile(id);
+        if (pay == "coins") tile.OnClickCoinUnlock();
+        else tile.OnClickWatchVideo();
+
+        // what the disk holds right after the tap, before any later save: the fish, owned and chosen
+        using var doc = System.Text.Json.JsonDocument.Parse(w.App.Store.GetString(UserDataService.USER_DATA_PREF, "{}"));
+        Assert.Equal(id, doc.RootElement.GetProperty("FishIdSelected").GetString());
+        Assert.Contains(id, doc.RootElement.GetProperty("listFishUnlocked").EnumerateArray().Select(e => e.GetString()));
+    }
+
     [Fact]
     public void A_video_adds_one_step_a_missing_video_warns_and_the_result_goes_to_the_item_tapped()
     {

@@ -310,9 +310,10 @@ public abstract class ShopItemTile : Behaviour
             return;
         }
         profile.MinusCoinBalance(price);
-        // the step saves at once, the spent coins with it
+        // the step saves at once, the spent coins with it; then the new item is saved as the choice
         ShopRules.Step(Kind, Id);
         SetProfileSelection(Id);
+        profile.Save(true);
         if (AnalyticService.Existing is { } analytics) LogUnlock(analytics, Id);
         if (Index >= 0) StoreAssetIndex(Index);
         MessageBus.Annouce(new Message(MessageBusType.UpdateCoinBalance));
@@ -373,6 +374,7 @@ public abstract class ShopItemTile : Behaviour
         profile.Save(true);
         for (int i = 0; i < missing; i++) ShopRules.Step(Kind, Id);
         SetProfileSelection(Id);
+        profile.Save(true);
         OnClickSelected();
         ReloadObject();
     }
@@ -392,6 +394,7 @@ public abstract class ShopItemTile : Behaviour
         if (ShopRules.IsOwned(Kind, id))
         {
             SetProfileSelection(id);
+            Profile?.Save(true);
             if (analytics is not null) LogUnlock(analytics, id);
             Select(id, index);
         }
