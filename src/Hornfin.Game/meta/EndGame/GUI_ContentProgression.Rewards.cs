@@ -73,6 +73,7 @@ public partial class GUI_ContentProgression
         var d = Data;
         bool mapOn = d?.IsActiveMapOcean == true && GameService.HasScreen(GUIName.GUI_MapOceanHandler);
         if (mapButton is not null) mapButton.gameObject.SetActive(mapOn);
+        PlaceReward();
         if (!mapOn || MapOcean.IsFinishTutorial || d is null) return;
         AdsManager.Existing?.HideBannerAds();
         if (endlessPlacement && d.MapIdSelected == MapName.endless) OpenOceanMap(OceanTutorial.Placement.EndGame_Endless);

@@ -64,6 +64,7 @@ public partial class GUI_ContentProgression : Behaviour
     {
         var d = Data;
         if (mapButton is not null) mapButton.gameObject.SetActive(d?.IsActiveMapOcean == true && GameService.HasScreen(GUIName.GUI_MapOceanHandler));
+        PlaceReward();
         player = GamePlayManager.Current?.Player;
         var catalogue = GameConfigManager.Instance?.FishDataConfig;
         currentMap = catalogue is null || App is null ? null : ProgressionSteps.FindMap(catalogue, App.CurrentSession.MapId);
@@ -347,6 +348,17 @@ public partial class GUI_ContentProgression : Behaviour
     }
 
     public void RefreshDoubleReward() => rewardGo?.SetActive(!isDoubleReward);
+
+    /// <summary>The double reward's place: the middle of its row, or its left while the map's button stands at the right.</summary>
+    private void PlaceReward()
+    {
+        if (rewardGo?.transform is not RectTransform r) return;
+        bool beside = mapButton is not null && mapButton.gameObject.activeSelf;
+        r.anchoredPosition = new Vector2(beside ? RewardBesideMapX : 0, r.anchoredPosition.Y);
+        r.sizeDelta = new Vector2(beside ? RewardBesideMapWidth : RewardWidth, r.sizeDelta.Y);
+    }
+
+    public const float RewardWidth = 620, RewardBesideMapWidth = 560, RewardBesideMapX = -230;
 
     public void FinishAnimEndgame() => isFinishAnimEndgame = true;
 

@@ -91,6 +91,8 @@ public static class ShopScreens
         // the page order is the tab order: the bundle page was made third
         screen.FishPrefab = FishTile;
         screen.BladePrefab = BladeTile;
+        screen.FishLegendPrefab = FishTileLegend;
+        screen.BladeLegendPrefab = BladeTileLegend;
         screen.TrailPrefab = TrailTile;
         screen.BagCoinPrefab = BagCoinTile;
         screen.UltralPackPrefab = UltraTile;
@@ -200,7 +202,8 @@ public static class ShopScreens
         layout.childAlignment = TextAnchor.MiddleCenter;
         screen.ItemParent = items;
         var close = UIBuild.Button("Close", contents.transform, "", Green, 48);
-        ((RectTransform)close.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 150));
+        // clear of the ad banner along the window's foot
+        ((RectTransform)close.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(420, 150));
         HomeScreens.Localized(close.transform.Find("Label")!.GetComponent<Text>()!, BackKey);
         close.onClick.AddListener(screen.OnClickCloseUnlockPackage);
         screen.ButtonCloseUnlockPackge = close.gameObject;
@@ -217,8 +220,8 @@ public static class ShopScreens
         tile.bgDefault = Background(crt, "BgDefault", ShopArt.CardNormal);
         tile.bgRare = Background(crt, "BgRare", ShopArt.CardRare);
         tile.bgIap = Background(crt, "BgIap", ShopArt.CardBundle);
-        tile.TagRare = Tag(crt, "TagRare", "RARE", ShopArt.RareColor);
-        tile.TagLegend = Tag(crt, "TagLegend", "LEGEND", ShopArt.LegendColor);
+        tile.TagRare = Tag(crt, "TagRare", RareTagKey, ShopArt.RareColor);
+        tile.TagLegend = Tag(crt, "TagLegend", LegendTagKey, ShopArt.LegendColor);
 
         var picture = UIBuild.Panel("Picture", crt, Color.white);
         picture.raycastTarget = false;
@@ -380,12 +383,15 @@ public static class ShopScreens
         return bg.gameObject;
     }
 
-    private static GameObject Tag(RectTransform card, string name, string text, Color color)
+    /// <summary>The rarity badges' texts.</summary>
+    public const string RareTagKey = "ID_GUI_TAG_RARE", LegendTagKey = "ID_GUI_TAG_LEGEND";
+
+    private static GameObject Tag(RectTransform card, string name, string key, Color color)
     {
         var tag = UIBuild.Panel(name, card, color, 24f);
         tag.raycastTarget = false;
         ((RectTransform)tag.transform).Place(new Vector2(1f, 1f), new Vector2(-100, -50), new Vector2(170, 56));
-        var label = UIBuild.Label("Text", tag.transform, text, 30, TextAnchor.MiddleCenter, bold: true);
+        var label = UIBuild.Label("Text", tag.transform, "", 30, TextAnchor.MiddleCenter, bold: true).Localize(key);
         ((RectTransform)label.transform).Stretch();
         tag.gameObject.SetActive(false);
         return tag.gameObject;
