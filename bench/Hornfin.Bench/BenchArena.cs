@@ -15,6 +15,8 @@ internal static class BenchArena
         Action<GameConfigManager>? configure = null, bool bots = true)
     {
         var world = new World(new WorldOptions { Seed = seed, Clock = new ManualClock() });
+        // headless, as the game's --headless runs: the canvases are laid out, no draw list is built
+        world.Drawing = false;
         world.MakeCurrent();
         world.Screen.width = 1280;
         world.Screen.height = 720;

@@ -35,6 +35,9 @@ public class OnlineMatchBench
     // the living fish on the master, sampled once a second: the field thins as fish are killed
     private long fishSeconds, totalFishSeconds;
     private long relayed;
+    // the most frames of each kind one connection sent the server in one second of match, and any it dropped
+    private readonly long[] peaks = new long[Enum.GetValues<BudgetKind>().Length];
+    private long overBudget;
 
     [IterationSetup]
     public void Gather()
@@ -69,6 +72,7 @@ public class OnlineMatchBench
                 if (!table.In(0, () => Table.Manager.IsRoomMaster)) throw new InvalidOperationException($"game 0 is no longer the master at frame {frames}");
                 fishSeconds += table.In(0, Table.LivingFish);
             }
+            table.ClockFrames++;
             table.Server.Poll();
             clock.Restart();
             master.Step();
@@ -83,6 +87,9 @@ public class OnlineMatchBench
                 slowestAt = frames;
             }
         }
+        foreach (var kind in Enum.GetValues<BudgetKind>())
+            peaks[(int)kind] = Math.Max(peaks[(int)kind], table.Server.Guard.PeakPerSecond(kind));
+        overBudget += table.Server.Guard.OverBudget;
         // the match plays its whole time: a field that emptied early, or a master that left, is not the claim
         if (frames < 89 * 60) throw new InvalidOperationException($"the master's match ended after {frames} frames, not its 90 s");
         if (table.Server.Stats.TotalRefusedEvents != 0 || table.Server.Stats.Faults != 0)
@@ -108,6 +115,8 @@ public class OnlineMatchBench
             + $"(frame {slowestAt} of its match), 99.9% of its frames under {p999:F3} ms; "
             + $"{relayed / Math.Max(1.0, totalFishSeconds):F1} events relayed by the server per second per living fish "
             + $"({relayed / Math.Max(1, matchSeconds):F0} per second in all, {totalFishSeconds / Math.Max(1, matchSeconds):F1} fish alive on average of the {PlayerOnlineManager.FishPerMatch} at the start)");
+        Console.WriteLine("// the most frames one connection sent in one second: "
+            + string.Join(", ", Enum.GetValues<BudgetKind>().Select(k => $"{k} {peaks[(int)k]}")) + $"; dropped over budget: {overBudget}");
     }
 
     /// <summary>Whole games around one in-process room server in manual mode, on one manual clock.</summary>
@@ -118,7 +127,8 @@ public class OnlineMatchBench
 
         public Table(int games)
         {
-            Server = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200 });
+            // the server's budgets follow the table's clock, which runs faster than the wall's
+            Server = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200, Limits = new ServerLimits { Clock = () => ClockFrames / 60.0 } });
             Server.StartManual();
             var settings = ServiceSettings.Offline with { OnlineRegions = $"local=127.0.0.1:{Server.Port}", RealtimeManual = true };
             for (int i = 0; i < games; i++) Games.Add(new Game(settings, "Player" + (i + 1)));
@@ -141,10 +151,14 @@ public class OnlineMatchBench
 
         public void Step()
         {
+            ClockFrames++;
             Server.Poll();
             foreach (var g in Games) g.Step();
             Server.Poll();
         }
+
+        /// <summary>Frames of the table's clock, which the server's budgets follow.</summary>
+        public long ClockFrames;
 
         private void Step(int frames)
         {

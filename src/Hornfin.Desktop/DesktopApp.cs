@@ -9,7 +9,10 @@ public static class DesktopApp
     public const int ExitUsage = 2;
     public const int ExitFailure = 1;
 
-    public static RunResult Run(IReadOnlyList<string> args, TextWriter? stderr = null, IReadOnlyDictionary<string, string>? environment = null, bool logToConsole = true)
+    /// <param name="storeWriter">How the preference file is written; the durable write unless a test says otherwise.</param>
+    /// <param name="analyticsStreams">How the analytics files are opened; the file system unless a test says otherwise.</param>
+    public static RunResult Run(IReadOnlyList<string> args, TextWriter? stderr = null, IReadOnlyDictionary<string, string>? environment = null, bool logToConsole = true,
+        Hornfin.Services.Storage.FileKeyValueStore.FileWriter? storeWriter = null, Func<string, Stream>? analyticsStreams = null)
     {
         stderr ??= Console.Error;
         HostOptions options;
@@ -38,6 +41,8 @@ public static class DesktopApp
                 Clock = options.Headless ? new ManualClock(HeadlessRunner.FrameStep) : new RealClock(),
                 Environment = environment,
                 LogToConsole = logToConsole,
+                StoreWriter = storeWriter,
+                AnalyticsStreams = analyticsStreams,
             });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -46,17 +51,25 @@ public static class DesktopApp
             stderr.WriteLine($"hornfin: cannot use the data folder: {e.Message}");
             return new RunResult { ExitCode = ExitFailure };
         }
-        using var host = created;
+        var host = created;
+        RunResult result;
         try
         {
             StartSubsystems(host);
-            return options.Headless ? HeadlessRunner.Run(host) : new GameWindow().Run(host);
+            result = options.Headless ? HeadlessRunner.Run(host) : new GameWindow().Run(host);
         }
         catch (Exception e)
         {
             host.World.Log.Write(LogType.Exception, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            return new RunResult { ExitCode = ExitFailure };
+            result = new RunResult { ExitCode = ExitFailure };
         }
+        // Closing logs its own failures step by step; what gets past it still must not end the process abnormally.
+        try { host.Dispose(); }
+        catch (Exception e)
+        {
+            stderr.WriteLine($"hornfin: closing failed: {e.GetType().Name}: {e.Message}");
+        }
+        return result;
     }
 
     /// <summary>The desktop's own subsystems (audio and the like) are added to the host here.</summary>
@@ -65,5 +78,7 @@ public static class DesktopApp
         host.AddSubsystem(new Hornfin.Game.PlatformServicesSubsystem());
         // Headless runs stay silent: no device to open, nothing to synthesise.
         if (!host.Options.Headless) host.AddSubsystem(new Audio.DesktopAudioSubsystem());
+        // the window's game plays a hidden match behind the loading screen, so the first match runs compiled
+        if (!host.Options.Headless) host.AddSubsystem(new Hornfin.Game.Hosting.MatchWarmupSubsystem());
     }
 }

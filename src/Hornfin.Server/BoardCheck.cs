@@ -26,9 +26,13 @@ public static class BoardCheck
     /// <summary>Only the nodes of the current week and the one before it take uploads.</summary>
     public static bool IsWritableNode(string node, DateTime utcNow)
     {
-        var (week, year) = WeeklyBoardRule.WeekOf(utcNow);
-        var (lastWeek, lastYear) = WeeklyBoardRule.WeekOf(utcNow.AddDays(-7));
-        return node == WeeklyBoardRule.NodeName(week, year) || node == WeeklyBoardRule.NodeName(lastWeek, lastYear);
+        // every name a day of this week or the last one goes by (a week across New Year has two)
+        for (int days = 0; days <= 7; days++)
+        {
+            var (week, year) = WeeklyBoardRule.WeekOf(utcNow.AddDays(-days));
+            if (node == WeeklyBoardRule.NodeName(week, year)) return true;
+        }
+        return false;
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ namespace Hornfin.Server;
 /// One worker thread is the only reader and writer, taking jobs in order; every answer is handed to the callback
 /// on that thread. SQL takes outside values only as bound parameters; an upload reads and writes its node inside
 /// BEGIN IMMEDIATE; the journal is WAL with synchronous FULL, so an upload answered committed survives a kill.
-/// An installation key is kept only as its SHA-256 hash.
+/// An installation key is kept only as its SHA-256 hash. A file that fails its integrity check or whose tables
+/// have another shape is kept aside when the store opens, and a new board started.
 /// </summary>
 public sealed class BoardStore : IDisposable
 {
@@ -23,18 +24,96 @@ public sealed class BoardStore : IDisposable
     private readonly SqliteConnection connection;
     private bool disposed;
 
-    public BoardStore(string dataFolder)
+    /// <param name="log">Where a board file that had to be set aside is reported.</param>
+    /// <param name="utcNow">The clock that names a set-aside file.</param>
+    public BoardStore(string dataFolder, Action<string>? log = null, Func<DateTime>? utcNow = null)
     {
         Directory.CreateDirectory(dataFolder);
         FilePath = Path.GetFullPath(Path.Combine(dataFolder, FileName));
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
-        connection.Open();
-        Execute("PRAGMA journal_mode = WAL;");
-        Execute("PRAGMA synchronous = FULL;");
-        Execute("CREATE TABLE IF NOT EXISTS nodes (name TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, version INTEGER NOT NULL);");
-        Execute("CREATE TABLE IF NOT EXISTS identities (key_hash TEXT PRIMARY KEY NOT NULL, user_id TEXT NOT NULL UNIQUE);");
+        connection = OpenChecked(log ?? (_ => { }), utcNow ?? (() => DateTime.UtcNow));
         worker = new Thread(Work) { IsBackground = true, Name = "Board store" };
         worker.Start();
+    }
+
+    // The tables the board reads and writes, as their columns (name, type, part of the primary key).
+    private static readonly (string Table, (string Name, string Type, bool Key)[] Columns)[] Schema =
+    [
+        ("nodes", [("name", "TEXT", true), ("value", "TEXT", false), ("version", "INTEGER", false)]),
+        ("identities", [("key_hash", "TEXT", true), ("user_id", "TEXT", false)]),
+    ];
+
+    // Opens the file; one that is no database, fails the full integrity check or holds tables of another shape
+    // would fail every upload for good, so it is kept aside as it was found and a new board started.
+    private SqliteConnection OpenChecked(Action<string> log, Func<DateTime> utcNow)
+    {
+        try
+        {
+            return Open(check: true);
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        {
+            string stamp = utcNow().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            var aside = $"{FilePath}.corrupt-{stamp}";
+            for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
+            File.Move(FilePath, aside);
+            foreach (var extra in new[] { "-wal", "-shm" })
+                if (File.Exists(FilePath + extra)) File.Move(FilePath + extra, aside + extra);
+            log($"Board database {FilePath} could not be used ({e.Message}); kept as {aside}, a new one started.");
+            return Open(check: false);
+        }
+    }
+
+    private SqliteConnection Open(bool check)
+    {
+        var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        try
+        {
+            c.Open();
+            // checked before anything is written, so a file set aside is kept exactly as it was found
+            if (check) Check(c);
+            Run(c, "PRAGMA journal_mode = WAL;");
+            Run(c, "PRAGMA synchronous = FULL;");
+            Run(c, "CREATE TABLE IF NOT EXISTS nodes (name TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, version INTEGER NOT NULL);");
+            Run(c, "CREATE TABLE IF NOT EXISTS identities (key_hash TEXT PRIMARY KEY NOT NULL, user_id TEXT NOT NULL UNIQUE);");
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    private static void Check(SqliteConnection c)
+    {
+        var problems = new List<string>();
+        using (var integrity = c.CreateCommand())
+        {
+            // the full check: a scrambled index page passes the quick one unnoticed
+            integrity.CommandText = "PRAGMA integrity_check(20);";
+            using var rows = integrity.ExecuteReader();
+            while (rows.Read()) problems.Add(rows.GetString(0));
+        }
+        if (problems is not ["ok"]) throw new InvalidDataException("the file fails its integrity check: " + string.Join("; ", problems));
+        foreach (var (table, columns) in Schema)
+        {
+            var found = new List<(string Name, string Type, bool Key)>();
+            using var info = c.CreateCommand();
+            // the table names are this class's own constants, never outside input
+            info.CommandText = $"PRAGMA table_info({table});";
+            using (var rows = info.ExecuteReader())
+                while (rows.Read()) found.Add((rows.GetString(1), rows.GetString(2).ToUpperInvariant(), rows.GetInt64(5) > 0));
+            // a table not there yet is made; one of another shape is not the board's
+            if (found.Count > 0 && !found.SequenceEqual(columns))
+                throw new InvalidDataException($"the table {table} has the columns " + string.Join(", ", found.Select(f => f.Name + " " + f.Type)));
+        }
+    }
+
+    private static void Run(SqliteConnection c, string sql)
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 
     public string FilePath { get; }

@@ -5,12 +5,13 @@ using Hornfin.Server;
 
 // The room server as a program: `--port N` (47100), `--log FILE`, `--timeout MS`, `--data DIR` (the weekly board's database),
 // `--new-players N` (new board players a minute, 60; 0: no limit), `--new-players-per-address N` (an hour from one address;
-// 0, the default: no such limit); Ctrl+C (or SIGTERM) stops it cleanly.
+// 0, the default: no such limit), `--max-connections N` (1024); Ctrl+C (or SIGTERM) stops it cleanly.
 int port = NetProtocol.DefaultPort;
 string? logPath = null;
 string? dataFolder = null;
 int timeoutMs = new RoomServerOptions().DisconnectTimeoutMs;
 int newPlayers = new RoomServerOptions().NewBoardPlayersPerMinute, newPlayersPerAddress = new RoomServerOptions().NewBoardPlayersPerAddressPerHour;
+int maxConnections = new ServerLimits().MaxConnections;
 for (int i = 0; i < args.Length; i++)
 {
     string a = args[i];
@@ -21,7 +22,7 @@ for (int i = 0; i < args.Length; i++)
         value = a[(eq + 1)..];
         a = a[..eq];
     }
-    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data" or "--new-players" or "--new-players-per-address") value = args[++i];
+    else if (i + 1 < args.Length && a is "--port" or "--log" or "--timeout" or "--data" or "--new-players" or "--new-players-per-address" or "--max-connections") value = args[++i];
     switch (a)
     {
         case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p <= 65535: port = p; break;
@@ -30,8 +31,9 @@ for (int i = 0; i < args.Length; i++)
         case "--timeout" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var t) && t >= 100: timeoutMs = t; break;
         case "--new-players" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n): newPlayers = n; break;
         case "--new-players-per-address" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n): newPlayersPerAddress = n; break;
+        case "--max-connections" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var m) && m >= 1: maxConnections = m; break;
         default:
-            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR] [--new-players N] [--new-players-per-address N]");
+            Console.Error.WriteLine("usage: Hornfin.Server [--port N] [--log FILE] [--timeout MS] [--data DIR] [--new-players N] [--new-players-per-address N] [--max-connections N]");
             return 2;
     }
 }
@@ -60,6 +62,7 @@ using var server = new RoomServer(new RoomServerOptions
     DataFolder = dataFolder,
     NewBoardPlayersPerMinute = newPlayers,
     NewBoardPlayersPerAddressPerHour = newPlayersPerAddress,
+    Limits = new ServerLimits { MaxConnections = maxConnections },
 });
 try
 {
@@ -74,4 +77,6 @@ stop.Wait();
 server.Stop();
 var s = server.Stats;
 Log($"Dropped {s.BadFrames} bad frames, refused {s.TotalRefusedEvents} events and {s.TotalRefusedRequests} requests");
+var g = server.Guard;
+Log($"Dropped {g.OverBudget} frames over their connection's budget; disconnected {g.BudgetDisconnects} connections for their budget and {g.BacklogDisconnects} for falling behind; refused {g.RefusedConnections} connections");
 return 0;

@@ -20,7 +20,7 @@ public sealed partial class RoomServer
     {
         if (options.DataFolder is { } folder && board is null)
         {
-            board = new BoardStore(folder);
+            board = new BoardStore(folder, Log, options.UtcNow);
             newPlayers = new NewPlayerLimit(options.NewBoardPlayersPerMinute, options.NewBoardPlayersPerAddressPerHour);
             Log($"Board database at {board.FilePath}");
         }
@@ -88,11 +88,7 @@ public sealed partial class RoomServer
             Send(c, new BoardNodeFrame(f.Request, false, why, Array.Empty<string>()));
             return;
         }
-        board.Read(f.Node, options.BoardCap, (ok, why, records) => commands.Enqueue(() =>
-        {
-            if (!ok) Log($"Board read of {f.Node} failed: {why}");
-            if (clients.TryGetValue(c.Peer.Id, out var now) && now == c) Send(c, new BoardNodeFrame(f.Request, ok, why, records));
-        }));
+        ServeBoardRead(c, f);
     }
 
     private void BoardUpload(ServerClient c, BoardUploadFrame f)
@@ -109,8 +105,11 @@ public sealed partial class RoomServer
             Send(c, new BoardResultFrame(f.Request, BoardState.Failed, why));
             return;
         }
+        UploadQueued(c);
         board!.Upload(f.Node, entry, options.BoardCap, (state, error, log) => commands.Enqueue(() =>
         {
+            UploadDone(c);
+            if (state == BoardState.Committed) NodeChanged(f.Node);
             foreach (var line in log) Log($"Board upload of {entry.UserId}: {line.Text}");
             if (state == BoardState.Failed) Log($"Board upload of {entry.UserId} failed: {error}");
             if (clients.TryGetValue(c.Peer.Id, out var now) && now == c) Send(c, new BoardResultFrame(f.Request, state, error));

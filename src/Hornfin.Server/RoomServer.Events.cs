@@ -125,7 +125,7 @@ public sealed partial class RoomServer
             case NetProtocol.ReceiversOthers: SendToRoom(room, frame, except: sender); break;
             case NetProtocol.ReceiversAll: SendToRoom(room, frame, except: null); break;
             default:
-                if (room.Members.TryGetValue(room.Master, out var m)) m.Peer.Send(frame, NetProtocol.Channel, LiteNetLib.DeliveryMethod.ReliableOrdered);
+                if (room.Members.TryGetValue(room.Master, out var m)) SendBytes(m, frame);
                 break;
         }
     }
@@ -133,6 +133,6 @@ public sealed partial class RoomServer
     private void RefuseEvent(ServerClient c, byte code, string why)
     {
         Stats.RefuseEvent(code);
-        Log($"Refused event {code} of {c.UserId}: {why}");
+        Quiet(LogTopic.Refusal, $"Refused event {code} of {c.UserId}: {why}");
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class RoomServer
         byte max = f.MaxPlayers == 0 ? DefaultMaxPlayers : (byte)Math.Min((int)f.MaxPlayers, NetLimits.MaxRoomPlayers);
         var room = new ServerRoom(f.Name, max, roomOrder++);
         rooms[room.Name] = room;
-        Log($"Room {room.Name} created by {c.UserId} for {max}");
+        Quiet(LogTopic.Room, $"Room {room.Name} created by {c.UserId} for {max}");
         Enter(c, room, created: true);
     }
 
@@ -42,7 +42,8 @@ public sealed partial class RoomServer
 
     private void JoinFailed(ServerClient c, short code, string message)
     {
-        Log($"Join or create of {c.UserId} failed: {message}");
+        c.Guard.JoinFailed = true;
+        Quiet(LogTopic.Join, $"Join or create of {c.UserId} failed: {message}");
         Send(c, new JoinFailedFrame(code, message));
     }
 
@@ -76,7 +77,7 @@ public sealed partial class RoomServer
         if (room.Members.Count == 0)
         {
             rooms.Remove(room.Name);
-            Log($"Room {room.Name} closed: nobody left");
+            Quiet(LogTopic.Room, $"Room {room.Name} closed: nobody left");
             return;
         }
         if (room.Phase == RoomPhase.SetUp) room.Phase = RoomPhase.Abandoning;

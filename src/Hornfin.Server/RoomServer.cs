@@ -31,17 +31,25 @@ public sealed partial class RoomServer : IDisposable
     private volatile bool running;
     private long roomOrder;
 
+    private readonly ThrottledLog quiet;
+
     public RoomServer(RoomServerOptions? options = null)
     {
         this.options = options ?? new RoomServerOptions();
         templates = new HashSet<string>(this.options.Templates, StringComparer.Ordinal);
+        quiet = new ThrottledLog(Log, this.options.Limits.LogLinesPerSecond);
+        // Every event comes on the library's threads and goes into the loop's one queue (see the guard); the
+        // library's update runs at its interval and is woken after the loop sends; a reassembly may hold no
+        // more fragments than the largest frame the server itself sends.
         net = new NetManager(listener)
         {
             DisconnectTimeout = this.options.DisconnectTimeoutMs,
             UnconnectedMessagesEnabled = true,
             IPv6Enabled = false,
             AutoRecycle = true,
-            UpdateTime = 1,
+            UnsyncedEvents = true,
+            UpdateTime = Math.Max(1, this.options.Limits.UpdateTimeMs),
+            MaxFragmentsCount = (ushort)ServerLimits.MaxFragments,
         };
         listener.ConnectionRequestEvent += OnConnectionRequest;
         listener.PeerConnectedEvent += OnPeerConnected;
@@ -86,7 +94,7 @@ public sealed partial class RoomServer : IDisposable
         while (running)
         {
             Poll();
-            Thread.Sleep(1);
+            WaitForWork(5);
         }
     }
 
@@ -95,6 +103,7 @@ public sealed partial class RoomServer : IDisposable
     {
         if (manualMode) net.ManualUpdate(1);
         net.PollEvents();
+        DrainInbound();
         while (commands.TryDequeue(out var c)) c();
         long now = clock.ElapsedMilliseconds;
         if (delayed.Count > 0)
@@ -107,8 +116,14 @@ public sealed partial class RoomServer : IDisposable
                 a();
             }
         }
-        foreach (var c in clients.Values)
-            if (!c.PingOutstanding && now >= c.NextPingAt) SendPing(c, now);
+        if (now >= nextPingScan)
+        {
+            nextPingScan = now + 10;
+            foreach (var c in clients.Values)
+                if (!c.PingOutstanding && now >= c.NextPingAt && !c.Guard.Dropping) SendPing(c, now);
+        }
+        quiet.Tick(clock.Elapsed.TotalSeconds, Guard.OverBudget);
+        FlushSends();
     }
 
     /// <summary>Stops listening; every client is told, so theirs see a disconnect at once.</summary>
@@ -118,6 +133,7 @@ public sealed partial class RoomServer : IDisposable
         running = false;
         if (loop is not null && loop != Thread.CurrentThread) loop.Join(2000);
         net.Stop(sendDisconnectMessages: true);
+        CloseReader();
         CloseBoard();
         Log("Room server stopped");
     }
@@ -162,6 +178,7 @@ public sealed partial class RoomServer : IDisposable
         if (manualMode || !running) return question();
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         commands.Enqueue(() => done.SetResult(question()));
+        Wake();
         return done.Task.Wait(5000) ? done.Task.Result : throw new TimeoutException("the room server's loop did not answer");
     }
 
@@ -169,40 +186,27 @@ public sealed partial class RoomServer : IDisposable
 
     private void Log(string line) => options.Log?.Invoke(line);
 
-    private void OnConnectionRequest(ConnectionRequest request)
-    {
-        if (!NetProtocol.TryReadConnectRequest(request.Data.GetRemainingBytesSpan(), out var cause))
-        {
-            Log($"Refused a client at {request.RemoteEndPoint}: {cause}");
-            var w = new WireWriter(64);
-            w.WriteString(cause);
-            request.Reject(w.ToArray());
-            return;
-        }
-        request.Accept();
-    }
-
-    private void OnPeerConnected(NetPeer peer)
+    private void Connected(NetPeer peer)
     {
         var c = new ServerClient(peer, NewUserId()) { NextPingAt = clock.ElapsedMilliseconds };
         clients[peer.Id] = c;
         Send(c, new WelcomeFrame(c.UserId, ServerTime));
-        Log($"Client {c.UserId} connected from {peer}");
+        Quiet(LogTopic.Connection, $"Client {c.UserId} connected from {peer}");
     }
 
     private static string NewUserId() => "u" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
 
-    private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    private void Gone(NetPeer peer, string reason)
     {
-        if (!clients.Remove(peer.Id, out var c)) return;
-        Log($"Client {c.UserId} gone ({info.Reason})");
+        if (!clients.TryGetValue(peer.Id, out var c) || c.Peer != peer) return;
+        clients.Remove(peer.Id);
+        Quiet(LogTopic.Connection, $"Client {c.UserId} gone ({reason})");
         if (c.Room is not null) RemoveFromRoom(c, tellLeaver: false);
     }
 
-    private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    private void HandleFrame(ServerClient c, ArraySegment<byte> frameBytes)
     {
-        if (!clients.TryGetValue(peer.Id, out var c)) return;
-        received = reader.GetRemainingBytesSegment();
+        received = frameBytes;
         // Moves and the other relayed events take the path that checks without making the content; a pong
         // (28) has its content rewritten, so it is decoded whole like every other frame.
         if (FrameCodec.TryCheckRaiseEvent(received, out var code, out var receivers, out var first) && code != 28)
@@ -221,7 +225,7 @@ public sealed partial class RoomServer : IDisposable
         if (!FrameCodec.TryDecode(received, fromClient: true, out var frame, out var error))
         {
             Stats.BadFrame();
-            Log($"Dropped a frame of {c.UserId}: {error}");
+            Quiet(LogTopic.BadFrame, $"Dropped a frame of {c.UserId}: {error}");
             return;
         }
         try
@@ -238,15 +242,6 @@ public sealed partial class RoomServer : IDisposable
 
     /// <summary>The bytes of the frame being handled (valid only while it is).</summary>
     private ArraySegment<byte> received;
-
-    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
-    {
-        // A region ping: echo its bytes so the client can time the round trip.
-        var data = reader.GetRemainingBytes();
-        if (type != UnconnectedMessageType.BasicMessage || data.Length is 0 or > 64 || data[0] != NetProtocol.RegionPing) return;
-        if (options.RegionPingDelayMs > 0) Later(options.RegionPingDelayMs, () => net.SendUnconnectedMessage(data, from));
-        else net.SendUnconnectedMessage(data, from);
-    }
 
     /// <summary>
     /// The round trip the server writes (event 28, "PlayerPing") for a client it has not measured yet: far
@@ -286,7 +281,7 @@ public sealed partial class RoomServer : IDisposable
             Log($"Could not send {frame.Kind} to {c.UserId}: {error}");
             return;
         }
-        c.Peer.Send(writer.Span, NetProtocol.Channel, DeliveryMethod.ReliableOrdered);
+        SendBytes(c, writer.Span);
     }
 
     /// <summary>Sends one frame to every member of <paramref name="room"/> but <paramref name="except"/>, encoding it once.</summary>
@@ -300,10 +295,10 @@ public sealed partial class RoomServer : IDisposable
         SendToRoom(room, writer.Span, except);
     }
 
-    private static void SendToRoom(ServerRoom room, ReadOnlySpan<byte> bytes, ServerClient? except)
+    private void SendToRoom(ServerRoom room, ReadOnlySpan<byte> bytes, ServerClient? except)
     {
         foreach (var m in room.Members.Values)
-            if (m != except) m.Peer.Send(bytes, NetProtocol.Channel, DeliveryMethod.ReliableOrdered);
+            if (m != except) SendBytes(m, bytes);
     }
 
     private void Handle(ServerClient c, Frame frame)
@@ -311,9 +306,7 @@ public sealed partial class RoomServer : IDisposable
         switch (frame)
         {
             case PongFrame f: OnPong(c, f); break;
-            case CreateRoomFrame f: CreateRoom(c, f); break;
-            case JoinRoomFrame f: JoinRoom(c, f.Name); break;
-            case JoinRandomRoomFrame: JoinRandomRoom(c); break;
+            case CreateRoomFrame or JoinRoomFrame or JoinRandomRoomFrame: PacedJoin(c, frame); break;
             case LeaveRoomFrame: if (c.Room is not null) RemoveFromRoom(c, tellLeaver: true); break;
             case SetPlayerPropertiesFrame f: SetPlayerProperties(c, f); break;
             case SetRoomPropertiesFrame f: SetRoomProperties(c, f); break;
@@ -326,7 +319,7 @@ public sealed partial class RoomServer : IDisposable
             case TransferViewFrame f: TransferView(c, f); break;
             case BoardHelloFrame f: BoardHello(c, f); break;
             case BoardReadFrame f: BoardRead(c, f); break;
-            case BoardUploadFrame f: BoardUpload(c, f); break;
+            case BoardUploadFrame f: if (AdmitUpload(c, f)) BoardUpload(c, f); break;
             default: Refuse(c, frame.Kind); break;
         }
     }
@@ -334,6 +327,6 @@ public sealed partial class RoomServer : IDisposable
     private void Refuse(ServerClient c, FrameKind kind, string why = "")
     {
         Stats.RefuseRequest(kind);
-        Log($"Refused {kind} of {c.UserId}{(why.Length > 0 ? ": " + why : "")}");
+        Quiet(LogTopic.Refusal, $"Refused {kind} of {c.UserId}{(why.Length > 0 ? ": " + why : "")}");
     }
 }

@@ -31,6 +31,8 @@ public sealed record RoomServerOptions
     public int NewBoardPlayersPerAddressPerHour { get; init; }
     /// <summary>The server's UTC clock, which says the weeks whose nodes are writable.</summary>
     public Func<DateTime> UtcNow { get; init; } = () => DateTime.UtcNow;
+    /// <summary>What one connection, and all of them together, may make the server spend.</summary>
+    public ServerLimits Limits { get; init; } = new();
     /// <summary>Where the server's log lines go; null: nowhere.</summary>
     public Action<string>? Log { get; init; }
 

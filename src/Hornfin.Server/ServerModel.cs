@@ -16,6 +16,8 @@ internal sealed class ServerClient
     public string UserId { get; }
     public string Nickname = "";
     public readonly Dictionary<string, object> Properties = new(StringComparer.Ordinal);
+    /// <summary>Its part in the server's limits: joins, board reads and uploads, being dropped.</summary>
+    public readonly ClientGuard Guard = new();
     public ServerRoom? Room;
     public int Actor;
     /// <summary>The public board id its installation key maps to; null until the key was presented.</summary>

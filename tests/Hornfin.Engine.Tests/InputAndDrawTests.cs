@@ -98,6 +98,27 @@ public class InputAndDrawTests
         }
     }
 
+    [Theory]
+    [InlineData(100, false)]      // layers and orders in a short range, shuffled
+    [InlineData(100, true)]       // emitted in order already
+    [InlineData(100000, false)]   // beyond the packed range: the general sort
+    public void A_seeded_list_sorts_as_a_stable_sort_by_space_layer_and_order(int range, bool emittedInOrder)
+    {
+        var rng = new System.Random(44);
+        var keys = Enumerable.Range(0, 2500).Select(_ => new DrawKey(rng.Next(4) == 0 ? DrawSpace.Screen : DrawSpace.World,
+            rng.Next(-range, range), rng.Next(-range, range))).ToList();
+        if (emittedInOrder) keys = keys.OrderBy(k => k.Space).ThenBy(k => k.Layer).ThenBy(k => k.Order).ToList();
+        var list = new DrawList();
+        list.BeginManual(800, 600, new CameraView(Vector2.Zero, 5f, Color.black));
+        for (int i = 0; i < keys.Count; i++) list.Circle(keys[i], new Vector2(i, 0), 1, Color.white);
+        list.EndManual();
+
+        var expected = Enumerable.Range(0, keys.Count).OrderBy(i => keys[i].Space).ThenBy(i => keys[i].Layer).ThenBy(i => keys[i].Order).ToArray();
+        var got = new int[list.Commands.Length];
+        for (int i = 0; i < got.Length; i++) got[i] = (int)list.Commands[i].Position.X;
+        Assert.Equal(expected, got);
+    }
+
     [Fact]
     public void World_space_maps_through_the_camera_with_y_up()
     {

@@ -15,7 +15,8 @@ namespace Hornfin.RoomClient;
 /// presses Play and plays its fish until the process ends. It reports on standard output, one line each:
 /// "room CODE", "playing USERID", "ended". Its own lines start with "room-client: "; the game's log goes to
 /// the console as well. It stops by itself when its standard input closes (the test that started it went) or
-/// after <c>--seconds</c> of real time.
+/// after <c>--seconds</c> of real time. With <c>--match</c> it plays an offline match instead (see <see cref="MatchScript"/>);
+/// with <c>--endless POINTS</c> or <c>--board</c> an endless run (see <see cref="EndlessScript"/>). Neither needs a server.
 /// </summary>
 public static class Program
 {
@@ -25,9 +26,18 @@ public static class Program
     {
         int port = 0, players = 2;
         double seconds = 120;
-        string dataDir = "", name = "Childfin";
+        string dataDir = "", name = "Childfin", match = "";
+        float? endless = null;
+        bool board = false;
         for (int i = 0; i < args.Length; i += 2)
         {
+            // the endless modes: a run to its end screen, or the leaderboard of the next start
+            if (args[i] == "--board")
+            {
+                board = true;
+                i--;
+                continue;
+            }
             if (i + 1 == args.Length) { Console.Error.WriteLine(Prefix + args[i] + " needs a value"); return 2; }
             string v = args[i + 1];
             switch (args[i])
@@ -37,12 +47,17 @@ public static class Program
                 case "--seconds": seconds = double.Parse(v, CultureInfo.InvariantCulture); break;
                 case "--data-dir": dataDir = v; break;
                 case "--name": name = v; break;
+                case "--match": match = v; break;
+                case "--endless": endless = float.Parse(v, CultureInfo.InvariantCulture); break;
                 default: Console.Error.WriteLine(Prefix + "unknown option " + args[i]); return 2;
             }
         }
+        if (match.Length > 0 && dataDir.Length > 0) return MatchScript.Run(dataDir, match, seconds);
+        if (dataDir.Length > 0 && (endless is not null || board)) return Endless(dataDir, endless ?? 0, board, seconds);
         if (port <= 0 || dataDir.Length == 0)
         {
             Console.Error.WriteLine(Prefix + "usage: --port N --data-dir DIR [--players N] [--name NAME] [--seconds S]");
+            Console.Error.WriteLine(Prefix + "   or: --match flight|draw|home --data-dir DIR [--seconds S]");
             return 2;
         }
 
@@ -59,7 +74,8 @@ public static class Program
             try { while (Console.In.ReadLine() is not null) { } }
             catch (IOException) { }
             stdinClosed.Set();
-        }) { IsBackground = true }.Start();
+        })
+        { IsBackground = true }.Start();
 
         var script = new HostScript(name, players);
         var watch = Stopwatch.StartNew();
@@ -80,7 +96,32 @@ public static class Program
 
     private const double Step = 1.0 / 60.0;
 
-    private static void ReturningPlayer(string dataDir)
+    // Unpaced: nothing here waits on a peer. After the script holds (the end screen reached), the process only
+    // waits to be killed; a board run ends by itself and closes the game as a quit does.
+    private static int Endless(string dataDir, float points, bool board, double seconds)
+    {
+        if (!board) ReturningPlayer(dataDir);
+        using var host = new GameHost(HostOptions.Parse(["--headless", "--data-dir", dataDir]),
+            new GameHostConfig { Clock = new ManualClock(Step), Environment = new Dictionary<string, string>(), LogToConsole = true });
+        host.AddSubsystem(new PlatformServicesSubsystem());
+        host.Start();
+        var script = new EndlessScript(points, board);
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds && !script.Finished)
+        {
+            if (!script.Stepping)
+            {
+                Thread.Sleep(10);
+                continue;
+            }
+            host.Step();
+            script.Frame();
+        }
+        host.Quit();
+        return 0;
+    }
+
+    internal static void ReturningPlayer(string dataDir)
     {
         var prefs = FileKeyValueStore.InDataFolder(dataDir);
         prefs.SetInt(PlayerPrefKeys.IsFinishTutorial, 1);

@@ -40,8 +40,13 @@ public sealed class ForgeryTests : IDisposable
             foreach (var p in pings) seen.TryAdd(p.Seq, clock.ElapsedMilliseconds);
             foreach (var (seq, at) in seen)
                 if (clock.ElapsedMilliseconds - at >= FarMs && answered.Add(seq)) client.Send(new PongFrame(seq));
+            // ahead of the next ping, as often as the server's budget of requests lets a connection stay
+            if (clock.ElapsedMilliseconds < nextAhead) return;
+            nextAhead = clock.ElapsedMilliseconds + 25;
             client.Send(new PongFrame(pings.Count == 0 ? 1 : pings[^1].Seq + 1));
         }
+
+        private long nextAhead;
     }
 
     [Theory]
@@ -303,6 +308,7 @@ public sealed class ForgeryTests : IDisposable
 
         // thirty fresh keys, each on its own connection, each with a record above the honest one
         int minted = 0, closed = 0;
+        var flood = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 0; i < 30; i++)
         {
             var c = b.Client();
@@ -318,8 +324,9 @@ public sealed class ForgeryTests : IDisposable
         Assert.InRange(minted, 1, 4);
         Assert.Equal(30 - minted, closed);
         Assert.Equal(closed, b.Server.RefusedNewBoardPlayers);
-        // a few aggregate lines, not one a refusal
-        Assert.InRange(b.Log.ToList().Count(l => l.StartsWith("Refused ", StringComparison.Ordinal) && l.Contains("new board players")), 1, 5);
+        // a few aggregate lines, at most one a second (plus the first), not one a refusal
+        int seconds = (int)Math.Ceiling(flood.Elapsed.TotalSeconds);
+        Assert.InRange(b.Log.ToList().Count(l => l.StartsWith("Refused ", StringComparison.Ordinal) && l.Contains("new board players")), 1, Math.Min(closed, seconds + 2));
 
         // the honest player is still listed, and its key still works while new ones wait
         var reader = b.Client();

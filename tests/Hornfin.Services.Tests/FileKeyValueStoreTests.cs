@@ -141,7 +141,8 @@ public sealed class FileKeyValueStoreTests : StoreTestBase
         back.SetInt("level", 5);
         back.Save();
         Assert.Equal(5, Open().GetInt("level", 0));
-        Assert.Single(Directory.GetFiles(folder.Path));
+        // the file and the generation before its last save
+        Assert.Equal([PrefsPath, DurableFile.PreviousPathFor(PrefsPath)], Directory.GetFiles(folder.Path).Order());
     }
 
     [Theory]
@@ -150,12 +151,13 @@ public sealed class FileKeyValueStoreTests : StoreTestBase
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"ints\": {}} trailing")]
     [InlineData("")]
-    public void A_corrupt_file_is_kept_aside_logged_and_replaced_by_an_empty_store(string content)
+    public void A_corrupt_file_with_no_previous_generation_is_kept_aside_logged_and_what_came_before_the_damage_kept(string content)
     {
         File.WriteAllText(PrefsPath, content);
 
         var store = Open();
-        Assert.False(store.HasKey("a"));
+        Assert.Equal(content.Contains("\"a\": 1", StringComparison.Ordinal) ? 1 : 0, store.GetInt("a", 0));
+        Assert.False(store.HasKey("b"));
         var backup = PrefsPath + ".corrupt-20261226T101530Z";
         Assert.Equal(content, File.ReadAllText(backup));
         Assert.False(File.Exists(PrefsPath));

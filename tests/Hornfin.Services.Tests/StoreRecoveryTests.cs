@@ -94,4 +94,49 @@ public sealed class StoreRecoveryTests : StoreTestBase
         Assert.Single(Errors);
         Assert.Equal(5, Open().GetInt("level", 0));
     }
+
+    // The files a save that keeps the previous generation leaves when the machine stops after each of its steps:
+    // (1) the new content half written to "<file>.tmp"; (2) it written whole and the file linked as "<file>.prev.tmp";
+    // (3) that renamed over "<file>.prev"; (4) "<file>.tmp" renamed over the file. Each start loads a complete save,
+    // and when the file is then damaged as well, the generation beside it is complete too.
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    public void A_crash_at_any_step_of_a_save_leaves_a_complete_file_and_a_complete_previous_generation(int step, int loaded)
+    {
+        static string Generation(int n) => $"{{\"ints\": {{\"level\": {n}}}, \"strings\": {{\"INSTALLATION_ID\": \"player-7\"}}}}";
+        var prev = DurableFile.PreviousPathFor(PrefsPath);
+        File.WriteAllText(PrefsPath, Generation(step == 4 ? 3 : 2));
+        File.WriteAllText(prev, Generation(step >= 3 ? 2 : 1));
+        if (step < 4) File.WriteAllText(DurableFile.TemporaryPathFor(PrefsPath), step == 1 ? Generation(3)[..20] : Generation(3));
+        if (step == 2) File.WriteAllText(DurableFile.TemporaryPathFor(prev), Generation(2));
+
+        var store = Open();
+        Assert.Equal((loaded, "player-7"), (store.GetInt("level", 0), store.GetString("INSTALLATION_ID", "")));
+        Assert.Empty(Errors);
+        Assert.False(File.Exists(DurableFile.TemporaryPathFor(PrefsPath)));
+        Assert.False(File.Exists(DurableFile.TemporaryPathFor(prev)));
+
+        File.WriteAllText(PrefsPath, Generation(loaded)[..15]);
+        var after = Open();
+        Assert.Equal((step >= 3 ? 2 : 1, "player-7"), (after.GetInt("level", 0), after.GetString("INSTALLATION_ID", "")));
+    }
+
+    [Fact]
+    public void Every_save_keeps_the_content_before_it_beside_the_file()
+    {
+        var store = Open();
+        store.SetInt("level", 1);
+        store.Save();
+        store.WaitForWrites();
+        var first = File.ReadAllBytes(PrefsPath);
+        Assert.False(File.Exists(DurableFile.PreviousPathFor(PrefsPath)));
+        store.SetInt("level", 2);
+        store.Save();
+        store.WaitForWrites();
+        Assert.Equal(first, File.ReadAllBytes(DurableFile.PreviousPathFor(PrefsPath)));
+        Assert.Equal(2, Open().GetInt("level", 0));
+    }
 }

@@ -1,3 +1,5 @@
+using Hornfin.Server;
+
 namespace Hornfin.Bench.Room;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Hornfin.Bench.Room;
 /// Throughput: 8 clients in one room flooding move-sized events, 10 s through the plain fan-out and 10 s
 /// through the server; the server must deliver at least 0.8 of the baseline. Load: 100 rooms of 8 at 20 Hz,
 /// 30 s each way; every event must reach every room-mate in order, none another room, with a p99 under
-/// 50 ms (or the plain run's, where the machine is the limit).
+/// 50 ms (or the plain run's, where the machine is the limit); then the same load again beside one connection
+/// flooding the server with refused kills, which must leave the rooms' p99 under 50 ms as well.
 /// </summary>
 public static class RoomBench
 {
@@ -16,7 +19,8 @@ public static class RoomBench
 
         var flood = new LoadOptions(Rooms: 1, ClientsPerRoom: 8, Hz: 0, Seconds: throughputSeconds, Workers: 1);
         var plainFlood = RoomLoad.RunPlain(flood);
-        var serverFlood = RoomLoad.RunServer(flood);
+        // the relay's raw throughput, without the budgets that would stop such a flood
+        var serverFlood = RoomLoad.RunServer(flood, ServerLimits.Unlimited);
         double ratio = serverFlood.DeliveredPerSecond / plainFlood.DeliveredPerSecond;
         Console.WriteLine("Throughput, 1 room of 8, flooding:");
         Console.WriteLine("  " + plainFlood);
@@ -33,6 +37,14 @@ public static class RoomBench
         bool latency = serverLoad.P99Ms < 50 || serverLoad.P99Ms <= plainLoad.P99Ms * 1.25;
         Console.WriteLine($"  in order everywhere: {serverLoad.AllInOrder}; p99 {serverLoad.P99Ms:F2} ms (needs < 50, or the plain run's {plainLoad.P99Ms:F2})");
         ok &= serverLoad.AllInOrder && latency;
+
+        // the same load with one connection flooding the server beside it
+        var flooded = RoomLoad.RunServer(load with { Flooders = 1 });
+        Console.WriteLine("Load, 100 rooms of 8 at 20 Hz, one connection flooding:");
+        Console.WriteLine("  " + flooded);
+        bool floodLatency = flooded.P99Ms < 50 || flooded.P99Ms <= plainLoad.P99Ms * 1.25;
+        Console.WriteLine($"  in order everywhere: {flooded.AllInOrder}; p99 {flooded.P99Ms:F2} ms (needs < 50, or the plain run's {plainLoad.P99Ms:F2})");
+        ok &= flooded.AllInOrder && floodLatency;
         Console.WriteLine(ok ? "PASS" : "FAIL");
         return ok ? 0 : 1;
     }

@@ -8,7 +8,8 @@ namespace Hornfin.Bench.Room;
 
 /// <summary>How a load run is shaped.</summary>
 /// <param name="Hz">Events each client sends per second; 0 floods (a bounded reliable queue per client).</param>
-public sealed record LoadOptions(int Rooms, int ClientsPerRoom, double Hz, double Seconds, int Workers = 0, double PollMs = 5);
+/// <param name="Flooders">Hostile connections beside the rooms (server runs only), each sending refused kills as fast as it can.</param>
+public sealed record LoadOptions(int Rooms, int ClientsPerRoom, double Hz, double Seconds, int Workers = 0, double PollMs = 5, int Flooders = 0);
 
 /// <summary>What a load run measured. Latency runs from the send to the receiver's callback, on one clock.</summary>
 public sealed record LoadResult(string Mode, long Sent, long Delivered, long Expected, long OutOfOrder, long CrossRoom,
@@ -16,10 +17,15 @@ public sealed record LoadResult(string Mode, long Sent, long Delivered, long Exp
 {
     public long Missing => Expected - Delivered;
     public bool AllInOrder => Missing == 0 && OutOfOrder == 0 && CrossRoom == 0;
+    /// <summary>Frames the flooders sent, the server dropped over budget, and the flooders it disconnected.</summary>
+    public long FloodSent { get; init; }
+    public long FloodDropped { get; init; }
+    public long FloodDisconnects { get; init; }
 
     public override string ToString() =>
         $"{Mode,-7} sent {Sent,9:N0}  delivered {Delivered,10:N0} of {Expected,10:N0}  ({DeliveredPerSecond,10:N0}/s)  " +
-        $"out of order {OutOfOrder}  cross-room {CrossRoom}  latency p50 {P50Ms:F2} ms  p99 {P99Ms:F2} ms  max {MaxMs:F1} ms  poll gap p99 {P99PollGapMs:F1} ms, max {MaxPollGapMs:F1} ms";
+        $"out of order {OutOfOrder}  cross-room {CrossRoom}  latency p50 {P50Ms:F2} ms  p99 {P99Ms:F2} ms  max {MaxMs:F1} ms  poll gap p99 {P99PollGapMs:F1} ms, max {MaxPollGapMs:F1} ms" +
+        (FloodSent > 0 ? $"  flood: sent {FloodSent:N0}, dropped over budget {FloodDropped:N0}, disconnected {FloodDisconnects}" : "");
 }
 
 /// <summary>
@@ -38,12 +44,29 @@ public static class RoomLoad
         return Run(o, "plain", relay.Port, plain: true);
     }
 
-    public static LoadResult RunServer(LoadOptions o)
+    /// <summary>Through the room server, with its default limits unless <paramref name="limits"/> says otherwise.</summary>
+    public static LoadResult RunServer(LoadOptions o, ServerLimits? limits = null)
     {
-        using var server = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 10_000 });
+        using var server = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 10_000, Limits = limits ?? new ServerLimits() });
         server.Start();
+        return RunServer(o, server);
+    }
+
+    /// <summary>Through a room server already started (tests give it their own limits and log).</summary>
+    public static LoadResult RunServer(LoadOptions o, RoomServer server)
+    {
         LoadClient.ServerClock = server.ServerTime - Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-        return Run(o, "server", server.Port, plain: false);
+        var flooders = Enumerable.Range(0, o.Flooders).Select(i => new Flooder(server.Port, i)).ToList();
+        try
+        {
+            var result = Run(o, o.Flooders > 0 ? "flooded" : "server", server.Port, plain: false);
+            long sent = flooders.Sum(f => f.Stop());
+            return result with { FloodSent = sent, FloodDropped = server.Guard.OverBudget, FloodDisconnects = server.Guard.BudgetDisconnects };
+        }
+        finally
+        {
+            foreach (var f in flooders) f.Stop();
+        }
     }
 
     private static LoadResult Run(LoadOptions o, string mode, int port, bool plain)
@@ -283,6 +306,74 @@ internal sealed class LoadClient : IDisposable
     }
 
     public void Dispose() => net.Stop();
+}
+
+/// <summary>
+/// A hostile connection on a thread of its own: joins no room and sends refused kills (event 31) on the game's
+/// reliable channel as fast as the channel takes them, reconnecting from the same socket whenever it is disconnected.
+/// </summary>
+internal sealed class Flooder
+{
+    private readonly NetManager net;
+    private readonly EventBasedNetListener listener = new();
+    private readonly Thread thread;
+    private readonly IPEndPoint server;
+    private volatile bool running = true;
+    private long sent;
+
+    public Flooder(int port, int index)
+    {
+        server = new IPEndPoint(IPAddress.Loopback, port);
+        net = new NetManager(listener) { IPv6Enabled = false, AutoRecycle = true, DisconnectTimeout = 10_000 };
+        net.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
+        thread = new Thread(Run) { IsBackground = true, Name = "flooder " + index };
+        thread.Start();
+    }
+
+    private void Run()
+    {
+        var kill = FrameCodec.Encode(new RaiseEventFrame(31, NetProtocol.ReceiversAll, new object[] { "u0000000000000000", "{}", "{}" }));
+        NetPeer? peer = null;
+        long last = Stopwatch.GetTimestamp(), lastConnect = 0;
+        while (running)
+        {
+            long now = Stopwatch.GetTimestamp();
+            net.ManualUpdate((float)RoomLoad.Ms(now - last));
+            last = now;
+            net.PollEvents();
+            if (peer is null || peer.ConnectionState == ConnectionState.Disconnected)
+            {
+                if (RoomLoad.Ms(now - lastConnect) > 100)
+                {
+                    lastConnect = now;
+                    peer = net.Connect(server, NetProtocol.ConnectRequest());
+                }
+                Thread.Sleep(1);
+                continue;
+            }
+            if (peer.ConnectionState != ConnectionState.Connected)
+            {
+                Thread.Sleep(1);
+                continue;
+            }
+            int n = 0;
+            for (; n < 256 && peer.GetPacketsCountInReliableQueue(NetProtocol.Channel, true) < 1024; n++) peer.Send(kill, NetProtocol.Channel, DeliveryMethod.ReliableOrdered);
+            Interlocked.Add(ref sent, n);
+            if (n == 0) Thread.Sleep(1); // the channel is full: wait for it rather than spin beside the rooms
+        }
+    }
+
+    /// <summary>Stops the flood; the frames it sent.</summary>
+    public long Stop()
+    {
+        if (running)
+        {
+            running = false;
+            thread.Join(5000);
+            net.Stop();
+        }
+        return Interlocked.Read(ref sent);
+    }
 }
 
 /// <summary>

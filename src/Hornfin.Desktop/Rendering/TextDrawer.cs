@@ -71,15 +71,18 @@ internal sealed class TextDrawer
                         int j = k + 1;
                         while (j < end && ReferenceEquals(fonts.FaceFor(p[j], bold), face)) j++;
                         var font = face.Font;
+                        // a face with a taller line box is drawn larger and moved up, so its em and baseline match
+                        float faceSize = size * face.SizeScale;
+                        var at = new Vector2(pos.X, pos.Y + face.BaselineShift * size);
                         if (ow > 0 && outline.A > 0)
                         {
                             for (int o = 0; o < 8; o++)
                             {
                                 float a = o * MathF.PI / 4f;
-                                Raylib.DrawTextCodepoints(font, p + k, j - k, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow, size, 0, outline);
+                                Raylib.DrawTextCodepoints(font, p + k, j - k, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow, faceSize, 0, outline);
                             }
                         }
-                        Raylib.DrawTextCodepoints(font, p + k, j - k, pos, size, 0, color);
+                        Raylib.DrawTextCodepoints(font, p + k, j - k, at, faceSize, 0, color);
                         pos.X += fonts.Width(new ReadOnlySpan<int>(p + k, j - k), bold, size);
                         k = j;
                     }

@@ -17,6 +17,7 @@ internal sealed class FontFace : IDisposable
     private bool loaded;
 
     private bool opened;
+    public bool IsOpen => opened;
 
     /// <param name="eager">Load now; otherwise on first use (the large CJK files are read only when a run needs them).</param>
     public FontFace(string? path, IEnumerable<int> baseSet, bool eager)
@@ -35,12 +36,38 @@ internal sealed class FontFace : IDisposable
         {
             try { data = FontLocator.FirstFace(File.ReadAllBytes(Path)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { data = null; }
+            if (data is not null && FontLocator.VerticalMetrics(data) is { } vm)
+            {
+                HeightPerEm = (vm.Ascent - vm.Descent) / (float)vm.UnitsPerEm;
+                AscentShare = vm.Ascent / (float)(vm.Ascent - vm.Descent);
+            }
         }
         Reload();
         return this;
     }
 
     public string? Path { get; }
+
+    /// <summary>The line box's height per em: a face is loaded so that this box, not the em, is the pixel size.</summary>
+    public float HeightPerEm { get; private set; }
+    /// <summary>The ascent's share of the line box.</summary>
+    public float AscentShare { get; private set; }
+    /// <summary>
+    /// This face's draw size per pixel of font size, so that its em is as large as the reference face's:
+    /// faces with tall line boxes (the CJK ones) would otherwise draw their characters smaller.
+    /// </summary>
+    public float SizeScale { get; private set; } = 1f;
+    /// <summary>How far down (per pixel of font size) its glyphs are drawn, so baselines meet the reference face's.</summary>
+    public float BaselineShift { get; private set; }
+
+    /// <summary>Matches this face's em and baseline to <paramref name="reference"/>'s.</summary>
+    public void MatchTo(FontFace reference)
+    {
+        if (HeightPerEm <= 0 || reference.HeightPerEm <= 0 || ReferenceEquals(reference, this)) { SizeScale = 1f; BaselineShift = 0; return; }
+        SizeScale = HeightPerEm / reference.HeightPerEm;
+        BaselineShift = reference.AscentShare - AscentShare * SizeScale;
+        advances.Clear();
+    }
     public Font Font { get; private set; }
     public bool IsBuiltIn => data is null || !loaded;
 
@@ -93,7 +120,7 @@ internal sealed class FontFace : IDisposable
             int i = Raylib.GetGlyphIndex(f, cp);
             adv = f.Glyphs[i].AdvanceX;
             if (adv == 0) adv = f.Recs[i].Width;
-            adv /= f.BaseSize;
+            adv = adv / f.BaseSize * SizeScale;
             advances[cp] = adv;
         }
         return adv;
@@ -127,6 +154,7 @@ internal sealed class FontLibrary : IDisposable
         }
         Files = files;
         glyphs = new StyledGlyphs(this);
+        reference = regular;
     }
 
     public FontFiles Files { get; }
@@ -138,9 +166,16 @@ internal sealed class FontLibrary : IDisposable
     /// </summary>
     public FontFace FaceFor(int cp, bool isBold)
     {
-        if (cjk is not null && IsCjk(cp)) return (isBold ? cjkBold! : cjk).Open();
+        if (cjk is not null && IsCjk(cp))
+        {
+            var face = isBold ? cjkBold! : cjk;
+            if (!face.IsOpen) { face.Open(); face.MatchTo(reference); }
+            return face;
+        }
         return isBold ? bold : regular;
     }
+
+    private readonly FontFace reference;
 
     /// <summary>Queues the code points of a run that its faces lack; true when any was queued.</summary>
     public bool Require(ReadOnlySpan<int> cps, bool isBold)

@@ -83,5 +83,31 @@ public static class FontLocator
         return data;
     }
 
+    /// <summary>
+    /// The face's units per em and its line's ascent and descent (the hhea table, the box the rasteriser
+    /// fits the requested pixel height to), or null when the tables are missing or out of range.
+    /// </summary>
+    public static (int UnitsPerEm, int Ascent, int Descent)? VerticalMetrics(byte[] data)
+    {
+        if (data.Length < 12) return null;
+        int tables = (data[4] << 8) | data[5];
+        int head = -1, hhea = -1;
+        for (int i = 0; i < tables; i++)
+        {
+            int e = 12 + 16 * i;
+            if (e + 16 > data.Length) return null;
+            uint tag = ReadU32(data, e);
+            int at = (int)ReadU32(data, e + 8);
+            if (tag == 0x68656164) head = at;       // "head"
+            else if (tag == 0x68686561) hhea = at;  // "hhea"
+        }
+        if (head < 0 || hhea < 0 || head + 20 > data.Length || hhea + 8 > data.Length) return null;
+        int upem = (data[head + 18] << 8) | data[head + 19];
+        int ascent = (short)((data[hhea + 4] << 8) | data[hhea + 5]);
+        int descent = (short)((data[hhea + 6] << 8) | data[hhea + 7]);
+        if (upem <= 0 || ascent - descent <= 0) return null;
+        return (upem, ascent, descent);
+    }
+
     private static uint ReadU32(byte[] d, int at) => (uint)(d[at] << 24 | d[at + 1] << 16 | d[at + 2] << 8 | d[at + 3]);
 }

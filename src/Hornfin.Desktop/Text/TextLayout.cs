@@ -1,3 +1,5 @@
+using Hornfin.Engine.UI;
+
 namespace Hornfin.Desktop.Text;
 
 /// <summary>Widths of glyphs at the size being laid out.</summary>
@@ -11,7 +13,8 @@ public readonly record struct TextLine(int Start, int Length, float Width);
 
 /// <summary>
 /// Breaks text into lines: at every newline, and when wrapping, before a word that would pass the box's
-/// width (between any two CJK characters too; a word longer than the box is split). Buffers are reused.
+/// width (between characters of scripts written without spaces too, by <see cref="LineBreaking"/>'s rules; a
+/// word longer than the box is split). Buffers are reused.
 /// </summary>
 public sealed class TextLayout
 {
@@ -51,7 +54,7 @@ public sealed class TextLayout
                 lastBreak = -1;
             }
             width += adv;
-            if (cp == ' ' || FontLibrary.IsCjk(cp)) { lastBreak = i; widthAtBreak = width; }
+            if (cp == ' ' || i + 1 < cps.Length && LineBreaking.CanBreakBetween(cp, cps[i + 1])) { lastBreak = i; widthAtBreak = width; }
         }
         Add(start, cps.Length - start, width);
     }

@@ -19,6 +19,8 @@ internal static class HeadlessRunner
     {
         int? limit = FrameLimit(host.Options);
         int frames = 0;
+        // nobody looks at a headless frame: the canvases are laid out but no draw list is built
+        host.World.Drawing = false;
         host.Start();
         while ((limit is null || frames < limit) && !host.QuitRequested)
         {

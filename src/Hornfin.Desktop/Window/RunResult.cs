@@ -12,13 +12,23 @@ public sealed class RunResult
     public int LastFrameSprites { get; init; }
     public string? Screenshot { get; init; }
 
-    internal static RunResult From(GameHost host, int code, int frames, string? screenshot) => new()
+    /// <summary>
+    /// The commands and sprites are those the last frame built (none in a headless run, which draws nothing); the
+    /// texts are what that frame shows, laid out once more into a draw list where the run built none.
+    /// </summary>
+    internal static RunResult From(GameHost host, int code, int frames, string? screenshot)
     {
-        ExitCode = code,
-        Frames = frames,
-        LastFrameTexts = host.World.DrawList.Texts().ToArray(),
-        LastFrameCommands = host.World.DrawList.Count,
-        LastFrameSprites = host.World.DrawList.CountKind(DrawKind.Sprite),
-        Screenshot = screenshot,
-    };
+        var list = host.World.DrawList;
+        int commands = list.Count, sprites = list.CountKind(DrawKind.Sprite);
+        if (!host.World.Drawing) host.World.BuildDrawListNow();
+        return new()
+        {
+            ExitCode = code,
+            Frames = frames,
+            LastFrameTexts = list.Texts().ToArray(),
+            LastFrameCommands = commands,
+            LastFrameSprites = sprites,
+            Screenshot = screenshot,
+        };
+    }
 }

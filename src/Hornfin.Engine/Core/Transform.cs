@@ -126,7 +126,7 @@ public class Transform : Component, System.Collections.IEnumerable
         if (worldPositionStays) { wp = position; wa = angle; ws = lossyScale; }
 
         var world = gameObject.World;
-        world.BumpHierarchy();
+        BumpParentage();
         // a child set loose stays in the scene (or persistent area) its tree belonged to
         var formerRoot = root.gameObject;
         if (parent_ is not null) parent_.children.Remove(this);
@@ -200,11 +200,25 @@ public class Transform : Component, System.Collections.IEnumerable
         for (int i = children.Count - 1; i >= 0; i--) children[i].SetParent(null, true);
     }
 
+    /// <summary>Bumped when this transform or an ancestor changes parent: the renderers' canvas look-up refreshes on it.</summary>
+    internal int Parentage { get; private set; }
+
+    private void BumpParentage()
+    {
+        Parentage++;
+        for (int i = 0; i < children.Count; i++) children[i].BumpParentage();
+    }
+
+    /// <summary>Colliders of this object in their world's physics: they hear of every move, so its index follows.</summary>
+    internal int physicsColliders;
+
     protected void MarkDirty()
     {
         if (dirty) { Version++; return; }
         dirty = true;
         Version++;
+        // a clean transform turning dirty is a move its colliders have not placed yet (a dirty one already told them)
+        if (physicsColliders > 0) PhysicsWorld2D.Moved(gameObject);
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

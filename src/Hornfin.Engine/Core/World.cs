@@ -92,7 +92,8 @@ public sealed class World : IDisposable
     public bool IsPlaying { get; set; } = true;
     public bool QuitRequested { get; internal set; }
     public int BehaviourCount => updaters.Count;
-    /// <summary>Bumped whenever a parent or a canvas changes, so renderers know when to look up their canvas again.</summary>
+    /// <summary>Bumped whenever a canvas comes or goes, so renderers know when to look up their canvas again (a change
+    /// of parent bumps the moved subtree's own <see cref="Transform.Parentage"/> instead).</summary>
     internal int HierarchyStamp { get; private set; }
     internal void BumpHierarchy() => HierarchyStamp++;
 
@@ -157,10 +158,28 @@ public sealed class World : IDisposable
         ProcessDestroys();
         RunSystems(FramePhase.BeforeDraw);
         if (Drawing) BuildDrawList();
+        else LayoutCanvases();
     }
 
-    /// <summary>False skips building the draw list: a long headless run that looks at no picture saves the time.</summary>
+    /// <summary>
+    /// False skips building the draw list: a long headless run that looks at no picture saves the time. The
+    /// canvases are still fitted to the screen and laid out each frame, as drawing them would, so game code that
+    /// reads a rect (a button's place, a bar's width) reads the same values either way.
+    /// </summary>
     public bool Drawing { get; set; } = true;
+
+    /// <summary>
+    /// Builds the draw list of the frame just run, as drawing would have at its end: a headless run that skipped
+    /// drawing can still say what its last frame showed.
+    /// </summary>
+    public void BuildDrawListNow() => BuildDrawList();
+
+    private void LayoutCanvases()
+    {
+        if (!TryGetState<UI.UISystem>(out var ui)) return;
+        try { ui!.LayoutAll(Screen.width, Screen.height); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames)
@@ -501,6 +520,11 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         if (ReferenceEquals(current, this)) current = null;
-        foreach (var s in state.Values) (s as IDisposable)?.Dispose();
+        // Every state is closed even when one fails; the failure is logged.
+        foreach (var s in state.Values)
+        {
+            try { (s as IDisposable)?.Dispose(); }
+            catch (Exception e) { Log.Write(LogType.Error, $"{s.GetType().Name} failed to close: {e.Message}"); }
+        }
     }
 }

@@ -28,6 +28,14 @@ public abstract class Collider2D : Behaviour
     internal PhysicsWorld2D? physics;
     internal bool inWorld;
     internal int proxyIndex = -1;
+    // the physics world's spatial index: where this collider is listed, the last query that met it, whether
+    // it moved since the index last placed it, and its place in the world's left-edge order
+    internal byte gridKind;
+    internal int gx0, gy0, gx1, gy1, bigIndex = -1, gridNode = -1;
+    internal int stamp;
+    internal bool moved;
+    internal int order;
+    internal Transform? counted;
     internal Rigidbody2D? rb;
     internal bool listed;
     /// <summary>Bumped whenever the shape's own parameters or its body may have changed (the simulator rebuilds its fixtures).</summary>
@@ -35,7 +43,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>The rigid-body simulator's record of this collider's fixtures.</summary>
     internal object? sim;
 
-    public Vector2 offset { get => offset_; set { offset_ = value; shapeDirty = true; } }
+    public Vector2 offset { get => offset_; set { offset_ = value; shapeDirty = true; physics?.Moved(this); } }
 
     /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody2D"/> on its object or a parent.</summary>
     public Rigidbody2D? attachedRigidbody { get { Sync(); return rb is not null && !rb.destroyed ? rb : null; } }
@@ -43,7 +51,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>World-space bounding box.</summary>
     public Rect bounds { get { Sync(); return Rect.MinMaxRect(minX, minY, maxX, maxY); } }
 
-    protected void MarkShapeDirty() { shapeDirty = true; shapeRevision++; }
+    protected void MarkShapeDirty() { shapeDirty = true; shapeRevision++; physics?.Moved(this); }
 
     internal void MarkBodyChanged() => MarkShapeDirty();
 

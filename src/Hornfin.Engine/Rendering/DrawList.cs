@@ -71,6 +71,7 @@ public sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[1024];
     private SortKey[] keys = new SortKey[1024];
+    private ulong[] packed = new ulong[1024];
     private Vector2[] points = new Vector2[4096];
     private int count, pointCount, seq;
     private DrawCommand[] sorted = new DrawCommand[1024];
@@ -114,7 +115,29 @@ public sealed class DrawList
     private void Sort()
     {
         if (keys.Length < count) keys = new SortKey[commands.Length];
+        if (packed.Length < count) packed = new ulong[commands.Length];
         if (sorted.Length < count) sorted = new DrawCommand[commands.Length];
+        // Most frames emit layers and orders in a short range: each key then packs into one integer (space,
+        // layer, order and emission index, in that order of significance), which sorts as a primitive. A list
+        // emitted in order already (a screen of one canvas, a world of one layer) is copied as it is.
+        bool fits = true, inOrder = true;
+        ulong last = 0;
+        for (int i = 0; i < count && fits; i++)
+        {
+            ref var c = ref commands[i];
+            int layer = c.Layer + 32768, order = c.Order + 32768;
+            if ((uint)layer > 0xFFFF || (uint)order > 0xFFFF) { fits = false; break; }
+            ulong k = ((ulong)c.Space << 63) | ((ulong)layer << 47) | ((ulong)order << 31) | (uint)i;
+            if (k < last) inOrder = false;
+            packed[i] = last = k;
+        }
+        if (fits)
+        {
+            if (inOrder) { commands.AsSpan(0, count).CopyTo(sorted); return; }
+            packed.AsSpan(0, count).Sort();
+            for (int i = 0; i < count; i++) sorted[i] = commands[(int)(packed[i] & 0x7FFFFFFF)];
+            return;
+        }
         for (int i = 0; i < count; i++)
         {
             ref var c = ref commands[i];

@@ -42,19 +42,22 @@ public abstract class Renderer : Behaviour
     public virtual void CollectSpriteIds(ISet<string> ids) { }
 
     private UI.Canvas? hostCanvas;
-    private int hostStamp = -1;
+    private int hostStamp = -1, hostParentage = -1;
 
     /// <summary>
     /// The canvas this renderer hangs under (a world model placed inside a UI tree, such as a fish preview),
-    /// or null. Looked up again only after a parent or a canvas changed somewhere in the world.
+    /// or null. Looked up again only after its own object or an ancestor changed parent, or a canvas came or
+    /// went somewhere in the world: a pool moving other objects about every frame leaves it be.
     /// </summary>
     internal UI.Canvas? HostCanvas(World world)
     {
-        if (hostStamp == world.HierarchyStamp) return hostCanvas;
+        var t = transform;
+        if (hostStamp == world.HierarchyStamp && hostParentage == t.Parentage) return hostCanvas;
         hostStamp = world.HierarchyStamp;
+        hostParentage = t.Parentage;
         hostCanvas = null;
-        // a plain walk of the engine's own lists: after any change of parent every renderer asks again
-        for (var p = transform.parent; p is not null && hostCanvas is null; p = p.parent)
+        // a plain walk of the engine's own lists
+        for (var p = t.parent; p is not null && hostCanvas is null; p = p.parent)
         {
             var comps = p.gameObject.components;
             for (int i = 0; i < comps.Count; i++)

@@ -43,6 +43,38 @@ public static class JsonUtility
         };
     }
 
+    /// <summary>
+    /// Reads what can be read of a record whose strict read failed: each member on its own, so a member whose
+    /// value does not fit takes the constructor's default alone and the others are kept. Where the text itself
+    /// breaks off, the members after that point keep their defaults. Never throws on a bad document; each member
+    /// that could not be read is named in <paramref name="unreadable"/> with the reason.
+    /// </summary>
+    public static T FromJsonFieldByField<T>(string json, List<string> unreadable) where T : new()
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(unreadable);
+        if (RecordCodecs.For(typeof(T)) is not IRecordCodec record)
+            throw new ArgumentException($"{typeof(T).Name} is not a record type that JSON can be read into.", nameof(T));
+        var target = new T();
+        var bytes = Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(bytes, RecordCodecs.Reader);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                unreadable.Add("the whole record: the text is not a JSON object");
+                return target;
+            }
+        }
+        catch (JsonException e)
+        {
+            unreadable.Add("the whole record: " + e.Message);
+            return target;
+        }
+        record.ReadRootFieldByField(ref reader, target, unreadable);
+        return target;
+    }
+
     /// <summary>Sets the members the document holds on <paramref name="target"/>; the others keep their values.</summary>
     public static void FromJsonOverwrite(string json, object target)
     {

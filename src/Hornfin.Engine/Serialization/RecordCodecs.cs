@@ -189,6 +189,8 @@ internal interface IRecordCodec
     void WriteRoot(Utf8JsonWriter writer, object value);
     /// <summary>Reads the object at the reader into <paramref name="target"/>, or into a new record when null.</summary>
     object ReadRoot(ref Utf8JsonReader reader, object? target);
+    /// <summary>Reads the members of the object at the reader one by one into <paramref name="target"/>, naming each that fails.</summary>
+    void ReadRootFieldByField(ref Utf8JsonReader reader, object target, List<string> unreadable);
 }
 
 /// <summary>One serialised field of a record: its name and how its value is read and written.</summary>
@@ -209,6 +211,8 @@ internal abstract class FieldBinding
 
     public abstract void Write(Utf8JsonWriter writer, object owner, int depth);
     public abstract void Read(ref Utf8JsonReader reader, object owner, int depth);
+    /// <summary>Gives the member of <paramref name="owner"/> the value it has in <paramref name="fresh"/>.</summary>
+    public abstract void CopyFrom(object fresh, object owner);
 }
 
 internal sealed class FieldBinding<T> : FieldBinding
@@ -229,6 +233,8 @@ internal sealed class FieldBinding<T> : FieldBinding
         writer.WritePropertyName(EncodedName);
         codec.Write(writer, (T)field.GetValue(owner)!, depth);
     }
+
+    public override void CopyFrom(object fresh, object owner) => field.SetValue(owner, field.GetValue(fresh));
 
     public override void Read(ref Utf8JsonReader reader, object owner, int depth)
     {
@@ -280,6 +286,54 @@ internal sealed class RecordCodec<T> : JsonCodec<T>, IRecordCodec
         target ??= Create();
         ReadFields(ref reader, target, 0);
         return target;
+    }
+
+    public void ReadRootFieldByField(ref Utf8JsonReader reader, object target, List<string> unreadable)
+    {
+        var list = fields;
+        int next = 0;
+        // The member last read, and the one whose value is being read, for naming where the text breaks.
+        string? last = null, current = null;
+        try
+        {
+            while (true)
+            {
+                current = null;
+                if (!reader.Read()) throw new JsonException("the text ends inside the record");
+                if (reader.TokenType == JsonTokenType.EndObject) return;
+                var field = Find(ref reader, list, ref next);
+                current = field?.Name;
+                if (!reader.Read()) throw new JsonException("the text ends inside the record");
+                if (field is null)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                // The member is tried on a copy of the reader, so a value that does not fit leaves the original
+                // at the value's start, to be stepped over whole.
+                var attempt = reader;
+                try
+                {
+                    field.Read(ref attempt, target, 1);
+                    reader = attempt;
+                }
+                catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or OverflowException)
+                {
+                    field.CopyFrom(Create(), target);
+                    // Skipping the value finds where it ends; a value whose text is broken throws here, and is named below.
+                    reader.Skip();
+                    unreadable.Add($"{field.Name}: {e.Message}");
+                }
+                last = field.Name;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            // The text itself is broken here: what came before is kept, the rest keeps its defaults.
+            if (current is not null && list.FirstOrDefault(f => f.Name == current) is { } broken) broken.CopyFrom(Create(), target);
+            string from = current is not null ? $"{current} and every member after it" : last is not null ? $"every member after {last}" : "every member";
+            unreadable.Add(from + ": " + e.Message);
+        }
     }
 
     public override T Read(ref Utf8JsonReader reader, T existing, int depth)

@@ -26,6 +26,9 @@ public sealed class UISystem : IFrameSystem
 
     public void Tick(World world) => Pointer.Tick(world, this);
 
+    /// <summary>The element the pointer would reach at this screen point (the topmost that catches it), or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint) => PointerRouter.Raycast(this, screenPoint);
+
     /// <summary>The canvases that draw themselves, topmost first (the order the pointer tries them).</summary>
     internal int TopmostFirst(out Canvas[] result)
     {

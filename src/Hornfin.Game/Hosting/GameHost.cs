@@ -16,6 +16,10 @@ public sealed class GameHostConfig
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
     /// <summary>The scene to open instead of the menus: a test of screens alone opens one without the services.</summary>
     public string? FirstScene { get; init; }
+    /// <summary>How the preference store puts its file in place; the durable write unless a test says otherwise.</summary>
+    public Hornfin.Services.Storage.FileKeyValueStore.FileWriter? StoreWriter { get; init; }
+    /// <summary>Opens the analytics streams' files; the file system unless a test says otherwise.</summary>
+    public Func<string, Stream>? AnalyticsStreams { get; init; }
 }
 
 /// <summary>
@@ -77,13 +81,21 @@ public sealed class GameHost : IDisposable
         World.SetState(new HostState(this));
         foreach (var p in Settings.Problems) World.Log.Write(LogType.Error, p);
 
-        store = Hornfin.Services.Storage.FileKeyValueStore.InDataFolder(Settings.DataPath);
+        AnalyticsStreams = config.AnalyticsStreams;
+        store = new Hornfin.Services.Storage.FileKeyValueStore(
+            Path.Combine(Settings.DataPath, Hornfin.Services.Storage.FileKeyValueStore.DefaultFileName), writeFile: config.StoreWriter);
         store.Attach(World);
+        SaveNotice = new SaveNotice(store);
+        World.AddSystem(FramePhase.BeforeDraw, SaveNotice);
         ArtRegistry.Install(World, GameArtProvider.CreateDefault());
         RegisterScenes(World);
     }
 
     public HostOptions Options { get; }
+    /// <summary>Tells the player when saves do not reach the disk.</summary>
+    public SaveNotice SaveNotice { get; }
+    /// <summary>How the analytics streams' files are opened; null for the file system.</summary>
+    public Func<string, Stream>? AnalyticsStreams { get; }
     public GameSettings Settings { get; }
     public World World { get; }
     /// <summary>The game's debug switch (--debug, HORNFIN_DEBUG or "debug" in settings.json).</summary>
@@ -163,15 +175,25 @@ public sealed class GameHost : IDisposable
         catch (Exception e) { World.Log.Write(LogType.Exception, $"Saving preferences failed: {e.Message}"); }
     }
 
+    /// <summary>Quits when running and closes everything; a step that fails is logged and the later ones still run.</summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
-        if (running) Quit();
-        World.Dispose();
+        if (running) Closing("quitting", Quit);
+        Closing("closing the world", World.Dispose);
         // A host disposed without quitting still lets the saves already asked for reach the disk.
-        store.Dispose();
-        fileLog?.Dispose();
+        Closing("waiting for the preferences", store.Dispose);
+        if (fileLog is { } log) Closing("closing the log file", log.Dispose);
+    }
+
+    private void Closing(string what, Action step)
+    {
+        try { step(); }
+        catch (Exception e)
+        {
+            World.Log.Write(LogType.Error, $"Hornfin: {what} failed: {e.GetType().Name}: {e.Message}");
+        }
     }
 }
 

@@ -263,7 +263,10 @@ public partial class GameService
     }
 
     /// <summary>Back to the home screen.</summary>
-    public void Home()
+    public void Home() => HomeThen(null);
+
+    /// <summary>Home, then <paramref name="then"/> once the home screen is up.</summary>
+    public void HomeThen(Action? then)
     {
         StartCoroutine(ILoadScene(SceneName.Main, () =>
         {
@@ -273,6 +276,7 @@ public partial class GameService
             BundlePopups.RestoreLentFish(Profile);
             gui?.ShowGUI(GUIName.GUI_ChoseFishHandler, NoParameters);
             TryDisconnect();
+            then?.Invoke();
         }));
     }
 

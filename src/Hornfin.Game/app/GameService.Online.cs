@@ -10,6 +10,11 @@ public partial class GameService
     public const string HostKickMessage = "ID_GUI_LOBBY_HOST_KICK";
     /// <summary>The lobby's message when a room's set-up was given up and everybody was sent back.</summary>
     public const string ForceLeaveMessage = "ID_GUI_LOBBY_FORCE_LEAVE";
+    /// <summary>The lobby's (or the home's message box's) text when the room server could not be reached or was lost.</summary>
+    public const string ConnectionLostMessage = "ID_GUI_LOBBY_CONNECTION_LOST";
+    public const string ConnectionLostTitle = "ID_GUI_COMMON_WARNING_TITLE";
+    /// <summary>Seconds every reconnection of the online flow may take.</summary>
+    public const float ReconnectSeconds = 10;
 
     // The disconnect and level-load listeners are added once and stay until the online service is left.
     private bool onlineListening;
@@ -202,19 +207,32 @@ public partial class GameService
     }
 
     /// <summary>
-    /// The connection dropped: inside a match it is cleared and the player goes home; so does a player waiting
-    /// on the matching popup for an arena that will not come. Elsewhere (the lobby, the room) nothing changes.
+    /// The connection dropped, and the player is told. Inside a match it is cleared and the player goes back to
+    /// the lobby, which reconnects as it opens (home when that fails); a player waiting on the matching popup for
+    /// an arena that will not come goes home. The room screen gives way to the lobby; the lobby stays, its
+    /// waiting request answered as failed, and connects again for the next one.
     /// </summary>
     public void DisconnectToHome()
     {
-        if (GamePlayManager.Existing is not { } match)
+        var gui = GUIManagerBase.instance;
+        if (GamePlayManager.Existing is { } match)
         {
-            if (OnlineText.IsOpen(GUIName.GUI_WaitingToPlayHandler)) Home();
+            match.ClearAll();
+            SceneToLobby(ConnectionLostMessage);
             return;
         }
-        match.ClearAll();
-        Home();
+        if (OnlineText.IsOpen(GUIName.GUI_WaitingToPlayHandler)) HomeThen(TellConnectionLost);
+        else if (OnlineText.IsOpen(GUIName.GUI_RoomHandler))
+        {
+            gui?.GetGUI<RoomScreen>(GUIName.GUI_RoomHandler)?.CloseLost();
+            OpenLobby(ConnectionLostMessage);
+        }
+        else if (OnlineText.IsOpen(GUIName.GUI_LobbyHandler)) gui?.GetGUI<LobbyScreen>(GUIName.GUI_LobbyHandler)?.OnConnectionLost();
     }
+
+    /// <summary>The message box over whatever is up: the room server could not be reached, or was lost.</summary>
+    public static void TellConnectionLost()
+        => GUIManagerBase.instance?.ShowGUI(GUIName.GUI_MessagePopupHandler, new object[] { new MessagePopup.Data { TitleId = ConnectionLostTitle, MessageId = ConnectionLostMessage } });
 
     /// <summary>Leaves the online service when connected to it; the disconnect that follows is not a lost connection.</summary>
     public void TryDisconnect()
@@ -229,7 +247,7 @@ public partial class GameService
     {
         if (Online is not { } online) { Home(); return; }
         if (online.IsReadyToJoinLobby()) SceneToLobby();
-        else online.TryToReconnect(SceneToLobby, Home, 10);
+        else online.TryToReconnect(SceneToLobby, () => HomeThen(TellConnectionLost), ReconnectSeconds);
     }
 
     /// <summary>The wire form of event 11's bot list: the engine's JSON of a record holding the list.</summary>

@@ -5,6 +5,7 @@ public static class ShopArt
 {
     public const string CardNormal = "ui/shop/card/normal", CardRare = "ui/shop/card/rare", CardBundle = "ui/shop/card/bundle";
     public const string Video = "ui/shop/video", Lock = "ui/shop/lock", Check = "ui/shop/check", Sale = "ui/shop/sale";
+    public const string Info = "ui/shop/info";
 
     public static readonly Color NormalColor = Color.FromRgb(0x3A86C8), RareColor = Color.FromRgb(0x9B5DE5), LegendColor = Color.FromRgb(0xF4A300);
 
@@ -17,6 +18,7 @@ public static class ShopArt
         p.Look(Lock, LockArt);
         p.Look(Check, CheckArt);
         p.Look(Sale, SaleArt);
+        p.Look(Info, InfoArt);
     }
 
     /// <summary>A rounded card lit from the top, with a soft pool of light where the item sits and a bright rim.</summary>
@@ -51,6 +53,16 @@ public static class ShopArt
         var art = new VectorArt(64, 64);
         art.Circle(new(32, 32), 28, Color.FromRgb(0x2DC653), Color.white, 4);
         art.Polygon([new(18, 32), new(27, 42), new(46, 21), new(50, 26), new(27, 50), new(14, 36)], Color.white);
+        return art;
+    }
+
+    /// <summary>The round mark that opens a locked fish's description: a dot over a bar on blue.</summary>
+    private static VectorArt InfoArt()
+    {
+        var art = new VectorArt(64, 64);
+        art.Circle(new(32, 32), 28, Color.FromRgb(0x3A86C8), Color.white, 4);
+        art.Circle(new(32, 18), 5, Color.white);
+        art.RoundedRect(new(27, 27), new(10, 24), 4, Color.white);
         return art;
     }
 

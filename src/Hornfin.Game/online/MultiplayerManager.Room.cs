@@ -26,6 +26,8 @@ public sealed partial class MultiplayerManager
     public void OnClickJoinRandomRoom(string name, Action<bool, short> cb) => Server?.JoinRandomRoom(name, NewRoomOptions(), cb);
     public void OnClickJoinRoom(string name, Action<bool, short> cb) => Server?.JoinRoom(name, cb);
     public void ExistRoom() => Server?.ExistRoom();
+    /// <summary>The player stopped waiting for a create or join: it reports nothing more, and a room it makes is left.</summary>
+    public void CancelJoinOrCreate() => Server?.CancelJoinOrCreate();
 
     /// <summary>Master only: nobody else may join or see the room.</summary>
     public void LockCurrentRoom()

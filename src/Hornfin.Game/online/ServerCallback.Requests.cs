@@ -40,19 +40,22 @@ public sealed partial class ServerCallback
     public void CreateRoom(string name, RoomOptions options, Action<bool, short> cb)
     {
         OnFinishJoinOrCreateRoom = cb;
-        if (!Client.CreateRoom(name ?? "", options.MaxPlayers)) Refused(name ?? "");
+        if (Client.CreateRoom(name ?? "", options.MaxPlayers)) RequestSent();
+        else Refused(name ?? "");
     }
 
     public void JoinRoom(string name, Action<bool, short> cb)
     {
         OnFinishJoinOrCreateRoom = cb;
-        if (!Client.JoinRoom(name ?? "")) Refused(name ?? "");
+        if (Client.JoinRoom(name ?? "")) RequestSent();
+        else Refused(name ?? "");
     }
 
     public void JoinRandomRoom(string name, RoomOptions options, Action<bool, short> cb)
     {
         OnFinishJoinOrCreateRoom = cb;
-        if (!Client.JoinRandomRoom()) Refused(name ?? "");
+        if (Client.JoinRandomRoom()) RequestSent();
+        else Refused(name ?? "");
     }
 
     public void SetPlayerInfo(string playerName, string fishIdSelected, string bladeIdSelected, string countryCode, bool isReadyStatus, int curPing)

@@ -95,6 +95,46 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
         catch (Exception e) { Debug.LogException(e); }
     }
 
+    /// <summary>Seconds a create or join may wait for the server's answer before it counts as failed (-1).</summary>
+    public const float RequestTimeout = 10f;
+
+    // A create or join sent and not yet answered, and how long it has waited.
+    private bool requestPending;
+    private float requestWaited;
+    // The last request was given up (the player cancelled, the connection dropped, the time ran out): a room it
+    // still makes is left at once, and its failure tells nobody.
+    private bool requestGivenUp;
+
+    /// <summary>A create or join is waiting for the server's answer.</summary>
+    public bool IsRequestPending => requestPending;
+
+    private void RequestSent()
+    {
+        requestPending = true;
+        requestGivenUp = false;
+        requestWaited = 0;
+    }
+
+    /// <summary>The player gave the pending create or join up: it reports nothing, and a room it makes is left.</summary>
+    public void CancelJoinOrCreate() => GiveUpRequest(report: false);
+
+    private void GiveUpRequest(bool report)
+    {
+        if (!requestPending) return;
+        requestPending = false;
+        requestGivenUp = true;
+        if (report) Report(false, -1);
+    }
+
+    protected override void Update()
+    {
+        if (!requestPending) return;
+        requestWaited += Time.unscaledDeltaTime;
+        if (requestWaited <= RequestTimeout) return;
+        Debug.LogWarning("Online: no answer to the room request within " + RequestTimeout + " s");
+        GiveUpRequest(report: true);
+    }
+
     private void Report(bool success, short code)
     {
         try { OnFinishJoinOrCreateRoom?.Invoke(success, code); }
@@ -121,6 +161,8 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
     public void OnDisconnected(string cause)
     {
         ClearViews();
+        // a create or join under way can no longer be answered: it failed for want of a connection
+        GiveUpRequest(report: true);
         if (quietDisconnect)
         {
             quietDisconnect = false;
@@ -135,6 +177,15 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
     public void OnJoinedRoom(bool created)
     {
         RoomJoins++;
+        if (!requestPending && requestGivenUp)
+        {
+            // the player was told the request failed, or cancelled it: nobody waits in this room
+            requestGivenUp = false;
+            Debug.Log("Online: a room request given up was answered; leaving the room");
+            Client.LeaveRoom();
+            return;
+        }
+        requestPending = false;
         if (created)
         {
             Report(true, 0);
@@ -148,6 +199,12 @@ public sealed partial class ServerCallback : Behaviour, IRealtimeListener
     public void OnJoinFailed(short code, string message)
     {
         Debug.Log(string.Format("ErrorCode: {0}", code));
+        if (!requestPending && requestGivenUp)
+        {
+            requestGivenUp = false;
+            return;
+        }
+        requestPending = false;
         Report(false, code);
     }
 

@@ -5,7 +5,8 @@ using Tessfold.Utils;
 namespace Hornfin.Game;
 
 /// <summary>
-/// Loads, keeps and saves one profile record of type <typeparamref name="U"/> under "USER_DATA_PREF".
+/// Loads, keeps and saves one profile record of type <typeparamref name="U"/> under "USER_DATA_PREF"; a stored
+/// profile that cannot be read whole keeps every member that can be read.
 /// Changes are marked dirty and written by the autosave every 5 s of game time unless a match is running;
 /// pausing or quitting the application always writes the profile. Every save that writes the profile also
 /// saves the store, which puts it on the disk in the background (the host waits for it at quit).
@@ -81,15 +82,25 @@ public abstract class UserDataServiceBase<T, U> : SingletonMono<T>
         }
         catch (JsonException e)
         {
-            KeepUnreadableProfile(e.Message);
-            userData = null;
+            userData = SalvageProfile(e.Message);
         }
         if (userData is null) CreateNewUserData();
     }
 
-    // A profile that cannot be read must neither be lost nor stop every launch: its text is kept under a
-    // backup key (written to disk at once) and the player starts afresh.
-    private static void KeepUnreadableProfile(string reason)
+    // The strict read failed: the text as it was goes under a backup key, and the profile is read member by member,
+    // so a member that cannot be read takes its default alone and the player keeps the rest.
+    private static U SalvageProfile(string reason)
+    {
+        string key = KeepUnreadableProfile();
+        var unreadable = new List<string>();
+        var salvaged = JsonUtility.FromJsonFieldByField<U>(PlayerPrefsHelper.GetString(USER_DATA_PREF, ""), unreadable);
+        Debug.LogError("UserDataService: the stored profile could not be read whole (" + reason + "); its text is kept under \""
+            + key + "\", and the profile is read member by member. Taking their defaults: " + string.Join("; ", unreadable) + ".");
+        return salvaged;
+    }
+
+    // The unreadable text is kept under a backup key (written to disk at once): nothing the salvage leaves out is lost.
+    private static string KeepUnreadableProfile()
     {
         var text = PlayerPrefsHelper.GetString(USER_DATA_PREF, "");
         var key = USER_DATA_BACKUP_PREF;
@@ -97,7 +108,6 @@ public abstract class UserDataServiceBase<T, U> : SingletonMono<T>
             key = USER_DATA_BACKUP_PREF + "_" + n;
         PlayerPrefsHelper.SetString(key, text);
         PlayerPrefsHelper.Save();
-        Debug.LogError("UserDataService: the stored profile could not be read (" + reason + "); it is kept under \""
-            + key + "\" and a new profile starts.");
+        return key;
     }
 }

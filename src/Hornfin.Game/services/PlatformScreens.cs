@@ -10,13 +10,10 @@ namespace Hornfin.Game;
 public static class PlatformScreens
 {
     public const int PopupOrder = 42;
-    public const string RatingTitle = "Enjoying Hornfin?";
-    public const string RatingMessage = "Tap the stars to tell us how you like it.";
-    public const string RateText = "Rate";
-    public const string NotificationTitle = "Stay in the loop?";
-    public const string NotificationMessage = "May we tell you when your free coins and daily rewards are ready?";
-    public const string OkText = "OK";
-    public const string LaterText = "Later";
+    public const string RatingTitleKey = "ID_GUI_RATING_TITLE", RatingMessageKey = "ID_GUI_RATING_MESSAGE", RateKey = "ID_GUI_RATING_RATE";
+    public const string NotificationTitleKey = "ID_GUI_NOTIFY_TITLE", NotificationMessageKey = "ID_GUI_NOTIFY_MESSAGE", LaterKey = "ID_GUI_NOTIFY_LATER";
+    public static string RatingTitle => LocalizedManager.GetText(RatingTitleKey);
+    public static string NotificationTitle => LocalizedManager.GetText(NotificationTitleKey);
 
     public static readonly Template<Rating> RatingPopup = new("RatingPopup", BuildRating);
     public static readonly Template<RequestNotificationPopup> NotificationPopup = new("RequestNotificationPopup", BuildNotification);
@@ -47,16 +44,16 @@ public static class PlatformScreens
         ((RectTransform)dim.transform).Stretch();
         var panel = UIBuild.Panel("Panel", canvas.transform, UIBuild.PanelColor, 36f, shadow: true);
         var prt = ((RectTransform)panel.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 700));
-        var t = UIBuild.Label("Title", prt, title, 60, TextAnchor.MiddleCenter, bold: true);
+        var t = UIBuild.Label("Title", prt, "", 60, TextAnchor.MiddleCenter, bold: true).Localize(title);
         ((RectTransform)t.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(800, 100));
-        var m = UIBuild.Label("Message", prt, message, 40, TextAnchor.MiddleCenter);
+        var m = UIBuild.Label("Message", prt, "", 40, TextAnchor.MiddleCenter).Localize(message);
         ((RectTransform)m.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(800, 140));
         return (canvas, prt);
     }
 
     private static GameObject BuildRating()
     {
-        var (canvas, panel) = Popup("RatingPopup", RatingTitle, RatingMessage);
+        var (canvas, panel) = Popup("RatingPopup", RatingTitleKey, RatingMessageKey);
         var screen = canvas.gameObject.AddComponent<Rating>();
         var stars = new GameObject[5];
         for (int i = 0; i < 5; i++)
@@ -72,7 +69,8 @@ public static class PlatformScreens
             ((RectTransform)inactive.transform).Stretch();
             stars[i] = starImage.gameObject;
         }
-        var rate = UIBuild.Button("RateButton", panel, RateText, UIBuild.AccentColor);
+        var rate = UIBuild.Button("RateButton", panel, "", UIBuild.AccentColor);
+        rate.LocalizeLabel(RateKey);
         ((RectTransform)rate.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(360, 110));
         rate.onClick.AddListener(screen.OnRateClicked);
         var close = UIBuild.Button("CloseButton", panel, "X", new Color(0.85f, 0.25f, 0.25f), 44);
@@ -85,14 +83,16 @@ public static class PlatformScreens
 
     private static GameObject BuildNotification()
     {
-        var (canvas, panel) = Popup("RequestNotificationPopup", NotificationTitle, NotificationMessage);
+        var (canvas, panel) = Popup("RequestNotificationPopup", NotificationTitleKey, NotificationMessageKey);
         var screen = canvas.gameObject.AddComponent<RequestNotificationPopup>();
-        var ok = UIBuild.Button("OkButton", panel, OkText, UIBuild.AccentColor);
+        var ok = UIBuild.Button("OkButton", panel, "", UIBuild.AccentColor);
+        ok.LocalizeLabel(ScreenTemplates.OkKey);
         ((RectTransform)ok.transform).Place(new Vector2(0.5f, 0f), new Vector2(200, 110), new Vector2(320, 110));
         // The desktop has no notification permission to ask for: OK records the answer and finishes at once.
         ok.onClick.AddListener(screen.OnClickOk);
         ok.onClick.AddListener(screen.OnFinishRequest);
-        var later = UIBuild.Button("LaterButton", panel, LaterText, new Color(0.35f, 0.45f, 0.55f));
+        var later = UIBuild.Button("LaterButton", panel, "", new Color(0.35f, 0.45f, 0.55f));
+        later.LocalizeLabel(LaterKey);
         ((RectTransform)later.transform).Place(new Vector2(0.5f, 0f), new Vector2(-200, 110), new Vector2(320, 110));
         later.onClick.AddListener(screen.OnClickLater);
         return canvas.gameObject;

@@ -17,7 +17,7 @@ public sealed class PlatformServicesSubsystem : IHostSubsystem
         var settings = ServiceSettings.FromLookup(host.Settings.Get);
         if (host.Options.Headless && host.Settings.Get(ServiceSettings.AdsAutoCloseKey) is null)
             settings = settings with { Ads = settings.Ads with { AutoClose = true } };
-        Services = PlatformServices.InstallDesktop(host.World, settings, host.DataPath);
+        Services = PlatformServices.InstallDesktop(host.World, settings, host.DataPath, host.AnalyticsStreams);
         Debug.Log(string.IsNullOrEmpty(settings.RemoteConfigUrl) && string.IsNullOrEmpty(settings.GeoIpUrl)
             ? "Platform services: offline (no service addresses set)."
             : "Platform services: remote configuration and location addresses set.");

@@ -52,6 +52,18 @@ public static class WeeklyBoardRule
     public static (int Week, int Year) WeekOf(DateTime utc)
         => (CultureInfo.InvariantCulture.Calendar.GetWeekOfYear(utc, CalendarWeekRule.FirstDay, DayOfWeek.Monday), utc.Year);
 
+    /// <summary>
+    /// Whether (week, year) names this week or the one before it at <paramref name="utc"/>: the weeks of the last
+    /// seven days and today. Across New Year a calendar week has two names (the end of the old year's last week,
+    /// the new year's week 1); both count.
+    /// </summary>
+    public static bool IsThisOrLastWeek(int week, int year, DateTime utc)
+    {
+        for (int days = 0; days <= 7; days++)
+            if (WeekOf(utc.AddDays(-days)) == (week, year)) return true;
+        return false;
+    }
+
     /// <summary>The text of a stored value: a string as it is, anything else in its JSON form.</summary>
     public static string Text(JsonElement e) => e.ValueKind == JsonValueKind.String ? e.GetString()! : e.GetRawText();
 

@@ -60,9 +60,10 @@ public sealed class PlatformServices : IDisposable
     /// folder's "analytics" folder, the installation id kept in the data folder, the system's browser, and
     /// the network reachability of the machine's interfaces, and the realtime database as a file in the data folder.
     /// </summary>
-    public static PlatformServices InstallDesktop(World world, ServiceSettings settings, string dataFolder)
+    /// <param name="analyticsStreams">Opens the event streams' files; the file system by default.</param>
+    public static PlatformServices InstallDesktop(World world, ServiceSettings settings, string dataFolder, Func<string, Stream>? analyticsStreams = null)
     {
-        var sink = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics"));
+        var sink = new JsonLinesAnalyticsSink(Path.Combine(dataFolder, "analytics"), analyticsStreams);
         var s = new PlatformServices(world, settings, sink, new SystemUrlOpener());
         s.owned.Add(sink);
         s.attribution = new SinkAttributionSdk(sink, () => DateTime.UtcNow, () => AttributionInstallationId.LoadOrCreate(dataFolder));
@@ -122,7 +123,7 @@ public sealed class PlatformServices : IDisposable
         {
             if (realtime is null)
             {
-                var client = new RealtimeClient(manual: Settings.RealtimeManual);
+                var client = new RealtimeClient(Settings.RealtimeDisconnectTimeoutMs, manual: Settings.RealtimeManual);
                 var poller = new RealtimePoller(client);
                 world.AddSystem(FramePhase.Input, poller);
                 owned.Add(new Owned(() =>
@@ -196,9 +197,18 @@ public sealed class PlatformServices : IDisposable
 
     public World World => world;
 
+    /// <summary>Closes every service it owns; one that fails to close is logged and the others still close.</summary>
     public void Dispose()
     {
-        foreach (var d in owned) d.Dispose();
+        var all = owned.ToArray();
         owned.Clear();
+        foreach (var d in all)
+        {
+            try { d.Dispose(); }
+            catch (Exception e)
+            {
+                world.Log.Write(LogType.Error, $"Platform services: {d.GetType().Name} failed to close: {e.Message}");
+            }
+        }
     }
 }

@@ -85,6 +85,8 @@ public sealed record ServiceSettings
     public string LeaderboardServer { get; init; } = "";
     /// <summary>The room client in LiteNetLib's manual mode, pumped by the frame (tests beside an in-process server); never read from settings.</summary>
     public bool RealtimeManual { get; init; }
+    /// <summary>The room client's silence before the server counts as lost, in ms (tests that hold a server still lengthen it); never read from settings.</summary>
+    public int RealtimeDisconnectTimeoutMs { get; init; } = 5000;
 
     /// <summary>Reads the settings through a lookup of the host's layered settings; unreadable values keep their defaults.</summary>
     public static ServiceSettings FromLookup(Func<string, string?> get)

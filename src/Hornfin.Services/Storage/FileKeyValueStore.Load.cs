@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Hornfin.Services.Storage;
 
 // Reading the file. Nothing the player saved is thrown away: a value that cannot be read costs only that
-// value (the file is copied aside first), a file that is not a store at all is moved aside whole, and a file
-// that cannot be opened is left alone and never written over.
+// value (the file is copied aside first), a file that is not a store at all is moved aside whole and the
+// generation kept by the save before the last takes its place, and a file that cannot be opened is left alone
+// and never written over.
 public sealed partial class FileKeyValueStore
 {
     private static readonly JsonReaderOptions ReaderOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -15,8 +16,25 @@ public sealed partial class FileKeyValueStore
 
     private void Load()
     {
-        ClearTemporary();
-        if (!File.Exists(FilePath)) return;
+        ClearTemporary(DurableFile.TemporaryPathFor(FilePath));
+        ClearTemporary(DurableFile.TemporaryPathFor(DurableFile.PreviousPathFor(FilePath)));
+        if (Directory.Exists(FilePath))
+        {
+            // A folder where the file belongs would make every save fail: it goes aside like a damaged file.
+            var aside = SetAside(copy: false);
+            string found = $"Preferences: a folder stood where the preferences belong ({FilePath}); ";
+            if (aside is null) readOnly = true;
+            bool previous = LoadPrevious(out _);
+            ReportLoad(found + (aside is null ? "it could not be moved, so saves fail until it is removed" : $"moved it to {aside}")
+                + (previous ? $"; loaded the previous generation {DurableFile.PreviousPathFor(FilePath)}." : "."));
+            return;
+        }
+        if (!File.Exists(FilePath))
+        {
+            // The file is only ever missing on a first start, or when a damaged one went aside and no save followed.
+            if (LoadPrevious(out _)) ReportLoad($"Preferences: {FilePath} is missing; loaded the previous generation {DurableFile.PreviousPathFor(FilePath)}.");
+            return;
+        }
         byte[] bytes;
         try
         {
@@ -37,27 +55,59 @@ public sealed partial class FileKeyValueStore
         {
             Parse(bytes, unreadable);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
+            // The file is damaged: it is kept aside whole, and the generation before the last save takes its place.
+            // Without one, the values read before the damage are kept.
+            var before = new Dictionary<string, Entry>(values, StringComparer.Ordinal);
             values.Clear();
             var backup = SetAside(copy: false);
-            ReportLoad($"Preferences: {FilePath} could not be read ({e.Message}); "
-                + (backup is null ? "it could not be kept aside" : $"kept it as {backup}") + " and started with empty preferences.");
+            string kept = backup is null ? "it could not be kept aside" : $"kept it as {backup}";
+            if (LoadPrevious(out var previousProblem))
+                ReportLoad($"Preferences: {FilePath} could not be read ({e.Message}); {kept} and loaded the previous generation "
+                    + $"{DurableFile.PreviousPathFor(FilePath)} ({values.Count} value(s)).");
+            else
+            {
+                foreach (var (k, v) in before) values[k] = v;
+                ReportLoad($"Preferences: {FilePath} could not be read ({e.Message}); {kept}"
+                    + (previousProblem is null ? "" : $"; the previous generation could not be read either ({previousProblem})")
+                    + $"; kept the {values.Count} value(s) read before the damage.");
+            }
             return;
         }
         if (unreadable.Count == 0) return;
         // The readable values stay in use; the file as it was is kept, so the others are not lost either.
-        var kept = SetAside(copy: true);
+        var copy = SetAside(copy: true);
         ReportLoad($"Preferences: {FilePath} holds {unreadable.Count} value(s) that could not be read ({string.Join("; ", unreadable)}); "
-            + (kept is null ? "a copy of the file could not be kept" : $"kept a copy of the file as {kept}")
+            + (copy is null ? "a copy of the file could not be kept" : $"kept a copy of the file as {copy}")
             + $"; the other {values.Count} value(s) are loaded.");
+    }
+
+    // Loads the generation the last save kept beside the file; false (values untouched) when there is none or it
+    // is no store either. It is read, never moved: the next save leaves it as it is while the file is missing.
+    private bool LoadPrevious(out string? problem)
+    {
+        problem = null;
+        var previous = DurableFile.PreviousPathFor(FilePath);
+        if (!File.Exists(previous)) return false;
+        try
+        {
+            var unreadable = new List<string>();
+            Parse(readFile(previous), unreadable);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            problem = e.Message;
+            return false;
+        }
     }
 
     // A temporary file left by a crash before its rename is an unfinished save: the file itself still holds the
     // last complete one. A folder under that name would make every save fail, so it is moved out of the way.
-    private void ClearTemporary()
+    private void ClearTemporary(string temporary)
     {
-        var temporary = DurableFile.TemporaryPathFor(FilePath);
         if (File.Exists(temporary))
         {
             DurableFile.TryDelete(temporary);
@@ -168,6 +218,7 @@ public sealed partial class FileKeyValueStore
         try
         {
             if (copy) File.Copy(FilePath, backup);
+            else if (Directory.Exists(FilePath)) Directory.Move(FilePath, backup);
             else File.Move(FilePath, backup);
             return backup;
         }

@@ -54,6 +54,8 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IDisposable
     private bool readOnly;
     // The newest write failed; the next save writes again even when nothing changed.
     private volatile bool writeFailed;
+    // The writer's last write failed (a full disk, a file that cannot be replaced); a write that lands clears it.
+    private volatile bool savingFails;
     private long lastSave, lastSaveOnDisk;
     private int writeCount;
     // The log of the world the store serves; the background writer reports there too.
@@ -67,7 +69,7 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IDisposable
     {
         FilePath = Path.GetFullPath(path);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
-        this.writeFile = writeFile ?? DurableFile.WriteAllBytes;
+        this.writeFile = writeFile ?? WriteKeepingPrevious;
         this.readFile = readFile ?? File.ReadAllBytes;
         log = World.CurrentOrNull?.Log;
         // Another store of this process may still be writing the file: read its newest save, and leave its
@@ -75,6 +77,9 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IDisposable
         FileWriteQueue.WaitUntilIdle(FilePath);
         Load();
     }
+
+    // Every save keeps the generation before it beside the file, for the load to fall back on when the file is damaged.
+    private static void WriteKeepingPrevious(string path, ReadOnlySpan<byte> content) => DurableFile.WriteAllBytes(path, content, keepPrevious: true);
 
     /// <summary>Opens "prefs.json" in the data folder.</summary>
     public static FileKeyValueStore InDataFolder(string dataFolder) => new(Path.Combine(dataFolder, DefaultFileName));
@@ -95,6 +100,12 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>The number of the newest save whose content is on the disk; a later one holds all before it.</summary>
     public long LastSaveOnDisk => Volatile.Read(ref lastSaveOnDisk);
+
+    /// <summary>
+    /// The background writer's last write failed, so what the game saved since is not on the disk; false again
+    /// once a write lands. The game tells the player from this.
+    /// </summary>
+    public bool SavingFails => savingFails;
 
     /// <summary>A save is waiting for or being written by the background writer.</summary>
     public bool HasPendingWrites => FileWriteQueue.IsBusy(FilePath);
@@ -178,11 +189,14 @@ public sealed partial class FileKeyValueStore : IKeyValueStore, IDisposable
             Interlocked.Increment(ref writeCount);
             Volatile.Write(ref lastSaveOnDisk, number);
             writeFailed = false;
+            if (savingFails) Report(LogType.Warning, $"Preferences: saving works again; save {number} is on the disk in {FilePath}");
+            savingFails = false;
             Report(LogType.Log, $"Preferences: save {number} on disk in {FilePath}");
         }
         catch (Exception e)
         {
             writeFailed = true;
+            savingFails = true;
             Report(LogType.Error, $"Preferences: could not save {FilePath}: {e.Message}");
         }
     }

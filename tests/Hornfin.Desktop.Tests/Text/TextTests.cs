@@ -26,6 +26,8 @@ public class TextTests
         Assert.Equal(["the quick", "brown fox"], Lines("the quick brown fox", 95));
         Assert.Equal(["abcde", "fghij"], Lines("abcdefghij", 50));
         Assert.Equal(["日本語", "です"], Lines("日本語です", 30));
+        Assert.Equal(["日本語で", "す。"], Lines("日本語です。", 50));   // 。 never starts a line
+        Assert.Equal(["한국어", "텍스트"], Lines("한국어 텍스트", 50));   // Korean at its spaces
         Assert.Equal([""], Lines("", 100));
         var layout = new TextLayout();
         layout.Layout("ab cd".EnumerateRunes().Select(r => r.Value).ToArray(), new Mono(), 35);
@@ -47,6 +49,22 @@ public class TextTests
         Assert.Equal(ttc[28..60], face[12..44]);
         var plain = new byte[] { 0, 1, 0, 0, 0, 9 };
         Assert.Same(plain, FontLocator.FirstFace(plain));
+    }
+
+    [Fact]
+    public void A_faces_line_box_is_read_from_its_tables()
+    {
+        // a face with head (units per em 1000) and hhea (ascent 1160, descent -288), as the CJK faces have
+        var f = new byte[12 + 32 + 20 + 8];
+        f[5] = 2;
+        void Record(int at, string tag, int offset) { System.Text.Encoding.ASCII.GetBytes(tag).CopyTo(f, at); f[at + 11] = (byte)offset; }
+        Record(12, "head", 44);
+        Record(28, "hhea", 64);
+        f[44 + 18] = 1000 >> 8; f[44 + 19] = 1000 & 255;
+        f[64 + 4] = 1160 >> 8; f[64 + 5] = 1160 & 255;
+        f[64 + 6] = unchecked((byte)(-288 >> 8)); f[64 + 7] = unchecked((byte)(-288 & 255));
+        Assert.Equal((1000, 1160, -288), FontLocator.VerticalMetrics(f));
+        Assert.Null(FontLocator.VerticalMetrics(f[..40]));
     }
 
     [Fact]

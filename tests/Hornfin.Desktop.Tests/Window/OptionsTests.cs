@@ -54,7 +54,7 @@ public class OptionsTests
     }
 
     [Fact]
-    public void Headless_frames_run_quickly_and_draw_the_game()
+    public void Headless_frames_run_quickly_and_build_no_draw_list()
     {
         using var dir = new TempFolder("headless");
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -62,7 +62,7 @@ public class OptionsTests
         Assert.Equal(0, r.ExitCode);
         Assert.Equal(600, r.Frames);
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"600 headless frames took {watch.Elapsed}");
-        Assert.True(r.LastFrameCommands > 0);
+        Assert.Equal(0, r.LastFrameCommands);
     }
 
     [Theory]

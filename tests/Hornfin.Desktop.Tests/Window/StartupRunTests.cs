@@ -8,6 +8,8 @@ public class StartupRunTests
         var r = DesktopApp.Run(["--headless", "--seconds", "30", "--debug", "--log", log, "--data-dir", dir.Path], TextWriter.Null, new Dictionary<string, string>(), logToConsole: false);
         Assert.Equal(0, r.ExitCode);
         Assert.Equal(1800, r.Frames);
+        // nobody looks at a headless frame: from the loading screen to the tutorial match, no draw list was built
+        Assert.Equal(0, r.LastFrameCommands);
         return File.ReadAllLines(log);
     }
 

@@ -39,6 +39,42 @@ public class TextTests
         Assert.Equal(new Vector2(70, 40), t.PreferredSize);
     }
 
+    [Theory]
+    // Japanese breaks between characters, never before 、。」 or the long vowel mark, never after 「
+    [InlineData("あいうえおかきくけこ", 50, new[] { "あいうえお", "かきくけこ" })]
+    [InlineData("あいうえ、かきくけこ", 40, new[] { "あいう", "え、かき", "くけこ" })]
+    [InlineData("あい「うえお」かき", 30, new[] { "あい", "「うえ", "お」か", "き" })]
+    [InlineData("スーパーカー", 20, new[] { "スー", "パー", "カー" })]
+    // Korean and Latin break at their spaces only
+    [InlineData("한국어 텍스트입니다", 70, new[] { "한국어", "텍스트입니다" })]
+    [InlineData("Clear a round.", 70, new[] { "Clear a", "round." })]
+    [InlineData("Dive (now)!", 60, new[] { "Dive", "(now)!" })]
+    public void Lines_break_by_the_languages_rules(string text, float width, string[] lines)
+    {
+        using var w = UiKit.NewWorld();
+        var t = Make(w, text, new Vector2(width, 0));
+        Assert.Equal(lines, t.Runs.Select(r => r.text));
+    }
+
+    [Fact]
+    public void Text_that_passes_a_fixed_box_is_drawn_smaller_until_it_fits()
+    {
+        using var w = UiKit.NewWorld();
+        // 20 characters of 10 at size 20: two lines of 100 need 40 of height, the box has 20
+        var t = Make(w, "あいうえおかきくけこさしすせそたちつてと", new Vector2(100, 20));
+        Assert.True(t.FitScale < 1f);
+        Assert.InRange(t.InkSize.Y, 0, 20.5f);
+        Assert.InRange(t.InkSize.X, 0, 100.5f);
+        Assert.All(t.Runs, r => Assert.Equal(20 * t.FitScale, r.size, 3));
+
+        // a box without a fixed height lets it grow down instead; switched off, it keeps its size
+        var free = Make(w, "あいうえおかきくけこさしすせそたちつてと", new Vector2(100, 0));
+        Assert.Equal(1f, free.FitScale);
+        t.shrinkToFit = false;
+        Assert.Equal(1f, t.FitScale);
+        Assert.Equal(2, t.Runs.Count);
+    }
+
     [Fact]
     public void Rich_text_tags_become_styled_runs_and_the_raw_switch_shows_them()
     {

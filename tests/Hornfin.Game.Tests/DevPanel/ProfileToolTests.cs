@@ -226,3 +226,38 @@ public class ProfileToolTests
         Assert.False(game.IsOpen);
     }
 }
+
+public class InstantUnlockAuthoringTests
+{
+    [Fact]
+    public void The_document_lists_fish_then_blades_then_trails_after_its_level_and_roll_and_is_logged_and_copied()
+    {
+        using var w = new DevPanelWorld();
+        var asset = new InstantItemUnlockConfig { LevelShow = 4, NumberRoll = 2 };
+        asset.Trails.Add("stars");
+        asset.Blades.Add("icicle");
+        asset.Fishes.AddRange(["marlin", "angler"]);
+        var text = asset.CopyToJson();
+        Assert.Equal("{\"LevelShow\":4,\"NumberRoll\":2,\"InstantUnlockDatas\":[{\"Id\":\"marlin\",\"Type\":\"fish\"},{\"Id\":\"angler\",\"Type\":\"fish\"},"
+            + "{\"Id\":\"icicle\",\"Type\":\"blade\"},{\"Id\":\"stars\",\"Type\":\"trail\"}]}", text);
+        Assert.Contains(w.Log.Entries, e => e.Type == LogType.Log && e.Message == "CopyToJson:: " + text);
+        Assert.Equal(text, Hornfin.Services.Platform.PlatformServices.Current.Clipboard.GetText());
+
+        // the game reads the document back as its remote value
+        var read = GeneralJson.Deserialize<InstantUnlockConfig>(text)!;
+        Assert.Equal((4, 2, 4), (read.LevelShow, read.NumberRoll, read.InstantUnlockDatas.Count));
+    }
+
+    [Fact]
+    public void The_panels_copy_writes_the_current_remote_value_back_as_its_document()
+    {
+        using var w = new DevPanelWorld();
+        var panel = w.OpenMenu();
+        var button = panel.transform.Find("MenuGo/Bar/CopyInstantUnlockButton")?.GetComponent<Hornfin.Engine.UI.Button>();
+        Assert.NotNull(button);
+        button!.onClick.Invoke();
+        var copied = Hornfin.Services.Platform.PlatformServices.Current.Clipboard.GetText();
+        Assert.StartsWith("{\"LevelShow\":", copied);
+        Assert.Contains(w.Log.Entries, e => e.Message == "CopyToJson:: " + copied);
+    }
+}

@@ -1,3 +1,4 @@
+using Hornfin.Engine.UI;
 using Hornfin.Game.Tests.App;
 using Tessfold.GUI;
 
@@ -39,5 +40,45 @@ public class EndGameFlowTests
         w.End.OnClickHome();
         w.App.RunUntil(() => w.App.ActiveScene == SceneName.Main && w.Shown(GUIName.GUI_ChoseFishHandler), max: 600, what: "home");
         Assert.DoesNotContain(w.App.Errors, e => !e.Message.StartsWith("ClearAll", StringComparison.Ordinal) && !e.Message.StartsWith("Collectable ", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>The normal end screen's side buttons: settings, the bundles, the Christmas pass and the no-ads take.</summary>
+public class EndGameButtonTests
+{
+    [Fact]
+    public void Settings_the_bundle_popups_and_the_christmas_pass_open_from_the_end_screen_and_no_ads_logs_the_end_screens_take()
+    {
+        using var w = new EndGameWorld();
+        w.PlayToTimeOut(heads: 0);
+        w.RunToEndScreen();
+        w.App.RunUntil(() => w.End.isFinishAnimEndgame, max: 10 * 60, what: "the intro's end");
+        var end = w.End;
+        var buttons = new (string name, int screen)[]
+        {
+            ("SettingsButton", GUIName.GUI_SettingHandler),
+            ("UltraPackButton", GUIName.GUI_IAPUltraPackPopupHandler),
+            ("MagmaTurtlePackButton", GUIName.GUI_IAPMagmaTurtlePackPopupHandler),
+            ("ChristmasButton", GUIName.GUI_ChristmasEventHandler),
+        };
+        foreach (var (name, screen) in buttons)
+        {
+            var button = end.transform.Find("Buttons/" + name)!.GetComponent<Button>()!;
+            Assert.True(button.gameObject.activeInHierarchy, name);
+            button.onClick.Invoke();
+            w.App.RunUntil(() => w.Shown(screen), max: 60, what: name + "'s screen");
+            w.Gui.HideGUI(screen, Array.Empty<object>());
+            w.App.RunUntil(() => !w.Shown(screen), max: 60, what: name + "'s screen to close");
+        }
+        Assert.Equal(1, w.App.CloudEvents("bp_click_endgame"));
+
+        Assert.True(end.iap_NoAds!.gameObject.activeInHierarchy);
+        end.iap_NoAds.onClick.Invoke();
+        w.App.RunUntil(() => w.Shown(GUIName.GUI_IAPNoAdsPackPopupHandler), max: 60, what: "the no-ads popup");
+        w.Gui.GetGUI<IAPNoAdsPackPopup>(GUIName.GUI_IAPNoAdsPackPopupHandler)!.GetComponent<GUI_IAPItem>()!.OnClickBuyNoAdsPack();
+        w.App.Step(20);
+        Assert.True(w.Data.IsNoAds);
+        Assert.False(end.iap_NoAds.gameObject.activeSelf);
+        Assert.Equal((1, 0), (w.App.CloudEvents("buy_remove_ad_endgame"), w.App.CloudEvents("buy_remove_ad_home")));
     }
 }

@@ -18,9 +18,30 @@ public class LegacyAndEventMapTests
         Assert.True(legacy.winGo!.activeSelf);
         Assert.Equal(2, legacy.listFishHead.Count(t => t.gameObject.activeSelf));
         Assert.Null(legacy.reviveBtn);
+        // the match's fish, drawn as a body with its blade on the stage
+        var copy = legacy.cloneFishBody!;
+        Assert.True(copy.activeInHierarchy);
+        Assert.Same(legacy.PosClone!.transform, copy.transform.parent);
+        Assert.NotNull(copy.GetComponent<FishBody>());
+        Assert.NotEmpty(copy.GetComponentsInChildren<Blade>());
+        var ids = copy.GetComponentsInChildren<SpriteRenderer>().Select(r => r.sprite?.id).Where(id => id is not null).ToHashSet();
+        Assert.NotEmpty(ids);
+        int Drawn()
+        {
+            w.App.Step(2);
+            int n = 0;
+            foreach (var c in w.App.World.DrawList.Commands) if (c.Kind == DrawKind.Sprite && ids.Contains(c.Text)) n++;
+            return n;
+        }
+        int withCopy = Drawn();
+        copy.SetActive(false);
+        Assert.True(withCopy > Drawn(), "the copy draws nothing");
+        copy.SetActive(true);
         legacy.OnClickHome();
         legacy.OnClickHome();
         w.App.RunUntil(() => w.App.ActiveScene == SceneName.Main && w.Shown(GUIName.GUI_ChoseFishHandler), max: 600, what: "home");
+        Assert.False(copy.IsAlive);
+        Assert.Null(legacy.cloneFishBody);
     }
 
     [Fact]

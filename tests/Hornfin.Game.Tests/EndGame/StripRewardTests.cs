@@ -134,6 +134,37 @@ public class StripRewardTests
         Assert.Equal(coins, w.Strip.player.CurCoinCollected);
     }
 
+    [Theory]
+    // the slot drawn, the double-coin reward, then the coins and the step's fragments the profile ends with
+    [InlineData(2, false, 15, 6)]     // x5 coins
+    [InlineData(4, true, 18, 6)]      // x3 coins, doubled as the match's own were
+    [InlineData(3, false, 3, 10)]     // x3 heads
+    public void The_rewards_are_saved_when_the_result_is_known_and_the_lucky_draw_adds_only_its_extra(int slot, bool doubled, int coins, int fragments)
+    {
+        using var w = new EndGameWorld();
+        w.Data.TargetFragmentProgression = 30;
+        w.StepAt(4);
+        w.Data.isActiveX2CoinReward = doubled;
+        w.Data.X2CoinsRewardedCount = doubled ? 1 : 0;
+        int balance = w.Data.CoinBalance, level = w.Data.Level;
+        w.PlayToTimeOut(heads: 2, coins: 3);
+        w.App.RunUntil(() => w.Shown(GUIName.GUI_LuckydrawHandler), max: 20 * 60, what: "the lucky draw");
+        // before the draw: the match's own coins and heads are on the store already
+        Assert.Contains("\"CoinBalance\":" + (balance + (doubled ? 6 : 3)) + ",", Stored(w));
+        Assert.Contains("\"CurrentFragmentProgression\":6,", Stored(w));
+        w.Draw!.OnDrawClicked();
+        w.Draw.IndexSelected = slot;
+        w.RunToEndScreen();
+        Assert.Equal(balance + coins, w.Data.CoinBalance);
+        Assert.Equal(fragments, w.Data.CurrentFragmentProgression);
+        Assert.Contains("\"CoinBalance\":" + (balance + coins) + ",", Stored(w));
+        // one win's two levels, not a third for the draw; the double-coin reward used up once
+        Assert.Equal(level + 2, w.Data.Level);
+        Assert.False(w.Data.isActiveX2CoinReward);
+        // the bar starts where the step stood before the match
+        Assert.Equal(4, w.Data.LastFragmentProgression);
+    }
+
     [Fact]
     public void The_end_screen_at_rest_allocates_nothing_a_frame()
     {

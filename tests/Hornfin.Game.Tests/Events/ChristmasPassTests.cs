@@ -248,4 +248,26 @@ public class ChristmasPassTests
         Assert.Contains(ChrismasHappyPopup.BundleId, p.W.App.Store.GetString(UserDataService.USER_DATA_PREF, ""));
         Assert.Empty(p.W.App.Errors);
     }
+
+    [Theory]
+    [InlineData(3600, 7200, true, "02:00:00")]
+    [InlineData(10790, 10, true, "00:10")]
+    [InlineData(10800, 0, false, "00:00")]
+    [InlineData(20000, 0, false, "00:00")]
+    public void The_recovery_count_down_shows_the_time_left_of_three_hours_and_goes_once_it_is_over(int since, double left, bool shown, string time)
+    {
+        using var pass = new Pass(level: 0);
+        var screen = pass.Screen;
+        var label = new GameObject("CountDown");
+        screen.TxtCountDown = label.AddComponent<Hornfin.Engine.UI.Text>();
+        screen.expireTimeLocalizedText = label.AddComponent<LocalizedTextEvent>();
+        screen.expireTimeLocalizedText.text = screen.TxtCountDown;
+        pass.W.Data.IsRecovering = true;
+        pass.W.Data.TimeStartRecovery = Utils.DateTimeToString(pass.W.App.Now.AddSeconds(-since), "");
+        screen.CountDownRecovery();
+        Assert.Equal(left, screen.timeOutLeft, 0);
+        Assert.Equal(shown, label.activeSelf);
+        if (shown) Assert.Equal(GUITexts.Get(GUITexts.Table, "ID_GUI_SHOP_ITEM_UNLOCK_AD").Replace("{0}", time), screen.TxtCountDown.text);
+        Assert.Equal(time, screen.expireTimeLocalizedText.StringReference.Arguments![0]);
+    }
 }

@@ -190,6 +190,27 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void The_three_bundle_buttons_open_their_popups_and_each_names_itself_in_the_error_log()
+    {
+        using var app = AtHome();
+        var home = Home(app);
+        var presses = new (Action press, string name, int popup)[]
+        {
+            (home.OnIAPUltraPackClicked, "OnIAPUltraPackClicked", GUIName.GUI_IAPUltraPackPopupHandler),
+            (home.OnIAPMagmaTurtlePackClicked, "OnIAPMagmaTurtlePackClicked", GUIName.GUI_IAPMagmaTurtlePackPopupHandler),
+            (home.OnIAPDirederezPackClicked, "OnIAPDirederezPackClicked", GUIName.GUI_IAPDirederezPackPopupHandler),
+        };
+        foreach (var (press, name, popup) in presses)
+        {
+            press();
+            app.RunUntil(() => app.Gui.IsShowed(popup), 60, name + "'s popup");
+            Assert.Single(app.Errors, e => e.Message == name);
+            app.Gui.HideGUI(popup, []);
+            app.Step(5);
+        }
+    }
+
+    [Fact]
     public void A_blank_name_plays_as_Player1_and_a_blank_edit_brings_the_stored_name_back()
     {
         using var app = AtHome();

@@ -157,18 +157,16 @@ public class EndlessEndOfferTests
             (end.ultraPackGo, end.OnIAPUltraPackClicked, GUIName.GUI_IAPUltraPackPopupHandler),
             (end.magmaTurtlePackGo, end.OnIAPMagmaTurtlePackClicked, GUIName.GUI_IAPMagmaTurtlePackPopupHandler),
         };
-        // a button shows while its screen is built (the Christmas pass may not be yet)
         foreach (var (go, click, screen) in buttons)
         {
-            Assert.Equal(GameService.HasScreen(screen), go!.activeInHierarchy);
-            if (!GameService.HasScreen(screen)) continue;
+            Assert.True(go!.activeInHierarchy, go.name);
             click();
             w.App.Step(20);
             Assert.True(w.Shown(screen), go.name);
             w.Gui.HideGUI(screen, Array.Empty<object>());
             w.App.Step(20);
         }
-        Assert.Equal(GameService.HasScreen(GUIName.GUI_ChristmasEventHandler) ? 1 : 0, w.App.CloudEvents("bp_click_endgame"));
+        Assert.Equal(1, w.App.CloudEvents("bp_click_endgame"));
 
         Assert.True(end.noAdsGo!.activeInHierarchy);
         end.OnClickNoAds();
@@ -189,5 +187,35 @@ public class EndlessEndOfferTests
         w.RunToEndScreen();
         Assert.False(end.noAdsGo.activeSelf);
         Assert.True(end.ultraPackGo!.activeSelf);
+    }
+}
+
+/// <summary>The no-ads popup keeps the record it was last opened with: every opener passes its own.</summary>
+public class NoAdsOpenerTests
+{
+    [Fact]
+    public void A_take_from_home_after_the_endless_screen_opened_the_popup_runs_the_homes_success_alone()
+    {
+        using var w = new EndlessWorld();
+        var m = w.Play();
+        w.EndRound(m, dies: true, 100);
+        w.RunToEndScreen();
+        w.RunToIntroEnd();
+        w.End.OnClickNoAds();
+        w.App.RunUntil(() => w.Shown(GUIName.GUI_IAPNoAdsPackPopupHandler), max: 60, what: "the no-ads popup");
+        var popup = w.Gui.GetGUI<IAPNoAdsPackPopup>(GUIName.GUI_IAPNoAdsPackPopupHandler)!;
+        popup.OnCloseClicked();
+        w.App.RunUntil(() => !w.Shown(GUIName.GUI_IAPNoAdsPackPopupHandler), max: 60, what: "the popup to close");
+        w.End.OnClickHome();
+        w.App.RunUntil(() => w.Shown(GUIName.GUI_ChoseFishHandler), max: 20 * 60, what: "home");
+
+        var home = w.Gui.GetGUI<ChoseFish>(GUIName.GUI_ChoseFishHandler)!;
+        home.OnClickNoAds();
+        w.App.RunUntil(() => w.Shown(GUIName.GUI_IAPNoAdsPackPopupHandler), max: 60, what: "the no-ads popup from home");
+        popup.GetComponent<GUI_IAPItem>()!.OnClickBuyNoAdsPack();
+        w.App.Step(20);
+        Assert.True(w.Data.IsNoAds);
+        Assert.Equal((1, 0), (w.App.CloudEvents("buy_remove_ad_home"), w.App.CloudEvents("buy_remove_ad_endgame")));
+        Assert.Single(w.App.Log.Entries, e => e.Message == "Buy Success Noads In Chose Fish");
     }
 }

@@ -46,6 +46,69 @@ public class LeaderboardTests
         Assert.Equal((1, 2), (w.Db.Reads, updates));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_read_that_finds_the_board_below_the_weeks_best_uploads_it(bool listedLower)
+    {
+        using var w = new EndlessWorld();
+        string me = w.Data.UID;
+        w.Board.CheckWeek();
+        (w.Data.pointHighestEndless, w.Data.timestampHighestEndless) = (800, 55);
+        w.Db.Set(w.Board.dbref!, "[" + Record("a", "Ann", "500") + (listedLower ? "," + Record(me, "Me", "300") : "") + "]");
+
+        Refresh(w);
+        w.App.RunUntil(() => w.Board.UploadStatus == UploadUserDataStatus.success, max: 120, what: "the upload of the pending best");
+
+        Assert.Contains($"\"user_id\":\"{me}\",\"username\":\"Player\",\"fishid\"", w.Db.Get(w.Board.dbref!));
+        Assert.Contains("\"point\":800,\"timestamp\":55", w.Db.Get(w.Board.dbref!));
+        // the board now holds it: the next read uploads nothing
+        int uploads = w.Db.Transactions;
+        w.Board.timeFetchData = null;
+        Refresh(w);
+        w.App.Step(30);
+        Assert.Equal(uploads, w.Db.Transactions);
+    }
+
+    [Fact]
+    public void The_best_of_a_week_that_ended_before_its_upload_goes_to_that_weeks_node()
+    {
+        using var w = new EndlessWorld();
+        w.App.Now = new DateTime(2026, 1, 4, 23, 0, 0, DateTimeKind.Utc);       // Sunday of week 1
+        w.Board.CheckWeek();
+        (w.Data.pointHighestEndless, w.Data.timestampHighestEndless) = (700, 66);
+
+        // the next start is on Monday: the profile starts week 2 from 0, and week 1's best is still uploaded
+        w.App.Now = new DateTime(2026, 1, 5, 9, 0, 0, DateTimeKind.Utc);
+        w.Board.CheckWeek();
+        w.App.RunUntil(() => w.Db.Get("leaderboard_week__1_2026") is { } v && v.Contains("\"point\":700"), max: 120, what: "last week's upload");
+
+        Assert.Equal((0f, 2), (w.Data.pointHighestEndless, w.Data.weekCurrentEndless));
+        Assert.Null(w.Db.Get("leaderboard_week__2_2026"));
+        w.App.Step(2);
+        Assert.False(w.App.Store.HasKey(LeaderboardManager.PendingBestKey));
+        Assert.Empty(w.App.Errors);
+    }
+
+    [Theory]
+    [InlineData("leaderboard_week__1_2026|650|44", "\"point\":650,\"timestamp\":44")]
+    // two weeks back: the board takes it no more, so it is let go
+    [InlineData("leaderboard_week__52_2025|650|44", null)]
+    public void A_weeks_best_kept_at_the_turn_of_the_week_and_not_yet_uploaded_goes_up_at_the_next_start(string kept, string? stored)
+    {
+        using var w = new EndlessWorld();
+        w.App.Now = new DateTime(2026, 1, 6, 9, 0, 0, DateTimeKind.Utc);       // Tuesday of week 2
+        // the game stopped after keeping it and before the upload; this is the next start's board
+        w.App.Store.SetString(LeaderboardManager.PendingBestKey, kept);
+        w.Board.isInit = false;
+        w.Board.Init();
+        w.App.RunUntil(() => !w.App.Store.HasKey(LeaderboardManager.PendingBestKey), max: 120, what: "the kept best's upload");
+
+        var node = kept.Split('|')[0];
+        if (stored is null) Assert.Null(w.Db.Get(node));
+        else Assert.Contains(stored, w.Db.Get(node));
+    }
+
     [Fact]
     public void A_failed_read_clears_the_loading_flag_and_lets_the_next_refresh_read()
     {
@@ -84,7 +147,7 @@ public class LeaderboardTests
 
         w.App.Now = new DateTime(2026, 1, 5, 0, 1, 0, DateTimeKind.Utc);
         w.Board.UploadMyPoint();
-        w.App.RunUntil(() => w.Db.Transactions == 2, max: 60);
+        w.App.RunUntil(() => w.Db.Get("leaderboard_week__2_2026") is not null, max: 60);
         Assert.Equal("leaderboard_week__2_2026", w.Board.dbref);
         Assert.Equal((0f, 2, 2026), (w.Data.pointHighestEndless, w.Data.weekCurrentEndless, w.Data.yearCurrentEndless));
         Assert.Contains("\"point\":700", w.Db.Get("leaderboard_week__1_2026"));

@@ -1,3 +1,4 @@
+using Hornfin.Engine.Tweening;
 using Hornfin.Game.Tests.App;
 using Hornfin.Services.Platform;
 using Tessfold.GUI;
@@ -75,18 +76,34 @@ public class MiniGameOfferTests
     {
         using var w = new OfferWorld(miniGame, fills);
         var data = w.App.Data;
+        var passedBefore = (data.listFishPassProgression.Count, data.listBladePassProgression.Count, data.listTrailPassProgression.Count);
         var offer = ShowReward(w);
         Assert.Equal(kind, offer.rewardType);
-        Assert.True(kind switch
+        if (kind == ItemType.Map)
         {
-            ItemType.Fish => data.listFishPassProgression.Contains(id),
-            ItemType.Blade => data.listBladePassProgression.Contains(id),
-            ItemType.Trail => data.listTrailPassProgression.Contains(id),
-            _ => true,
-        });
+            // a kind the offer does not know: the error line, no title and no passed list touched
+            Assert.Contains(w.App.Log.Entries, e => e.Type == LogType.Error && e.Message == "Should not happen, type not found");
+            Assert.Equal("", offer.txtUnlocked!.text);
+            Assert.Equal(passedBefore, (data.listFishPassProgression.Count, data.listBladePassProgression.Count, data.listTrailPassProgression.Count));
+        }
+        else
+        {
+            Assert.True(kind switch
+            {
+                ItemType.Fish => data.listFishPassProgression.Contains(id),
+                ItemType.Blade => data.listBladePassProgression.Contains(id),
+                _ => data.listTrailPassProgression.Contains(id),
+            });
+        }
         Assert.True(offer.btnClaim!.gameObject.activeSelf);
         Assert.Equal(kind == ItemType.Fish, offer.txtDescription!.gameObject.activeSelf);
 
+        // the end of the offer's hiding opens the loading-ads screen
+        var loading = RecordingScreen.At(GUIName.GUI_LoadingAdsHandler);
+        var holder = w.Gui.GetHandler<GUIHandlerBase>(GUIName.GUI_OfferMiniGameRewardHandler)!;
+        int atHide = -1, afterHide = -1;
+        holder.onBeginHidding += () => atHide = loading.Shows.Count;
+        holder.onEndHidding += () => afterHide = loading.Shows.Count;
         offer.OnClickAdsReward();
         if (fills) w.WatchVideo();
         if (!fills)
@@ -104,7 +121,9 @@ public class MiniGameOfferTests
             Assert.Equal(1, w.HomeActions);
             return;
         }
+        // home through the loading-ads screen the end of hiding opens, once
         w.RunUntilHome();
+        Assert.Equal(atHide + 1, afterHide);
         w.App.Step(30);
         Assert.Equal(1, w.HomeActions);
         Assert.Equal(1, w.MainLoads);
@@ -192,5 +211,30 @@ public class MiniGameOfferTests
             Assert.DoesNotContain("Minigame1_2", w.App.Data.listMiniGameComplete);
             Assert.Equal(0, w.HomeActions);
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_end_of_the_show_animation_shows_the_buttons_without_the_timer(int popup)
+    {
+        int index = new[] { GUIName.GUI_OfferMiniGameRewardHandler, GUIName.GUI_OfferRetryMiniGameHandler, GUIName.GUI_OfferProgressionHandler, GUIName.GUI_OfferPlayMiniGameHandler }[popup];
+        using var w = new OfferWorld("Minigame1_1", videoFills: true);
+        w.Gui.ShowGUI(index, [new object()]);
+        var screen = w.Gui.GetGUI<GUIBase>(index)!;
+        Tweens.Kill(screen);                                 // the 0.3 s timer gone: only the animation is left
+        GameObject Button() => screen switch
+        {
+            OfferMiniGameReward r => r.btnClaim!.gameObject,
+            OfferRetryMiniGame r => r.btnRetry!.gameObject,
+            OfferProgressionPopup p => p.btnClaim!.gameObject,
+            OfferPlayMiniGame p => p.btnPlayMiniGame!.gameObject,
+            _ => throw new InvalidOperationException(screen.GetType().Name),
+        };
+        w.App.Step(2);
+        Assert.False(Button().activeSelf);
+        w.App.RunUntil(() => Button().activeSelf, 60, "the buttons after the show animation");
     }
 }

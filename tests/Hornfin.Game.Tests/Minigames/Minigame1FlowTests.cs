@@ -149,6 +149,48 @@ public class Minigame1FlowTests
     }
 
     [Fact]
+    public void A_won_fight_over_a_defender_worth_no_coins_still_shows_plus_0_with_the_coin_sound()
+    {
+        RecordingAudioBackend? audio = null;
+        using var app = Enter(level: 2, beforeBoot: a => audio = RecordingAudioBackend.Install(a.World));
+        int before = app.Data.CoinBalance;
+        // A (5 coins), C (5), then T1: a nemo worth none
+        foreach (var node in new[] { "A", "C" })
+        {
+            RunUntil(app.Step, () => Level._canClick, "taps");
+            Press(app.World, app.Step, ScreenOf(node));
+        }
+        RunUntil(app.Step, () => app.Data.CoinBalance == before + 10, "the first two fights' coins");
+        RunUntil(app.Step, () => Level._canClick, "taps");
+        int sounds = audio!.Played().Count(n => n == SoundName.collectCoin);
+        Assert.Equal(2, sounds);
+        Press(app.World, app.Step, ScreenOf("T1"));
+        RunUntil(app.Step, () => app.World.DrawList.ContainsText("+ 0"), "the + 0 over the fish", max: 6 * 60);
+        Assert.Equal(3, audio.Played().Count(n => n == SoundName.collectCoin));
+        Assert.Equal(before + 10, app.Data.CoinBalance);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(MiniGame1Controler.CreativeLevel)]
+    public void The_winning_order_the_level_check_finds_wins_the_level_in_the_real_scene(int level)
+    {
+        using var app = Enter(level);
+        GameConfig.EnableAds = false;
+        var content = Minigame1Content.Load();
+        var data = content.levels.Single(l => l.level == level);
+        int score = level == MiniGame1Controler.CreativeLevel ? 3 : content.PlayerScore;
+        var order = Minigame1ContentTests.WinningOrder(data, score);
+        Assert.NotNull(order);
+        PlayScript(app.World, app.Step, order!.ToArray());
+        Assert.True(Level.isEnded);
+        var ui = Control!.UIMinigame1!;
+        RunUntil(app.Step, () => ui.WinGo!.activeSelf || ui.LoseGo!.activeSelf, "the result panel");
+        Assert.True(ui.WinGo!.activeSelf, "level " + level + " lost on " + string.Join(" ", order));
+    }
+
+    [Fact]
     public void A_selected_fish_without_a_model_plays_as_the_catalogues_first_fish()
     {
         using var app = Enter(before: a => a.Data.FishIdSelected = "ghost");

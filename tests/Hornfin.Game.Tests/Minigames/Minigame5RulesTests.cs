@@ -159,3 +159,72 @@ public class Minigame5RulesTests
         Assert.True(cam.isFollow);
     }
 }
+
+/// <summary>The board's camera moves and delayed routines that its levels do not use today.</summary>
+public class Minigame5SpareMovesTests
+{
+    [Fact]
+    public void The_punch_zoom_returns_to_its_size_set_zoom_waits_its_delay_and_may_store_the_size_and_the_jump_stops_following()
+    {
+        using var app = Minigame5FlowTests.Enter(1);
+        Minigame1Driver.RunUntil(app.Step, () => Playing(app.World), "the board");
+        var cam = CameraControl_Minigame05.Existing!;
+        var camera = cam.mCamera!;
+        float s = camera.orthographicSize;
+
+        cam.ZoomCamera(1f, 2f);
+        app.Step(15);                                        // a quarter of the second: at the punch
+        Assert.Equal(2 * s, camera.orthographicSize, 2);
+        app.Step(50);
+        Assert.Equal(s, camera.orthographicSize, 2);
+
+        cam.SetZoom(1f, 0.5f, 0.5f, forceSave: true);
+        Assert.Equal(1.25f * s, cam.orthographicSize, 3);
+        app.Step(20);                                        // still within the delay
+        Assert.Equal(s, camera.orthographicSize, 2);
+        app.Step(45);
+        Assert.Equal(1.25f * s, camera.orthographicSize, 2);
+        cam.SetZoom(2f, 0.2f, 0f, forceSave: false);         // from the current size; the stored one stays
+        app.Step(20);
+        Assert.Equal(1.25f * s * 1.5f, camera.orthographicSize, 2);
+        Assert.Equal(1.25f * s, cam.orthographicSize, 3);
+
+        float z = cam.transform.localPosition.Z;
+        cam.MoveToAnotherPos();
+        Assert.False(cam.isFollow);
+        Assert.Equal(new Vector3(-16, 1, z), cam.transform.localPosition);
+        app.Step(10);
+        Assert.Equal(new Vector3(-16, 1, z), cam.transform.localPosition);
+
+        // no arena on the board: the aim is the origin, reached at once along the board's rail
+        var y = cam.transform.position.Y;
+        Assert.Equal(Vector3.Zero, cam.RandomPos());
+        Assert.Equal(new Vector3(cam.offset, y, cam.transform.position.Z), cam.transform.position);
+    }
+
+    [Fact]
+    public void The_delayed_restart_builds_a_new_board_after_its_time_and_the_hop_puts_the_player_on_the_fish_and_levels_its_body()
+    {
+        using var app = Minigame5FlowTests.Enter(1);
+        Minigame1Driver.RunUntil(app.Step, () => Playing(app.World), "the board");
+        var board = Board;
+        var before = board.Player!;
+        board.StartCoroutine(board.RestartWithTime(1f));
+        app.Step(50);
+        Assert.Same(before, board.Player);
+        app.Step(20);
+        Assert.NotSame(before, board.Player);
+        Assert.False(before.IsAlive);
+
+        var player = board.Player!;
+        var fish = board.list_Bots[0];
+        var body = board.fishBody!;
+        body.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f);
+        board.StartCoroutine(board.SetPosPlayerAndRotate(player, fish, body, 0.5f));
+        app.Step(100);
+        Assert.NotEqual(fish.transform.position, player.transform.position);
+        app.Step(50);
+        Assert.Equal(fish.transform.position, player.transform.position);
+        Assert.Equal(0f, body.transform.localEulerAngles.Z, 2);
+    }
+}

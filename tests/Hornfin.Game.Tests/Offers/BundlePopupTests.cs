@@ -209,4 +209,25 @@ public class BundlePopupTests
         Assert.Contains(w.App.Errors, e => e.Message.Contains("Call Hide here"));
         Assert.Equal(0, w.App.Store.GetInt(BundlePopups.NoAdsBonusShown, 0));
     }
+
+    [Fact]
+    public void A_tile_sizes_its_inner_frame_by_its_bundle_and_the_card_keeps_its_size()
+    {
+        using var w = new ShopWorld();
+        w.Data.isActiveNewbiePack = true;
+        OfferWindows.Start(OfferWindows.MagmaTurtle);
+        var shop = w.OpenShop(ShopScreen.TabBundles);
+        GUI_IAPItem Tile(string id) => shop.listIAPItem.Single(t => t.PackageIAP == id);
+        var ultra = Tile(ShopScreen.Ultra);
+        Assert.NotSame(ultra.gameObject, ultra.imgTile!.gameObject);
+        Assert.Equal(GUI_IAPItem.UntimedFrame, ultra.rt!.sizeDelta);
+        Assert.Equal(BundleScreens.TileSize, ((Hornfin.Engine.UI.RectTransform)ultra.transform).sizeDelta);
+        Assert.Equal(GUI_IAPItem.NewbieFrame, Tile(ShopScreen.Newbie).rt!.sizeDelta);
+        var magma = Tile(ShopScreen.MagmaTurtle);
+        Assert.True(magma.isActiveTimeout);
+        Assert.Equal(new Vector2(620, 100), magma.rt!.sizeDelta);
+
+        var popup = Open<IAPNewBiePackPopup>(w, GUIName.GUI_IAPNewBiePackPopupHandler);
+        Assert.Equal(GUI_IAPItem.NewbiePopupFrame, popup.GetComponent<GUI_IAPItem>()!.rt!.sizeDelta);
+    }
 }

@@ -46,9 +46,11 @@ public class OfferWindowTests
             using var other = new AppWorld(app.Store) { Now = AppWorld.Noon.AddHours(1) };
             Assert.True(OfferWindows.IsActive(OfferWindows.MagmaTurtle));
             Assert.Equal(OfferWindows.TwoWeeks - 3600, OfferWindows.TimeLeft(OfferWindows.MagmaTurtle), 3);
-            // nothing stored: now is the start for this run, and the window is not active
+            // nothing stored: now becomes the start for this run, held in memory only, so the window is active
+            // from then on while the store stays without its key
+            Assert.False(OfferWindows.IsActive(OfferWindows.Direderez));
             Assert.Equal(OfferWindows.TwoWeeks, OfferWindows.TimeLeft(OfferWindows.Direderez));
-            Assert.False(OfferWindows.IsActive(OfferWindows.Direderez) && other.Store.HasKey(OfferWindows.Key(OfferWindows.Direderez)));
+            Assert.True(OfferWindows.IsActive(OfferWindows.Direderez));
             Assert.False(other.Store.HasKey(OfferWindows.Key(OfferWindows.Direderez)));
             Assert.False(OfferWindows.IsTimed("com.Brinnel.1000gold"));
         }

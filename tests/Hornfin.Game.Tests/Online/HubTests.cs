@@ -3,7 +3,7 @@ using System.Net.Sockets;
 
 namespace Hornfin.Game.Tests.Online;
 
-/// <summary>The callback hub and the manager without a server: refusals, the handler table, listeners, timeouts.</summary>
+/// <summary>The callback hub and the manager, mostly without a server: refusals, the handler table, listeners, timeouts.</summary>
 public class HubTests
 {
     /// <summary>A loopback port nothing listens on.</summary>
@@ -123,10 +123,57 @@ public class HubTests
     [Fact]
     public void Off_the_master_lock_and_level_load_send_nothing()
     {
-        using var w = NoServer();
-        w.Manager.LockCurrentRoom();
-        w.Manager.MoveToGameplay();
-        Assert.False(w.Manager.IsRoomMaster);
+        using var server = new LoopbackRoomServer();
+        using var host = new OnlineWorld(server.Region()).Connected();
+        host.Create("master");
+        using var guest = new OnlineWorld(server.Region()).Connected();
+        guest.Join("master", host);
+        int levels = 0;
+        host.Manager.SetLevelLoadListener(_ => levels++);
+        guest.Manager.SetLevelLoadListener(_ => levels++);
+        Assert.False(guest.Manager.IsRoomMaster);
+
+        guest.Manager.LockCurrentRoom();
+        guest.Manager.MoveToGameplay();
+        // a marker sent after them on the same ordered channel: the removal of a view nobody has, which the
+        // server refuses. Once it is refused, anything sent before it has been handled too.
+        Assert.True(guest.Client.DestroyView(424242));
+        guest.Until(() => server.Server.Stats.TotalRefusedRequests >= 1, what: "the marker's refusal", others: host);
+        guest.Step(10);
+        host.Step(10);
+        Assert.Equal(1, server.Server.Stats.TotalRefusedRequests);
+        Assert.True(host.Client.Room!.IsOpen);
+        Assert.Equal(-1, host.Client.Room.Level);
+        Assert.Equal(0, levels);
+    }
+
+    [Fact]
+    public void The_homes_disconnect_leaves_the_online_service()
+    {
+        using var server = new LoopbackRoomServer();
+        using var w = new OnlineWorld(server.Region()).Connected();
+        var home = new GameObject("Home").AddComponent<ChoseFish>();
+        home.OnClickDisconnect();
+        w.Until(() => !w.Client.IsConnected, what: "the disconnect");
+        Assert.False(w.Manager.IsReadyToJoinLobby());
+    }
+
+    [Fact]
+    public void A_fish_selected_in_the_shop_in_a_room_reaches_the_other_players()
+    {
+        using var server = new LoopbackRoomServer();
+        using var host = new OnlineWorld(server.Region()).Connected();
+        host.Create("shop");
+        using var guest = new OnlineWorld(server.Region()).Connected();
+        guest.Join("shop", host);
+        guest.World.MakeCurrent();
+        UserDataService.Existing!.UnlockFish("seal", true);
+        var tile = new GameObject("Tile").AddComponent<GUI_FishItem>();
+        tile.Init("seal", GameConfigManager.Existing!.FishDataConfig.GetFishShopById("seal")!.ShopData, 0, null);
+        Assert.Equal(ShopTileState.Owned, tile.State);
+        tile.OnClickSelected();
+        string Seen() => host.Manager.PlayerList.Single(p => !p.IsLocal).TryGet<string>(ServerCallback.HashtableFishID, out var id) ? id : "";
+        host.Until(() => Seen() == "seal", what: "the guest's new fish", others: guest);
     }
 
     [Fact]

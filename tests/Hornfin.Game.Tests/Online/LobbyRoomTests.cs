@@ -156,7 +156,7 @@ public class LobbyRoomTests
     }
 
     [Fact]
-    public void Leaving_the_room_runs_once_and_a_disconnect_in_the_lobby_or_room_changes_no_screen()
+    public void Leaving_the_room_runs_once_and_a_lost_connection_in_the_lobby_or_room_tells_the_player()
     {
         using var t = new RoomTable(2);
         t.GatherRoom();
@@ -166,11 +166,13 @@ public class LobbyRoomTests
         t.Step(20);
         Assert.Equal(1, t.Games[1].CloudEvents("Online_game_quit"));
 
-        // lost connections outside a match: the screens stay
+        // lost connections outside a match: the lobby stays, the room gives way to the lobby; both say why
+        t.Step(200);
         t.Do(1, () => Manager.Server!.Client.Disconnect());
         t.Do(0, () => Manager.Server!.Client.Disconnect());
         t.Step(30);
-        Assert.True(t.In(1, () => Showed(GUIName.GUI_LobbyHandler) && !Showed(GUIName.GUI_ChoseFishHandler)));
-        Assert.True(t.In(0, () => Showed(GUIName.GUI_RoomHandler) && !Showed(GUIName.GUI_ChoseFishHandler)));
+        foreach (int g in new[] { 0, 1 })
+            Assert.True(t.In(g, () => Showed(GUIName.GUI_LobbyHandler) && !Showed(GUIName.GUI_RoomHandler) && !Showed(GUIName.GUI_ChoseFishHandler)
+                && TheLobby.msgGO!.Key == GameService.ConnectionLostMessage && TheLobby.msgGO.gameObject.activeSelf));
     }
 }

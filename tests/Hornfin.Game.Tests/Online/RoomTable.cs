@@ -15,7 +15,9 @@ namespace Hornfin.Game.Tests.Online;
 /// </summary>
 internal sealed class RoomTable : IDisposable
 {
-    private readonly RoomServer? server;
+    private RoomServer? server;
+    // the in-process server is held still (not polled) or stopped
+    private bool serverFrozen, serverStopped;
     private readonly Stopwatch? paced;
     private long pacedFrames;
 
@@ -26,7 +28,7 @@ internal sealed class RoomTable : IDisposable
     /// <summary>A second server, in the region "lab" (a code the game has no text for), when asked for.</summary>
     public RoomServer? Second { get; }
 
-    public RoomTable(int games, Action<AppWorld, int>? beforeBoot = null, bool secondRegion = false, int? serverProcessPort = null)
+    public RoomTable(int games, Action<AppWorld, int>? beforeBoot = null, bool secondRegion = false, int? serverProcessPort = null, int clientTimeoutMs = 5000)
     {
         if (serverProcessPort is null) server = NewServer();
         else paced = Stopwatch.StartNew();
@@ -36,7 +38,7 @@ internal sealed class RoomTable : IDisposable
             Second = NewServer();
             regions += $";lab=127.0.0.1:{Second.Port}";
         }
-        var settings = ServiceSettings.Offline with { OnlineRegions = regions, RealtimeManual = server is not null };
+        var settings = ServiceSettings.Offline with { OnlineRegions = regions, RealtimeManual = server is not null, RealtimeDisconnectTimeoutMs = clientTimeoutMs };
         for (int i = 0; i < games; i++)
         {
             var app = new AppWorld(settings: settings);
@@ -49,11 +51,38 @@ internal sealed class RoomTable : IDisposable
         Step(3);
     }
 
-    private static RoomServer NewServer()
+    private RoomServer NewServer(int port = 0)
     {
-        var s = new RoomServer(new RoomServerOptions { Port = 0, DisconnectTimeoutMs = 5000, PingIntervalMs = 200 });
+        // the server's budgets follow the table's clock, which runs faster than the wall's
+        var s = new RoomServer(new RoomServerOptions { Port = port, DisconnectTimeoutMs = 5000, PingIntervalMs = 200, Limits = new ServerLimits { Clock = () => pacedFrames / 60.0 } });
         s.StartManual();
         return s;
+    }
+
+    /// <summary>The server holds still: it is not polled, so nothing it receives is answered (a server that hangs or died unheard).</summary>
+    public void FreezeServer() => serverFrozen = true;
+    public void ThawServer() => serverFrozen = false;
+
+    /// <summary>The server stops (its clients are told at once); <see cref="RestartServer"/> starts a new one on the same port.</summary>
+    public void StopServer()
+    {
+        stoppedPort = Server.Port;
+        Server.Stop();
+        serverStopped = true;
+    }
+
+    private int stoppedPort;
+
+    public void RestartServer()
+    {
+        if (!serverStopped) StopServer();
+        server = NewServer(stoppedPort);
+        serverStopped = serverFrozen = false;
+    }
+
+    private void PollServer()
+    {
+        if (!serverFrozen && !serverStopped) server?.Poll();
     }
 
     public AppWorld this[int i] => Games[i];
@@ -66,10 +95,10 @@ internal sealed class RoomTable : IDisposable
             if (paced is not null)
                 while (pacedFrames / 60.0 > paced.Elapsed.TotalSeconds) Thread.Sleep(1);
             pacedFrames++;
-            server?.Poll();
+            PollServer();
             Second?.Poll();
             foreach (var g in Games) g.Step();
-            server?.Poll();
+            PollServer();
             Second?.Poll();
         }
     }

@@ -78,11 +78,13 @@ public class SetUpTests
         else t.Until(() => t.In(2, () => GamePlayManager.Existing?.playerOnlineManager?.Stage == 6), "the set-up under way");
         t.Do(2, () => Manager.Server!.Client.Disconnect());
         AllBackInLobby(t, 0, 1);
-        Assert.True(t.In(2, () => Showed(GUIName.GUI_ChoseFishHandler)));
+        // the one who lost the connection is told: home from the matching popup, the lobby from its arena
+        if (beforeItsArena) Assert.True(t.In(2, () => Showed(GUIName.GUI_ChoseFishHandler) && Screen<MessagePopup>(GUIName.GUI_MessagePopupHandler).data?.MessageId == GameService.ConnectionLostMessage));
+        else t.Until(() => t.In(2, () => Showed(GUIName.GUI_LobbyHandler) && TheLobby.msgGO!.Key == GameService.ConnectionLostMessage), "the lobby with the message");
     }
 
     [Fact]
-    public void A_lost_connection_in_the_match_clears_it_once_and_goes_home_and_the_room_takes_nobody_after_Play()
+    public void A_lost_connection_in_the_match_clears_it_once_and_returns_to_the_lobby_with_the_message_and_the_room_takes_nobody_after_Play()
     {
         using var t = new RoomTable(3);
         for (int g = 0; g < 3; g++) t.ToLobby(g);
@@ -115,7 +117,9 @@ public class SetUpTests
         Assert.Equal((LobbyScreen.JoinGenericFail, (object?)(int)Hornfin.Net.RoomErrors.Closed), t.In(2, () => (TheLobby.msgGO!.Key, TheLobby.msgGO.Arguments[0])));
 
         t.Do(1, () => Manager.Server!.Client.Disconnect());
-        t.Until(() => t.In(1, () => Showed(GUIName.GUI_ChoseFishHandler)), "home after the lost connection");
+        t.Until(() => t.In(1, () => Showed(GUIName.GUI_LobbyHandler) && TheLobby.msgGO!.Key == GameService.ConnectionLostMessage), "the lobby after the lost connection");
+        // the lobby connects again as it opens
+        t.Until(() => t.In(1, () => Manager.IsReadyToJoinLobby() && !Showed(GUIName.GUI_LoadingAdsHandler)), "the lobby connected again");
         t.Step(60);
         Assert.Equal(1, Count(t.Games[1], "ClearAll called"));
         Assert.Equal(1, homes);

@@ -127,7 +127,7 @@ public class UserDataServiceTests
     }
 
     [Fact]
-    public void An_unreadable_profile_is_kept_under_a_backup_key_logged_and_replaced_by_a_new_one()
+    public void An_unreadable_profile_is_kept_under_a_backup_key_logged_and_read_member_by_member()
     {
         using var pw = new ProfileWorld();
         const string broken = "{\"Level\":12,\"CoinBalance\":9";
@@ -135,14 +135,15 @@ public class UserDataServiceTests
 
         pw.Load();
 
-        Assert.True(pw.Service.IsNewUser);
-        Assert.Equal(0, pw.Data.CoinBalance);
+        Assert.False(pw.Service.IsNewUser);
+        // the text breaks off inside the coins: the level before them is kept
+        Assert.Equal((12, 0), (pw.Data.Level, pw.Data.CoinBalance));
         Assert.Equal(broken, PlayerPrefs.GetString(UserDataService.USER_DATA_BACKUP_PREF, ""));
         Assert.True(pw.Store.FlushCount >= 1);
         Assert.True(pw.Log.Contains("USER_DATA_PREF_BACKUP", LogType.Error));
         pw.Step(10);
         pw.Service.Save(true);
-        Assert.Equal(0, UserData.FromJSonString<UserData>(pw.StoredProfile).CoinBalance);
+        Assert.Equal(12, UserData.FromJSonString<UserData>(pw.StoredProfile).Level);
     }
 
     [Fact]

@@ -121,6 +121,18 @@ public class EventCatalogueTests
         Assert.Equal("click_UltraPack", TrackingName.click_UltraPack);
         Assert.Equal("MiniGame_Skip", TrackingValue.MiniGame1_Unlock);
         Assert.Equal("button_click", AnalyticsEventConst.ubutton_clickid);
+        // the matching screen's event and the lobby's and room's text keys, as the analytics and the text tables spell them
+        Assert.Equal("matching_stuck", RandomNationality.StuckEvent);
+        Assert.Equal("ID_GUI_COMMON_MATCHING", RandomNationality.TitleKey);
+        Assert.Equal("ID_GUI_LOBBY_CREATE_CONNECTION_FAIL", LobbyScreen.CreateConnectionFail);
+        Assert.Equal("ID_GUI_LOBBY_CREATE_GENERIC_FAIL", LobbyScreen.CreateGenericFail);
+        Assert.Equal("ID_GUI_LOBBY_JOIN_CONNECTION_FAIL", LobbyScreen.JoinConnectionFail);
+        Assert.Equal("ID_GUI_LOBBY_JOIN_GENERIC_FAIL", LobbyScreen.JoinGenericFail);
+        Assert.Equal("isFinishTutorialOnline", LobbyScreen.TutorialDoneKey);
+        Assert.Equal("ID_GUI_ROOM_READY", RoomScreen.ReadyKey);
+        Assert.Equal("ID_GUI_ROOM_IDLE", RoomScreen.IdleKey);
+        Assert.Equal("ID_GUI_ROOM_NEED_READY", RoomScreen.NeedReadyKey);
+        Assert.Equal("ID_GUI_ROOM_COPY_CODE", RoomScreen.CopyKey);
         Assert.Equal(155, typeof(TrackingName).GetFields().Length);
         Assert.Equal(27, typeof(AnalyticsEventConst).GetFields().Length);
     }

@@ -153,6 +153,38 @@ public class FirebaseManagerTests
     }
 
     [Theory]
+    [InlineData(500, "oops")]
+    [InlineData(404, "not here")]
+    [InlineData(200, "{\"AdsInterval\":\"3")]
+    [InlineData(200, "[\"AdsInterval\"]")]
+    public void A_service_that_fails_at_once_reports_one_faulted_fetch_and_the_cache_stays(int status, string body)
+    {
+        using var server = new LoopbackHttpServer();
+        server.Answer("/config", status, body);
+        using var w = new ServiceWorld();
+        w.Services.RemoteConfig = new HttpRemoteConfigService(w.Services.Http, w.Services.Queue, server.BaseUrl + "/config");
+        w.Store.SetString(FirebaseManager.CONFIG_FIREBASE_LOCAL, """{"AdsInterval":45}""");
+        bool? notified = null;
+        FirebaseManager.onRemoteConfigFetchComplete = ok => notified = ok;
+        var fm = FirebaseManager.Instance!;
+        fm.Init();
+        // the reply comes over a real socket: wait for it in real time, bounded for a loaded machine
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (notified is null && watch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            w.Step();
+            Thread.Sleep(5);
+        }
+
+        Assert.False(notified);
+        var lines = w.Log.Entries.Where(e => e.Message.StartsWith("[RemoteConfig]", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines);
+        Assert.Equal((LogType.Error, "[RemoteConfig] Fetch encountered an error."), (line.Type, line.Message));
+        Assert.DoesNotContain(w.Log.Entries, e => e.Type is LogType.Error or LogType.Warning && e != line);
+        Assert.Equal(45, fm.ParseConfig<Record>().AdsInterval);
+    }
+
+    [Theory]
     [InlineData(DependencyStatus.UnavailableMissing, LogType.Error)]
     [InlineData(DependencyStatus.UnavailableDisabled, LogType.Log)]   // no remote address: offline by choice
     public void A_failed_dependency_check_leaves_the_client_uninitialised_and_unavailable_with_the_cache_still_read(DependencyStatus status, LogType line)

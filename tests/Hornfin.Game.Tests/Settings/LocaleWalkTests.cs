@@ -40,7 +40,12 @@ public partial class LocaleWalkTests
                 Assert.True(table.Contains(Bare(t), StringComparison.Ordinal), $"{locale}, {where}: \"{t}\" is not a text of the table");
                 Checked.Add(t);
             }
+            Layout.AddRange(Hornfin.Game.Tests.Layout.LayoutCheck.Faults(game.World)
+                .Where(f => !Hornfin.Game.Tests.Layout.LayoutCheck.IsKnown(where, f)).Select(f => $"{locale}, {where}: {f}"));
         }
+
+        /// <summary>What the layout check found on the way.</summary>
+        public readonly List<string> Layout = new();
     }
 
     private static GUIManagerBase Gui => GUIManagerBase.instance!;
@@ -115,6 +120,7 @@ public partial class LocaleWalkTests
         ShowThenHide(game, walk, GUIName.GUI_BuyIAPSuccessPopupHandler,
             [new BuyIAPSuccessPopup.Data { isClaimDailyReward = true, itemID = "coin_700" }], "a daily reward");
 
+        Assert.True(walk.Layout.Count == 0, string.Join("\n", walk.Layout));
         // the walk saw the screens' own words, not only numbers
         Assert.Contains(LocalizedManager.GetText(SettingScreens.TitleKey), walk.Checked);
         Assert.Contains(LocalizedManager.GetText(HomeScreens.PlayKey), walk.Checked);

@@ -107,7 +107,19 @@ public class ShopFlowTests
         Assert.True(home.fishCanUnlock!.gameObject.activeSelf);
         Assert.False(home.bladeCanUnlock!.gameObject.activeSelf);
         Assert.Equal("seal", home.fishCanUnlock.Id);
-        Assert.True(home.fishCanUnlock.specialEffectGo is null || home.fishCanUnlock.specialEffectGo.activeSelf);
+        Assert.True(home.fishCanUnlock.specialEffectGo!.activeInHierarchy);
+        Assert.True(home.bladeCanUnlock.specialEffectGo is { activeSelf: false });
+
+        // the locked suggestion's info mark opens its description; a tap on the card puts it away
+        var tip = home.fishCanUnlock;
+        Assert.True(tip.ButtonTooltip!.activeInHierarchy);
+        Assert.False(tip.Tooltip!.activeSelf);
+        tip.ButtonTooltip.GetComponent<Hornfin.Engine.UI.Button>()!.onClick.Invoke();
+        Assert.True(tip.Tooltip.activeInHierarchy);
+        Assert.Equal(GUITexts.Get(GUITexts.Table, "ID_FISH_DESC_seal"), tip.DescriptionTxtTooltip!.text);
+        Assert.NotEqual("ID_FISH_DESC_seal", tip.DescriptionTxtTooltip.text);
+        tip.Tooltip.GetComponent<Hornfin.Engine.UI.Button>()!.onClick.Invoke();
+        Assert.False(tip.Tooltip.activeSelf);
 
         // a passed fish comes first
         w.Profile.PassProgressFish("turtle");

@@ -67,6 +67,26 @@ public class ShopTileTests
     }
 
     [Fact]
+    public void A_fish_behind_its_step_shows_its_icon_at_the_bar_and_an_owned_fish_has_no_info_mark()
+    {
+        using var w = new ShopWorld();
+        w.OpenShop();
+        var turtle = w.FishTile("turtle");
+        Assert.Equal(ShopTileState.Fragment, turtle.State);
+        var icon = GameConfigManager.Instance!.FishAssetsConfig.FindFishAssetById("turtle")!.Icon;
+        Assert.False(string.IsNullOrEmpty(icon));
+        Assert.Equal(icon, turtle.IconFishFragment!.sprite!.id);
+        Assert.True(turtle.ButtonTooltip!.activeSelf);
+        turtle.OnClickOnLockItem();
+        Assert.True(turtle.Tooltip!.activeSelf);
+        // a redraw closes the card; owned, the mark goes
+        w.Profile.UnlockFish("turtle", true);
+        turtle.ReloadObject();
+        Assert.Equal(ShopTileState.Owned, turtle.State);
+        Assert.False(turtle.Tooltip.activeSelf || turtle.ButtonTooltip.activeSelf);
+    }
+
+    [Fact]
     public void Coins_buy_a_fish_once_even_on_a_double_tap_and_a_shortfall_leads_to_the_bundle_tab()
     {
         using var w = new ShopWorld();
@@ -117,6 +137,26 @@ public class ShopTileTests
         // the shop shows what the bundle held
         Assert.True(shop.UnlockPackageScreen!.activeInHierarchy);
         Assert.Empty(w.App.Errors);
+    }
+
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("credits")]
+    public void A_newly_bought_fish_is_saved_as_the_selection_with_the_purchase(string pay)
+    {
+        using var w = new ShopWorld();
+        w.Data.CoinBalance = 2000;
+        w.Data.NoadsRewardedCount = 5;
+        w.OpenShop();
+        string id = pay == "coins" ? "marlin" : "seal";
+        var tile = w.FishTile(id);
+        if (pay == "coins") tile.OnClickCoinUnlock();
+        else tile.OnClickWatchVideo();
+
+        // what the disk holds right after the tap, before any later save: the fish, owned and chosen
+        using var doc = System.Text.Json.JsonDocument.Parse(w.App.Store.GetString(UserDataService.USER_DATA_PREF, "{}"));
+        Assert.Equal(id, doc.RootElement.GetProperty("FishIdSelected").GetString());
+        Assert.Contains(id, doc.RootElement.GetProperty("listFishUnlocked").EnumerateArray().Select(e => e.GetString()));
     }
 
     [Fact]

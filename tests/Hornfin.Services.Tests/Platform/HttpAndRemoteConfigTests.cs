@@ -36,20 +36,24 @@ public class HttpAndRemoteConfigTests
     }
 
     [Theory]
-    [InlineData(500, "oops", LastFetchStatus.Failure, FetchFailureReason.Error)]
-    [InlineData(429, "slow down", LastFetchStatus.Failure, FetchFailureReason.Throttled)]
-    [InlineData(200, "{not json", LastFetchStatus.Failure, FetchFailureReason.Error)]
-    [InlineData(200, "[1,2]", LastFetchStatus.Failure, FetchFailureReason.Error)]
-    [InlineData(200, "", LastFetchStatus.Failure, FetchFailureReason.Error)]
-    public void Status_mapping_of_replies_that_bring_no_values(int status, string body, LastFetchStatus expected, FetchFailureReason reason)
+    // a reply that brings no document faults the fetch, as no reply does
+    [InlineData(500, "oops", TaskOutcome.Faulted, FetchFailureReason.Error)]
+    [InlineData(404, "not here", TaskOutcome.Faulted, FetchFailureReason.Error)]
+    [InlineData(200, "{not json", TaskOutcome.Faulted, FetchFailureReason.Error)]
+    [InlineData(200, "{\"AdsInterval\":\"30\"", TaskOutcome.Faulted, FetchFailureReason.Error)]
+    [InlineData(200, "[1,2]", TaskOutcome.Faulted, FetchFailureReason.Error)]
+    [InlineData(200, "", TaskOutcome.Faulted, FetchFailureReason.Error)]
+    // throttling is an answer: the fetch completes and says until when
+    [InlineData(429, "slow down", TaskOutcome.Completed, FetchFailureReason.Throttled)]
+    public void Status_mapping_of_replies_that_bring_no_values(int status, string body, TaskOutcome expected, FetchFailureReason reason)
     {
         using var server = new LoopbackHttpServer();
         server.Answer("/config", status, body, headers: status == 429 ? new Dictionary<string, string> { ["Retry-After"] = "120" } : null);
         using var w = new PlatformWorld();
         var (outcome, remote) = Fetch(w, server.BaseUrl + "/config");
 
-        Assert.Equal(TaskOutcome.Completed, outcome);
-        Assert.Equal(expected, remote.Info.Status);
+        Assert.Equal(expected, outcome);
+        Assert.Equal(LastFetchStatus.Failure, remote.Info.Status);
         Assert.Equal(reason, remote.Info.Reason);
         if (status == 429) Assert.Equal(new DateTime(2026, 3, 1, 12, 2, 0, DateTimeKind.Utc), remote.Info.ThrottledEndTime);
         remote.Activate(_ => { });

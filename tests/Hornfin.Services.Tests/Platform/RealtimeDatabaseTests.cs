@@ -190,6 +190,102 @@ public class RealtimeDatabaseTests
         Assert.Equal(junk, File.ReadAllText(aside));
         Assert.Contains(f.W.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("kept as " + aside, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Closing_while_another_program_holds_the_board_locked_waits_only_a_bounded_time()
+    {
+        using var f = new Fixture(new TempFolder());
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 5)).State);
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={f.Path};Pooling=False");
+        other.Open();
+        using (var lockIt = other.CreateCommand())
+        {
+            lockIt.CommandText = "BEGIN IMMEDIATE;";
+            lockIt.ExecuteNonQuery();
+        }
+        // the upload now waits out SQLite's busy time inside the worker
+        f.Db.RunTransaction(Node, new BoardUpload(Entry("me", 9), 1000), _ => { });
+        Thread.Sleep(200);
+
+        var watch = Stopwatch.StartNew();
+        f.Db.Dispose();
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < SqliteRealtimeDatabase.CloseWait + TimeSpan.FromSeconds(3), watch.Elapsed.ToString());
+        Assert.Contains(f.W.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("still busy", StringComparison.Ordinal));
+        using (var release = other.CreateCommand())
+        {
+            release.CommandText = "ROLLBACK;";
+            release.ExecuteNonQuery();
+        }
+    }
+
+    // Files that open as databases but are not a sound board: each is logged, kept aside as it was, and a new board works.
+    [Theory]
+    [InlineData("wrong columns")]
+    [InlineData("no key")]
+    [InlineData("scrambled index")]
+    [InlineData("empty file")]
+    public void A_board_file_of_another_shape_or_with_scrambled_pages_is_kept_aside_and_a_new_one_works(string damage)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(SqliteRealtimeDatabase.FileName);
+        switch (damage)
+        {
+            case "wrong columns": Make(path, "CREATE TABLE nodes (name TEXT PRIMARY KEY NOT NULL, data BLOB);"); break;
+            case "no key": Make(path, "CREATE TABLE nodes (name TEXT NOT NULL, value TEXT NOT NULL, version INTEGER NOT NULL);"); break;
+            case "scrambled index": Scramble(path); break;
+            default: File.WriteAllBytes(path, []); break;
+        }
+        var before = File.ReadAllBytes(path);
+        using var f = new Fixture(folder, new DateTime(2026, 1, 5, 8, 30, 0, DateTimeKind.Utc));
+
+        Assert.Equal(DatabaseTransactionState.Committed, f.Upload(Entry("me", 5)).State);
+        Assert.Equal(["me"], Ids(f.List()));
+        var aside = folder.File(SqliteRealtimeDatabase.FileName + ".corrupt-20260105T083000Z");
+        if (damage == "empty file")
+        {
+            // an empty file is an empty database: nothing to set aside, nothing to complain of
+            Assert.False(File.Exists(aside));
+            Assert.DoesNotContain(f.W.Log.Entries, e => e.Type == LogType.Error);
+            return;
+        }
+        Assert.Equal(before, File.ReadAllBytes(aside));
+        Assert.Contains(f.W.Log.Entries, e => e.Type == LogType.Error && e.Message.Contains("kept as " + aside, StringComparison.Ordinal));
+    }
+
+    private static void Make(string path, params string[] sql)
+    {
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            foreach (var statement in sql)
+            {
+                using var command = c.CreateCommand();
+                command.CommandText = statement;
+                command.ExecuteNonQuery();
+            }
+        }
+    }
+
+    // A sound board whose key index no longer matches its rows: one name's bytes changed in place, same length,
+    // so every page still reads but the index and the table disagree.
+    private static void Scramble(string path)
+    {
+        var rows = Enumerable.Range(0, 300).Select(i => $"INSERT INTO nodes VALUES ('node-{i:D4}', '[]', 1);");
+        Make(path, ["CREATE TABLE nodes (name TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, version INTEGER NOT NULL);", "BEGIN;", .. rows, "COMMIT;"]);
+        var bytes = File.ReadAllBytes(path);
+        var name = System.Text.Encoding.ASCII.GetBytes("node-0150");
+        int at = bytes.AsSpan().LastIndexOf(name);
+        Assert.True(at > 0);
+        bytes[at + 8] = (byte)'9';
+        File.WriteAllBytes(path, bytes);
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        c.Open();
+        using var quick = c.CreateCommand();
+        quick.CommandText = "PRAGMA quick_check;";
+        Assert.Equal("ok", quick.ExecuteScalar());
+    }
 }
 
 /// <summary>

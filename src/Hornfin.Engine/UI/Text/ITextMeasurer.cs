@@ -10,12 +10,23 @@ public interface ITextMeasurer
     float LineHeight(float fontSize);
 }
 
-/// <summary>A fixed advance per character: close enough for a proportional sans font, and deterministic.</summary>
+/// <summary>
+/// A fixed advance per character: close enough for a proportional sans font, and deterministic. Chinese
+/// characters, kana and Korean syllables take a full em, as the window's faces draw them.
+/// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     public static readonly ApproximateTextMeasurer Instance = new();
+    /// <summary>A full-width character's advance per pixel of font size.</summary>
+    public const float WideAdvance = 0.86f;
 
-    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold) => text.Length * fontSize * (bold ? 0.58f : 0.55f);
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        float narrow = bold ? 0.58f : 0.55f;
+        float w = 0;
+        foreach (var r in text.EnumerateRunes()) w += LineBreaking.IsWide(r.Value) ? WideAdvance : narrow;
+        return w * fontSize;
+    }
     public float LineHeight(float fontSize) => fontSize * 1.2f;
 }
 

@@ -32,6 +32,12 @@ public sealed class Text : Graphic
     public float lineSpacing = 1f;
     public float outlineWidth;
     public Color outlineColor = Color.black;
+    /// <summary>
+    /// In a box of fixed width and height, text that would pass it is drawn smaller until it fits (down to
+    /// <see cref="MinFitScale"/> of its size), in every language alike.
+    /// </summary>
+    public bool shrinkToFit = true;
+    public const float MinFitScale = 0.3f;
 
     private readonly List<Run> runs = new(4);
     private readonly List<StyledSpan> spans = new(4);
@@ -53,7 +59,9 @@ public sealed class Text : Graphic
     private HorizontalWrapMode laidWrap;
     private Vector2 laidRect;
     private ITextMeasurer? laidMeasurer;
+    private bool laidShrink;
     private Vector2 preferred;
+    private float fitScale = 1f;
 
     public Text() => raycastTarget = false;
 
@@ -114,6 +122,14 @@ public sealed class Text : Graphic
     public IReadOnlyList<Run> Runs { get { EnsureLayout(); return runs; } }
     /// <summary>Width and height the laid-out text takes.</summary>
     public Vector2 PreferredSize { get { EnsureLayout(); return preferred; } }
+    /// <summary>The scale the text is drawn at to fit its box (1 when it fits at its own size).</summary>
+    public float FitScale { get { EnsureLayout(); return fitScale; } }
+    /// <summary>
+    /// Width and height of the drawn glyphs' lines: <see cref="PreferredSize"/> without the leading below the
+    /// last line.
+    /// </summary>
+    public Vector2 InkSize { get { EnsureLayout(); return new Vector2(preferred.X, MathF.Max(0, preferred.Y - lastLeading)); } }
+    private float lastLeading;
     /// <summary>The text as shown, without tags.</summary>
     public string DisplayedText
     {
@@ -131,11 +147,25 @@ public sealed class Text : Graphic
         var m = TextMeasurement.Current;
         var size = rectTransform.rect.size;
         if (laidVersion == version && laidSize == fontSize && laidStyle == fontStyle && laidAlign == alignment && laidRich == supportRichText
-            && laidWrap == horizontalOverflow && laidRect == size && laidSpacing == lineSpacing && ReferenceEquals(laidMeasurer, m)) return;
+            && laidWrap == horizontalOverflow && laidRect == size && laidSpacing == lineSpacing && ReferenceEquals(laidMeasurer, m) && laidShrink == shrinkToFit) return;
         laidVersion = version; laidSize = fontSize; laidStyle = fontStyle; laidAlign = alignment; laidRich = supportRichText;
-        laidWrap = horizontalOverflow; laidRect = size; laidSpacing = lineSpacing; laidMeasurer = m;
-        Layout(m, size);
+        laidWrap = horizontalOverflow; laidRect = size; laidSpacing = lineSpacing; laidMeasurer = m; laidShrink = shrinkToFit;
+        fitScale = 1f;
+        Layout(m, size, 1f);
+        if (!shrinkToFit || size.X <= 0 || size.Y <= 0 || Fits(size)) return;
+        // the largest scale that fits, found by halving the range a few times
+        float lo = MinFitScale, hi = 1f;
+        for (int k = 0; k < 7; k++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            Layout(m, size, mid);
+            if (Fits(size)) lo = mid; else hi = mid;
+        }
+        fitScale = lo;
+        Layout(m, size, lo);
     }
+
+    private bool Fits(Vector2 box) => preferred.X <= box.X + 0.5f && preferred.Y - lastLeading <= box.Y + 0.5f;
 
     private static bool SameAs(StringBuilder sb, ReadOnlySpan<char> text)
     {
@@ -150,13 +180,15 @@ public sealed class Text : Graphic
     private readonly List<(int first, int count, float width, float height)> lines = new(4);
     private readonly List<Piece> pieces = new(8);
 
-    private void Layout(ITextMeasurer m, Vector2 box)
+    private void Layout(ITextMeasurer m, Vector2 box, float scale)
     {
         runs.Clear();
         pieces.Clear();
         lines.Clear();
         var source = Chars;
         RichText.Parse(source.Span, fontSize, fontStyle == FontStyle.Bold, supportRichText, spans, plain);
+        if (scale != 1f)
+            for (int k = 0; k < spans.Count; k++) { var sc = spans[k]; sc.size *= scale; spans[k] = sc; }
         // Text without tags lays out as it stands: no copy, so a clock ticking every second allocates nothing.
         var chars = SameAs(plain, source.Span) ? source : plain.ToString().AsMemory();
         var s = chars.Span;
@@ -170,7 +202,7 @@ public sealed class Text : Graphic
             first = ps.Count; w = 0; h = 0;
         }
 
-        float baseH = m.LineHeight(fontSize) * lineSpacing;
+        float baseH = m.LineHeight(fontSize * scale) * lineSpacing;
         for (int si = 0; si < spans.Count; si++)
         {
             var sp = spans[si];
@@ -184,14 +216,14 @@ public sealed class Text : Graphic
                     i++;
                     continue;
                 }
-                // a word and the spaces after it
+                // a word (up to the next place a line may break) and the spaces after it
                 int j = i;
-                while (j < end && s[j] != ' ' && s[j] != '\n') j++;
+                while (j < end && s[j] != ' ' && s[j] != '\n' && !(j > i && LineBreaking.CanBreakAt(s, j))) j++;
                 int wordEnd = j;
                 while (j < end && s[j] == ' ') j++;
                 float wordW = m.MeasureWidth(s.Slice(i, wordEnd - i), sp.size, sp.bold);
                 float fullW = m.MeasureWidth(s.Slice(i, j - i), sp.size, sp.bold);
-                if (wrap && lineW > 0 && lineW + wordW > box.X + 0.01f && !(i > 0 && s[i - 1] != ' ' && s[i - 1] != '\n'))
+                if (wrap && lineW > 0 && lineW + wordW > box.X + 0.01f && (s[i - 1] == ' ' || s[i - 1] == '\n' || LineBreaking.CanBreakAt(s, i)))
                     EndLine(pieces, lines, ref lineW, ref lineH, ref lineFirst, h);
                 pieces.Add(new Piece { span = si, start = i, length = j - i, width = fullW });
                 lineW += fullW;
@@ -204,6 +236,8 @@ public sealed class Text : Graphic
         float totalH = 0, maxW = 0;
         foreach (var l in lines) { totalH += l.height; maxW = MathF.Max(maxW, TrimmedWidth(l, s, m)); }
         preferred = new Vector2(maxW, totalH);
+        float lastSize = pieces.Count > 0 ? spans[pieces[^1].span].size : fontSize * scale;
+        lastLeading = lines.Count > 0 ? MathF.Max(0, lines[^1].height - lastSize) : 0;
         int col = (int)alignment % 3, row = (int)alignment / 3;
         float y = row == 0 ? 0 : row == 1 ? (box.Y - totalH) * 0.5f : box.Y - totalH;
         foreach (var l in lines)
@@ -223,6 +257,8 @@ public sealed class Text : Graphic
                 // runs hang from the line's top, smaller text sits on the same baseline
                 float dy = l.height - m.LineHeight(sp.size) * lineSpacing;
                 var piece = q == last ? chars.Slice(start, len).TrimEnd(' ') : chars.Slice(start, len);
+                // a line's last run ends at its last glyph, not after the spaces the line broke at
+                if (piece.Length < len) pw -= m.MeasureWidth(chars.Span.Slice(start + piece.Length, len - piece.Length), sp.size, sp.bold);
                 if (piece.Length > 0)
                     runs.Add(new Run(piece, new Vector2(x, y + dy), sp.size, sp.bold, sp.hasColor, sp.color, pw));
                 x += pw;

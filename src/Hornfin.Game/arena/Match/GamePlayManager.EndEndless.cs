@@ -10,6 +10,8 @@ public partial class GamePlayManager
     private IEnumerator IEndEndless(bool isDead)
     {
         var profile = ProfileService;
+        // the round's own rewards reach the disk before its effects and popups
+        UpdateEndGame(!isDead);
         if (Player is not null) RemovePlayer(Player.Data.Id);
         if (!isDead)
         {
@@ -75,10 +77,10 @@ public partial class GamePlayManager
                 }
             }
             else e.isFinishEndless = false;
+            profile.Save(true);
         }
         yield return IShowFullAds();
 
-        UpdateEndGame(!isDead);
         ShowEndgameEndless(isDead);
         CurState = GameState.Pausing;
         ClearAll();

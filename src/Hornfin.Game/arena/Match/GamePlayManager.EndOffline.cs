@@ -13,6 +13,9 @@ public partial class GamePlayManager
         // A fish still lying dead (a passive revive the end overtook) cannot win.
         bool isWin = !isDead && PlayerRanking == 1 && Player is { isDead: false };
         if (App.TutorialSession < 0) profile?.AddLevel(1, isWin);
+        // The result is known (any revive declined): the match's own rewards reach the disk before the effects,
+        // the lucky draw and the ads, so a crash during those keeps them.
+        UpdateEndGame(isWin);
         if (Player is not null) RemovePlayer(Player.Data.Id);
 
         if (isWin)
@@ -59,7 +62,6 @@ public partial class GamePlayManager
             yield return IShowFullAds();
         }
 
-        UpdateEndGame(isWin);
         ShowEndGame(isWin);
         CurState = GameState.Pausing;
         ClearAll();

@@ -3,7 +3,8 @@ using Tessfold.GUI;
 
 namespace Hornfin.Game;
 
-// The lucky draw between a normal match's result and its rewards: a video multiplies the coins or the heads.
+// The lucky draw after a normal match's result: a video multiplies the coins or the heads, and the extra is paid
+// on top of the rewards already written.
 public partial class GamePlayManager
 {
     public IEnumerator IShowLuckyDraw()
@@ -41,5 +42,6 @@ public partial class GamePlayManager
         AnalyticService.Instance?.LuckyDrawItemValue(multiple, type.ToString());
         if (type == Luckydraw.ItemType.Coin) player.MultipleCoin(multiple);
         else player.MultipleHead(multiple);
+        AddLuckyDrawExtra();
     }
 }

@@ -3,18 +3,31 @@ namespace Hornfin.Game;
 // What a match writes into the profile at its end, and the offers that depend on the played count.
 public partial class GamePlayManager
 {
-    /// <summary>The match's rewards into the profile, saved with force.</summary>
+    // What the end routine has written into the profile for this match: the lucky draw adds only the rest.
+    private bool rewardRecorded, fragmentsRecorded, coinsDoubled;
+    private int recordedCoins, recordedFragments;
+
+    /// <summary>
+    /// The match's own rewards into the profile, saved with force. The end routine writes them as soon as the
+    /// result is known, before the effects, the lucky draw and the ads, so a crash during those keeps them; the
+    /// draw's extra follows through <see cref="AddLuckyDrawExtra"/>.
+    /// </summary>
     public void UpdateEndGame(bool isWin)
     {
         var profile = ProfileService;
         if (profile?.userData is not { } d) return;
-        if (App.IsFinishTutorial && App.TutorialSession < 0)
+        rewardRecorded = true;
+        fragmentsRecorded = App.IsFinishTutorial && App.TutorialSession < 0;
+        recordedFragments = 0;
+        if (fragmentsRecorded)
         {
             profile.AddLevel(1, isWin);
-            AddMatchFragments(profile);
+            recordedFragments = AddMatchFragments(profile);
         }
 
         int coins = Player?.CurCoinCollected ?? 0;
+        recordedCoins = coins;
+        coinsDoubled = coins > 0 && d.isActiveX2CoinReward;
         if (coins > 0)
         {
             if (d.isActiveX2CoinReward)
@@ -61,10 +74,10 @@ public partial class GamePlayManager
         profile.Save(true);
     }
 
-    /// <summary>The heads the player collected go to the progress of the map's event, or the main progress.</summary>
-    private void AddMatchFragments(UserDataService profile)
+    /// <summary>The heads the player collected go to the progress of the map's event, or the main progress; returns their number.</summary>
+    private int AddMatchFragments(UserDataService profile)
     {
-        int n = PlayerPrefsHelper.GetInt("GameConfig_EnableHead100", 0) == 1 ? 100 : Player?.listHeadInOrder.Count ?? 0;
+        int n = MatchFragments();
         var map = GameConfigManager.Instance!.FishDataConfig.MapDatas.Find(m => m.Id == MapId);
         if (map is null)
         {
@@ -73,6 +86,36 @@ public partial class GamePlayManager
         }
         else if (map.ShopData is { MapEvent: not MapEvent.Default } shop) profile.AddFragmentToProgress(n, shop.MapEvent);
         else profile.AddFragmentToProgress(n);
+        return n;
+    }
+
+    private int MatchFragments() => PlayerPrefsHelper.GetInt("GameConfig_EnableHead100", 0) == 1 ? 100 : Player?.listHeadInOrder.Count ?? 0;
+
+    /// <summary>
+    /// The lucky draw multiplied the match's coins or heads after its rewards were written: the difference is
+    /// paid now, saved with force (no second level; the coins doubled as the match's own were). The heads go
+    /// in as bonus fragments, so the strip's bar still starts where it stood before the match.
+    /// </summary>
+    public void AddLuckyDrawExtra()
+    {
+        if (!rewardRecorded || ProfileService is not { userData: not null } profile) return;
+        int coins = Player?.CurCoinCollected ?? 0;
+        int extraCoins = (coins - recordedCoins) * (coinsDoubled ? 2 : 1);
+        int extraFragments = fragmentsRecorded ? MatchFragments() - recordedFragments : 0;
+        if (extraCoins <= 0 && extraFragments <= 0) return;
+        recordedCoins = coins;
+        if (extraCoins > 0)
+        {
+            profile.PlusCoinBalance(extraCoins);
+            MessageBus.Annouce(new Message(MessageBusType.UpdateCoinBalance));
+        }
+        if (extraFragments > 0)
+        {
+            recordedFragments += extraFragments;
+            var map = GameConfigManager.Instance!.FishDataConfig.MapDatas.Find(m => m.Id == MapId);
+            profile.AddBonusFragmentToProgress(extraFragments, map?.ShopData is { MapEvent: var e } ? e : MapEvent.Default);
+        }
+        profile.Save(true);
     }
 
     public void DoubleFishHeadCollected() => ProfileService?.AddFragmentToProgress(Player?.listHeadInOrder.Count ?? 0);

@@ -137,7 +137,8 @@ public static class BonusMiniFishScreens
         screen.ContentText = Localized(UIBuild.Label("Content", prt, "", 32, TextAnchor.MiddleCenter));
         ((RectTransform)screen.ContentText.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(760, 100));
 
-        var ok = UIBuild.Button("CloseButton", prt, "OK", UIBuild.AccentColor);
+        var ok = UIBuild.Button("CloseButton", prt, "", UIBuild.AccentColor);
+        ok.LocalizeLabel(ScreenTemplates.OkKey);
         ((RectTransform)ok.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(320, 110));
         ok.onClick.AddListener(screen.OnCloseClicked);
         return canvas.gameObject;

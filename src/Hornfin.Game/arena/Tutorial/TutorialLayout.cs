@@ -82,7 +82,8 @@ public static class TutorialLayout
         ((RectTransform)dialog.transform).Place(new Vector2(0.5f, 1), new Vector2(40, -140), new Vector2(700, 150));
         label = UIBuild.Label("Text", dialog.transform, "", 30, TextAnchor.MiddleCenter, true);
         if (text.Length > 0) label.Localize(text);
-        ((RectTransform)label.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-40, 10), new Vector2(580, 120));
+        // the lines end left of the welcome page's Continue, in the dialog's lower right corner
+        ((RectTransform)label.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-60, 14), new Vector2(540, 116));
         return page.gameObject;
     }
 

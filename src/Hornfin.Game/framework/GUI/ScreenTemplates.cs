@@ -9,6 +9,9 @@ namespace Tessfold.GUI;
 /// </summary>
 public static class ScreenTemplates
 {
+    /// <summary>The message boxes' confirm button.</summary>
+    public const string OkKey = "ID_GUI_COMMON_OK";
+
     /// <summary>Canvas orders: the loading screen under everything, popups over screens, the busy overlay on top.</summary>
     public const int LoadingOrder = 5, MessageOrder = 40, LoadingAdsOrder = 60;
 
@@ -50,7 +53,8 @@ public static class ScreenTemplates
         ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(760, 90));
         var msg = UIBuild.Label("Message", prt, "", 42, TextAnchor.MiddleCenter);
         ((RectTransform)msg.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 280));
-        var ok = UIBuild.Button("OkButton", prt, "OK", UIBuild.AccentColor);
+        var ok = UIBuild.Button("OkButton", prt, "", UIBuild.AccentColor);
+        ok.LocalizeLabel(OkKey);
         ((RectTransform)ok.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(360, 110));
         ok.gameObject.AddComponent<EffectButtonCtrl2>();
         var close = UIBuild.Button("CloseButton", prt, "X", new Color(0.85f, 0.25f, 0.25f), 44);

@@ -6,8 +6,8 @@ namespace Hornfin.Game;
 
 /// <summary>
 /// The older end screen, opened instead of the current one while the developer switch "Legacy end screen" is
-/// on: result, kills and rank, the fish placed by its blade level and one tile per kind of head collected.
-/// It has no revive: the match is cleared when it opens, so nothing could be resumed.
+/// on: result, kills and rank, the fish drawn as it ended (placed by its blade level) and one tile per kind of
+/// head collected. It has no revive: the match is cleared when it opens, so nothing could be resumed.
 /// </summary>
 public class EndGameGUI : GUIBase
 {
@@ -42,11 +42,13 @@ public class EndGameGUI : GUIBase
             if (PosClone is not null)
             {
                 PosClone.transform.localPosition = new Vector3((player.CurBladeLevel - 1) * -0.5f - 1, 0, 0);
-                cloneFishBody = player.CloneFishBeforeKilled;
-                if (cloneFishBody is not null && cloneFishBody.IsAlive)
+                DestroyCopy();
+                // the match keeps only a picture of the fish (what it is, its blade); the drawn body is made from it
+                if (player.CloneFishBeforeKilled is { IsAlive: true } source && source.GetComponent<FishPictureCopy>() is { } picture)
                 {
-                    cloneFishBody.transform.SetParent(PosClone.transform, false);
-                    Utils.ResetTransform(cloneFishBody.transform);
+                    cloneFishBody = GUI_ContentProgression.DrawnCopy(picture, PosClone.transform, out _, out _);
+                    float scale = GUI_ContentProgression.PreviewScale(picture) / 100f;
+                    if (cloneFishBody is not null) cloneFishBody.transform.localScale = new Vector3(scale, scale, scale);
                 }
             }
             int i = 0;
@@ -65,6 +67,11 @@ public class EndGameGUI : GUIBase
     public override void Hide(object[] parameter)
     {
         base.Hide(parameter);
+        DestroyCopy();
+    }
+
+    private void DestroyCopy()
+    {
         if (cloneFishBody is not null && cloneFishBody.IsAlive) Object.Destroy(cloneFishBody);
         cloneFishBody = null;
     }

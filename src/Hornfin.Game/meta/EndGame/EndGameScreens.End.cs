@@ -108,8 +108,8 @@ public static partial class EndGameScreens
         c.bgLegend = Picture("BgLegend", stage, EndGameArt.GlowLegend, new Vector2(0, -205), new Vector2(600, 600)).gameObject;
         c.imgCurrentProgress = Picture("CurrentProgress", stage, "", new Vector2(0, -205), new Vector2(250, 250));
         c.imgNextProgress = Picture("NextProgress", stage, "", new Vector2(600, -205), new Vector2(250, 250));
-        c.tagRare = Tag(rt, "TagRare", "RARE", new Color(0.3f, 0.55f, 1f));
-        c.tagLegend = Tag(rt, "TagLegend", "LEGEND", new Color(0.95f, 0.55f, 0.1f));
+        c.tagRare = Tag(rt, "TagRare", ShopScreens.RareTagKey, new Color(0.3f, 0.55f, 1f));
+        c.tagLegend = Tag(rt, "TagLegend", ShopScreens.LegendTagKey, new Color(0.95f, 0.55f, 0.1f));
         c.LockIconProgress = null;
 
         var coin = UIBuild.Node("StepCoins", rt).Place(new Vector2(0.5f, 0.5f), new Vector2(360, 330), new Vector2(300, 110));
@@ -128,18 +128,19 @@ public static partial class EndGameScreens
         c.txtNumberHeadDouble = Label("HeadsCounted", rt, "+0", 64, new Vector2(0.5f, 0.5f), new Vector2(-60, -320), new Vector2(200, 100), TextAnchor.MiddleLeft);
         c.particleHeadCollected = Burst("HeadBurst", rt, new Vector2(-450, -200), 14, 60, 420, new Color(1f, 0.95f, 0.6f));
 
-        var reward = Button("DoubleReward", rt, DoubleKey, Green, new Vector2(0.5f, 0.5f), new Vector2(0, -465), new Vector2(620, 150), c.OnClickDoubleReward, 54);
+        var reward = Button("DoubleReward", rt, DoubleKey, Green, new Vector2(0.5f, 0.5f), new Vector2(0, -465), new Vector2(GUI_ContentProgression.RewardWidth, 150), c.OnClickDoubleReward, 54);
         Picture("Video", reward.transform, EndGameArt.Video, new Vector2(-240, 0), new Vector2(90, 90));
         c.rewardGo = reward.gameObject;
-        c.mapButton = Button("MapButton", rt, "ID_GUI_HOME_BTN_MAP", Teal, new Vector2(0.5f, 0.5f), new Vector2(0, -450), new Vector2(420, 140), () => { }, 48);
+        // beside the double reward, which moves over to make room while the map's button shows
+        c.mapButton = Button("MapButton", rt, "ID_GUI_HOME_BTN_MAP", Teal, new Vector2(0.5f, 0.5f), new Vector2(300, -465), new Vector2(400, 140), () => { }, 48);
         c.mapButton.gameObject.SetActive(false);
     }
 
-    private static GameObject Tag(RectTransform card, string name, string text, Color color)
+    private static GameObject Tag(RectTransform card, string name, string key, Color color)
     {
         var tag = UIBuild.Panel(name, card, color, 30f, shadow: true);
         ((RectTransform)tag.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-330, 330), new Vector2(260, 80));
-        UIBuild.Label("Label", tag.transform, text, 44, TextAnchor.MiddleCenter, bold: true).transform.GetComponent<RectTransform>()!.Stretch();
+        UIBuild.Label("Label", tag.transform, "", 44, TextAnchor.MiddleCenter, bold: true).Localize(key).transform.GetComponent<RectTransform>()!.Stretch();
         tag.gameObject.SetActive(false);
         return tag.gameObject;
     }
@@ -174,6 +175,10 @@ public static partial class EndGameScreens
         screen.iap_NoAds = Button("NoAdsButton", layer, "ID_GUI_HOME_BTN_NOADS", new Color(0.55f, 0.4f, 0.9f), side, new Vector2(190, -240), new Vector2(240, 150), screen.OnClickNoAds, 40);
         screen.iap_NoAds.gameObject.SetActive(false);
         screen.christmasGo = Hidden(Button("ChristmasButton", layer, "ID_GUI_HOME_BTN_CHRISTMAS", new Color(0.8f, 0.2f, 0.25f), side, new Vector2(190, -420), new Vector2(240, 150), screen.OnChrismasEventClicked, 40));
+        var settings = Button("SettingsButton", layer, "ID_GUI_HOME_BTN_SETTINGS", new Color(0.3f, 0.38f, 0.5f), new Vector2(0f, 1f), new Vector2(200, -140), new Vector2(300, 130), screen.OnClickSetting, 40);
+        settings.GetComponent<Outline>()!.enabled = false;
+        screen.ultraPackGo = Hidden(Button("UltraPackButton", layer, "ID_GUI_HOME_BTN_ULTRA", gold, bottom, new Vector2(1110, 250), new Vector2(300, 150), screen.OnIAPUltraPackClicked, 40));
+        screen.magmaTurtlePackGo = Hidden(Button("MagmaTurtlePackButton", layer, "ID_GUI_HOME_BTN_MAGMA", gold, bottom, new Vector2(1450, 250), new Vector2(300, 150), screen.OnIAPMagmaTurtlePackClicked, 40));
         c.mapButton!.onClick.AddListener(screen.OnMapOceanClicked);
     }
 

@@ -123,7 +123,9 @@ public static partial class EndGameScreens
         screen.noAdsGo = Hidden(Button("NoAdsButton", layer, "ID_GUI_HOME_BTN_NOADS", new Color(0.55f, 0.4f, 0.9f), bottom, new Vector2(-1450, 250), new Vector2(300, 150), screen.OnClickNoAds, 40));
         screen.christmasGo = Hidden(Button("ChristmasButton", layer, "ID_GUI_HOME_BTN_CHRISTMAS", new Color(0.8f, 0.2f, 0.25f), bottom, new Vector2(-1110, 250), new Vector2(300, 150), screen.OnChrismasEventClicked, 40));
         screen.ultraPackGo = Hidden(Button("UltraPackButton", layer, "ID_GUI_HOME_BTN_ULTRA", gold, bottom, new Vector2(1110, 250), new Vector2(300, 150), screen.OnIAPUltraPackClicked, 40));
-        screen.magmaTurtlePackGo = Hidden(Button("MagmaTurtlePackButton", layer, "ID_GUI_HOME_BTN_ULTRA", gold, bottom, new Vector2(1450, 250), new Vector2(300, 150), screen.OnIAPMagmaTurtlePackClicked, 40));
+        screen.magmaTurtlePackGo = Hidden(Button("MagmaTurtlePackButton", layer, "ID_GUI_HOME_BTN_MAGMA", gold, bottom, new Vector2(1450, 250), new Vector2(300, 150), screen.OnIAPMagmaTurtlePackClicked, 40));
         c.mapButton!.onClick.AddListener(screen.OnMapOceanClicked);
+        // the endless screen has no double reward: the map's button takes its place, above the button row
+        ((RectTransform)c.mapButton.transform).anchoredPosition = new Vector2(0, -450);
     }
 }

@@ -25,6 +25,9 @@ public static partial class EndGameScreens
     {
         var (canvas, panel) = PopupPanel("OfferProgressionPopup", OfferOrder, new Vector2(1100, 1300));
         var screen = canvas.gameObject.AddComponent<OfferProgressionPopup>();
+        var relay = panel.gameObject.AddComponent<CallbackOfferProgressionEndgame>();
+        relay.Root = screen;
+        screen.ShowAnim = PopupShowAnimation.Build(panel.gameObject, relay.CallBackAnimFinish);
         screen.txtUnlocked = Localized(Label("Title", panel, "", 72, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1000, 120)), "");
         screen.txtUnlocked.color = Gold;
         Picture("Rays", panel, EndGameArt.Rays, new Vector2(0, 150), new Vector2(760, 760));
@@ -47,6 +50,9 @@ public static partial class EndGameScreens
         var (canvas, panel) = PopupPanel("OfferPlayMiniGame", OfferOrder, new Vector2(1100, 1200));
         var screen = canvas.gameObject.AddComponent<OfferPlayMiniGame>();
         screen.PopUp = panel.gameObject;
+        var relay = panel.gameObject.AddComponent<CallbackOfferPlayMiniGame>();
+        relay.Root = screen;
+        screen.ShowAnim = PopupShowAnimation.Build(panel.gameObject, relay.CallBackAnimFinish);
         screen.txtUnlocked = Localized(Label("Title", panel, "", 72, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1000, 120)), "ID_GUI_ENDGAME_UNLOCK_MINIGAME");
         screen.txtUnlocked.color = Gold;
         Picture("Rays", panel, EndGameArt.Rays, new Vector2(0, 120), new Vector2(700, 700));
@@ -66,11 +72,12 @@ public static partial class EndGameScreens
         var (canvas, panel) = PopupPanel("OfferEnergyPopup", OfferOrder, new Vector2(1000, 900));
         var screen = canvas.gameObject.AddComponent<OfferEnergyPopup>();
         Localized(Label("Title", panel, "", 72, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(900, 120)), EnergyTitleKey).color = Gold;
-        Picture("Energy", panel, EndGameArt.Energy, new Vector2(0, 90), new Vector2(260, 260));
-        Localized(Label("Message", panel, "", 46, new Vector2(0.5f, 0.5f), new Vector2(0, -130), new Vector2(900, 140), bold: false), EnergyMessageKey);
-        var watch = Button("VideoButton", panel, ClaimKey, Green, new Vector2(0.5f, 0f), new Vector2(0, 220), new Vector2(600, 160), screen.OnclickWtchVideo, 58);
+        // picture, message, video and close from the top down, each clear of the next
+        Picture("Energy", panel, EndGameArt.Energy, new Vector2(0, 110), new Vector2(240, 240));
+        Localized(Label("Message", panel, "", 46, new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(900, 130), bold: false), EnergyMessageKey);
+        var watch = Button("VideoButton", panel, ClaimKey, Green, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(600, 150), screen.OnclickWtchVideo, 58);
         Picture("Video", watch.transform, EndGameArt.Video, new Vector2(-230, 0), new Vector2(90, 90));
-        Button("CloseButton", panel, LaterKey, new Color(0.3f, 0.38f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(360, 100), screen.OnClickClose, 42);
+        Button("CloseButton", panel, LaterKey, new Color(0.3f, 0.38f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0, 75), new Vector2(360, 90), screen.OnClickClose, 42);
         return canvas.gameObject;
     }
 

@@ -27,6 +27,8 @@ public partial class EndGameV2 : GUIBase
     public Text? retryTxt;
     public Button? iap_NoAds;
     public GameObject? homeGo, shopGo, winGo, gameoverGo, christmasGo;
+    /// <summary>The ultra and magma-turtle bundle buttons, shown while their popups are built.</summary>
+    public GameObject? ultraPackGo, magmaTurtlePackGo;
     public GameObject? IAPNewBiePackGo, IAPSuperPack1Go, IAPSuperPack2Go;
     public TutorialIAPBuyOffer? Tutorial_IAPBuyOffer;
     public GameObject? InstUnlockGo, PosEnd;
@@ -63,6 +65,9 @@ public partial class EndGameV2 : GUIBase
         ShowInstantUnlock(InstantUnlock, InstUnlockGo, PosEnd);
         CheckShowIAPIcon();
         CheckIAP();
+        christmasGo?.SetActive(GameService.HasScreen(GUIName.GUI_ChristmasEventHandler));
+        ultraPackGo?.SetActive(GameService.HasScreen(GUIName.GUI_IAPUltraPackPopupHandler));
+        magmaTurtlePackGo?.SetActive(GameService.HasScreen(GUIName.GUI_IAPMagmaTurtlePackPopupHandler));
         RunAnimEndgame();
         return base.Show(parameter);
     }
@@ -180,7 +185,23 @@ public partial class EndGameV2 : GUIBase
     public void OnIAPUltraPackClicked() => Open(GUIName.GUI_IAPUltraPackPopupHandler);
     public void OnIAPMagmaTurtlePackClicked() => Open(GUIName.GUI_IAPMagmaTurtlePackPopupHandler);
     public void OnIAPSuperPack1Clicked() => Open(GUIName.GUI_IAPSuperPackPopupHandler);
-    public void OnClickNoAds() => Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
+
+    /// <summary>The ad-free bundle's popup with this screen's own success: the button goes and the take is logged as the end screen's.</summary>
+    public void OnClickNoAds()
+    {
+        if (!GameService.HasScreen(GUIName.GUI_IAPNoAdsPackPopupHandler)) return;
+        GUIManagerBase.instance!.ShowGUI(GUIName.GUI_IAPNoAdsPackPopupHandler, new object[]
+        {
+            new IAPNoAdsPackPopup.Data
+            {
+                onSuccess = () =>
+                {
+                    CheckIAP();
+                    AnalyticService.Instance?.RemoveAdsEndgame();
+                },
+            },
+        });
+    }
 
     internal static void Open(int index)
     {

@@ -23,7 +23,6 @@ public partial class GUI_ContentProgression
         if (txtNumberHeadDouble is not null) txtNumberHeadDouble.text = Plus(player?.listHeadInOrder.Count ?? 0);
         if (info is not null && IsComplete)
         {
-            PayStepCoins(info);
             if (isSkipOffer()) OpenOceanMapForSkippedStep(endlessPlacement: true);
             else
             {
@@ -36,12 +35,21 @@ public partial class GUI_ContentProgression
         OnFinishAnimCollectHead?.Invoke();
     }
 
-    // Only the head flight's completion pays: the double reward and the mini-fish bonus never do.
+    // The step last paid, so a step pays its coins once.
+    private (MapEvent map, int index)? paidStep;
+
+    /// <summary>
+    /// The step's coins, paid as the strip starts when the match's own heads have completed the step (the
+    /// double reward and the mini-fish bonus come later and pay none). Paid there, not when the flight ends:
+    /// the next start moves the map on, so coins still owed at a crash would be gone for good.
+    /// </summary>
     private void PayStepCoins(ProgressionUserInfo info)
     {
         if (info.CurrentCoinPlusProgression <= 0 || Profile is not { } profile) return;
+        var step = (Event, info.CurrentIndexProgression);
+        if (paidStep == step) return;
+        paidStep = step;
         profile.PlusCoinBalance(info.CurrentCoinPlusProgression);
-        // a crash right after must not lose the coins: saved at once
         profile.Save(true);
         MessageBus.Annouce(new Message(MessageBusType.UpdateCoinBalance));
     }
@@ -65,6 +73,7 @@ public partial class GUI_ContentProgression
         var d = Data;
         bool mapOn = d?.IsActiveMapOcean == true && GameService.HasScreen(GUIName.GUI_MapOceanHandler);
         if (mapButton is not null) mapButton.gameObject.SetActive(mapOn);
+        PlaceReward();
         if (!mapOn || MapOcean.IsFinishTutorial || d is null) return;
         AdsManager.Existing?.HideBannerAds();
         if (endlessPlacement && d.MapIdSelected == MapName.endless) OpenOceanMap(OceanTutorial.Placement.EndGame_Endless);

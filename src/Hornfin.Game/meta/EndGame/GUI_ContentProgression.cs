@@ -64,6 +64,7 @@ public partial class GUI_ContentProgression : Behaviour
     {
         var d = Data;
         if (mapButton is not null) mapButton.gameObject.SetActive(d?.IsActiveMapOcean == true && GameService.HasScreen(GUIName.GUI_MapOceanHandler));
+        PlaceReward();
         player = GamePlayManager.Current?.Player;
         var catalogue = GameConfigManager.Instance?.FishDataConfig;
         currentMap = catalogue is null || App is null ? null : ProgressionSteps.FindMap(catalogue, App.CurrentSession.MapId);
@@ -107,35 +108,52 @@ public partial class GUI_ContentProgression : Behaviour
     {
         DestroyCopy();
         if (PosClone is null || p.CloneFishBeforeKilled is not { IsAlive: true } source || source.GetComponent<FishPictureCopy>() is not { } picture) return;
-        var configs = GameConfigManager.Instance!;
-        var asset = configs.FishAssetsConfig.FindFishAssetById(picture.BodyAssetId);
-        if (asset is null || asset.Body.Length == 0) return;
-        var shop = configs.FishDataConfig.FishDatas.Find(f => f.AssetId == picture.BodyAssetId)?.ShopData;
-        float scale = shop is not null ? shop.FishScaleChoseFish : 100;
+        float scale = PreviewScale(picture);
         PosClone.transform.localScale = new Vector3(scale, scale, scale);
-        cloneFishBody = FishLookTemplates.Body(asset.Body).Instantiate(PosClone.transform);
-        Utils.ResetTransform(cloneFishBody.transform);
-        cloneFishData = cloneFishBody.GetComponent<FishBody>();
-        if (cloneFishData is not null)
+        cloneFishBody = DrawnCopy(picture, PosClone.transform, out cloneFishData, out cloneBladeData);
+    }
+
+    /// <summary>The fish's preview scale (100 when the catalogue has no shop record for it).</summary>
+    internal static float PreviewScale(FishPictureCopy picture)
+    {
+        var shop = GameConfigManager.Instance!.FishDataConfig.FishDatas.Find(f => f.AssetId == picture.BodyAssetId)?.ShopData;
+        return shop is not null ? shop.FishScaleChoseFish : 100;
+    }
+
+    /// <summary>
+    /// A drawn body with its blade built from the match's picture of the fish, at rest under the parent on the
+    /// interface's layer; null when the fish has no body art. The caller destroys it.
+    /// </summary>
+    internal static GameObject? DrawnCopy(FishPictureCopy picture, Transform parent, out FishBody? body, out Blade? blade)
+    {
+        body = null;
+        blade = null;
+        var asset = GameConfigManager.Instance!.FishAssetsConfig.FindFishAssetById(picture.BodyAssetId);
+        if (asset is null || asset.Body.Length == 0) return null;
+        var copy = FishLookTemplates.Body(asset.Body).Instantiate(parent);
+        Utils.ResetTransform(copy.transform);
+        body = copy.GetComponent<FishBody>();
+        if (body is not null)
         {
-            cloneFishData.Init();
-            cloneFishData.SetState(FishState.Idle, false);
-            cloneFishData.HideEffect(true);
+            body.Init();
+            body.SetState(FishState.Idle, false);
+            body.HideEffect(true);
         }
-        if (cloneFishData?.GetBladeParent() is { } mount && BladeLook(picture.BladeId) is { } look)
+        if (body?.GetBladeParent() is { } mount && BladeLook(picture.BladeId) is { } look)
         {
-            var blade = FishLookTemplates.Blade(look.art, look.level).Instantiate(mount.transform);
-            Utils.ResetTransform(blade.transform);
-            cloneBladeData = blade.GetComponent<Blade>();
-            if (cloneBladeData is not null)
+            var made = FishLookTemplates.Blade(look.art, look.level).Instantiate(mount.transform);
+            Utils.ResetTransform(made.transform);
+            blade = made.GetComponent<Blade>();
+            if (blade is not null)
             {
-                cloneBladeData.isClone = true;
-                cloneBladeData.bladeLevel = look.level;
+                blade.isClone = true;
+                blade.bladeLevel = look.level;
             }
         }
-        EndGameItems.OffColliders(cloneFishBody);
-        Utils.SetLayerAllChild(cloneFishBody, LayerName.UI, true);
-        cloneFishBody.SetActive(true);
+        EndGameItems.OffColliders(copy);
+        Utils.SetLayerAllChild(copy, LayerName.UI, true);
+        copy.SetActive(true);
+        return copy;
     }
 
     /// <summary>The art of a pooled blade id ("asset_level").</summary>
@@ -215,6 +233,7 @@ public partial class GUI_ContentProgression : Behaviour
         RefreshProgressionCoinPlus(info);
         SetTitle(key);
         isDoubleReward = (player?.listHeadInOrder.Count ?? 0) == 0 || TotalFragmentCollected >= fishHeadRequire;
+        if (fishHeadRequire > 0 && TotalFragmentCollected >= fishHeadRequire) PayStepCoins(info);
         ShowBar(LastFragmentCount);
         if (txtNumberHeadDouble is not null) txtNumberHeadDouble.text = "+0";
         if (NoProgress is not null) NoProgress.text = N(info.CurrentIndexProgression + 1);
@@ -329,6 +348,17 @@ public partial class GUI_ContentProgression : Behaviour
     }
 
     public void RefreshDoubleReward() => rewardGo?.SetActive(!isDoubleReward);
+
+    /// <summary>The double reward's place: the middle of its row, or its left while the map's button stands at the right.</summary>
+    private void PlaceReward()
+    {
+        if (rewardGo?.transform is not RectTransform r) return;
+        bool beside = mapButton is not null && mapButton.gameObject.activeSelf;
+        r.anchoredPosition = new Vector2(beside ? RewardBesideMapX : 0, r.anchoredPosition.Y);
+        r.sizeDelta = new Vector2(beside ? RewardBesideMapWidth : RewardWidth, r.sizeDelta.Y);
+    }
+
+    public const float RewardWidth = 620, RewardBesideMapWidth = 560, RewardBesideMapX = -230;
 
     public void FinishAnimEndgame() => isFinishAnimEndgame = true;
 

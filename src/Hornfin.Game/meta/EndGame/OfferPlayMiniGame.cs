@@ -18,6 +18,8 @@ public class OfferPlayMiniGame : GUIBase
     }
 
     public Data? data;
+    /// <summary>The window's show animation; its end shows the buttons too (through the window's relay).</summary>
+    public Animator? ShowAnim;
     public Text? txtUnlocked, txtDescription;
     public Image? imgProgress;
     public Button? btnPlayMiniGame;
@@ -34,6 +36,7 @@ public class OfferPlayMiniGame : GUIBase
         if (parameter.Length > 0) data = parameter[0] as Data;
         RefreshData();
         Tweens.DelayedCall(0.3f, CallbackFinishAnim).SetTarget(this);
+        PopupShowAnimation.Play(ShowAnim);
         return base.Show(parameter);
     }
 
@@ -122,4 +125,12 @@ public class OfferPlayMiniGame : GUIBase
 
 public class OfferPlayMiniGameHandler : GUIHandlerBase
 {
+}
+
+/// <summary>On the popup's animated window: the end of its show animation shows the buttons.</summary>
+public class CallbackOfferPlayMiniGame : Behaviour
+{
+    public OfferPlayMiniGame? Root;
+
+    public void CallBackAnimFinish() => Root?.CallbackFinishAnim();
 }

@@ -21,6 +21,8 @@ public class OfferProgressionPopup : GUIBase
     public const string TitleTable = "Localizatiion";
 
     public Data? data;
+    /// <summary>The window's show animation; its end shows the buttons too (through the window's relay).</summary>
+    public Animator? ShowAnim;
     public Text? txtUnlocked;
     public Image? imgProgress;
     public Text? txtDescription;
@@ -39,6 +41,7 @@ public class OfferProgressionPopup : GUIBase
         RefreshImgProgress();
         RefreshData();
         Tweens.DelayedCall(0.3f, CallbackFinishAnim).SetTarget(this);
+        PopupShowAnimation.Play(ShowAnim);
         return base.Show(parameter);
     }
 
@@ -275,4 +278,12 @@ public class OfferProgressionPopup : GUIBase
 
 public class OfferProgressionHandler : GUIHandlerBase
 {
+}
+
+/// <summary>On the popup's animated window: the end of its show animation shows the buttons.</summary>
+public class CallbackOfferProgressionEndgame : Behaviour
+{
+    public OfferProgressionPopup? Root;
+
+    public void CallBackAnimFinish() => Root?.CallbackFinishAnim();
 }

@@ -28,6 +28,12 @@ public class ChristmasEvent : GUIBase
     public readonly List<ChrismasEventItemData> listChristmasEventItemData = new();
     public bool isInit;
     public GameObject? btnTicketFake, btnBuyEnergy;
+    /// <summary>The energy recovery's count-down and its localised label ("free in" the time left).</summary>
+    public Text? TxtCountDown;
+    public double timeOutLeft;
+    public LocalizedTextEvent? expireTimeLocalizedText;
+    public const double RecoverySeconds = 10800;
+    public const string RecoveryKey = "ID_GUI_SHOP_ITEM_UNLOCK_AD";
     private bool waitingVideo;
 
     private static UserDataService? Profile => UserDataService.IsInstanceValid() ? UserDataService.Instance : null;
@@ -115,6 +121,21 @@ public class ChristmasEvent : GUIBase
             : gui.IsShowed(GUIName.GUI_EndGameEndlessHandler) ? OceanTutorial.Placement.EndGame_Endless
             : OceanTutorial.Placement.Home;
         gui.ShowGUI(GUIName.GUI_MapOceanHandler, new object[] { placement });
+    }
+
+    /// <summary>
+    /// The time left of a three-hour energy recovery, on its label; once it is over the label goes. Energy does
+    /// not recover over time in this game, so nothing runs this today.
+    /// </summary>
+    public void CountDownRecovery()
+    {
+        timeOutLeft = RecoverySeconds - (Profile?.TimeRecovery() ?? 0);
+        if (timeOutLeft <= 0)
+        {
+            timeOutLeft = 0;
+            TxtCountDown?.gameObject.SetActive(false);
+        }
+        expireTimeLocalizedText?.SetEntry(RecoveryKey, Utils.CalTime(timeOutLeft));
     }
 
     public void OnCloseClicked() => GUIManagerBase.instance?.HideGUI(GUIName.GUI_ChristmasEventHandler, Array.Empty<object>());

@@ -71,16 +71,50 @@ public partial class ChoseFish
 
     public void OnclickHelloChrismasDiscount() => Open(GUIName.GUI_ChristmasHappyPopupHandler);
     public void OnShowAtumnEventClicked() => Open(GUIName.GUI_AutumnHandler);
-    public void OnIAPUltraPackClicked() => Open(GUIName.GUI_IAPUltraPackPopupHandler);
-    public void OnIAPMagmaTurtlePackClicked() => Open(GUIName.GUI_IAPMagmaTurtlePackPopupHandler);
-    public void OnIAPDirederezPackClicked() => Open(GUIName.GUI_IAPDirederezPackPopupHandler);
-    public void OnClickNoAds() => Open(GUIName.GUI_IAPNoAdsPackPopupHandler);
 
-    /// <summary>The online lobby: at once when connected to the room service, else once a connection is made within 10 s.</summary>
+    // Each bundle button names itself in the error log: the press is what the crash reports' trail shows.
+    public void OnIAPUltraPackClicked()
+    {
+        Debug.LogError(nameof(OnIAPUltraPackClicked));
+        Open(GUIName.GUI_IAPUltraPackPopupHandler);
+    }
+
+    public void OnIAPMagmaTurtlePackClicked()
+    {
+        Debug.LogError(nameof(OnIAPMagmaTurtlePackClicked));
+        Open(GUIName.GUI_IAPMagmaTurtlePackPopupHandler);
+    }
+
+    public void OnIAPDirederezPackClicked()
+    {
+        Debug.LogError(nameof(OnIAPDirederezPackClicked));
+        Open(GUIName.GUI_IAPDirederezPackPopupHandler);
+    }
+
+    /// <summary>The ad-free bundle's popup with this screen's own success: the take is logged as the home's.</summary>
+    public void OnClickNoAds()
+    {
+        GUIManagerBase.instance?.ShowGUI(GUIName.GUI_IAPNoAdsPackPopupHandler, new object[]
+        {
+            new IAPNoAdsPackPopup.Data
+            {
+                onSuccess = () =>
+                {
+                    AnalyticService.Instance?.RemoveAdsHome();
+                    Debug.Log("Buy Success Noads In Chose Fish");
+                },
+            },
+        });
+    }
+
+    /// <summary>Leaves the online service.</summary>
+    public void OnClickDisconnect() => MultiplayerManager.TryDisconnect();
+
+    /// <summary>The online lobby: at once when connected to the room service, else once a connection is made within 10 s (else the player is told).</summary>
     public void OnOnlineClick()
     {
         if (MultiplayerManager.Existing is not { } online || GameService.Existing is not { } app) return;
         if (online.IsReadyToJoinLobby()) app.StartLobby();
-        else online.TryToReconnect(app.StartLobby, null, 10);
+        else online.TryToReconnect(app.StartLobby, GameService.TellConnectionLost, GameService.ReconnectSeconds);
     }
 }

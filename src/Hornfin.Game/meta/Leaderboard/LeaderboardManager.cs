@@ -89,6 +89,31 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
         isInit = true;
         CheckWeek();
         LocalUserData = profile?.GetMyUserPoint();
+        // a week's best kept at the turn of the week whose upload a crash or a failure cut short
+        if (pendingLastWeek is null && ReadPending() is { } kept)
+        {
+            pendingLastWeek = kept;
+            if (isActiveAndEnabled) StartCoroutine(IUploadLastWeek());
+        }
+    }
+
+    /// <summary>The store key of a week's best still to be uploaded to its own week's node ("node|point|timestamp").</summary>
+    public const string PendingBestKey = "LEADERBOARD_PENDING_BEST";
+
+    private static (string Node, long Point, long Timestamp)? ReadPending()
+    {
+        var parts = PlayerPrefsHelper.GetString(PendingBestKey, "").Split('|');
+        if (parts.Length != 3 || !parts[0].StartsWith(WeeklyBoardRule.NodePrefix, StringComparison.Ordinal)
+            || !long.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var point)
+            || !long.TryParse(parts[2], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var time)) return null;
+        return (parts[0], point, time);
+    }
+
+    private static void ForgetPending()
+    {
+        if (!PlayerPrefsHelper.HasKey(PendingBestKey)) return;
+        PlayerPrefsHelper.DeleteKey(PendingBestKey);
+        PlayerPrefsHelper.Save();
     }
 
     /// <summary>
@@ -99,7 +124,58 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
     {
         EnsureWeek();
         if (Profile is { userData: { } data } profile && (data.weekCurrentEndless != currentWeekCount || data.yearCurrentEndless != currentYear))
+        {
+            KeepLastWeeksBest(data);
             profile.UpdateNewWeeklyData();
+            if (pendingLastWeek is not null && isActiveAndEnabled) StartCoroutine(IUploadLastWeek());
+        }
+    }
+
+    // The best of the week just ended, taken before the profile starts the new week from 0: it still goes to its own
+    // week's node (the board takes last week's uploads too), so a run whose upload a crash or a locked board cut
+    // short is not lost with the week. The board's rule keeps whichever is higher when it is already there.
+    private void KeepLastWeeksBest(UserData data)
+    {
+        if ((long)data.pointHighestEndless <= 0 || !WeeklyBoardRule.IsThisOrLastWeek(data.weekCurrentEndless, data.yearCurrentEndless, WallClock.UtcNow)) return;
+        var pending = (WeeklyBoardRule.NodeName(data.weekCurrentEndless, data.yearCurrentEndless), (long)data.pointHighestEndless, data.timestampHighestEndless);
+        pendingLastWeek = pending;
+        // on the disk before the profile's best starts again from 0, so a crash before the upload keeps it
+        PlayerPrefsHelper.SetString(PendingBestKey, string.Join('|', pending.Item1,
+            pending.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture), pending.Item3.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        PlayerPrefsHelper.Save();
+    }
+
+    private (string Node, long Point, long Timestamp)? pendingLastWeek;
+
+    private IEnumerator IUploadLastWeek()
+    {
+        Init();
+        OpenDb();
+        while (!isOn || IsLoadingDatabase) yield return null;
+        if (pendingLastWeek is not { } pending || Profile?.userData is not { } data) yield break;
+        pendingLastWeek = null;
+        // the board takes this week's and last week's nodes only: an older one is let go
+        var parts = pending.Node[WeeklyBoardRule.NodePrefix.Length..].Split('_', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var week)
+            || !int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var year) || !WeeklyBoardRule.IsThisOrLastWeek(week, year, WallClock.UtcNow))
+        {
+            ForgetPending();
+            yield break;
+        }
+        TakeDatabaseId();
+        var entry = new UserPoint { UID = data.UID, UName = data.UName, Point = pending.Point, Timestamp = pending.Timestamp, FishId = data.FishIdSelected }.ToEntry();
+        if (string.IsNullOrEmpty(entry.UserId)) yield break;
+        Debug.Log("Database: the best of the week just ended goes to " + pending.Node);
+        // the player's own upload status stays this week's: an upload asked for meanwhile waits, it is not refused
+        IsLoadingDatabase = true;
+        Database.RunTransaction(pending.Node, new BoardUpload(entry, MaxTophighestPoint), result =>
+        {
+            foreach (var line in result.Log) Debug.Log(line.Text);
+            // a failed upload is tried again at the next start; a committed or refused one is done with
+            if (result.State == DatabaseTransactionState.Failed) Debug.LogError("Database: last week's best could not be uploaded: " + result.Error);
+            else ForgetPending();
+            IsLoadingDatabase = false;
+        });
     }
 
     private void EnsureWeek()
@@ -211,6 +287,19 @@ public class LeaderboardManager : SingletonMono<LeaderboardManager>
             profile.Save(true);
             LocalUserData = profile.GetMyUserPoint();
         }
+        UploadPendingBest(me);
+    }
+
+    // The board holds less than the profile's best of this week: the upload after that run never landed (a crash
+    // before it, a board locked by another program). It is made now.
+    private void UploadPendingBest(string me)
+    {
+        if (Profile?.userData is not { } data || string.IsNullOrEmpty(me)) return;
+        if (data.weekCurrentEndless != currentWeekCount || data.yearCurrentEndless != currentYear) return;
+        long best = (long)data.pointHighestEndless;
+        if (best <= 0 || listUserPoints.TryGetValue(me, out var listed) && listed.Point >= best) return;
+        Debug.Log("Database: the board holds less than this week's best " + best + "; uploading it.");
+        UploadMyPoint();
     }
 
     public void UploadMyPoint()

@@ -49,10 +49,29 @@ public partial class MapOcean : GUIBase
             // the lock reads the tile object's name: a tile is named after its map
             child.SetUnlock(data?.listMapUnlocked.Contains(child.gameObject.name) == true);
         }
+        LayOutTiles();
         // the minigame's placement has its own path and never the map's steps as well
         if (placement == OceanTutorial.Placement.Minigame) tutorial?.Show(OceanTutorial.Placement.Minigame, null);
         else if (!IsFinishTutorial) tutorial?.Show(placement, LastMapIdUnlocked);
         return base.Show(parameter);
+    }
+
+    /// <summary>
+    /// The tiles in the order a player meets them: the open maps as the catalogue lists them, then the locked
+    /// ones by the level that opens them (those without one last).
+    /// </summary>
+    private void LayOutTiles()
+    {
+        var order = OceanChilds
+            .Select((c, i) => (c, i))
+            .OrderBy(t => t.c.IsUnlocked ? 0 : 1)
+            .ThenBy(t => t.c.IsUnlocked ? 0 : t.c.UnlockLevel > 0 ? t.c.UnlockLevel : int.MaxValue)
+            .ThenBy(t => t.i)
+            .Select(t => t.c)
+            .ToList();
+        for (int i = 0; i < order.Count; i++)
+            if (order[i].transform is RectTransform rt)
+                rt.anchoredPosition = new Vector2(OceanScreens.TileGap + i * (OceanScreens.TileWidth + OceanScreens.TileGap), rt.anchoredPosition.Y);
     }
 
     public override void Hide(object[] parameter) => base.Hide(parameter);
@@ -86,7 +105,7 @@ public partial class MapOcean : GUIBase
         var online = MultiplayerManager.Existing;
         if (online is null) return;
         if (online.IsReadyToJoinLobby()) Open();
-        else online.TryToReconnect(Open, null, 10);
+        else online.TryToReconnect(Open, GameService.TellConnectionLost, GameService.ReconnectSeconds);
     }
 
     /// <summary>The map's own content shown or hidden (the guide's first step shows the screen it came from).</summary>

@@ -17,6 +17,8 @@ public class OceanChild : Behaviour
     public Action<OceanChild>? OnChildCallback;
 
     public bool IsUnlocked { get; private set; }
+    /// <summary>The player level that opens the map (0 or less when the progression names none).</summary>
+    public int UnlockLevel { get; private set; }
 
     public void OnChildClicked() => OnChildCallback?.Invoke(this);
 
@@ -28,6 +30,7 @@ public class OceanChild : Behaviour
         if (LevelUnlock is not null)
         {
             int n = ProgressionMapManager.Existing?.GetLevelUnlockItem(mapId, ProgressionMapManager.mapType) ?? -1;
+            UnlockLevel = n;
             LevelUnlock.SetEntry(LevelUnlock.StringReference.TableEntryReference, n);
             LevelUnlock.gameObject.SetActive(n > 0);
         }

@@ -73,7 +73,8 @@ public static class OceanScreens
         for (int i = 0; i < maps.Count; i++) screen.OceanChilds.Add(Tile(content, maps[i], i));
         content.sizeDelta = new Vector2(TileGap + maps.Count * (TileWidth + TileGap), TileHeight + 100);
 
-        var online = Button("OnlinePvP", body, OnlineKey, new Color(0.55f, 0.3f, 0.85f), new Vector2(1, 0), new Vector2(-300, 130), new Vector2(440, 150), screen.OnOnlineClick, 56);
+        // clear of the ad banner along the window's foot
+        var online = Button("OnlinePvP", body, OnlineKey, new Color(0.55f, 0.3f, 0.85f), new Vector2(1, 0), new Vector2(-300, 250), new Vector2(440, 150), screen.OnOnlineClick, 56);
         screen.OnlinePvPGo = online.gameObject;
 
         screen.choseMapPopup = Chooser(body, "ChoseMapPopup", new Color(0.16f, 0.62f, 0.66f), null);
@@ -219,6 +220,9 @@ public static class OceanScreens
         tutorial.step3MessageText = step3Text.gameObject.AddComponent<LocalizedTextEvent>();
         tutorial.step3MessageText.text = step3Text;
         tutorial.step4 = GuidePanel((RectTransform)node, "Step4", "ID_GUI_TUTORIAL_MAP_4", null).panel;
+        // the chooser's Play stands at the foot of the window at step 4: the guide speaks from the top instead
+        ((RectTransform)tutorial.step4.transform.Find("Guide")!).Place(new Vector2(0, 1), new Vector2(260, -330), new Vector2(420, 525));
+        ((RectTransform)tutorial.step4.transform.Find("Dialog")!).Place(new Vector2(0, 1), new Vector2(1000, -250), new Vector2(1000, 300));
         node.gameObject.SetActive(false);
         return tutorial;
     }

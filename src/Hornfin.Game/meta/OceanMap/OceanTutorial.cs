@@ -23,6 +23,8 @@ public partial class OceanTutorial : Behaviour
     public GameObject? step1_endgame, step1_endgame_endless, step1_home, Step1_MiniGame, step2, step3, step3_dialog, step3_npc, step4;
     public LocalizedTextEvent? step2MessageText, step3MessageText;
     public Transform? cloneButton;
+    /// <summary>The place a hidden button keeps in its layout group while its copy is up.</summary>
+    private RectTransform? originSlot;
     public Button? originButton;
     public string curMapId = "";
     public Vector3 curPos;
@@ -69,14 +71,23 @@ public partial class OceanTutorial : Behaviour
     {
         var catalogue = GameConfigManager.Existing?.FishDataConfig;
         var record = catalogue is null ? null : ProgressionSteps.FindMap(catalogue, curMapId) ?? (catalogue.MapDatas.Count > 0 ? catalogue.MapDatas[0] : null);
-        if (record is null || record.ShopData is { MapEvent: not MapEvent.Default })
+        bool silent = record is null || record.ShopData is { MapEvent: not MapEvent.Default };
+        // an event map's guide says nothing: its step-3 bubble stays away rather than show empty (the step-2
+        // bubble is the tap that goes on, and keeps its "tap" line)
+        ShowBubble(step3MessageText, !silent);
+        if (silent)
         {
             step2MessageText?.SetEntry("");
             step3MessageText?.SetEntry("");
             return;
         }
         step2MessageText?.SetEntry(Step2Key);
-        step3MessageText?.SetEntry(Step3Key, LocalizedManager.GetText(record.Title));
+        step3MessageText?.SetEntry(Step3Key, LocalizedManager.GetText(record!.Title));
+    }
+
+    private static void ShowBubble(LocalizedTextEvent? message, bool shown)
+    {
+        if (message?.transform.parent is { } bubble && bubble.gameObject.activeSelf != shown) bubble.gameObject.SetActive(shown);
     }
 
     private void SetDim(float alpha)
@@ -116,6 +127,8 @@ public partial class OceanTutorial : Behaviour
     public Transform CloneButton(Button button, Transform parent, Action buttonCallback, bool isNeedHideOriginal)
     {
         var source = (RectTransform)button.transform;
+        // a button shown this frame has not been placed by its layout yet: the copy must take its real place
+        Canvas.ForceUpdateCanvases();
         var copy = UiCopy.Copy(source, parent);
         copy.position = source.position;
         var ring = UIBuild.Panel("GuideRing", copy, new Color(1, 1, 1, 0), 40f);
@@ -136,14 +149,20 @@ public partial class OceanTutorial : Behaviour
             buttonCallback();
             Object.Destroy(go);
         });
-        if (isNeedHideOriginal) button.gameObject.SetActive(false);
+        if (isNeedHideOriginal)
+        {
+            // in a layout group the hidden button keeps its slot, so the copy does not stand over its neighbour
+            if (source.parent?.GetComponent<LayoutGroup>() is not null) originSlot = SlotKeeper.Keep(source, go);
+            button.gameObject.SetActive(false);
+        }
         go.SetActive(true);
         return copy;
     }
 
     protected override void Update()
     {
-        if (cloneButton != null && originButton != null) cloneButton!.position = originButton!.transform.position;
+        if (cloneButton != null && originButton != null)
+            cloneButton!.position = originSlot is { } slot && slot.gameObject.IsAlive ? slot.position : originButton!.transform.position;
     }
 
     private void DropClone()
@@ -257,5 +276,36 @@ public partial class OceanTutorial : Behaviour
         var gui = GUIManagerBase.instance;
         gui?.HideGUI(GUIName.GUI_OfferPlayMiniGameHandler, Array.Empty<object>());
         gui?.HideGUI(GUIName.GUI_MapOceanHandler, Array.Empty<object>());
+    }
+}
+
+/// <summary>
+/// An empty node of a hidden button's size at its place in its layout group, while the guide's copy of the
+/// button is up; it goes when the copy goes or the button shows again.
+/// </summary>
+public sealed class SlotKeeper : Behaviour
+{
+    private GameObject? button, copy;
+
+    public static RectTransform Keep(RectTransform button, GameObject copy)
+    {
+        var slot = UIBuild.Node(button.name + "Slot", button.parent);
+        slot.sizeDelta = button.sizeDelta;
+        slot.SetSiblingIndex(button.GetSiblingIndex() + 1);
+        if (button.GetComponent<LayoutElement>() is { } e)
+        {
+            var le = slot.gameObject.AddComponent<LayoutElement>();
+            le.preferredWidth = e.preferredWidth;
+            le.preferredHeight = e.preferredHeight;
+        }
+        var keeper = slot.gameObject.AddComponent<SlotKeeper>();
+        keeper.button = button.gameObject;
+        keeper.copy = copy;
+        return slot;
+    }
+
+    protected override void Update()
+    {
+        if (button is null || copy is null || !copy.IsAlive || !button.IsAlive || button.activeSelf) Object.Destroy(gameObject);
     }
 }

@@ -72,7 +72,7 @@ public static class BundleScreens
         card.gameObject.AddComponent<Outline>().effectColor = new Color(1f, 0.9f, 0.55f, 0.45f);
         var tile = noAds ? card.gameObject.AddComponent<GUI_IAPNoAdsItem>() : card.gameObject.AddComponent<GUI_IAPItem>();
         tile.productId = bundleId;
-        tile.imgTile = card;
+        tile.imgTile = Frame(crt, new Vector2(0, 290), new Vector2(620, 100));
         Name(crt, bundleId, new Vector2(0, -95), 64);
         Contents(crt, bundleId, new Vector2(0, 90), 680);
         tile.Timeout = Countdown(crt, new Vector2(0, 290));
@@ -118,6 +118,15 @@ public static class BundleScreens
         var content = row.gameObject.AddComponent<BundleContent>();
         content.PackageId = bundleId;
         content.Row = row;
+    }
+
+    /// <summary>The tile's inner frame: the band the countdown sits on, sized by the tile for its bundle.</summary>
+    private static Image Frame(RectTransform parent, Vector2 fromBottom, Vector2 size)
+    {
+        var band = UIBuild.Panel("Frame", parent, new Color(0.02f, 0.06f, 0.14f, 0.45f), 40f);
+        band.raycastTarget = false;
+        ((RectTransform)band.transform).Place(new Vector2(0.5f, 0f), fromBottom, size);
+        return band;
     }
 
     private static Text Countdown(RectTransform parent, Vector2 fromBottom)
@@ -168,6 +177,7 @@ public static class BundleScreens
     {
         var tile = host.AddComponent<GUI_IAPItem>();
         tile.productId = bundleId;
+        tile.imgTile = Frame(panel, new Vector2(0, 300), new Vector2(900, 120));
         Name(panel, bundleId, new Vector2(0, -110), 88);
         Contents(panel, bundleId, new Vector2(0, 40), 1500);
         tile.Timeout = Countdown(panel, new Vector2(0, 300));

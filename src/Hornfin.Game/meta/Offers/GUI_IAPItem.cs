@@ -56,8 +56,22 @@ public class GUI_IAPItem : Behaviour
         else
         {
             isActiveTimeout = false;
-            Timeout?.gameObject.SetActive(false);
+            if (Timeout is not null)
+            {
+                Timeout.gameObject.SetActive(false);
+                Size(UntimedFrame);
+            }
         }
+        if (id is ShopScreen.Newbie or ShopScreen.DiscountNewbie)
+            Size(GetComponent<IAPNewBiePackPopup>() is not null || GetComponent<IAPDiscountNewBiePackPopup>() is not null ? NewbiePopupFrame : NewbieFrame);
+    }
+
+    /// <summary>The inner frame's sizes: an untimed bundle's, and a starter bundle's on its popup and elsewhere.</summary>
+    public static readonly Vector2 UntimedFrame = new(542, 100), NewbiePopupFrame = new(810, 120), NewbieFrame = new(800, 150);
+
+    private void Size(Vector2 size)
+    {
+        if (rt is not null) rt.sizeDelta = size;
     }
 
     protected override void Update()

@@ -10,7 +10,10 @@ public sealed class GUI_FishItem : ShopItemTile
     /// <summary>The card's own enlargement of a live model, on top of the fish's preview scale.</summary>
     public const float ModelScale = 1.9f;
     public FishShopItem? mFishData;
-    public Text? DescriptionTxt;
+    public Text? DescriptionTxt, DescriptionTxtTooltip;
+    /// <summary>The description card a locked fish's info mark opens; every redraw closes it.</summary>
+    public GameObject? Tooltip;
+    public Image? IconFishFragment;
 
     public void Init(string id, FishShopItem? fishItem, int index, Action<int>? onSelect)
     {
@@ -45,6 +48,31 @@ public sealed class GUI_FishItem : ShopItemTile
     }
 
     protected override void LogUnlock(AnalyticService analytics, string id) => analytics.UnlockFish(id);
+
+    /// <summary>In an online room the others see the newly chosen fish.</summary>
+    protected override void AfterSelect() => MultiplayerManager.Existing?.SetPlayerInfo();
+
+    protected override void DrawTexts()
+    {
+        if (NameText is not null)
+        {
+            string key = ShopTexts.Key("ID_FISH_DESC_", Id);
+            if (DescriptionTxt is not null) DescriptionTxt.text = GUITexts.Get(GUITexts.Table, key);
+            if (DescriptionTxtTooltip is not null) DescriptionTxtTooltip.text = GUITexts.Get(GUITexts.Table, key);
+        }
+        Shown(Tooltip, false);
+    }
+
+    protected override void DrawFragmentIcon()
+    {
+        if (IconFishFragment is not null) IconFishFragment.sprite = ShopTexts.Picture(GameConfigManager.Instance?.FishAssetsConfig.FindFishAssetById(Id)?.Icon);
+    }
+
+    /// <summary>The locked fish's info mark: its description card.</summary>
+    public void OnClickOnLockItem() => Shown(Tooltip, true);
+
+    /// <summary>A tap on the open description card puts it away.</summary>
+    public void OnClickCloseTooltip() => Shown(Tooltip, false);
 
     protected override void OnShortOfCoins()
     {

@@ -74,6 +74,10 @@ public abstract class ShopItemTile : Behaviour
     protected virtual void AfterCoinUnlock() { }
     protected virtual void AfterSelect() { }
     protected virtual void DrawSale() { }
+    /// <summary>Texts of the kind's own (descriptions, the tooltip) on every redraw.</summary>
+    protected virtual void DrawTexts() { }
+    /// <summary>What the fragment lock shows besides the bar.</summary>
+    protected virtual void DrawFragmentIcon() { }
 
     private static UserDataService? Profile => UserDataService.Existing;
     private static GUIManagerBase? Gui => GUIManagerBase.instance;
@@ -119,6 +123,7 @@ public abstract class ShopItemTile : Behaviour
         Shown(BtnUnlockNormal, !multi);
         Shown(BtnUnlockMulti, multi);
         if (TxtUnlockAdCount is not null) TxtUnlockAdCount.text = ShopTexts.Count(CountValue(), _valueReuireUnlock, false);
+        DrawTexts();
         CheckUnlockStatus();
         var rate = Rate;
         bool legendBundle = rate == ItemRate.Legend && UnlockKind is ShopUnlockKind.Progression or ShopUnlockKind.IAP;
@@ -236,6 +241,7 @@ public abstract class ShopItemTile : Behaviour
     {
         SetView(ShopTileState.Fragment);
         Locked();
+        DrawFragmentIcon();
         DrawFragments();
     }
 
@@ -308,9 +314,10 @@ public abstract class ShopItemTile : Behaviour
             return;
         }
         profile.MinusCoinBalance(price);
-        // the step saves at once, the spent coins with it
+        // the step saves at once, the spent coins with it; then the new item is saved as the choice
         ShopRules.Step(Kind, Id);
         SetProfileSelection(Id);
+        profile.Save(true);
         if (AnalyticService.Existing is { } analytics) LogUnlock(analytics, Id);
         if (Index >= 0) StoreAssetIndex(Index);
         MessageBus.Annouce(new Message(MessageBusType.UpdateCoinBalance));
@@ -371,6 +378,7 @@ public abstract class ShopItemTile : Behaviour
         profile.Save(true);
         for (int i = 0; i < missing; i++) ShopRules.Step(Kind, Id);
         SetProfileSelection(Id);
+        profile.Save(true);
         OnClickSelected();
         ReloadObject();
     }
@@ -390,6 +398,7 @@ public abstract class ShopItemTile : Behaviour
         if (ShopRules.IsOwned(Kind, id))
         {
             SetProfileSelection(id);
+            Profile?.Save(true);
             if (analytics is not null) LogUnlock(analytics, id);
             Select(id, index);
         }

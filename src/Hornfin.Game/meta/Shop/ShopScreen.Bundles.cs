@@ -128,13 +128,13 @@ public partial class ShopScreen
         {
             if (FishPrefab is null || catalogue.GetFishShopById(fishId) is not { } fish) continue;
             int index = catalogue.GetFishIndexById(fishId);
-            FishPrefab.Instantiate(ItemParent).GetComponent<GUI_FishItem>()?.Init(fishId, fish.ShopData, index, SelectedFish);
+            (fish.ShopData?.Rate == ItemRate.Legend && FishLegendPrefab is { } legend ? legend : FishPrefab).Instantiate(ItemParent).GetComponent<GUI_FishItem>()?.Init(fishId, fish.ShopData, index, SelectedFish);
         }
         foreach (var bladeId in record.ListBladeIDItem)
         {
             if (BladePrefab is null || catalogue.GetBladeShopById(bladeId) is not { } blade) continue;
             int index = catalogue.GetBladeIndexById(bladeId);
-            BladePrefab.Instantiate(ItemParent).GetComponent<GUI_BladeItem>()?.Init(bladeId, blade.ShopData, index, SelectedBlade);
+            (blade.ShopData?.Rate == ItemRate.Legend && BladeLegendPrefab is { } legend ? legend : BladePrefab).Instantiate(ItemParent).GetComponent<GUI_BladeItem>()?.Init(bladeId, blade.ShopData, index, SelectedBlade);
         }
         foreach (var trailId in record.ListTrailIDItem)
         {

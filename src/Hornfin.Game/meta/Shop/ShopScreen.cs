@@ -31,6 +31,8 @@ public partial class ShopScreen : GUIBase
     public RectTransform? ModelParking;
     public Text? UnlockIAPTitleText;
     public Template? FishPrefab, BladePrefab, TrailPrefab, BagCoinPrefab, UltralPackPrefab, AutumnTicketPrefab;
+    /// <summary>The cards of legendary fish and blades: a live model on a holder sized for the card, as in the grids.</summary>
+    public Template? FishLegendPrefab, BladeLegendPrefab;
     public bool AcctiveXmasEvent;
 
     public Data? data;

@@ -91,6 +91,8 @@ public static class ShopScreens
         // the page order is the tab order: the bundle page was made third
         screen.FishPrefab = FishTile;
         screen.BladePrefab = BladeTile;
+        screen.FishLegendPrefab = FishTileLegend;
+        screen.BladeLegendPrefab = BladeTileLegend;
         screen.TrailPrefab = TrailTile;
         screen.BagCoinPrefab = BagCoinTile;
         screen.UltralPackPrefab = UltraTile;
@@ -200,7 +202,8 @@ public static class ShopScreens
         layout.childAlignment = TextAnchor.MiddleCenter;
         screen.ItemParent = items;
         var close = UIBuild.Button("Close", contents.transform, "", Green, 48);
-        ((RectTransform)close.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 150));
+        // clear of the ad banner along the window's foot
+        ((RectTransform)close.transform).Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(420, 150));
         HomeScreens.Localized(close.transform.Find("Label")!.GetComponent<Text>()!, BackKey);
         close.onClick.AddListener(screen.OnClickCloseUnlockPackage);
         screen.ButtonCloseUnlockPackge = close.gameObject;
@@ -217,8 +220,8 @@ public static class ShopScreens
         tile.bgDefault = Background(crt, "BgDefault", ShopArt.CardNormal);
         tile.bgRare = Background(crt, "BgRare", ShopArt.CardRare);
         tile.bgIap = Background(crt, "BgIap", ShopArt.CardBundle);
-        tile.TagRare = Tag(crt, "TagRare", "RARE", ShopArt.RareColor);
-        tile.TagLegend = Tag(crt, "TagLegend", "LEGEND", ShopArt.LegendColor);
+        tile.TagRare = Tag(crt, "TagRare", RareTagKey, ShopArt.RareColor);
+        tile.TagLegend = Tag(crt, "TagLegend", LegendTagKey, ShopArt.LegendColor);
 
         var picture = UIBuild.Panel("Picture", crt, Color.white);
         picture.raycastTarget = false;
@@ -276,6 +279,16 @@ public static class ShopScreens
         tile.NumberFragment = bar;
         var fragText = UIBuild.Label("Count", fragment, "", 34, TextAnchor.MiddleCenter, bold: true);
         ((RectTransform)fragText.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(320, 40));
+        if (tile is GUI_FishItem fragmentFish)
+        {
+            // the fish's own icon at the bar's start
+            ((RectTransform)bar.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(30, 20), new Vector2(260, 36));
+            ((RectTransform)fragText.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(30, 20), new Vector2(260, 40));
+            var icon = UIBuild.Panel("IconFishFragment", fragment, Color.white);
+            icon.raycastTarget = false;
+            ((RectTransform)icon.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(-135, 20), new Vector2(64, 64));
+            fragmentFish.IconFishFragment = icon;
+        }
         tile.TxtFragment = fragText;
         var progress = UIBuild.Label("ProgressLocked", fragment, "", 32, TextAnchor.MiddleCenter);
         progress.color = new Color(1, 1, 1, 0.85f);
@@ -317,7 +330,47 @@ public static class ShopScreens
         tile.saleIcon = sale.gameObject;
         tile.saleText = saleText;
         sale.gameObject.SetActive(false);
+        tile.specialEffectGo = SpecialEffect(crt);
+        if (tile is GUI_FishItem fish) BuildTooltip(fish, crt);
         return card.gameObject;
+    }
+
+    /// <summary>The suggestion's glow: a gold rim breathing over the card, off until the tile turns it on.</summary>
+    private static GameObject SpecialEffect(RectTransform card)
+    {
+        var rim = UIBuild.Panel("SpecialEffect", card, new Color(1f, 0.85f, 0.3f, 0.12f), 36f);
+        rim.raycastTarget = false;
+        ((RectTransform)rim.transform).Stretch();
+        var outline = rim.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(1f, 0.85f, 0.25f, 0.95f);
+        outline.width = 8;
+        var pulse = rim.gameObject.AddComponent<Pulse>();
+        pulse.amount = 0.035f;
+        pulse.period = 1.4f;
+        rim.gameObject.SetActive(false);
+        return rim.gameObject;
+    }
+
+    /// <summary>A locked fish's info mark and the description card it opens over the card.</summary>
+    private static void BuildTooltip(GUI_FishItem tile, RectTransform card)
+    {
+        var mark = UIBuild.Button("ButtonTooltip", card, "", Color.white, 30);
+        ((RectTransform)mark.transform).Place(new Vector2(0f, 1f), new Vector2(60, -190), new Vector2(80, 80));
+        var markImage = (Image)mark.targetGraphic!;
+        markImage.spriteId = ShopArt.Info;
+        mark.onClick.AddListener(tile.OnClickOnLockItem);
+        mark.gameObject.SetActive(false);
+        tile.ButtonTooltip = mark.gameObject;
+
+        var panel = UIBuild.Button("Tooltip", card, "", new Color(0.04f, 0.1f, 0.22f, 0.95f), 30);
+        ((RectTransform)panel.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -215), new Vector2(370, 390));
+        ((Image)panel.targetGraphic!).cornerRadius = 30;
+        panel.onClick.AddListener(tile.OnClickCloseTooltip);
+        var text = UIBuild.Label("Description", panel.transform, "", 32, TextAnchor.MiddleCenter);
+        ((RectTransform)text.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330, 360));
+        tile.DescriptionTxtTooltip = text;
+        panel.gameObject.SetActive(false);
+        tile.Tooltip = panel.gameObject;
     }
 
     private static GameObject Background(RectTransform card, string name, string sprite)
@@ -330,12 +383,15 @@ public static class ShopScreens
         return bg.gameObject;
     }
 
-    private static GameObject Tag(RectTransform card, string name, string text, Color color)
+    /// <summary>The rarity badges' texts.</summary>
+    public const string RareTagKey = "ID_GUI_TAG_RARE", LegendTagKey = "ID_GUI_TAG_LEGEND";
+
+    private static GameObject Tag(RectTransform card, string name, string key, Color color)
     {
         var tag = UIBuild.Panel(name, card, color, 24f);
         tag.raycastTarget = false;
         ((RectTransform)tag.transform).Place(new Vector2(1f, 1f), new Vector2(-100, -50), new Vector2(170, 56));
-        var label = UIBuild.Label("Text", tag.transform, text, 30, TextAnchor.MiddleCenter, bold: true);
+        var label = UIBuild.Label("Text", tag.transform, "", 30, TextAnchor.MiddleCenter, bold: true).Localize(key);
         ((RectTransform)label.transform).Stretch();
         tag.gameObject.SetActive(false);
         return tag.gameObject;

@@ -142,16 +142,18 @@ public sealed partial class LevelControler
         if (!isEnded) _canClick = true;
     }
 
+    /// <summary>A won fight's coins: added, shown as "+ n" above the fish (also "+ 0") with the coin sound.</summary>
     private void GrantCoins(PointBase node)
     {
-        if (node.CoinAmount <= 0) return;
+        // a level file's negative amount would take coins away: it counts as none
+        int coins = Math.Max(0, node.CoinAmount);
         if (UserDataService.Existing is { userData: not null } profile)
         {
-            profile.PlusCoinBalance(node.CoinAmount);
+            profile.PlusCoinBalance(coins);
             // the coins reach the disk with the next autosave
-            profile.SetDirty();
+            if (coins > 0) profile.SetDirty();
         }
-        if (Mini1Control?.CoinPoinShow is { } show) show.Init(node.CoinAmount, PlayerPosition + new Vector3(0, 4, 0));
+        if (Mini1Control?.CoinPoinShow is { } show) show.Init(coins, PlayerPosition + new Vector3(0, 4, 0));
         Audio?.PlaySFX(SoundName.collectCoin);
     }
 }

@@ -544,6 +544,21 @@ public sealed class GameController_Minigame05 : Behaviour
 
     // ---- reset ----
 
+    /// <summary>A fresh board after <paramref name="time"/> seconds.</summary>
+    public IEnumerator RestartWithTime(float time)
+    {
+        yield return new WaitForSeconds(time);
+        Restart();
+    }
+
+    /// <summary>Two seconds on, the player stands where the fish was and its body turns back level in <paramref name="duration"/>.</summary>
+    public IEnumerator SetPosPlayerAndRotate(GameObject player, GameObject bot, GameObject playerBody, float duration)
+    {
+        yield return new WaitForSeconds(2f);
+        player.transform.position = bot.transform.position;
+        playerBody.transform.TweenLocalRotate(0, duration);
+    }
+
     /// <summary>A fresh board of the same level; the old board's moves, effects and refreshes are stopped first.</summary>
     public void Restart()
     {

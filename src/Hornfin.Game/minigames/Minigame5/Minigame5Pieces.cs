@@ -137,4 +137,55 @@ public sealed class CameraControl_Minigame05 : SingletonMono<CameraControl_Minig
 
     public void FollowPlayer() => isFollow = true;
     public void StopFollowCamera() => isFollow = false;
+
+    // Camera moves the board does not use today, kept with the camera for boards that will.
+
+    /// <summary>A punch: the size to size × <paramref name="zoomFactor"/> over a quarter of the time, back over the rest.</summary>
+    public void ZoomCamera(float duration, float zoomFactor)
+    {
+        if (mCamera is not { } cam) return;
+        float s = cam.orthographicSize;
+        ZoomSequence = Tweens.Sequence()
+            .Append(SizeTo(cam, s * zoomFactor, duration * 0.25f))
+            .Append(SizeTo(cam, s, duration * 0.75f));
+        ZoomSequence.SetTarget(this);
+    }
+
+    /// <summary>
+    /// The size a quarter of <paramref name="scale"/> larger, reached in <paramref name="duration"/> after
+    /// <paramref name="delay"/>; with <paramref name="forceSave"/> from the stored size, which becomes the new one.
+    /// The camera's running animations stop first.
+    /// </summary>
+    public void SetZoom(float scale, float duration, float delay, bool forceSave)
+    {
+        if (mCamera is not { } cam) return;
+        float target;
+        if (forceSave)
+        {
+            orthographicSize += orthographicSize * scale * 0.25f;
+            target = orthographicSize;
+        }
+        else target = cam.orthographicSize + cam.orthographicSize * scale * 0.25f;
+        Tweens.Kill(cam);
+        ZoomSequence?.Kill();
+        SizeTo(cam, target, duration).SetDelay(delay).SetTarget(cam);
+    }
+
+    /// <summary>Stops following and puts the camera at (−16, 1) on its own depth.</summary>
+    public void MoveToAnotherPos()
+    {
+        isFollow = false;
+        transform.localPosition = new Vector3(-16, 1, transform.localPosition.Z);
+    }
+
+    /// <summary>Aims at a random arena point once the first-run tutorial is over, else at the origin, and goes there at once.</summary>
+    public Vector3 RandomPos()
+    {
+        var p = GameService.Existing?.IsFinishTutorial == true && EnvironmentManager.Existing is { } env ? env.RandomPoint() : Vector2.Zero;
+        var aim = new Vector3(p.X, p.Y, 0);
+        UpdatePos(aim.X, aim.Y, aim.Z, true);
+        return aim;
+    }
+
+    private static Tween SizeTo(Camera cam, float size, float duration) => Tweens.To(() => cam.orthographicSize, s => cam.orthographicSize = s, size, duration);
 }

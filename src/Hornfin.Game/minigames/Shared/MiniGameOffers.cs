@@ -82,7 +82,9 @@ public static class MiniGameOffers
         var dim = UIBuild.Panel("Dim", root, UIBuild.DimColor);
         ((RectTransform)dim.transform).Stretch();
         var panel = Window(root, new Vector2(940, 1240));
-        panel.gameObject.AddComponent<CallbackOfferMiniGameReward>().Root = screen;
+        var relay = panel.gameObject.AddComponent<CallbackOfferMiniGameReward>();
+        relay.Root = screen;
+        screen.ShowAnim = PopupShowAnimation.Build(panel.gameObject, relay.CallBackAnimFinish);
 
         var title = UIBuild.Label("Title", panel, "", 76, TextAnchor.MiddleCenter, bold: true);
         title.color = new Color(1f, 0.88f, 0.45f);
@@ -125,7 +127,9 @@ public static class MiniGameOffers
         ((RectTransform)dim.transform).Stretch();
         screen.bg = dim;
         var panel = Window(root, new Vector2(900, 1080));
-        panel.gameObject.AddComponent<CallbackOfferRetryMiniGame>().Root = screen;
+        var retryRelay = panel.gameObject.AddComponent<CallbackOfferRetryMiniGame>();
+        retryRelay.Root = screen;
+        screen.ShowAnim = PopupShowAnimation.Build(panel.gameObject, retryRelay.CallBackAnimFinish);
 
         var pic = UIBuild.Panel("LosePicture", panel, Color.white);
         pic.spriteId = MiniGame1Art.Lose;

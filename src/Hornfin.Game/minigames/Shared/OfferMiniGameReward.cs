@@ -21,6 +21,8 @@ public class OfferMiniGameReward : GUIBase
     public const string TypeNotFound = "Should not happen, type not found";
 
     public Data? data;
+    /// <summary>The window's show animation; its end shows the buttons too (through the window's relay).</summary>
+    public Animator? ShowAnim;
     public Text? txtUnlocked;
     public Image? imgItem;
     public Text? txtDescription;
@@ -33,6 +35,8 @@ public class OfferMiniGameReward : GUIBase
 
     // the home action has taken the player home; the end of hiding must not go home a second time
     private bool homeTaken;
+    // a granted claim's home action, run by the end of hiding behind the loading-ads screen
+    private Action? homeAfterHide;
 
     private static UserDataService? Profile => UserDataService.Existing;
     private static string CurMiniGame => Profile?.userData?.CurMiniGame ?? "";
@@ -41,9 +45,11 @@ public class OfferMiniGameReward : GUIBase
     {
         if (parameter.Length > 0) data = parameter[0] as Data;
         homeTaken = false;
+        homeAfterHide = null;
         RefreshImg();
         RefreshData();
         Tweens.DelayedCall(0.3f, CallbackFinishAnim).SetTarget(this);
+        PopupShowAnimation.Play(ShowAnim);
         return base.Show(parameter);
     }
 
@@ -182,11 +188,12 @@ public class OfferMiniGameReward : GUIBase
         {
             profile?.SetDirty();
             profile?.Save(false);
-            homeTaken = data?.ActionFinishWatchVideo is not null;
+            // the opener's home action is the way home: the end of hiding runs it behind the loading-ads screen
+            homeAfterHide = data?.ActionFinishWatchVideo;
             GUIManagerBase.instance?.HideGUI(GUIName.GUI_OfferMiniGameRewardHandler, Array.Empty<object>());
             OnClickVideoAdsEvent(id);
         }
-        if (data?.ActionFinishWatchVideo is { } home)
+        else if (data?.ActionFinishWatchVideo is { } home)
         {
             homeTaken = true;
             home();
@@ -212,7 +219,10 @@ public class OfferMiniGameReward : GUIBase
         {
             homeTaken = true;
             GUIManagerBase.instance?.ShowGUI(GUIName.GUI_LoadingAdsHandler, Array.Empty<object>());
-            GameService.Existing?.Home();
+            var home = homeAfterHide;
+            homeAfterHide = null;
+            if (home is not null) home();
+            else GameService.Existing?.Home();
         }
         base.OnEndHidding();
     }

@@ -23,6 +23,8 @@ public class OfferRetryMiniGame : GUIBase
     public Button? btnNoThank;
     public Image? bg;
     public Data? data;
+    /// <summary>The window's show animation; its end shows the buttons too (through the window's relay).</summary>
+    public Animator? ShowAnim;
     public float timeCount = 1000;
     public float intervalTime = 3;
 
@@ -32,6 +34,7 @@ public class OfferRetryMiniGame : GUIBase
     {
         if (parameter.Length > 0) data = parameter[0] as Data;
         Tweens.DelayedCall(0.3f, CallbackFinishAnim).SetTarget(this);
+        PopupShowAnimation.Play(ShowAnim);
         return base.Show(parameter);
     }
 

@@ -32,6 +32,8 @@ public class LobbyScreen : GUIBase
     public GameObject? FishRenderImg;
     public Text? txtRank;
     public TimedMessage? msgGO;
+    /// <summary>The lobby's own wait for a create or join: it covers the ways into a room but not Back.</summary>
+    public GameObject? WaitGO;
     public RegionItem? BtnSelectRegion;
     public PingServerUpdate? PingUpdated;
 
@@ -52,14 +54,19 @@ public class LobbyScreen : GUIBase
         if (txtRank is not null) txtRank.text = ((Profile?.CurrentIndexProgression ?? 0) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         EnterRoomNameGO?.SetActive(false);
         msgGO?.HideNow();
-        awaitingResult = false;
+        // a wait left from an earlier opening ends here; a room it still makes is left
+        CancelWait();
         if (GameConfigManager.Existing is { } configs)
         {
             configs.BotLevelConfig?.RandomBotAppear(UserDataService.Existing?.UserPlayedCount ?? 0);
             configs.BotNameConfig?.RandomNewBotName(Tessfold.Services.LocationService.Existing?.GetCountryCode() ?? "");
         }
         onFinishJoinLobby ??= HideBusy;
-        Online?.OnClickJoinLobby(onFinishJoinLobby);
+        var online = Online;
+        // connected once and not now (the server was lost): connect again as the home's online button does
+        if (online is { IsConnectToLobby: true } && !online.IsReadyToJoinLobby())
+            online.TryToReconnect(OnReconnected, OnReconnectFailed, GameService.ReconnectSeconds);
+        else online?.OnClickJoinLobby(onFinishJoinLobby);
         if (!string.IsNullOrEmpty(data?.ForceLeaveMsg)) msgGO?.Show(data!.ForceLeaveMsg, MessageSeconds);
         ReloadRegionItem();
         return base.Show(parameter);
@@ -81,8 +88,65 @@ public class LobbyScreen : GUIBase
 
     public override void OnBackKeyAndroid()
     {
+        if (CancelWait()) return;
         if (EnterRoomNameGO is { activeSelf: true }) OnClickCloseJoinRoom();
         else OnClickExist();
+    }
+
+    private void OnReconnected() => Online?.OnClickJoinLobby(onFinishJoinLobby ??= HideBusy);
+
+    /// <summary>The server cannot be reached: home, and the player is told.</summary>
+    private void OnReconnectFailed()
+    {
+        if (handler?.IsShowed() != true) return;
+        EndWait();
+        OnClickExist();
+        GameService.TellConnectionLost();
+    }
+
+    /// <summary>
+    /// The connection dropped while the lobby is up: a request under way has been answered as failed (its own
+    /// message stands); otherwise the player is told. The next request connects again first.
+    /// </summary>
+    public void OnConnectionLost()
+    {
+        if (msgGO is { } m && !m.gameObject.activeSelf) m.Show(GameService.ConnectionLostMessage, MessageSeconds);
+    }
+
+    /// <summary>Whether the lobby waits for the answer to a create or join.</summary>
+    public bool IsWaiting => awaitingResult;
+
+    private void BeginWait()
+    {
+        awaitingResult = true;
+        WaitGO?.SetActive(true);
+    }
+
+    private void EndWait()
+    {
+        awaitingResult = false;
+        WaitGO?.SetActive(false);
+    }
+
+    /// <summary>Back during the wait: the player stops waiting (a room made after all is left). False when there was none.</summary>
+    public bool CancelWait()
+    {
+        if (!awaitingResult) return false;
+        EndWait();
+        Online?.CancelJoinOrCreate();
+        return true;
+    }
+
+    /// <summary>Sends a create or join, connecting again first when the connection was lost; no connection reports -1.</summary>
+    private void Send(Action send, Action<bool, short> result)
+    {
+        if (Online is not { } online)
+        {
+            result(false, -1);
+            return;
+        }
+        if (!online.IsConnectToLobby || online.IsReadyToJoinLobby()) send();
+        else online.TryToReconnect(() => { if (awaitingResult) send(); }, () => { if (awaitingResult) result(false, -1); }, GameService.ReconnectSeconds);
     }
 
     public void RefreshFishRender()
@@ -101,10 +165,10 @@ public class LobbyScreen : GUIBase
 
     public void OnClickCreate()
     {
+        if (awaitingResult) return;
         string code = NewRoomCode();
-        ShowBusy();
-        awaitingResult = true;
-        Online?.OnClickCreateRoom(code, OnFinishCreateRoom);
+        BeginWait();
+        Send(() => Online?.OnClickCreateRoom(code, OnFinishCreateRoom), OnFinishCreateRoom);
     }
 
     public void OnClickOpenJoinRoom()
@@ -122,29 +186,31 @@ public class LobbyScreen : GUIBase
 
     public void OnClickJoinRoom()
     {
-        ShowBusy();
+        if (awaitingResult) return;
         string code = RoomName?.text ?? "";
         OnClickCloseJoinRoom();
-        awaitingResult = true;
+        BeginWait();
         if (string.IsNullOrWhiteSpace(code))
         {
-            HideBusy();
             OnFinishJoinRoom(false, -1);
             return;
         }
-        Online?.OnClickJoinRoom(code.Trim().ToLowerInvariant(), OnFinishJoinRoom);
+        string name = code.Trim().ToLowerInvariant();
+        Send(() => Online?.OnClickJoinRoom(name, OnFinishJoinRoom), OnFinishJoinRoom);
     }
 
     public void OnClickJoinRandom()
     {
+        if (awaitingResult) return;
         string code = NewRoomCode();
-        ShowBusy();
-        awaitingResult = true;
-        Online?.OnClickJoinRandomRoom(code, OnFinishJoinRoom);
+        BeginWait();
+        Send(() => Online?.OnClickJoinRandomRoom(code, OnFinishJoinRoom), OnFinishJoinRoom);
     }
 
+    /// <summary>Back: during a create or join it only stops the wait; otherwise the lobby is left.</summary>
     public void OnClickExist()
     {
+        if (CancelWait()) return;
         Hide(Array.Empty<object>());
         data?.OnLeaveOnlineLobby?.Invoke();
     }
@@ -187,14 +253,12 @@ public class LobbyScreen : GUIBase
     private void Finish(bool ok, short errorCode, string connectionFail, string genericFail)
     {
         if (ok && !awaitingResult) return;
-        awaitingResult = false;
+        EndWait();
         if (ok)
         {
             data?.OnFinishCreateRoom?.Invoke();
-            HideBusy();
             return;
         }
-        HideBusy();
         msgGO?.Show(errorCode == -1 ? connectionFail : genericFail, MessageSeconds, (int)errorCode);
     }
 

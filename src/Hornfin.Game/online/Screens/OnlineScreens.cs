@@ -155,11 +155,27 @@ public static class OnlineScreens
         KeyButton("JoinRandomButton", root, JoinRandomKey, Teal, a, new Vector2(-60 - 330, -160), new Vector2(660, 150), screen.OnClickJoinRandom);
         KeyButton("FishShopButton", root, FishShopKey, new Color(0.3f, 0.55f, 0.95f), a, new Vector2(-60 - 500, -360), new Vector2(320, 140), screen.OnClickFishShop, 46);
         KeyButton("BladeShopButton", root, BladeShopKey, new Color(0.3f, 0.55f, 0.95f), a, new Vector2(-60 - 160, -360), new Vector2(320, 140), screen.OnClickBladeShop, 46);
+        // the wait for a create or join covers everything above; Back, made after it, stays pressable
+        screen.WaitGO = BuildWait(root);
         KeyButton("ExitButton", root, ExitKey, Red, new Vector2(0f, 0f), new Vector2(60 + 200, BottomRow), new Vector2(400, 140), screen.OnClickExist);
 
         screen.EnterRoomNameGO = BuildJoinPanel(screen, root);
         screen.msgGO = Message(root);
         return canvas.gameObject;
+    }
+
+    private static GameObject BuildWait(Transform root)
+    {
+        var dim = UIBuild.Panel("Wait", root, new Color(0, 0, 0, 0.45f));
+        ((RectTransform)dim.transform).Stretch();
+        var spinner = UIBuild.Panel("Spinner", dim.transform, UIBuild.AccentColor, 12f);
+        spinner.spriteId = HomeArt.Spinner;
+        ((RectTransform)spinner.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 140));
+        var rot = spinner.gameObject.AddComponent<AutoRotate>();
+        rot.axis = new Vector3(0, 0, -1);
+        rot.rotSpeed = 270f;
+        dim.gameObject.SetActive(false);
+        return dim.gameObject;
     }
 
     private static GameObject BuildJoinPanel(LobbyScreen screen, Transform root)

@@ -193,6 +193,14 @@ public class RoomScreen : GUIBase
         Hide(Array.Empty<object>());
     }
 
+    /// <summary>The connection to the server was lost: the room is gone; the screen closes without a leave of its own.</summary>
+    public void CloseLost()
+    {
+        if (left) return;
+        left = true;
+        Hide(Array.Empty<object>());
+    }
+
     public void OnHostKick(EventData e)
     {
         if (!EventContent.TryAt<string>(e.CustomData, 0, out var id) || id != Online?.LocalPlayer?.UserId || left) return;

@@ -157,6 +157,13 @@ public partial class GameConfig
         for (int i = 0, n = Math.Max(1, times); i < n; i++) unlock();
     }
 
+    /// <summary>The instant-unlock offer's current remote value, authored back into its document and copied.</summary>
+    public void OnClickCopyInstantUnlock()
+    {
+        var remote = GameService.Existing?.FirebaseRemoteConfig?.InstantUnlockConfig ?? new InstantUnlockConfig();
+        InstantItemUnlockConfig.From(remote).CopyToJson();
+    }
+
     public void OnSkipTutorialClick()
     {
         if (Profile(out var service) is null) return;

@@ -140,8 +140,9 @@ public static class GameConfigTemplate
 
         var bar = UIBuild.Node("Bar", page);
         bar.Place(new Vector2(0.5f, 1f), new Vector2(0, y - RowHeight / 2), new Vector2(Column, RowHeight));
-        PageButton(bar, "LockButton", "Lock", -170, screen.OnShowPasswordClicked);
-        var close = PageButton(bar, "CloseButton", "Close", 170, screen.OnCloseClicked);
+        PageButton(bar, "LockButton", "Lock", -340, screen.OnShowPasswordClicked);
+        PageButton(bar, "CopyInstantUnlockButton", "Copy unlock JSON", 0, screen.OnClickCopyInstantUnlock);
+        var close = PageButton(bar, "CloseButton", "Close", 340, screen.OnCloseClicked);
         ((Image)close.targetGraphic!).color = DangerColor;
         return page.gameObject;
     }

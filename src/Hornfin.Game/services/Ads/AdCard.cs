@@ -1,4 +1,3 @@
-using System.Globalization;
 using Hornfin.Engine.UI;
 using Hornfin.Services.Platform;
 using Tessfold.GUI;
@@ -14,10 +13,12 @@ public sealed class AdCard : Behaviour
 {
     /// <summary>Canvas order above every screen and popup.</summary>
     public const int CanvasOrder = 32000;
-    public const string Title = "Advertisement";
-    public const string CloseText = "Close";
-    public const string RewardEarnedText = "Reward earned";
-    public const string CanCloseText = "You can close the ad now";
+    public const string TitleKey = "ID_GUI_AD_TITLE", CloseKey = "ID_GUI_AD_CLOSE", RewardEarnedKey = "ID_GUI_AD_REWARD_EARNED", CanCloseKey = "ID_GUI_AD_CAN_CLOSE";
+    public const string RewardInKey = "ID_GUI_AD_REWARD_IN", CloseInKey = "ID_GUI_AD_CLOSE_IN", RewardedFromKey = "ID_GUI_AD_REWARDED_FROM", AdFromKey = "ID_GUI_AD_FROM";
+    public static string Title => LocalizedManager.GetText(TitleKey);
+    public static string CloseText => LocalizedManager.GetText(CloseKey);
+    public static string RewardEarnedText => LocalizedManager.GetText(RewardEarnedKey);
+    public static string CanCloseText => LocalizedManager.GetText(CanCloseKey);
 
     private IAdMediationSdk? sdk;
     private Canvas? canvas;
@@ -38,8 +39,8 @@ public sealed class AdCard : Behaviour
     {
         int seconds = (int)Math.Ceiling(p.Remaining);
         if (p.Kind == AdKind.Rewarded)
-            return p.CountdownOver ? RewardEarnedText : "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
-        return p.CountdownOver ? CanCloseText : "Close in " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
+            return p.CountdownOver ? RewardEarnedText : LocalizedManager.GetText(RewardInKey, seconds);
+        return p.CountdownOver ? CanCloseText : LocalizedManager.GetText(CloseInKey, seconds);
     }
 
     protected override void OnDisable() => Hornfin.Engine.UI.EventSystem.ReleaseBackKey(this);
@@ -61,7 +62,7 @@ public sealed class AdCard : Behaviour
         {
             shown = p;
             lastSeconds = -1;
-            body!.text = (p.Kind == AdKind.Rewarded ? "A rewarded video from " : "An ad from ") + NetworkName();
+            body!.text = LocalizedManager.GetText(p.Kind == AdKind.Rewarded ? RewardedFromKey : AdFromKey, NetworkName());
         }
         // The countdown text changes once a second; rebuilding it every frame would allocate for nothing.
         int seconds = p.CountdownOver ? 0 : (int)Math.Ceiling(p.Remaining);
@@ -90,7 +91,7 @@ public sealed class AdCard : Behaviour
         var card = UIBuild.Panel("Card", root, new Color(0.96f, 0.97f, 1f, 1f), 40f, shadow: true);
         var crt = ((RectTransform)card.transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 1100));
         card.raycastTarget = false;
-        var title = UIBuild.Label("Title", crt, Title, 72, TextAnchor.MiddleCenter, bold: true);
+        var title = UIBuild.Label("Title", crt, "", 72, TextAnchor.MiddleCenter, bold: true).Localize(TitleKey);
         title.color = new Color(0.1f, 0.14f, 0.22f, 1f);
         ((RectTransform)title.transform).Place(new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(800, 110));
         body = UIBuild.Label("Body", crt, "", 44, TextAnchor.MiddleCenter);
@@ -105,7 +106,8 @@ public sealed class AdCard : Behaviour
         countdown = UIBuild.Label("Countdown", crt, "", 44, TextAnchor.MiddleCenter, bold: true);
         countdown.color = new Color(0.1f, 0.14f, 0.22f, 1f);
         ((RectTransform)countdown.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(800, 90));
-        closeButton = UIBuild.Button("CloseButton", root, CloseText, UIBuild.AccentColor, 48);
+        closeButton = UIBuild.Button("CloseButton", root, "", UIBuild.AccentColor, 48);
+        closeButton.LocalizeLabel(CloseKey);
         ((RectTransform)closeButton.transform).Place(new Vector2(1f, 1f), new Vector2(-170, -110), new Vector2(280, 120));
         closeButton.onClick.AddListener(OnCloseClicked);
         closeButton.gameObject.SetActive(false);
@@ -124,7 +126,8 @@ public sealed class AdCard : Behaviour
 /// <summary>The banner: a slim strip along the bottom of the window while the network shows it.</summary>
 public sealed class BannerStrip : Renderer
 {
-    public const string Text = "Ad - simulated banner";
+    public const string TextKey = "ID_GUI_AD_BANNER";
+    public static string Text => LocalizedManager.GetText(TextKey);
     private IAdMediationSdk? sdk;
     private IAdMediationSdk Sdk => sdk ??= PlatformServices.Current.Ads;
 

@@ -102,15 +102,22 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 /// <summary>
 /// Appends one JSON line per record to "&lt;destination&gt;.jsonl" in a folder (the data folder's
 /// "analytics" folder on the desktop). Each line is flushed, so a crash keeps what came before it; a
-/// write that fails is reported once and the game goes on.
+/// write that fails is reported once and the game goes on, and closing never throws (a full disk must not
+/// stop the quit).
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     private readonly string folder;
+    private readonly Func<string, Stream> open;
     private readonly Dictionary<string, StreamWriter> writers = new(StringComparer.Ordinal);
     private bool reported;
 
-    public JsonLinesAnalyticsSink(string folder) => this.folder = folder;
+    /// <param name="open">Opens a stream's file for appending; the file system by default.</param>
+    public JsonLinesAnalyticsSink(string folder, Func<string, Stream>? open = null)
+    {
+        this.folder = folder;
+        this.open = open ?? (path => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    }
 
     public string Folder => folder;
     public string PathOf(string destination) => Path.Combine(folder, destination + ".jsonl");
@@ -124,8 +131,10 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
                 if (!writers.TryGetValue(record.Destination, out var w))
                 {
                     Directory.CreateDirectory(folder);
-                    w = new StreamWriter(new FileStream(PathOf(record.Destination), FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                    // kept before its first flush, so a stream that fails at once is still closed with the others
+                    w = new StreamWriter(open(PathOf(record.Destination)), new UTF8Encoding(false));
                     writers[record.Destination] = w;
+                    w.AutoFlush = true;
                 }
                 w.WriteLine(record.ToJsonLine());
             }
@@ -142,7 +151,15 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     {
         lock (writers)
         {
-            foreach (var w in writers.Values) w.Dispose();
+            foreach (var (destination, w) in writers)
+            {
+                // A line the disk refused is still in the writer's buffer and fails again here; it is let go.
+                try { w.Dispose(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    Debug.LogError($"Analytics events of '{destination}' could not be closed in '{folder}': {e.Message}");
+                }
+            }
             writers.Clear();
         }
     }

@@ -9,14 +9,18 @@ namespace Hornfin.Services.Platform;
 /// Every file operation runs on a worker thread of its own, in order; answers go back through the main-thread
 /// queue. SQL takes outside values only as bound parameters. A transaction reads and writes its node inside
 /// BEGIN IMMEDIATE, so no other writer comes between; the journal is WAL with synchronous FULL, so a committed
-/// upload survives a crash or power cut. A file that is no readable database is kept aside as
-/// "<file>.corrupt-<UTC time>" and a new one started.
+/// upload survives a crash or power cut. A file that is no readable database, whose table has another shape,
+/// or that fails the integrity check when opened, is kept aside as "<file>.corrupt-<UTC time>" and a new one
+/// started (an empty file is an empty database).
 /// </summary>
 public sealed class SqliteRealtimeDatabase : RealtimeDatabaseBase
 {
     public const string FileName = "realtime.db";
 
     private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    /// <summary>How long closing waits for the operation under way; a background worker still running then is left to end.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
 
     private readonly BlockingCollection<Action> jobs = new();
     private readonly Thread worker;
@@ -154,12 +158,21 @@ public sealed class SqliteRealtimeDatabase : RealtimeDatabaseBase
         try
         {
             c.Open();
+            // Checked before anything is written, so a file set aside is kept exactly as it was found.
+            // The full check, not the quick one: a scrambled index page passes the quick check unnoticed.
+            using (var check = c.CreateCommand())
+            {
+                check.CommandText = "PRAGMA integrity_check(20);";
+                var problems = new List<string>();
+                using (var rows = check.ExecuteReader())
+                    while (rows.Read()) problems.Add(rows.GetString(0));
+                if (problems is not ["ok"]) throw new SqliteException("the file fails its integrity check: " + string.Join("; ", problems), SqliteCorrupt);
+            }
+            // A table of another shape would make every upload fail for good: the file is not the board's.
+            if (SchemaProblem(c) is { } wrong) throw new SqliteException("the file's table is not the board's (" + wrong + ")", SqliteCorrupt);
             Run(c, "PRAGMA journal_mode = WAL;");
             Run(c, "PRAGMA synchronous = FULL;");
             Run(c, "CREATE TABLE IF NOT EXISTS nodes (name TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL, version INTEGER NOT NULL);");
-            using var check = c.CreateCommand();
-            check.CommandText = "PRAGMA quick_check;";
-            if (check.ExecuteScalar() as string != "ok") throw new SqliteException("the file fails its integrity check", SqliteCorrupt);
             return c;
         }
         catch
@@ -167,6 +180,22 @@ public sealed class SqliteRealtimeDatabase : RealtimeDatabaseBase
             c.Dispose();
             throw;
         }
+    }
+
+    // The columns the board reads and writes, as (name, type, part of the primary key).
+    private static readonly (string Name, string Type, bool Key)[] Columns = [("name", "TEXT", true), ("value", "TEXT", false), ("version", "INTEGER", false)];
+
+    // Null when the table has exactly the board's columns or is not there yet; else what it has.
+    private static string? SchemaProblem(SqliteConnection c)
+    {
+        using var info = c.CreateCommand();
+        info.CommandText = "PRAGMA table_info(nodes);";
+        var found = new List<(string Name, string Type, bool Key)>();
+        using (var rows = info.ExecuteReader())
+            while (rows.Read()) found.Add((rows.GetString(1), rows.GetString(2).ToUpperInvariant(), rows.GetInt64(5) > 0));
+        // no table yet: a new board
+        if (found.Count == 0 || found.SequenceEqual(Columns)) return null;
+        return "columns " + string.Join(", ", found.Select(f => $"{f.Name} {f.Type}{(f.Key ? " key" : "")}"));
     }
 
     // Moves the unreadable file (and its journal) aside and starts a new one.
@@ -235,8 +264,9 @@ public sealed class SqliteRealtimeDatabase : RealtimeDatabaseBase
             disposed = true;
             jobs.CompleteAdding();
         }
-        worker.Join();
-        jobs.Dispose();
+        // An operation held by another program's lock may wait out SQLite's busy time; the exit does not wait for it.
+        if (worker.Join(CloseWait)) jobs.Dispose();
+        else Debug.LogError($"Realtime database: {FilePath} is still busy after {CloseWait.TotalSeconds:0} s; closing without waiting for it.");
         base.Dispose();
     }
 }

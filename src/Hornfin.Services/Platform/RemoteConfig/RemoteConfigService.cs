@@ -37,8 +37,8 @@ public interface IRemoteConfigService
 /// <summary>
 /// Remote configuration over one HTTP GET of a JSON object. A string member's value is taken as its text,
 /// any other member's value as its JSON text, so values reach the game exactly as the service holds
-/// them. Status mapping: 2xx success (a body that is not a JSON object is a failure), 429 throttled,
-/// any other status failure, no reply faulted. No address (an offline run): the dependency check answers
+/// them. Status mapping: 2xx success, 429 throttled; any other status, a body that is not a complete JSON
+/// object, or no reply at all faults the fetch. No address (an offline run): the dependency check answers
 /// disabled, so nobody waits for a fetch that cannot happen, and a fetch asked for all the same is cancelled.
 /// </summary>
 public sealed class HttpRemoteConfigService : IRemoteConfigService
@@ -101,7 +101,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
         if (r.result == HttpResult.ConnectionError)
         {
             Info = Info with { Status = LastFetchStatus.Failure, Reason = FetchFailureReason.Error };
-            Debug.LogWarning("Remote configuration: no reply from the service: " + r.error);
+            Debug.Log("Remote configuration: no reply from the service: " + r.error);
             done(TaskOutcome.Faulted);
             return;
         }
@@ -111,18 +111,20 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
             done(TaskOutcome.Completed);
             return;
         }
+        // A reply that brings no document (an error status, a body cut short, a body that is no object) faults the
+        // fetch like no reply at all: the caller reports the one error, and the values in use stay.
         if (r.result != HttpResult.Success)
         {
             Info = Info with { Status = LastFetchStatus.Failure, Reason = FetchFailureReason.Error };
-            Debug.LogWarning($"Remote configuration: the service answered {r.responseCode}.");
-            done(TaskOutcome.Completed);
+            Debug.Log($"Remote configuration: the service answered {r.responseCode}.");
+            done(TaskOutcome.Faulted);
             return;
         }
         if (!TryReadDocument(r.text ?? "", out var values, out var problem))
         {
             Info = Info with { Status = LastFetchStatus.Failure, Reason = FetchFailureReason.Error };
-            Debug.LogError("Remote configuration: the document could not be read (" + problem + "); the values in use stay.");
-            done(TaskOutcome.Completed);
+            Debug.Log("Remote configuration: the document could not be read (" + problem + "); the values in use stay.");
+            done(TaskOutcome.Faulted);
             return;
         }
         fetched = values;
