@@ -103,16 +103,24 @@ internal sealed class RoomTable : IDisposable
         }
     }
 
-    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/> frames. Returns the frames run.</summary>
-    public int Until(Func<bool> done, string what, int maxFrames = 1200)
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds; fails after <paramref name="maxFrames"/> frames, and not before
+    /// <paramref name="minSeconds"/> of real time: a handshake over real sockets takes the time a loaded machine gives
+    /// it, however quickly the frames run. Returns the frames run.
+    /// </summary>
+    public int Until(Func<bool> done, string what, int maxFrames = 1200, double minSeconds = 0)
     {
-        for (int i = 1; i <= maxFrames; i++)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 1; i <= maxFrames || watch.Elapsed.TotalSeconds < minSeconds; i++)
         {
             Step();
             if (In(0, done)) return i;
         }
         throw new Xunit.Sdk.XunitException(what + " did not hold within " + maxFrames + " frames");
     }
+
+    /// <summary>The real time a socket handshake (a connection, a room made or joined) may take on a loaded machine.</summary>
+    public const double HandshakeSeconds = 20;
 
     /// <summary>Reads <paramref name="read"/> inside game <paramref name="i"/>'s world.</summary>
     public T In<T>(int i, Func<T> read)
@@ -138,7 +146,7 @@ internal sealed class RoomTable : IDisposable
     public void ToLobby(int i)
     {
         Do(i, () => Screen<ChoseFish>(GUIName.GUI_ChoseFishHandler).OnOnlineClick());
-        Until(() => In(i, () => Showed(GUIName.GUI_LobbyHandler) && Manager.IsReadyToJoinLobby() && !Showed(GUIName.GUI_LoadingAdsHandler)), "the lobby of game " + i);
+        Until(() => In(i, () => Showed(GUIName.GUI_LobbyHandler) && Manager.IsReadyToJoinLobby() && !Showed(GUIName.GUI_LoadingAdsHandler)), "the lobby of game " + i, minSeconds: HandshakeSeconds);
     }
 
     /// <summary>Game 0 creates a room, the others join by its code and ready up. Returns the code.</summary>
@@ -146,11 +154,11 @@ internal sealed class RoomTable : IDisposable
     {
         for (int i = 0; i < Games.Count; i++) ToLobby(i);
         Do(0, () => TheLobby.OnClickCreate());
-        Until(() => In(0, () => Showed(GUIName.GUI_RoomHandler)), "the host's room");
+        Until(() => In(0, () => Showed(GUIName.GUI_RoomHandler)), "the host's room", minSeconds: HandshakeSeconds);
         string code = In(0, () => TheRoom.RoomName!.text);
         for (int i = 1; i < Games.Count; i++) JoinRoom(i, code, ready, i + 1);
         Until(() => Enumerable.Range(0, Games.Count).All(g => In(g, () => TheRoom.ListPlayerInRoom.Count) == Games.Count
-            && In(0, () => TheRoom.ListPlayerInRoom.All(RoomScreen.IsReady)) == ready), "every slot filled");
+            && In(0, () => TheRoom.ListPlayerInRoom.All(RoomScreen.IsReady)) == ready), "every slot filled", minSeconds: HandshakeSeconds);
         return code;
     }
 
@@ -163,7 +171,7 @@ internal sealed class RoomTable : IDisposable
             TheLobby.RoomName!.text = code;
             TheLobby.OnClickJoinRoom();
         });
-        Until(() => In(g, () => Showed(GUIName.GUI_RoomHandler) && Manager.CurrentRoomPlayerCount == members), "game " + g + " in the room");
+        Until(() => In(g, () => Showed(GUIName.GUI_RoomHandler) && Manager.CurrentRoomPlayerCount == members), "game " + g + " in the room", minSeconds: HandshakeSeconds);
         if (ready) Do(g, () => TheRoom.ToggleReady!.isOn = true);
     }
 
