@@ -420,18 +420,18 @@ internal sealed class AetherBodies2D : IDynamicBodies2D
                 AddStadium(r, body, Vector2.Transform(c.wv[0], toBody), Vector2.Transform(c.wv[1], toBody), c.wr, true);
                 break;
             case CoreKind.Chain:
-            {
-                // an open polyline: one thickened segment per edge, sharing the circles at the inner corners
-                int n = c.pathStart[1];
-                var a = Vector2.Transform(c.wv[0], toBody);
-                for (int i = 1; i < n; i++)
                 {
-                    var b = Vector2.Transform(c.wv[i], toBody);
-                    AddStadium(r, body, a, b, c.wr, i == 1);
-                    a = b;
+                    // an open polyline: one thickened segment per edge, sharing the circles at the inner corners
+                    int n = c.pathStart[1];
+                    var a = Vector2.Transform(c.wv[0], toBody);
+                    for (int i = 1; i < n; i++)
+                    {
+                        var b = Vector2.Transform(c.wv[i], toBody);
+                        AddStadium(r, body, a, b, c.wr, i == 1);
+                        a = b;
+                    }
+                    break;
                 }
-                break;
-            }
             case CoreKind.Polygon:
                 for (int k = 0; k < c.corePaths; k++)
                 {
@@ -511,7 +511,10 @@ internal sealed class AetherBodies2D : IDynamicBodies2D
             nextTouching.Add(new Touch
             {
                 key = ((long)lo.InstanceId << 32) | (uint)hi.InstanceId,
-                a = lo, b = hi, point = FromA(pts[0]), normal = normal,
+                a = lo,
+                b = hi,
+                point = FromA(pts[0]),
+                normal = normal,
             });
         }
         var span = CollectionsMarshal.AsSpan(nextTouching);

@@ -44,9 +44,14 @@ public class BundlesInWindowTests
         string Shot(string name) => keep is { Length: > 0 } ? Path.Combine(keep, name) : dir.File(name);
         var shots = new Dictionary<Phase, string>
         {
-            [Phase.Tab] = Shot("bundles-tab.png"), [Phase.Taken] = Shot("bundles-taken.png"), [Phase.Magma] = Shot("bundles-magma.png"),
-            [Phase.CoinOffer] = Shot("bundles-coinoffer.png"), [Phase.Overlay] = Shot("bundles-coin-tutorial.png"), [Phase.EndScreen] = Shot("bundles-instant.png"),
-            [Phase.NoAdsTaken] = Shot("bundles-noads.png"), [Phase.UltraReward] = Shot("bundles-ultra-reward.png"),
+            [Phase.Tab] = Shot("bundles-tab.png"),
+            [Phase.Taken] = Shot("bundles-taken.png"),
+            [Phase.Magma] = Shot("bundles-magma.png"),
+            [Phase.CoinOffer] = Shot("bundles-coinoffer.png"),
+            [Phase.Overlay] = Shot("bundles-coin-tutorial.png"),
+            [Phase.EndScreen] = Shot("bundles-instant.png"),
+            [Phase.NoAdsTaken] = Shot("bundles-noads.png"),
+            [Phase.UltraReward] = Shot("bundles-ultra-reward.png"),
         };
 
         ReturningPlayer(dir.Path);

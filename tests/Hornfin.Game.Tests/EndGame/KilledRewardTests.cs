@@ -81,7 +81,8 @@ public partial class KilledRewardTests
             if (Reported(output, word) is { } p) return p;
             if (child.HasExited)
             {
-                Thread.Sleep(200);
+                // the output read in the background may still be on its way: this wait returns once both streams closed
+                child.WaitForExit();
                 return Reported(output, word) ?? throw new Xunit.Sdk.XunitException("the game ended before \"" + word + "\":\n" + Tail(output));
             }
             Thread.Sleep(20);

@@ -31,6 +31,10 @@ public class UIPlayerRanking : Behaviour
     private int shownPoint = int.MinValue;
     private string? shownName;
     private float? nameSize;
+    // Each name fitted once into this row's box: a re-rank moves the same few names between the rows on every kill,
+    // and fitting a long one anew would build its cut line again each time.
+    private readonly Dictionary<string, (string Text, float Size)> fitted = new();
+    private float fittedWidth = -1;
 
     public void Show(FishPoint point)
     {
@@ -40,7 +44,16 @@ public class UIPlayerRanking : Behaviour
             shownName = point.FishName;
             // a long name shrinks, then is cut, inside its box: it never runs into the points beside it
             nameSize ??= UI_Name.fontSize;
-            TextFit.Set(UI_Name, point.FishName ?? "", nameSize.Value);
+            string name = point.FishName ?? "";
+            float width = TextFit.WidthOf(UI_Name);
+            if (width != fittedWidth)
+            {
+                fitted.Clear();
+                fittedWidth = width;
+            }
+            if (!fitted.TryGetValue(name, out var fit)) fitted[name] = fit = TextFit.Fit(UI_Name, name, nameSize.Value, width);
+            UI_Name.fontSize = fit.Size;
+            UI_Name.text = fit.Text;
         }
         if (point.fPoint != shownPoint && UI_Point is not null)
         {
