@@ -113,6 +113,10 @@ internal sealed class RoomTable : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int i = 1; i <= maxFrames || watch.Elapsed.TotalSeconds < minSeconds; i++)
         {
+            // a handshake not done in its first frames: the game's clock goes no faster than twice the real one, so
+            // its own time limits (a reconnection's ten seconds) cannot run out before a loaded machine's sockets answer
+            if (minSeconds > 0 && i > HandshakeFreeFrames)
+                while ((i - HandshakeFreeFrames) / (2 * 60.0) > watch.Elapsed.TotalSeconds) Thread.Sleep(1);
             Step();
             if (In(0, done)) return i;
         }
@@ -121,6 +125,7 @@ internal sealed class RoomTable : IDisposable
 
     /// <summary>The real time a socket handshake (a connection, a room made or joined) may take on a loaded machine.</summary>
     public const double HandshakeSeconds = 20;
+    private const int HandshakeFreeFrames = 120;
 
     /// <summary>Reads <paramref name="read"/> inside game <paramref name="i"/>'s world.</summary>
     public T In<T>(int i, Func<T> read)
