@@ -70,7 +70,8 @@ internal sealed class BoardReader : IDisposable
         return c;
     }
 
-    private static string[] ReadNode(SqliteConnection connection, string node, int cap)
+    /// <summary>A node's stored records on <paramref name="connection"/>, at most <paramref name="cap"/>, each within the record size limit.</summary>
+    internal static string[] ReadNode(SqliteConnection connection, string node, int cap)
     {
         using var select = connection.CreateCommand();
         select.CommandText = "SELECT value FROM nodes WHERE name = $name;";

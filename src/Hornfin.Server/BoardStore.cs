@@ -150,19 +150,7 @@ public sealed class BoardStore : IDisposable
 
     /// <summary>A node's stored records (each its JSON map), at most <paramref name="cap"/>.</summary>
     public void Read(string node, int cap, Action<bool, string, string[]> done) => Enqueue(() =>
-    {
-        using var select = Command("SELECT value FROM nodes WHERE name = $name;");
-        select.Parameters.AddWithValue("$name", node);
-        var records = new List<string>();
-        using var doc = WeeklyBoardRule.Parse(select.ExecuteScalar() as string);
-        if (doc?.RootElement is { ValueKind: System.Text.Json.JsonValueKind.Array } list)
-            foreach (var item in list.EnumerateArray())
-            {
-                string text = item.GetRawText();
-                if (records.Count < cap && Encoding.UTF8.GetByteCount(text) <= NetLimits.MaxBoardRecordBytes) records.Add(text);
-            }
-        done(true, "", records.ToArray());
-    }, why => done(false, why, Array.Empty<string>()));
+        done(true, "", BoardReader.ReadNode(connection, node, cap)), why => done(false, why, Array.Empty<string>()));
 
     /// <summary>Runs the board's rule for <paramref name="entry"/> on the node's stored list, in one database transaction.</summary>
     public void Upload(string node, BoardEntry entry, int cap, Action<byte, string, IReadOnlyList<RuleLog>> done) => Enqueue(() =>
