@@ -13,7 +13,6 @@ namespace Hornfin.Desktop.Tests.Window;
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class BossBannerInWindowTests
 {
-    private sealed class Runner : Behaviour { }
 
     [WindowFact]
     public void The_boss_warning_shows_three_seconds_once_and_clear_of_the_players_fish()
@@ -29,10 +28,7 @@ public class BossBannerInWindowTests
         {
             if (f == 1)
             {
-                MatchHost.Install(host.World);
-                var runner = new GameObject("runner").AddComponent<Runner>();
-                Object.DontDestroyOnLoad(runner.gameObject);
-                runner.StartCoroutine(GamePlayScene.Begin());
+                ArenaInWindow.StartMatch(host.World);
                 return;
             }
             if (GamePlayManager.Current is not { CurState: GameState.Playing, Player: { } fish } m || BotManager.Current is not { } bots) return;

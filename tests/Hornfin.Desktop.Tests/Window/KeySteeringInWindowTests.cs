@@ -12,7 +12,6 @@ namespace Hornfin.Desktop.Tests.Window;
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class KeySteeringInWindowTests
 {
-    private sealed class Runner : Behaviour { }
 
     private enum Phase { Wait, Right, Up, Pointer, Done }
 
@@ -37,10 +36,7 @@ public class KeySteeringInWindowTests
         {
             if (f == 1)
             {
-                MatchHost.Install(host.World);
-                var runner = new GameObject("runner").AddComponent<Runner>();
-                Object.DontDestroyOnLoad(runner.gameObject);
-                runner.StartCoroutine(GamePlayScene.Begin());
+                ArenaInWindow.StartMatch(host.World);
                 return;
             }
             if (GamePlayManager.Current is not { CurState: GameState.Playing, Player: { } fish }) { since = f; return; }

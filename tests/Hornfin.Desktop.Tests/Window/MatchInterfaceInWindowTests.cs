@@ -9,7 +9,6 @@ namespace Hornfin.Desktop.Tests.Window;
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class MatchInterfaceInWindowTests
 {
-    private sealed class Runner : Behaviour { }
 
     /// <summary>A screen-space rect drawn inside <paramref name="area"/> (engine pixels, y up).</summary>
     private static bool RectDrawnIn(DrawList list, Rect area, Func<DrawCommand, bool> match)
@@ -33,10 +32,7 @@ public class MatchInterfaceInWindowTests
             var w = host.World;
             if (f == 1)
             {
-                MatchHost.Install(w);
-                var runner = new GameObject("runner").AddComponent<Runner>();
-                Object.DontDestroyOnLoad(runner.gameObject);
-                runner.StartCoroutine(GamePlayScene.Begin());
+                ArenaInWindow.StartMatch(w);
                 return;
             }
             // Every bot enters with its generated heads' points: the player takes the lead to head the ranking.

@@ -9,7 +9,6 @@ namespace Hornfin.Desktop.Tests.Window;
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class SkillsInWindowTests
 {
-    private sealed class Runner : Behaviour { }
 
     /// <summary>
     /// A seeded match in the window: three bots whose skills drop darts, ink and chilly waves rush past the
@@ -31,7 +30,7 @@ public class SkillsInWindowTests
         void Frame(GameHost host, int f)
         {
             var w = host.World;
-            if (f == 1) StartMatch(w);
+            if (f == 1) ArenaInWindow.StartMatch(w);
             if (playingAt < 0 && Object.FindObjectOfType<GamePlayManager>() is { CurState: GameState.Playing } manager)
             {
                 playingAt = f;
@@ -101,13 +100,5 @@ public class SkillsInWindowTests
                 if (img.Data[o] + img.Data[o + 1] + img.Data[o + 2] < 180) dark++;
             }
         Assert.True(total > 0 && dark > total / 2, $"only {dark} of {total} pixels at the ink cloud are dark");
-    }
-
-    private static void StartMatch(World world)
-    {
-        MatchHost.Install(world);
-        var runner = new GameObject("runner").AddComponent<Runner>();
-        Object.DontDestroyOnLoad(runner.gameObject);
-        runner.StartCoroutine(GamePlayScene.Begin());
     }
 }

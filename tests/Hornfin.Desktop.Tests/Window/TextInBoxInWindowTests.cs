@@ -13,7 +13,6 @@ namespace Hornfin.Desktop.Tests.Window;
 [Collection(Hornfin.Desktop.Tests.Rendering.WindowCollection.Name)]
 public class TextInBoxInWindowTests
 {
-    private sealed class Runner : Behaviour { }
 
     /// <summary>The drawn extent of a text command, measured with the window's faces, from its box's edge.</summary>
     private static float Width(DrawCommand c) => TextMeasurement.Current.MeasureWidth(c.TextString, c.FontSize, c.Bold);
@@ -64,10 +63,7 @@ public class TextInBoxInWindowTests
         {
             if (f == 1)
             {
-                MatchHost.Install(host.World);
-                var runner = new GameObject("runner").AddComponent<Runner>();
-                Object.DontDestroyOnLoad(runner.gameObject);
-                runner.StartCoroutine(GamePlayScene.Begin());
+                ArenaInWindow.StartMatch(host.World);
                 return;
             }
             if (GamePlayManager.Current is not { CurState: GameState.Playing } m) return;
