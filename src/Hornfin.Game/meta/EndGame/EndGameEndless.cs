@@ -202,21 +202,7 @@ public partial class EndGameEndless : GUIBase
     }
 
     /// <summary>The ad-free bundle's popup; once it is taken the button goes and the take is logged as this screen's.</summary>
-    public void OnClickNoAds()
-    {
-        if (!GameService.HasScreen(GUIName.GUI_IAPNoAdsPackPopupHandler)) return;
-        GUIManagerBase.instance!.ShowGUI(GUIName.GUI_IAPNoAdsPackPopupHandler, new object[]
-        {
-            new IAPNoAdsPackPopup.Data
-            {
-                onSuccess = () =>
-                {
-                    CheckIAP();
-                    AnalyticService.Instance?.RemoveAdsEndgame();
-                },
-            },
-        });
-    }
+    public void OnClickNoAds() => EndGameV2.OpenNoAds(CheckIAP);
 
     public void OnChrismasEventClicked()
     {

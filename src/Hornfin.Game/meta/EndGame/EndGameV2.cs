@@ -187,7 +187,13 @@ public partial class EndGameV2 : GUIBase
     public void OnIAPSuperPack1Clicked() => Open(GUIName.GUI_IAPSuperPackPopupHandler);
 
     /// <summary>The ad-free bundle's popup with this screen's own success: the button goes and the take is logged as the end screen's.</summary>
-    public void OnClickNoAds()
+    public void OnClickNoAds() => OpenNoAds(CheckIAP);
+
+    /// <summary>
+    /// Either end screen's ad-free popup: once taken, <paramref name="checkIap"/> hides the screen's button and the take
+    /// is logged as the end screen's.
+    /// </summary>
+    internal static void OpenNoAds(Action checkIap)
     {
         if (!GameService.HasScreen(GUIName.GUI_IAPNoAdsPackPopupHandler)) return;
         GUIManagerBase.instance!.ShowGUI(GUIName.GUI_IAPNoAdsPackPopupHandler, new object[]
@@ -196,7 +202,7 @@ public partial class EndGameV2 : GUIBase
             {
                 onSuccess = () =>
                 {
-                    CheckIAP();
+                    checkIap();
                     AnalyticService.Instance?.RemoveAdsEndgame();
                 },
             },
